@@ -1,0 +1,138 @@
+using System.Collections;
+
+namespace KaijuTown.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to an <see cref="Entity"/>. Override only the hooks you need.
+/// </summary>
+/// <remarks>
+/// Hooks, in the order the engine runs them:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, after the whole hierarchy it was built with exists.</item>
+/// <item><see cref="OnEnable"/>: when the component becomes enabled on an active entity.</item>
+/// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 5).</item>
+/// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
+/// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 8).</item>
+/// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
+/// <item><see cref="OnDestroy"/>: once, when its entity is destroyed or its scene is replaced.</item>
+/// </list>
+/// A fault thrown by a hook is logged with the entity path and component type; the frame goes on.
+/// </remarks>
+public abstract partial class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The entity this component is attached to.</summary>
+    public Entity Entity { get; internal set; } = null!;
+
+    public Transform Transform => Entity.Transform;
+
+    public Scene Scene => Entity.Scene;
+
+    public GameHost Host => Entity.Scene.Host;
+
+    public GameClock Time => Host.Clock;
+
+    /// <summary>Whether this component wants to run; it runs only while its entity is active too.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (Created && !Destroyed)
+            {
+                Scene.RefreshRunning(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an active entity, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !Destroyed && Entity.ActiveInHierarchy;
+
+    internal bool Created { get; set; }
+
+    internal bool Running { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    internal ComponentHooks Hooks { get; set; } = null!;
+
+    protected virtual void OnCreate()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnLateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void RunCreate() => Guard(HookKind.Create);
+
+    internal void RunEnable() => Guard(HookKind.Enable);
+
+    internal void RunStart() => Guard(HookKind.Start);
+
+    internal void RunUpdate() => Guard(HookKind.Update);
+
+    internal void RunLateUpdate() => Guard(HookKind.LateUpdate);
+
+    internal void RunDisable() => Guard(HookKind.Disable);
+
+    internal void RunDestroy() => Guard(HookKind.Destroy);
+
+    /// <summary>First component of type <typeparamref name="T"/> on the same entity.</summary>
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+
+    public override string ToString() => $"{Entity?.Path ?? "(detached)"} ({GetType().Name})";
+
+    private void Guard(HookKind hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case HookKind.Create: OnCreate(); break;
+                case HookKind.Enable: OnEnable(); break;
+                case HookKind.Start: OnStart(); break;
+                case HookKind.Update: OnUpdate(); break;
+                case HookKind.LateUpdate: OnLateUpdate(); break;
+                case HookKind.Disable: OnDisable(); break;
+                case HookKind.Destroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            LogFault(hook.ToString(), e);
+        }
+    }
+
+    internal void LogFault(string where, Exception e) =>
+        Log.Error($"{Entity.Path} ({GetType().Name}) failed in {where}: {e}");
+}

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace KaijuTown.Engine.Core;
+
+/// <summary>
+/// Which per-frame hooks a component type overrides, found once per type, so that components
+/// without a per-frame hook cost nothing per frame.
+/// </summary>
+internal sealed class ComponentHooks
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+
+    private ComponentHooks(Type type)
+    {
+        HasUpdate = Overrides(type, "OnUpdate");
+        HasLateUpdate = Overrides(type, "OnLateUpdate");
+        var chain = new List<Type>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+
+        SelfAndBases = chain.ToArray();
+    }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    /// <summary>The type and its base classes up to <see cref="Component"/>, for type lookups.</summary>
+    public Type[] SelfAndBases { get; }
+
+    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,71 @@
+namespace KaijuTown.Engine.Core;
+
+/// <summary>
+/// Calls of a named method of a component after some seconds of scaled time (frame step 7, first
+/// half). They fall due in time order, then in the order they were scheduled; a call whose
+/// component was destroyed is dropped. Nothing else cancels them.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private readonly PriorityQueue<Entry, (double Due, long Order)> queue = new();
+    private readonly GameClock clock;
+    private long order;
+
+    internal DelayedCalls(GameClock clock)
+    {
+        this.clock = clock;
+    }
+
+    /// <summary>Calls waiting to fall due.</summary>
+    public int Count => queue.Count;
+
+    internal void Schedule(Component owner, string methodName, float seconds)
+    {
+        Action<Component>? call = MethodCache.Find(owner.GetType(), methodName);
+        if (call is null)
+        {
+            Log.Error($"{owner}: no method '{methodName}' with no parameters to call later.");
+            return;
+        }
+
+        double due = clock.Time + Math.Max(0f, seconds);
+        queue.Enqueue(new Entry(owner, call, methodName), (due, order++));
+    }
+
+    internal bool IsPending(Component owner, string methodName)
+    {
+        foreach (var (entry, _) in queue.UnorderedItems)
+        {
+            if (entry.Owner == owner && entry.Name == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Run()
+    {
+        double now = clock.Time + 1e-6;
+        while (queue.TryPeek(out Entry entry, out var key) && key.Due <= now)
+        {
+            queue.Dequeue();
+            if (entry.Owner.Destroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                entry.Call(entry.Owner);
+            }
+            catch (Exception e)
+            {
+                entry.Owner.LogFault($"delayed call {entry.Name}", e);
+            }
+        }
+    }
+
+    private readonly record struct Entry(Component Owner, Action<Component> Call, string Name);
+}

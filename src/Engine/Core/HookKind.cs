@@ -1,0 +1,12 @@
+namespace KaijuTown.Engine.Core;
+
+internal enum HookKind
+{
+    Create,
+    Enable,
+    Start,
+    Update,
+    LateUpdate,
+    Disable,
+    Destroy,
+}

@@ -1,0 +1,188 @@
+namespace KaijuTown.Engine.Core;
+
+public sealed partial class Scene
+{
+    private readonly List<Entity> destroyBuffer = new();
+
+    /// <summary>
+    /// Destroys an entity and its children, at once or after <paramref name="delaySeconds"/> of
+    /// scaled time. At once means: on-disable then on-destroy for each component, lookups no longer
+    /// find them and <see cref="Entity.IsAlive"/> is false; memory goes at the end of the frame.
+    /// </summary>
+    public void Destroy(Entity entity, float delaySeconds = 0f)
+    {
+        if (!entity.IsAlive)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            Host.Timers.DestroyLater(entity, delaySeconds);
+            return;
+        }
+
+        destroyBuffer.Clear();
+        Collect(entity, destroyBuffer);
+        foreach (Entity e in destroyBuffer)
+        {
+            e.MarkDead();
+            AliveCount--;
+            Lookups.Removed(e);
+        }
+
+        foreach (Entity e in destroyBuffer)
+        {
+            foreach (Component c in e.ComponentList)
+            {
+                if (c.Destroyed)
+                {
+                    continue;
+                }
+
+                if (c.Running)
+                {
+                    c.Running = false;
+                    c.RunDisable();
+                }
+
+                c.Destroyed = true;
+                Host.Routines.StopAll(c);
+                if (c.Created)
+                {
+                    c.RunDestroy();
+                }
+            }
+        }
+
+        sweepNeeded = true;
+    }
+
+    internal void CommitComponent(Component c)
+    {
+        Lookups.Added(c);
+        if (c.Hooks.HasUpdate)
+        {
+            updaters.Add(c);
+        }
+
+        if (c.Hooks.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
+
+        c.Created = true;
+        c.RunCreate();
+        if (!c.Destroyed)
+        {
+            RefreshRunning(c);
+        }
+    }
+
+    /// <summary>Runs on-enable or on-disable when the component's effective state changed.</summary>
+    internal void RefreshRunning(Component c)
+    {
+        bool should = c.Created && c.IsActiveAndEnabled;
+        if (should == c.Running)
+        {
+            return;
+        }
+
+        c.Running = should;
+        if (should)
+        {
+            if (!c.Started)
+            {
+                startQueue.Add(c);
+            }
+
+            c.RunEnable();
+        }
+        else
+        {
+            c.RunDisable();
+        }
+    }
+
+    /// <summary>Propagates an active-flag change down the hierarchy, parents first.</summary>
+    internal void RefreshActive(Entity entity)
+    {
+        if (!entity.UpdateActiveInHierarchy())
+        {
+            return;
+        }
+
+        bool nowActive = entity.ActiveInHierarchy;
+        List<Component> list = entity.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (!nowActive && c.Created)
+            {
+                Host.Routines.StopAll(c);
+            }
+
+            RefreshRunning(c);
+        }
+
+        IReadOnlyList<Transform> children = entity.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Entity.IsAlive)
+            {
+                RefreshActive(children[i].Entity);
+            }
+        }
+    }
+
+    /// <summary>Frame step 9: releases entities destroyed during the frame.</summary>
+    internal void Sweep()
+    {
+        if (!sweepNeeded)
+        {
+            return;
+        }
+
+        sweepNeeded = false;
+        foreach (Entity e in entities)
+        {
+            if (!e.IsAlive && e.Transform.Parent is { } parent && parent.Entity.IsAlive)
+            {
+                parent.RemoveDeadChildren();
+            }
+        }
+
+        entities.RemoveAll(static e => !e.IsAlive);
+        updaters.RemoveAll(static c => c.Destroyed);
+        lateUpdaters.RemoveAll(static c => c.Destroyed);
+        startQueue.RemoveAll(static c => c.Destroyed);
+        Lookups.Sweep();
+    }
+
+    /// <summary>Destroys every root not kept across loads (a scene load's first half).</summary>
+    internal void Clear()
+    {
+        for (int i = 0; i < entities.Count; i++)
+        {
+            Entity e = entities[i];
+            if (e.IsAlive && e.Transform.Parent is null && !e.KeptAcrossLoads)
+            {
+                Destroy(e);
+            }
+        }
+
+        Sweep();
+    }
+
+    private static void Collect(Entity entity, List<Entity> into)
+    {
+        into.Add(entity);
+        foreach (Transform child in entity.Transform.Children)
+        {
+            if (child.Entity.IsAlive)
+            {
+                Collect(child.Entity, into);
+            }
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace KaijuTown.Engine.Input;
+
+/// <summary>
+/// Held / pressed-this-frame / released-this-frame for a set of buttons. Presses and releases fed
+/// between two latches are all seen, so a tap inside one frame still counts as pressed.
+/// </summary>
+internal sealed class ButtonStates
+{
+    private readonly bool[] fedHeld;
+    private readonly bool[] fedPressed;
+    private readonly bool[] fedReleased;
+    private readonly bool[] held;
+    private readonly bool[] pressed;
+    private readonly bool[] released;
+
+    public ButtonStates(int count)
+    {
+        fedHeld = new bool[count];
+        fedPressed = new bool[count];
+        fedReleased = new bool[count];
+        held = new bool[count];
+        pressed = new bool[count];
+        released = new bool[count];
+    }
+
+    public void Feed(int index, bool down)
+    {
+        if ((uint)index >= (uint)fedHeld.Length || fedHeld[index] == down)
+        {
+            return;
+        }
+
+        fedHeld[index] = down;
+        if (down)
+        {
+            fedPressed[index] = true;
+        }
+        else
+        {
+            fedReleased[index] = true;
+        }
+    }
+
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < fedHeld.Length; i++)
+        {
+            Feed(i, false);
+        }
+    }
+
+    public void Latch(bool suppressed)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (suppressed)
+            {
+                held[i] = pressed[i] = false;
+                released[i] = false;
+            }
+            else
+            {
+                pressed[i] = fedPressed[i];
+                released[i] = fedReleased[i];
+                held[i] = fedHeld[i] || fedPressed[i];
+            }
+
+            fedPressed[i] = false;
+            fedReleased[i] = false;
+        }
+    }
+
+    public bool Held(int i) => (uint)i < (uint)held.Length && held[i];
+
+    public bool Pressed(int i) => (uint)i < (uint)pressed.Length && pressed[i];
+
+    public bool Released(int i) => (uint)i < (uint)released.Length && released[i];
+}

@@ -1,0 +1,7 @@
+namespace KaijuTown.Engine.Rendering;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}

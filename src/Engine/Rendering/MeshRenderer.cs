@@ -1,0 +1,17 @@
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its entity's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh Mesh { get; set; } = Mesh.Of(PrimitiveShape.Cube);
+
+    public Material? Material { get; set; }
+
+    /// <summary>Multiplied with the material colour (per-instance tint, e.g. a hit flash).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Whether it casts the simple blob shadow on the ground.</summary>
+    public bool CastShadow { get; set; }
+}

@@ -1,0 +1,20 @@
+namespace KaijuTown.Engine.Rendering;
+
+/// <summary>Per-scene look: sky gradient, ambient light and fog. Reset on every scene load.</summary>
+public sealed class RenderSettings
+{
+    public Color SkyTop { get; set; } = Color.Hex("#3E8EDE");
+
+    public Color SkyHorizon { get; set; } = Color.Hex("#BFE3F7");
+
+    public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
+
+    public bool Fog { get; set; }
+
+    public Color FogColor { get; set; } = Color.Hex("#BFE3F7");
+
+    /// <summary>Distance at which fog starts and where it is full.</summary>
+    public float FogStart { get; set; } = 40f;
+
+    public float FogEnd { get; set; } = 160f;
+}

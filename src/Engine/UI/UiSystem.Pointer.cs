@@ -1,0 +1,117 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
+
+namespace KaijuTown.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private Slider? dragging;
+    private Component? hovered;
+
+    /// <summary>The top-most element under a window point that stops the pointer, or null.</summary>
+    public UiRect? HitTest(Vector2 point)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            UiRect r = drawList[i];
+            if (!r.Entity.IsAlive || !r.ScreenRect.Contains(point))
+            {
+                continue;
+            }
+
+            if ((r.Entity.GetComponent<Image>() is { RaycastTarget: true, Enabled: true })
+                || (r.Entity.GetComponent<Text>() is { RaycastTarget: true, Enabled: true }))
+            {
+                return r;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The button or slider that would get a press at this point (the hit element or an ancestor).</summary>
+    public Component? TargetAt(Vector2 point)
+    {
+        UiRect? hit = HitTest(point);
+        for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Entity.GetComponent<Button>() is { Enabled: true } b)
+            {
+                return b;
+            }
+
+            if (t.Entity.GetComponent<Slider>() is { Enabled: true } s)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Frame step 3: hover, press, drag and click from this frame's pointer state.</summary>
+    internal void DispatchPointer(InputState input)
+    {
+        Vector2 p = input.MousePosition;
+        Component? target = TargetAt(p);
+        SetHovered(target);
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            PressedTarget = target;
+            if (target is Button b)
+            {
+                b.IsPressed = true;
+                ClearSelection();
+            }
+            else if (target is Slider s && s.Interactable)
+            {
+                dragging = s;
+            }
+        }
+
+        if (dragging is not null && input.GetMouseButton(MouseButton.Left) && dragging.IsActiveAndEnabled)
+        {
+            UiRect? rect = dragging.GetComponent<UiRect>();
+            if (rect is not null)
+            {
+                dragging.SetFromPointer(p.X, rect.ScreenRect);
+            }
+        }
+
+        if (input.GetMouseButtonUp(MouseButton.Left) || (!input.GetMouseButton(MouseButton.Left) && PressedTarget is not null))
+        {
+            Component? pressed = PressedTarget;
+            PressedTarget = null;
+            dragging = null;
+            if (pressed is Button pb)
+            {
+                pb.IsPressed = false;
+                if (pb == target && pb.Entity.IsAlive)
+                {
+                    pb.Click();
+                }
+            }
+        }
+    }
+
+    private void SetHovered(Component? target)
+    {
+        if (hovered == target)
+        {
+            return;
+        }
+
+        if (hovered is Button old)
+        {
+            old.IsHovered = false;
+        }
+
+        hovered = target;
+        if (target is Button b)
+        {
+            b.IsHovered = true;
+        }
+    }
+}
