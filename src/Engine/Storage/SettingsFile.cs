@@ -1,0 +1,79 @@
+using System.Text.Json;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Storage;
+
+/// <summary>Reads <c>settings.json</c>: a flat object whose values are strings, numbers or bools.</summary>
+internal static class SettingsFile
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>Never throws; see <see cref="Settings.Load"/>.</summary>
+    public static Settings Load(string path)
+    {
+        var settings = new Settings();
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Debug($"settings: no file at {path}, using defaults");
+                return settings;
+            }
+
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"settings: cannot read {path} ({e.Message}); using defaults");
+            return settings;
+        }
+
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(text, Options);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warn($"settings: {path} is not a JSON object; using defaults");
+                return settings;
+            }
+
+            foreach (JsonProperty property in doc.RootElement.EnumerateObject())
+            {
+                Add(settings, path, property);
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Warn($"settings: {path} is not valid JSON ({e.Message}); using defaults");
+            return new Settings();
+        }
+
+        return settings;
+    }
+
+    private static void Add(Settings settings, string path, JsonProperty property)
+    {
+        JsonElement value = property.Value;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                settings.Set(property.Name, value.GetString()!);
+                break;
+            case JsonValueKind.Number:
+                settings.Set(property.Name, value.GetRawText());
+                break;
+            case JsonValueKind.True:
+            case JsonValueKind.False:
+                settings.Set(property.Name, value.ValueKind == JsonValueKind.True ? "true" : "false");
+                break;
+            default:
+                Log.Warn($"settings: \"{property.Name}\" in {path} is {value.ValueKind}, not a string, number or bool; ignored");
+                break;
+        }
+    }
+}
