@@ -1,0 +1,75 @@
+using System.Numerics;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, scene, input, save, services and the frame loop. Nothing here is
+/// static, so tests can run several hosts side by side. The window or a test calls
+/// <see cref="Step"/> once per frame and draws after it.
+/// </summary>
+public sealed partial class GameHost
+{
+    private readonly List<IFrameService> frameServices = new();
+
+    public GameHost(SceneCatalog catalog, GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        Catalog = catalog;
+        Clock = new GameClock();
+        Routines = new Routines(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Timers = new Timers(Clock);
+        Save = options.Save ?? SaveStore.InMemory();
+        Services = options.Services ?? GameServices.ForTests();
+        Settings = options.Settings ?? new Settings();
+        Random = new GameRandom(options.Seed);
+        ScreenSize = options.ScreenSize;
+        Scene = new Scene(this);
+    }
+
+    public SceneCatalog Catalog { get; }
+
+    public GameClock Clock { get; }
+
+    public Scene Scene { get; }
+
+    public InputState Input { get; } = new();
+
+    public UiSystem Ui { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
+
+    public SaveStore Save { get; }
+
+    public GameServices Services { get; }
+
+    public Settings Settings { get; }
+
+    public GameRandom Random { get; }
+
+    public Routines Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public Timers Timers { get; }
+
+    /// <summary>Window size in pixels; the window sets it when it is resized.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    /// <summary>Set once the game asked to quit; the window or runner then stops stepping.</summary>
+    public bool QuitRequested => Services.Lifetime.QuitRequested;
+
+    /// <summary>Adds work run once per frame before the components' per-frame hooks.</summary>
+    public void AddFrameService(IFrameService service) => frameServices.Add(service);
+
+    /// <summary>Quits the game (the runner stops after this frame).</summary>
+    public void Quit() => Services.Lifetime.Quit();
+
+    /// <summary>Runs one frame of the scene's own frame rate.</summary>
+    public void StepFrame() => Step(1f / Scene.FrameRate);
+}

@@ -1,0 +1,34 @@
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>Every scene of the game in build order. Scenes still to be made are listed without a builder.</summary>
+public static class BuildList
+{
+    public const string MainMenu = "MainMenu";
+    public const string ModeSelection = "ModeSelection";
+    public const string GorillaChracterSelection = "GorillaChracterSelection";
+    public const string DinoChracterSelection = "DinoChracterSelection";
+    public const string GorillaGamePlay = "GorillaGamePlay";
+    public const string DinoGamePlay = "DinoGamePlay";
+    public const string WildAnimal = "WildAnimal";
+    public const string HuntGamePlay = "HuntGamePlay";
+
+    /// <summary>The loading scene, loaded by build index only.</summary>
+    public const string Loading = "Loading";
+
+    /// <summary>The monster level list, loaded by build index only.</summary>
+    public const string LevelList = "LevelList";
+
+    public static SceneCatalog Create() => new SceneCatalog()
+        .Add(Loading, null)
+        .Add(MainMenu, null)
+        .Add(ModeSelection, null)
+        .Add(LevelList, null)
+        .Add(GorillaChracterSelection, null)
+        .Add(DinoChracterSelection, null)
+        .Add(GorillaGamePlay, null)
+        .Add(DinoGamePlay, null)
+        .Add(WildAnimal, null)
+        .Add(HuntGamePlay, null);
+}
