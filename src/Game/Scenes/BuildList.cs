@@ -21,8 +21,8 @@ public static class BuildList
     public const string LevelList = "LevelList";
 
     public static SceneCatalog Create() => new SceneCatalog()
-        .Add(Loading, null)
-        .Add(MainMenu, null)
+        .Add(Loading, LoadingScene.Build)
+        .Add(MainMenu, MainMenuScene.Build)
         .Add(ModeSelection, null)
         .Add(LevelList, null)
         .Add(GorillaChracterSelection, null)

@@ -1,0 +1,128 @@
+using System.Numerics;
+using KaijuTown.Engine.Rendering;
+
+namespace KaijuTown.Game.Art;
+
+/// <summary>The game's icons, painted from shapes once and shared.</summary>
+public static class Icons
+{
+    private static readonly Lazy<Sprite> CoinSprite = new(PaintCoin);
+    private static readonly Lazy<Sprite> SoundOnSprite = new(() => PaintSpeaker(on: true));
+    private static readonly Lazy<Sprite> SoundOffSprite = new(() => PaintSpeaker(on: false));
+    private static readonly Lazy<Sprite> GiftSprite = new(PaintGift);
+    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
+    private static readonly Lazy<Sprite> PlaySprite = new(PaintPlay);
+    private static readonly Lazy<Sprite> PowerSprite = new(PaintPower);
+    private static readonly Lazy<Sprite> GridSprite = new(PaintGrid);
+    private static readonly Lazy<Sprite> ShieldSprite = new(PaintShield);
+    private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
+
+    public static Sprite Coin => CoinSprite.Value;
+
+    public static Sprite SoundOn => SoundOnSprite.Value;
+
+    public static Sprite SoundOff => SoundOffSprite.Value;
+
+    public static Sprite Gift => GiftSprite.Value;
+
+    public static Sprite Star => StarSprite.Value;
+
+    public static Sprite Play => PlaySprite.Value;
+
+    public static Sprite Power => PowerSprite.Value;
+
+    public static Sprite Grid => GridSprite.Value;
+
+    public static Sprite Shield => ShieldSprite.Value;
+
+    /// <summary>A soft radial glow, white fading to clear (tinted by the image colour).</summary>
+    public static Sprite Glow => GlowSprite.Value;
+
+    private static readonly Vector2 C = new(0.5f, 0.5f);
+
+    private static Sprite PaintCoin() => new IconPainter("icon-coin")
+        .Fill(p => Sdf.Circle(p, C + new Vector2(0, 0.03f), 0.44f), Palette.GoldDark)
+        .Fill(p => Sdf.Circle(p, C, 0.44f), Palette.Gold)
+        .Stroke(p => Sdf.Circle(p, C, 0.33f), 0.04f, Palette.GoldDark)
+        .Fill(p => Sdf.Star(p, C, 0.22f, 0.1f), Color.Hex("#FFF1B8"))
+        .ToSprite();
+
+    private static Sprite PaintSpeaker(bool on)
+    {
+        Vector2[] cone = [new(0.16f, 0.38f), new(0.3f, 0.38f), new(0.5f, 0.2f), new(0.5f, 0.8f), new(0.3f, 0.62f), new(0.16f, 0.62f)];
+        var painter = new IconPainter(on ? "icon-sound-on" : "icon-sound-off")
+            .Fill(p => Sdf.Polygon(p, cone), Color.White);
+        if (on)
+        {
+            painter
+                .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, new Vector2(0.5f, 0.5f), 0.16f)) - 0.035f, 0.58f - p.X), Color.White)
+                .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, new Vector2(0.5f, 0.5f), 0.3f)) - 0.035f, 0.6f - p.X), Color.White);
+        }
+        else
+        {
+            painter
+                .Fill(p => Sdf.Segment(p, new Vector2(0.6f, 0.36f), new Vector2(0.86f, 0.64f), 0.045f), Palette.Red)
+                .Fill(p => Sdf.Segment(p, new Vector2(0.6f, 0.64f), new Vector2(0.86f, 0.36f), 0.045f), Palette.Red);
+        }
+
+        return painter.ToSprite();
+    }
+
+    private static Sprite PaintGift() => new IconPainter("icon-gift", 160)
+        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.64f), new Vector2(0.34f, 0.26f), 0.04f), Palette.Red)
+        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.36f), new Vector2(0.4f, 0.09f), 0.04f), Color.Hex("#FF6B73"))
+        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.6f), new Vector2(0.07f, 0.33f)), Palette.Gold)
+        .Fill(p => MathF.Abs(Sdf.Circle(p, new Vector2(0.38f, 0.2f), 0.09f)) - 0.035f, Palette.Gold)
+        .Fill(p => MathF.Abs(Sdf.Circle(p, new Vector2(0.62f, 0.2f), 0.09f)) - 0.035f, Palette.Gold)
+        .ToSprite();
+
+    private static Sprite PaintStar() => new IconPainter("icon-star")
+        .Fill(p => Sdf.Star(p, C + new Vector2(0, 0.03f), 0.44f, 0.2f), Palette.GoldDark)
+        .Fill(p => Sdf.Star(p, C, 0.44f, 0.2f), Palette.Gold)
+        .ToSprite();
+
+    private static Sprite PaintPlay()
+    {
+        Vector2[] tri = [new(0.3f, 0.18f), new(0.84f, 0.5f), new(0.3f, 0.82f)];
+        return new IconPainter("icon-play").Fill(p => Sdf.Polygon(p, tri) - 0.04f, Color.White).ToSprite();
+    }
+
+    private static Sprite PaintPower() => new IconPainter("icon-power")
+        .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, C, 0.3f)) - 0.055f, -Sdf.Box(p, new Vector2(0.5f, 0.2f), new Vector2(0.12f, 0.2f))), Color.White)
+        .Fill(p => Sdf.Segment(p, new Vector2(0.5f, 0.14f), new Vector2(0.5f, 0.46f), 0.055f), Color.White)
+        .ToSprite();
+
+    private static Sprite PaintGrid() => new IconPainter("icon-grid")
+        .Fill(p => Sdf.Box(p, new Vector2(0.32f, 0.32f), new Vector2(0.13f, 0.13f), 0.05f), Color.White)
+        .Fill(p => Sdf.Box(p, new Vector2(0.68f, 0.32f), new Vector2(0.13f, 0.13f), 0.05f), Color.White)
+        .Fill(p => Sdf.Box(p, new Vector2(0.32f, 0.68f), new Vector2(0.13f, 0.13f), 0.05f), Color.White)
+        .Fill(p => Sdf.Circle(p, new Vector2(0.68f, 0.68f), 0.14f), Color.White)
+        .ToSprite();
+
+    private static Sprite PaintShield()
+    {
+        Vector2[] shield = [new(0.5f, 0.12f), new(0.82f, 0.24f), new(0.78f, 0.56f), new(0.5f, 0.88f), new(0.22f, 0.56f), new(0.18f, 0.24f)];
+        return new IconPainter("icon-shield")
+            .Fill(p => Sdf.Polygon(p, shield) - 0.02f, Color.White)
+            .Fill(p => Sdf.Segment(p, new Vector2(0.38f, 0.5f), new Vector2(0.47f, 0.6f), 0.035f), Palette.Sky)
+            .Fill(p => Sdf.Segment(p, new Vector2(0.47f, 0.6f), new Vector2(0.64f, 0.38f), 0.035f), Palette.Sky)
+            .ToSprite();
+    }
+
+    private static Sprite PaintGlow()
+    {
+        var t = new Texture("glow", 128, 128);
+        for (int y = 0; y < 128; y++)
+        {
+            for (int x = 0; x < 128; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(64, 64)) / 64f;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a));
+            }
+        }
+
+        t.MarkChanged();
+        return new Sprite(t.Name, t);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Shell;
+using static KaijuTown.Game.Scenes.Widgets;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>The loading screen: a monster's silhouette over a sunset skyline, a title and a filling bar.</summary>
+public static class LoadingScene
+{
+    private static readonly (float X, float Z, int Floors, bool Tower)[] Skyline =
+    [
+        (-16, 4, 5, true), (-12, 2, 2, false), (-8.5f, 6, 7, true), (-5, 3, 1, false), (5, 4, 1, false),
+        (8, 6, 6, true), (11.5f, 2, 2, false), (15, 5, 8, true), (19, 3, 3, true), (-20, 3, 4, true),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        scene.RenderSettings.SkyTop = Color.Hex("#2B1055");
+        scene.RenderSettings.SkyHorizon = Color.Hex("#FF8E53");
+        scene.RenderSettings.Ambient = new Color(0.7f, 0.6f, 0.6f);
+
+        // Camera low on the street, looking up at the monster.
+        Entity camera = scene.CreateEntity("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.Transform.Position = new Vector3(0, 1.6f, -14);
+        camera.Transform.LookAt(new Vector3(0, 4.2f, 0));
+        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+
+        // The setting sun and the skyline, all in silhouette.
+        Entity sun = scene.CreateEntity("Sun");
+        sun.Transform.Position = new Vector3(-9, 7, 30);
+        sun.Transform.LocalScale = new Vector3(12);
+        sun.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Of(PrimitiveShape.Sphere);
+            r.Material = Materials.Get("sun", Color.Hex("#FFD27A"), unlit: true);
+        });
+
+        Entity city = scene.CreateEntity("Skyline");
+        foreach (var (x, z, floors, tower) in Skyline)
+        {
+            Entity b = tower
+                ? TownProps.Tower(city, new Vector3(x, 0, z), 0, 0, floors)
+                : TownProps.House(city, new Vector3(x, 0, z), 0, 0, floors);
+            ModelParts.Recolor(b, Materials.Silhouette);
+        }
+
+        Entity street = scene.CreateEntity("Street");
+        street.Transform.LocalScale = new Vector3(80, 1, 40);
+        street.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Of(PrimitiveShape.Plane);
+            r.Material = Materials.Silhouette;
+        });
+
+        Entity monster = scene.CreateEntity("Monster");
+        monster.Transform.Position = new Vector3(1.5f, 0, 0);
+        monster.Transform.LocalScale = new Vector3(1.35f);
+        GorillaModel.Build(monster);
+        ModelParts.Recolor(monster, Materials.Silhouette);
+        monster.AddComponent<IdleBob>(b =>
+        {
+            b.baseYaw = 200f;
+            b.swayDegrees = 10f;
+        });
+
+        // The loading logic.
+        Entity loader = scene.CreateEntity("Loader");
+        loader.AddComponent<LoadingScript>();
+
+        // Title, tip and bar.
+        Entity canvas = Canvas(scene);
+        Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(900, 130));
+        Label(title, "KAIJU TOWN", 112, Palette.Gold, shadow: true);
+        Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(900, 40));
+        Label(tagline, "Stomp.  Smash.  Snack.", 32, Palette.Cream, shadow: true);
+
+        Entity tip = Rect(canvas, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -128), new Vector2(1000, 34));
+        Text tipText = Label(tip, string.Empty, 24, Palette.Cream, shadow: true);
+
+        Entity frame = Rect(canvas, "BarFrame", new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(720, 44));
+        Panel(frame, Palette.Ink.WithAlpha(0.85f), 22, 3, Palette.Gold);
+        Entity fill = Fill(frame, "Fill", 7);
+        Image fillImage = Panel(fill, Palette.Gold, 15);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        Entity percent = Fill(frame, "Percent");
+        Text percentText = Label(percent, "Loading… 0%", 22, Palette.Ink);
+
+        loader.AddComponent<LoadingBar>(b =>
+        {
+            b.fill = fillImage;
+            b.percentText = percentText;
+            b.tipText = tipText;
+            b.tips =
+            [
+                "Tip: a tail attack flattens a whole row of houses.",
+                "Tip: eating people refills your power bar.",
+                "Tip: come back every day for a bigger daily reward.",
+            ];
+        });
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Shell;
+using static KaijuTown.Game.Scenes.Widgets;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>The main menu: the gorilla in a sunny little town, the coin balance, play and the daily reward.</summary>
+public static class MainMenuScene
+{
+    private static readonly (float X, float Z, float Yaw, int Style, int Floors, bool Tower)[] Buildings =
+    [
+        (-9, -8, 0, 0, 1, false), (-3, -9, 0, 1, 2, false), (4, -9, 0, 2, 1, false), (10, -8, 0, 3, 5, true),
+        (-9, 8, 180, 4, 2, false), (-2, 9, 180, 5, 4, true), (5, 8, 180, 1, 1, false), (11, 9, 180, 2, 2, false),
+        (-15, -2, 90, 3, 1, false), (16, 2, -90, 0, 6, true),
+    ];
+
+    private static readonly (float X, float Z, float Size, bool Pine)[] Trees =
+    [
+        (-6, -4, 1f, false), (7, -4, 0.9f, true), (-6, 4, 1.1f, true), (8, 4, 1f, false), (-13, 6, 1.2f, false),
+        (14, -6, 1f, true), (-14, -7, 0.9f, true), (2, 14, 1.2f, false), (-4, -14, 1f, false),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        scene.RenderSettings.SkyTop = Color.Hex("#2F8FE0");
+        scene.RenderSettings.SkyHorizon = Color.Hex("#CDEFFF");
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogColor = Color.Hex("#CDEFFF");
+        scene.RenderSettings.FogStart = 30f;
+        scene.RenderSettings.FogEnd = 90f;
+
+        // Camera circling the town, and the sun.
+        Entity camera = scene.CreateEntity("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
+        camera.AddComponent<MenuCameraOrbit>(o =>
+        {
+            o.radius = 17f;
+            o.height = 6.5f;
+            o.startAngle = 20f;
+            o.lookOffset = new Vector3(0, 3.2f, 0);
+        });
+        Entity sun = scene.CreateEntity("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        sun.AddComponent<Light>(l => l.Intensity = 1.1f);
+
+        // Ground, roads, houses and trees.
+        Entity town = scene.CreateEntity("Town");
+        ModelParts.Part(town, "Ground", PrimitiveShape.Plane, Materials.Grass, Vector3.Zero, new Vector3(120, 1, 120));
+        ModelParts.Part(town, "RoadX", PrimitiveShape.Cube, Materials.Road, new Vector3(0, 0.02f, 0), new Vector3(60, 0.04f, 4.5f));
+        ModelParts.Part(town, "RoadZ", PrimitiveShape.Cube, Materials.Road, new Vector3(0, 0.03f, 0), new Vector3(4.5f, 0.04f, 60));
+        foreach (var (x, z, yaw, style, floors, tower) in Buildings)
+        {
+            _ = tower
+                ? TownProps.Tower(town, new Vector3(x, 0, z), yaw, style, floors)
+                : TownProps.House(town, new Vector3(x, 0, z), yaw, style, floors);
+        }
+
+        foreach (var (x, z, size, pine) in Trees)
+        {
+            _ = pine ? TownProps.Pine(town, new Vector3(x, 0, z), size) : TownProps.Tree(town, new Vector3(x, 0, z), size);
+        }
+
+        // The star of the show.
+        Entity monster = scene.CreateEntity("Gorilla");
+        monster.Transform.LocalScale = new Vector3(1.2f);
+        GorillaModel.Build(monster);
+        monster.AddComponent<IdleBob>(b => b.baseYaw = 0f);
+
+        // Sound: clicks and the menu tune.
+        Entity audio = scene.CreateEntity("Audio");
+        AudioSource clicks = audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Sounds.MenuLoop;
+            s.Loop = true;
+            s.Volume = 0.5f;
+            s.PlayOnEnable = true;
+        });
+
+        // The menu itself.
+        Entity canvas = Canvas(scene);
+        Entity menuEntity = scene.CreateEntity("MainMenu");
+        MainMenusCRIPT menu = menuEntity.AddComponent<MainMenusCRIPT>();
+        menu.audioPlayer = clicks;
+        menu.btnclick = Sounds.Click;
+
+        Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(900, 120));
+        Label(title, "KAIJU TOWN", 104, Palette.Gold, shadow: true);
+        Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 222), new Vector2(900, 40));
+        Label(tagline, "The town is your snack bar.", 30, Color.White, shadow: true);
+
+        // Coin balance, top left; sound toggle, top right.
+        Entity coins = Rect(canvas, "Coins", new Vector2(0, 0), new Vector2(30, 84), new Vector2(230, 64));
+        coins.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        Panel(coins, Palette.Ink.WithAlpha(0.8f), 32, 3, Palette.Gold);
+        Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(50, 50)), Icons.Coin);
+        Entity coinsValue = Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 50));
+        menu.coinsText = Label(coinsValue, "0", 34, Palette.Gold, TextAlign.Left);
+
+        Button sound = Widgets.Button(canvas, "Sound", new Vector2(1, 0), new Vector2(-66, 116), new Vector2(76, 76), Palette.Sky, string.Empty, Icons.SoundOn);
+        sound.OnClick.AddListener(menu.BtnClick);
+        sound.OnClick.AddListener(menu.VolumeOnOff);
+        sound.Entity.AddComponent<SoundToggleIcon>(t =>
+        {
+            t.icon = sound.Entity.Transform.Find("Face/Icon")!.Entity.GetComponent<Image>();
+            t.onSprite = Icons.SoundOn;
+            t.offSprite = Icons.SoundOff;
+        });
+
+        // Play, the way into the game.
+        Button play = Widgets.Button(canvas, "Play", new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(340, 104), Palette.Play, "PLAY", Icons.Play, 52);
+        play.OnClick.AddListener(menu.BtnClick);
+        play.OnClick.AddListener(menu.NextBtn);
+
+        // Links row.
+        Button rate = Widgets.Button(canvas, "Rate", new Vector2(0.5f, 1f), new Vector2(-250, -92), new Vector2(230, 70), Palette.Orange, "RATE", Icons.Star, 26);
+        rate.OnClick.AddListener(menu.BtnClick);
+        rate.OnClick.AddListener(menu.RateUR);
+        Button more = Widgets.Button(canvas, "MoreGames", new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(250, 70), Palette.Purple, "MORE GAMES", Icons.Grid, 26);
+        more.OnClick.AddListener(menu.BtnClick);
+        more.OnClick.AddListener(menu.moreGame);
+        Button privacy = Widgets.Button(canvas, "Privacy", new Vector2(0.5f, 1f), new Vector2(250, -92), new Vector2(230, 70), Palette.Sky, "PRIVACY", Icons.Shield, 26);
+        privacy.OnClick.AddListener(menu.BtnClick);
+        privacy.OnClick.AddListener(menu.privacy);
+
+        Button quit = Widgets.Button(canvas, "Quit", new Vector2(1, 1), new Vector2(-110, -60), new Vector2(170, 64), Palette.Red, "QUIT", Icons.Power, 26);
+        quit.OnClick.AddListener(menu.BtnClick);
+        quit.OnClick.AddListener(menu.QuitGame);
+
+        // The daily reward panel, shown when the day's reward is due.
+        Entity daily = Fill(canvas, "DailyReward");
+        Panel(daily, Palette.Ink.WithAlpha(0.6f), 0);
+        Entity card = Rect(daily, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, 470));
+        Panel(card, Palette.PanelBlue, 36, 5, Palette.PanelEdge);
+        Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(460, 60)), "DAILY REWARD", 48, Palette.Gold, shadow: true);
+        Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(260, 260)), Icons.Glow, Palette.Gold.WithAlpha(0.55f));
+        Icon(Rect(card, "Gift", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(150, 150)), Icons.Gift);
+        Entity amount = Rect(card, "Amount", new Vector2(0.5f, 0), new Vector2(0, 282), new Vector2(300, 64));
+        Icon(Rect(amount, "Coin", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(56, 56)), Icons.Coin);
+        menu.dailyCoinsText = Label(Rect(amount, "Value", new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(200, 64)), "500", 54, Color.White, TextAlign.Left, shadow: true);
+        Label(Rect(card, "Note", new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(460, 34)), "Come back tomorrow for an even bigger pile!", 22, Palette.Cream);
+        Button claim = Widgets.Button(card, "Claim", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 80), Palette.Play, "CLAIM", Icons.Coin, 38);
+        claim.OnClick.AddListener(menu.BtnClick);
+        claim.OnClick.AddListener(menu.ClaimDaily);
+        claim.OnClick.AddListener(() => daily.SetActive(false));
+        menu.dailyReward_P = daily;
+        daily.SetActive(false);
+
+        menuEntity.AddComponent<EscapeClicks>(e => e.buttons = [claim, quit]);
+    }
+}
