@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Storage;
 
@@ -18,8 +16,6 @@ public sealed class HttpWebFetch : IWebFetch, IDisposable
     public const string UserAgent = "KaijuTown/1.0";
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
-    private const int ChunkBytes = 8 * 1024;
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
     private readonly HttpClient client;
     private volatile bool disposed;
 
@@ -110,8 +106,8 @@ public sealed class HttpWebFetch : IWebFetch, IDisposable
             }
 
             await using Stream body = await response.Content.ReadAsStreamAsync(limit.Token);
-            byte[]? bytes = await ReadBoundedAsync(body, limit.Token);
-            Finish(request, bytes is null ? null : Decode(bytes), $"reply is longer than {MaxReplyBytes} bytes");
+            string? text = await BoundedReply.ReadTextAsync(body, MaxReplyBytes, limit.Token);
+            Finish(request, text, $"reply is longer than {MaxReplyBytes} bytes");
         }
         catch (OperationCanceledException) when (limit.IsCancellationRequested)
         {
@@ -121,38 +117,6 @@ public sealed class HttpWebFetch : IWebFetch, IDisposable
         {
             Finish(request, null, e.InnerException is null ? e.Message : $"{e.Message} ({e.InnerException.Message})");
         }
-    }
-
-    /// <summary>The whole body, or null once it passes the limit; Content-Length is not trusted.</summary>
-    private async Task<byte[]?> ReadBoundedAsync(Stream body, CancellationToken token)
-    {
-        using var collected = new MemoryStream();
-        byte[] chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
-        try
-        {
-            int read;
-            while ((read = await body.ReadAsync(chunk.AsMemory(0, ChunkBytes), token)) > 0)
-            {
-                if (collected.Length + read > MaxReplyBytes)
-                {
-                    return null;
-                }
-
-                collected.Write(chunk, 0, read);
-            }
-
-            return collected.ToArray();
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(chunk);
-        }
-    }
-
-    private static string Decode(byte[] bytes)
-    {
-        ReadOnlySpan<byte> span = bytes;
-        return Utf8.GetString(span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? span[3..] : span);
     }
 
     private static void Finish(WebRequest request, string? text, string error)
