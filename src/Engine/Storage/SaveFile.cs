@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using KaijuTown.Engine.Core;
 
@@ -11,6 +10,9 @@ namespace KaijuTown.Engine.Storage;
 /// </summary>
 internal sealed class SaveFile
 {
+    /// <summary>A save is a few KiB; anything this big is not ours and is not read into memory.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Func<DateTime> clock;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private Utf8JsonWriter? json;
@@ -43,18 +45,25 @@ internal sealed class SaveFile
                 return;
             }
 
+            long size = new FileInfo(Path).Length;
+            if (size > MaxFileBytes)
+            {
+                SaveQuarantine.MoveAside(Path, $"{size} bytes is far too large for a save", clock());
+                return;
+            }
+
             bytes = File.ReadAllBytes(Path);
         }
         catch (Exception e)
         {
-            MoveAside("cannot be read: " + e.Message);
+            SaveQuarantine.MoveAside(Path, "cannot be read: " + e.Message, clock());
             return;
         }
 
         var loaded = new SortedDictionary<string, SaveValue>(StringComparer.Ordinal);
         if (!SaveFileFormat.TryParse(bytes, loaded, out string problem))
         {
-            MoveAside(problem);
+            SaveQuarantine.MoveAside(Path, problem, clock());
             return;
         }
 
@@ -112,41 +121,6 @@ internal sealed class SaveFile
         StageHook?.Invoke(SaveWriteStage.TempFlushed);
         File.Move(TempPath, Path, overwrite: true);
         StageHook?.Invoke(SaveWriteStage.Replaced);
-    }
-
-    private void MoveAside(string problem)
-    {
-        string stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{Path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(Path, aside, overwrite: false);
-            Log.Warn($"save: {Path} is broken ({problem}); moved it to {aside} and starting fresh");
-        }
-        catch (Exception e)
-        {
-            // A file we cannot move may still be copied; the next write would replace it otherwise.
-            string kept = TryCopy(aside) ? $"copied it to {aside}" : $"could not keep a copy at {aside}";
-            Log.Warn($"save: {Path} is broken ({problem}) and could not be moved ({e.Message}); {kept}; starting fresh");
-        }
-    }
-
-    private bool TryCopy(string aside)
-    {
-        try
-        {
-            File.Copy(Path, aside, overwrite: false);
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
     }
 
     private void RemoveLeftoverTemp()

@@ -4,20 +4,24 @@ namespace KaijuTown.Engine.Tests.Storage;
 
 public class DataFolderTests
 {
-    private const string Home = "/home/rex";
+    // Made-up folders: Choose only combines paths, nothing is created.
+    private static readonly string Home = Path.Combine(Path.GetTempPath(), "rex-home");
+    private static readonly string Xdg = Path.Combine(Path.GetTempPath(), "rex-xdg");
+    private static readonly string LocalAppData = Path.Combine(Path.GetTempPath(), "rex-appdata");
+    private static readonly string Games = Path.Combine(Path.GetTempPath(), "rex-games");
 
     public static TheoryData<string?, string, string?, string?, string> Cases => new()
     {
         // override, os, XDG_DATA_HOME, LOCALAPPDATA, expected
         { null, "Linux", null, null, Path.Combine(Home, ".local", "share", "kaijutown") },
         { null, "Linux", "", null, Path.Combine(Home, ".local", "share", "kaijutown") },
-        { null, "Linux", "/data/xdg", null, Path.Combine("/data/xdg", "kaijutown") },
+        { null, "Linux", Xdg, null, Path.Combine(Xdg, "kaijutown") },
         { null, "Linux", "relative/xdg", null, Path.Combine(Home, ".local", "share", "kaijutown") },
-        { null, "MacOS", "/data/xdg", null, Path.Combine(Home, "Library", "Application Support", "kaijutown") },
-        { null, "Windows", null, "/appdata/local", Path.Combine("/appdata/local", "kaijutown") },
+        { null, "MacOS", Xdg, null, Path.Combine(Home, "Library", "Application Support", "kaijutown") },
+        { null, "Windows", null, LocalAppData, Path.Combine(LocalAppData, "kaijutown") },
         { null, "Windows", null, null, Path.Combine(Home, "AppData", "Local", "kaijutown") },
-        { "/games/kt", "Linux", "/data/xdg", null, "/games/kt" },
-        { "/games/kt", "Windows", null, "/appdata/local", "/games/kt" },
+        { Games, "Linux", Xdg, null, Games },
+        { Games, "Windows", null, LocalAppData, Games },
         { "  ", "Linux", null, null, Path.Combine(Home, ".local", "share", "kaijutown") },
     };
 

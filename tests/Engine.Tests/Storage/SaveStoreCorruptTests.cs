@@ -79,6 +79,23 @@ public sealed class SaveStoreCorruptTests : IDisposable
     }
 
     [Fact]
+    public void AnOversizedFileIsKeptAsideUnread()
+    {
+        using (var stream = File.Create(SavePath))
+        {
+            stream.SetLength(SaveFile.MaxFileBytes + 1);
+        }
+
+        using var log = new LogCapture(folder.Path);
+
+        var store = new SaveStore(SavePath, () => Now);
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(SavePath + ".corrupt-20260102-030405").Length);
+        Assert.Contains("too large", Assert.Single(log.Warnings));
+    }
+
+    [Fact]
     public void AFileWithAByteOrderMarkStillLoads()
     {
         File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. Utf8("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":4}}}")]);
