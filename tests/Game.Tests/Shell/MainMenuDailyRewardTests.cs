@@ -1,0 +1,109 @@
+using KaijuTown.DateService;
+using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Shell;
+using KaijuTown.Game.Tests.Support;
+
+namespace KaijuTown.Game.Tests.Shell;
+
+/// <summary>The daily reward against a real date service on loopback.</summary>
+public sealed class MainMenuDailyRewardTests : IDisposable
+{
+    private readonly DateServer server;
+    private DateTime today = new(2026, 12, 22, 9, 30, 0);
+
+    public MainMenuDailyRewardTests()
+    {
+        server = DateServer.Start(0, () => today);
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+    }
+
+    [Fact]
+    public void FirstVisitOffersFiveHundredAndClaimingPaysAndStoresTheDay()
+    {
+        var save = SaveStore.InMemory();
+        GameHarness game = Visit(save);
+
+        Assert.True(game.Entity("Canvas/DailyReward").ActiveSelf);
+        Assert.Equal("500", game.Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+        Assert.Equal(600, save.GetInt(SaveKeys.DailyCoins));
+
+        Assert.True(game.Component<Button>("Canvas/DailyReward/Card/Claim").Click());
+        Assert.Equal(500, save.GetInt(SaveKeys.Coins));
+        Assert.Equal(22, save.GetInt(SaveKeys.LastDate));
+        Assert.Equal("500", game.Component<Text>("Canvas/Coins/Value").Value);
+        Assert.False(game.Entity("Canvas/DailyReward").ActiveSelf);
+
+        GameHarness again = Visit(save);
+        Assert.False(again.Entity("Canvas/DailyReward").ActiveSelf);
+        Assert.Equal(600, save.GetInt(SaveKeys.DailyCoins));
+        Assert.Equal("500", again.Component<Text>("Canvas/Coins/Value").Value);
+    }
+
+    [Fact]
+    public void UnclaimedVisitsOfferAGrowingReward()
+    {
+        var save = SaveStore.InMemory();
+        Assert.Equal("500", Visit(save).Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+        Assert.Equal("600", Visit(save).Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+        Assert.Equal("700", Visit(save).Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+        Assert.Equal(800, save.GetInt(SaveKeys.DailyCoins));
+        Assert.Equal(0, save.GetInt(SaveKeys.Coins));
+    }
+
+    [Fact]
+    public void AClaimOnTheFifthBlocksTheFifthOfTheNextMonth()
+    {
+        var save = SaveStore.InMemory();
+        today = new DateTime(2026, 11, 5);
+        Visit(save).Component<Button>("Canvas/DailyReward/Card/Claim").Click();
+        Assert.Equal(5, save.GetInt(SaveKeys.LastDate));
+
+        today = new DateTime(2026, 12, 5);
+        Assert.False(Visit(save).Entity("Canvas/DailyReward").ActiveSelf);
+
+        today = new DateTime(2026, 12, 6);
+        GameHarness nextDay = Visit(save);
+        Assert.True(nextDay.Entity("Canvas/DailyReward").ActiveSelf);
+        Assert.Equal("600", nextDay.Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+    }
+
+    [Fact]
+    public void TheOfferWaitsForTheReplyPlusOneSecond()
+    {
+        var game = new GameHarness(web: new HttpWebFetch(), dateUrl: server.Address.ToString()).Load("MainMenu");
+        game.RunUntilWebDone();
+        Assert.False(game.Entity("Canvas/DailyReward").ActiveSelf);
+        game.Run(0.8f);
+        Assert.False(game.Entity("Canvas/DailyReward").ActiveSelf);
+        game.Run(0.3f);
+        Assert.True(game.Entity("Canvas/DailyReward").ActiveSelf);
+    }
+
+    [Fact]
+    public void NoServiceOffersNothingAndStoresNothing()
+    {
+        server.Dispose();
+        var save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Coins, 42);
+        GameHarness game = Visit(save);
+
+        Assert.False(game.Entity("Canvas/DailyReward").ActiveSelf);
+        Assert.Equal("42", game.Component<Text>("Canvas/Coins/Value").Value);
+        Assert.False(save.HasKey(SaveKeys.DailyCoins));
+        Assert.False(save.HasKey(SaveKeys.LastDate));
+    }
+
+    private GameHarness Visit(SaveStore save)
+    {
+        var game = new GameHarness(save, new HttpWebFetch(), server.Address.ToString()).Load("MainMenu");
+        game.RunUntilWebDone();
+        game.Run(1.2f);
+        return game;
+    }
+}
