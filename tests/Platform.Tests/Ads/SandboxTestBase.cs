@@ -1,0 +1,66 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Platform.Ads;
+
+namespace KaijuTown.Platform.Tests.Ads;
+
+/// <summary>Gives each test a fresh, fast, seeded sandbox and stops it afterwards.</summary>
+public abstract class SandboxTestBase : IDisposable
+{
+    /// <summary>Fixed short latency, so a load queued later also completes later.</summary>
+    protected static readonly AdsSandboxOptions Fast = new()
+    {
+        FillRate = 1,
+        MinLatencySeconds = 0.01,
+        MaxLatencySeconds = 0.01,
+        InitSeconds = 0.01,
+        InterstitialCloseDelaySeconds = 2,
+        RewardedSeconds = 5,
+        Seed = 7,
+    };
+
+    private readonly List<(LogLevel Level, string Message)> logLines = new();
+
+    protected SandboxTestBase()
+    {
+        Log.ToConsole = false;
+        Log.LineWritten += OnLine;
+        Sandbox = AdsSandbox.Reset(Fast);
+    }
+
+    protected AdsSandbox Sandbox { get; private set; }
+
+    protected void ResetSandbox(AdsSandboxOptions options) => Sandbox = AdsSandbox.Reset(options);
+
+    /// <summary>Log lines written so far at <paramref name="level"/>.</summary>
+    protected IReadOnlyList<string> LogLines(LogLevel level)
+    {
+        lock (logLines)
+        {
+            return logLines.Where(l => l.Level == level).Select(l => l.Message).ToArray();
+        }
+    }
+
+    /// <summary>Loads an ad on the same sandbox and waits for it: every event queued before has run.</summary>
+    protected static void Flush()
+    {
+        TestAd marker = TestAd.Create(TestAdFormat.Interstitial, "marker");
+        marker.Load();
+        Assert.True(Wait.Until(() => marker.Events.Names.Count > 0), "the marker ad never answered");
+        marker.Destroy();
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLine;
+        AdsSandbox.Reset(Fast);
+        GC.SuppressFinalize(this);
+    }
+
+    private void OnLine(LogLevel level, string message)
+    {
+        lock (logLines)
+        {
+            logLines.Add((level, message));
+        }
+    }
+}
