@@ -1,0 +1,82 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Platform.Ads;
+
+namespace KaijuTown.Game.Ads;
+
+public sealed partial class AdmobAdsManager
+{
+    // Every handler runs on the SDK's thread and only queues its work for the main thread.
+    private static void OnMain(Action work) => MobileAdsEventExecutor.ExecuteInUpdate(work);
+
+    private void BindInterstitialEvents(InterstitialAd ad)
+    {
+        ad.OnAdLoaded += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.Loaded);
+        ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
+        {
+            Log.Debug("GG >> Admob:iad:FailedToLoad " + e.LoadError.Message);
+            iAdStatus = AdLoadingStatus.NoInventory;
+        });
+        ad.OnAdOpening += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.NotLoaded);
+        ad.OnAdClosed += (_, _) => OnMain(() =>
+        {
+            if (!Entity.IsAlive)
+            {
+                return;
+            }
+
+            ReplaceInterstitial(ad);
+            iAdStatus = AdLoadingStatus.NotLoaded;
+            LoadInterstitial();
+        });
+    }
+
+    private void ReplaceInterstitial(InterstitialAd closed)
+    {
+        closed.Destroy();
+        interstitial = new InterstitialAd(closed.AdUnitId);
+        BindInterstitialEvents(interstitial);
+    }
+
+    private void BindRewardedEvents(RewardedAd ad)
+    {
+        ad.OnAdLoaded += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.Loaded);
+        ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
+        {
+            Log.Debug("GG >> Admob:rad:FailedToLoad " + e.LoadError.Message);
+            rAdStatus = AdLoadingStatus.NoInventory;
+        });
+        ad.OnAdOpening += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.NotLoaded);
+        ad.OnAdFailedToShow += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.NotLoaded);
+        ad.OnUserEarnedReward += (_, _) => OnMain(() => NotifyReward?.Invoke());
+        ad.OnAdClosed += (_, _) => OnMain(() =>
+        {
+            if (!Entity.IsAlive)
+            {
+                return;
+            }
+
+            rAdStatus = AdLoadingStatus.NotLoaded;
+            string unit = ad.AdUnitId;
+            ad.Destroy();
+            rewardBasedVideo = new RewardedAd(unit);
+            BindRewardedEvents(rewardBasedVideo);
+            LoadRewardedVideo();
+        });
+    }
+
+    private static void BindSmallBannerEvents(BannerView banner)
+    {
+        banner.OnAdLoaded += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.Loaded);
+        banner.OnAdFailedToLoad += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.NoInventory);
+        banner.OnAdOpening += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.NotLoaded);
+        banner.OnAdClosed += (_, _) => { };
+    }
+
+    private static void BindMediumBannerEvents(BannerView banner)
+    {
+        banner.OnAdLoaded += (_, _) => { };
+        banner.OnAdFailedToLoad += (_, _) => { };
+        banner.OnAdOpening += (_, _) => { };
+        banner.OnAdClosed += (_, _) => { };
+    }
+}

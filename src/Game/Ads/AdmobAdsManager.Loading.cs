@@ -1,0 +1,142 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Platform.Ads;
+
+namespace KaijuTown.Game.Ads;
+
+public sealed partial class AdmobAdsManager
+{
+    public override void LoadInterstitial()
+    {
+        if (!isAdmobInitialized || interstitial is null || interstitial.IsLoaded() || iAdStatus == AdLoadingStatus.Loading
+            || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        {
+            return;
+        }
+
+        interstitial.LoadAd(AdRequest.Builder().Build());
+        iAdStatus = AdLoadingStatus.Loading;
+    }
+
+    public override void LoadVideo()
+    {
+    }
+
+    public override void LoadRewardedVideo()
+    {
+        if (!isAdmobInitialized || rewardBasedVideo is null || rewardBasedVideo.IsLoaded() || rAdStatus == AdLoadingStatus.Loading
+            || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        {
+            return;
+        }
+
+        Log.Info("GG >> Admob:rad:LoadRequest");
+        rewardBasedVideo.LoadAd(AdRequest.Builder().Build());
+        rAdStatus = AdLoadingStatus.Loading;
+    }
+
+    public void LoadSmallBanner()
+    {
+        if (sbAdStatus == AdLoadingStatus.Loading || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        {
+            return;
+        }
+
+        // The replaced banner never showed; release it so the SDK does not keep it.
+        SmallBanner?.Destroy();
+        SmallBanner = new BannerView(ADMOB_ID.ADMOB_BANNER_AD_ID, AdSize.Banner, AdPosition.Top);
+        BindSmallBannerEvents(SmallBanner);
+        SmallBanner.LoadAd(AdRequest.Builder().Build());
+        SmallBanner.Hide();
+        sbAdStatus = AdLoadingStatus.Loading;
+    }
+
+    public void LoadMediumBanner()
+    {
+        if (mbAdStatus == AdLoadingStatus.Loading || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        {
+            return;
+        }
+
+        MediumBanner?.Destroy();
+        MediumBanner = new BannerView(ADMOB_ID.ADMOB_BIG_BANNER_AD_ID, AdSize.MediumRectangle, AdPosition.TopLeft);
+        BindMediumBannerEvents(MediumBanner);
+        MediumBanner.LoadAd(AdRequest.Builder().Build());
+        MediumBanner.Hide();
+        mbAdStatus = AdLoadingStatus.Loading;
+    }
+
+    public void ShowSmallBanner(AdPosition position)
+    {
+        if (!isAdmobInitialized || Constants.adsRemoteConfigStatus != "1")
+        {
+            return;
+        }
+
+        if (SmallBanner is null)
+        {
+            LoadSmallBanner();
+            return;
+        }
+
+        SmallBanner.Hide();
+        SmallBanner.Show();
+        SmallBanner.SetPosition(position);
+    }
+
+    public void ShowMediumBanner(AdPosition position)
+    {
+        if (!isAdmobInitialized || Constants.adsRemoteConfigStatus != "1")
+        {
+            return;
+        }
+
+        try
+        {
+            if (MediumBanner is null)
+            {
+                Log.Info("GG >> Admob:mediumBanner:AdNotLoaded");
+                LoadMediumBanner();
+                return;
+            }
+
+            MediumBanner.Hide();
+            MediumBanner.Show();
+            MediumBanner.SetPosition(position);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error: " + e);
+        }
+    }
+
+    public void HideSmallBannerEvent() => SmallBanner?.Hide();
+
+    public void HideMediumBannerEvent() => MediumBanner?.Hide();
+
+    public override void ShowInterstitial()
+    {
+        if (interstitial is not null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+        }
+    }
+
+    public override bool IsInterstitialAdReady() => interstitial is not null && interstitial.IsLoaded();
+
+    public override bool IsRewardedAdReady() => rewardBasedVideo is not null && rewardBasedVideo.IsLoaded();
+
+    public override void ShowRewardedVideo(RewardUserDelegate _delegate)
+    {
+        Log.Info("GG >> Admob:rad:ShowCall");
+        NotifyReward = _delegate;
+        if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded())
+        {
+            Log.Info("GG >> Admob:rad:WillDisplay");
+            rewardBasedVideo.Show();
+        }
+    }
+
+    public override void ShowVideo()
+    {
+    }
+}

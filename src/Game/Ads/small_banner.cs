@@ -1,0 +1,36 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Platform.Ads;
+
+namespace KaijuTown.Game.Ads;
+
+/// <summary>Shows a banner once when its scene starts.</summary>
+public sealed class small_banner : Component
+{
+    public enum Bannertype
+    {
+        SmallBanner = 0,
+        BigBanner = 1,
+    }
+
+    internal Bannertype bannerType;
+    internal AdPosition adPosition;
+
+    public void Start()
+    {
+        if (AdmobAdsManager.Live is not { } manager)
+        {
+            return;
+        }
+
+        if (bannerType == Bannertype.BigBanner)
+        {
+            manager.ShowMediumBanner(adPosition);
+        }
+        else
+        {
+            manager.ShowSmallBanner(adPosition);
+        }
+    }
+
+    protected override void OnStart() => Start();
+}

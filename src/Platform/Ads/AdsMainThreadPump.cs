@@ -1,0 +1,9 @@
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Platform.Ads;
+
+/// <summary>Runs the SDK's main-thread work once per frame; add it to the host with <c>AddFrameService</c>.</summary>
+public sealed class AdsMainThreadPump : IFrameService
+{
+    public void RunFrame(GameHost host) => MobileAdsEventExecutor.RunPending();
+}
