@@ -1,4 +1,5 @@
 using System.Numerics;
+using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Platform.Ads;
 
@@ -11,9 +12,11 @@ public sealed partial class AdsSandbox
     /// <summary>How long the banner-click toast is shown.</summary>
     internal const float ToastSeconds = 2.5f;
 
+    private readonly List<AdOverlayItem> droppedBanners = new();
     private int lastScreenWidth = 1280;
     private int lastScreenHeight = 720;
     private float toastLeft;
+    private bool warnedNullList;
 
     /// <summary>
     /// Advances the overlay's timers by <paramref name="realDeltaSeconds"/> of real (unscaled) time.
@@ -66,6 +69,17 @@ public sealed partial class AdsSandbox
     /// </summary>
     public AdOverlayFrame Snapshot(int screenWidth, int screenHeight, List<AdOverlayItem> banners)
     {
+        if (banners is null)
+        {
+            if (!warnedNullList)
+            {
+                warnedNullList = true;
+                Log.Warn("ads: Snapshot was given no banner list; banners are left out");
+            }
+
+            banners = droppedBanners;
+        }
+
         banners.Clear();
         if (screenWidth <= 0 || screenHeight <= 0)
         {

@@ -132,6 +132,17 @@ public sealed class BannerTests : SandboxTestBase
         Assert.Equal(3, items.Count);
     }
 
+    [Fact]
+    public void Snapshot_WithoutAList_WarnsInsteadOfThrowing()
+    {
+        Assert.True(TestAd.Banner(new BannerView("unit", AdSize.Banner, AdPosition.Top)).LoadAndWait());
+
+        AdOverlayFrame frame = Sandbox.Snapshot(1280, 720, null!);
+
+        Assert.Equal(FullScreenAdKind.None, frame.FullScreen);
+        Assert.Contains(LogLines(KaijuTown.Engine.Core.LogLevel.Warning), l => l.Contains("no banner list"));
+    }
+
     private AdRect FirstBounds()
     {
         Sandbox.Snapshot(1280, 720, items);

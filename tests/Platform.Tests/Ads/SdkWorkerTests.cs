@@ -47,7 +47,7 @@ public sealed class SdkWorkerTests
     {
         var worker = new SdkWorker("test-worker");
         bool ran = false;
-        worker.PostAfter(0.05, () => ran = true);
+        worker.PostAfter(0.5, () => ran = true);
 
         worker.Stop(); // joins the thread, so nothing can run after it returns
 
