@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
+using KaijuTown.Game.Ads;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Game.Shell;
@@ -69,9 +70,10 @@ public static class LoadingScene
             b.swayDegrees = 10f;
         });
 
-        // The loading logic.
+        // The loading logic, and the ad network manager that stays for the whole run.
         Entity loader = scene.CreateEntity("Loader");
         loader.AddComponent<LoadingScript>();
+        AdPlacements.Manager(scene);
 
         // Title, tip and bar.
         Entity canvas = Canvas(scene);

@@ -3,6 +3,8 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
+using KaijuTown.Platform.Ads;
+using KaijuTown.Game.Ads;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Game.Shell;
@@ -115,24 +117,27 @@ public static class MainMenuScene
         });
 
         // Play, the way into the game.
-        Button play = Widgets.Button(canvas, "Play", new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(340, 104), Palette.Play, "PLAY", Icons.Play, 52);
+        Button play = Widgets.Button(canvas, "Play", new Vector2(0.5f, 1f), new Vector2(0, -245), new Vector2(340, 104), Palette.Play, "PLAY", Icons.Play, 52);
         play.OnClick.AddListener(menu.BtnClick);
         play.OnClick.AddListener(menu.NextBtn);
 
         // Links row.
-        Button rate = Widgets.Button(canvas, "Rate", new Vector2(0.5f, 1f), new Vector2(-250, -92), new Vector2(230, 70), Palette.Orange, "RATE", Icons.Star, 26);
+        Button rate = Widgets.Button(canvas, "Rate", new Vector2(0.5f, 1f), new Vector2(-250, -140), new Vector2(230, 70), Palette.Orange, "RATE", Icons.Star, 26);
         rate.OnClick.AddListener(menu.BtnClick);
         rate.OnClick.AddListener(menu.RateUR);
-        Button more = Widgets.Button(canvas, "MoreGames", new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(250, 70), Palette.Purple, "MORE GAMES", Icons.Grid, 26);
+        Button more = Widgets.Button(canvas, "MoreGames", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(250, 70), Palette.Purple, "MORE GAMES", Icons.Grid, 26);
         more.OnClick.AddListener(menu.BtnClick);
         more.OnClick.AddListener(menu.moreGame);
-        Button privacy = Widgets.Button(canvas, "Privacy", new Vector2(0.5f, 1f), new Vector2(250, -92), new Vector2(230, 70), Palette.Sky, "PRIVACY", Icons.Shield, 26);
+        Button privacy = Widgets.Button(canvas, "Privacy", new Vector2(0.5f, 1f), new Vector2(250, -140), new Vector2(230, 70), Palette.Sky, "PRIVACY", Icons.Shield, 26);
         privacy.OnClick.AddListener(menu.BtnClick);
         privacy.OnClick.AddListener(menu.privacy);
 
         Button quit = Widgets.Button(canvas, "Quit", new Vector2(1, 1), new Vector2(-110, -60), new Vector2(170, 64), Palette.Red, "QUIT", Icons.Power, 26);
         quit.OnClick.AddListener(menu.BtnClick);
         quit.OnClick.AddListener(menu.QuitGame);
+
+        // The developers' way to the ad test panel.
+        Button adsButton = Widgets.Button(canvas, "AdTest", new Vector2(0, 1), new Vector2(70, -46), new Vector2(110, 48), Palette.InkSoft, "ADS", null, 22);
 
         // The daily reward panel, shown when the day's reward is due.
         Entity daily = Fill(canvas, "DailyReward");
@@ -151,8 +156,19 @@ public static class MainMenuScene
         claim.OnClick.AddListener(menu.ClaimDaily);
         claim.OnClick.AddListener(() => daily.SetActive(false));
         menu.dailyReward_P = daily;
+        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.SmallBanner, AdPosition.Bottom);
         daily.SetActive(false);
 
-        menuEntity.AddComponent<EscapeClicks>(e => e.buttons = [claim, quit]);
+        // Ads: the run-long top-left banner and this screen's bottom banner.
+        AdPlacements.TopLeftBanner(scene);
+        AdPlacements.SceneBanner(scene, small_banner.Bannertype.SmallBanner, AdPosition.Bottom);
+
+        // The developers' ad test panel, over everything else.
+        Entity adTest = AdTestPanel.Build(canvas, menu);
+        adsButton.OnClick.AddListener(menu.BtnClick);
+        adsButton.OnClick.AddListener(() => adTest.SetActive(true));
+        Button adTestClose = adTest.Transform.Find("Card/Close")!.Entity.GetComponent<Button>()!;
+
+        menuEntity.AddComponent<EscapeClicks>(e => e.buttons = [adTestClose, claim, quit]);
     }
 }

@@ -8,16 +8,17 @@ namespace KaijuTown.Game.Tests.Support;
 /// <summary>A headless game with the real build list, a given save and web, and helpers to step it.</summary>
 public sealed class GameHarness
 {
-    public GameHarness(SaveStore? save = null, IWebFetch? web = null, string dateUrl = "http://127.0.0.1:9/")
+    public GameHarness(SaveStore? save = null, IWebFetch? web = null, string dateUrl = "http://127.0.0.1:9/", NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
         Web = new RecordingWeb(web ?? new FakeWebFetch());
         Urls = new RecordingUrlOpener();
+        Reachability = new FakeReachability { Current = reachability };
         var settings = new Settings();
         settings.Set(GameSettings.DateServiceUrl, dateUrl);
         Host = new GameHost(BuildList.Create(), new GameHostOptions
         {
             Save = save ?? SaveStore.InMemory(),
-            Services = new GameServices(Web, Urls, new AppLifetime(), new FakeReachability()),
+            Services = new GameServices(Web, Urls, new AppLifetime(), Reachability),
             Settings = settings,
             Seed = 1,
         });
@@ -28,6 +29,8 @@ public sealed class GameHarness
     public RecordingWeb Web { get; }
 
     public RecordingUrlOpener Urls { get; }
+
+    public FakeReachability Reachability { get; }
 
     public Scene Scene => Host.Scene;
 
