@@ -111,6 +111,31 @@ public sealed partial class AdmobAdsManager
 
     public void HideSmallBannerEvent() => SmallBanner?.Hide();
 
+    /// <summary>Shows the medium banner when <paramref name="big"/>, else the small one (placements).</summary>
+    internal void ShowBanner(bool big, AdPosition position)
+    {
+        if (big)
+        {
+            ShowMediumBanner(position);
+        }
+        else
+        {
+            ShowSmallBanner(position);
+        }
+    }
+
+    internal void HideBanner(bool big)
+    {
+        if (big)
+        {
+            HideMediumBannerEvent();
+        }
+        else
+        {
+            HideSmallBannerEvent();
+        }
+    }
+
     public void HideMediumBannerEvent() => MediumBanner?.Hide();
 
     public override void ShowInterstitial()

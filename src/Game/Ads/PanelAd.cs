@@ -15,41 +15,9 @@ public sealed class PanelAd : Component
     internal Bannertype bannerType;
     internal AdPosition adPosition;
 
-    protected override void OnEnable()
-    {
-        if (AdmobAdsManager.Live is not { } manager)
-        {
-            return;
-        }
+    protected override void OnEnable() => AdmobAdsManager.Live?.ShowBanner(bannerType == Bannertype.BigBanner, adPosition);
 
-        if (bannerType == Bannertype.BigBanner)
-        {
-            manager.ShowMediumBanner(adPosition);
-        }
-        else
-        {
-            manager.ShowSmallBanner(adPosition);
-        }
-    }
+    protected override void OnDisable() => AdmobAdsManager.Live?.HideBanner(bannerType == Bannertype.BigBanner);
 
-    protected override void OnDisable() => Hide();
-
-    protected override void OnDestroy() => Hide();
-
-    private void Hide()
-    {
-        if (AdmobAdsManager.Live is not { } manager)
-        {
-            return;
-        }
-
-        if (bannerType == Bannertype.BigBanner)
-        {
-            manager.HideMediumBannerEvent();
-        }
-        else
-        {
-            manager.HideSmallBannerEvent();
-        }
-    }
+    protected override void OnDestroy() => AdmobAdsManager.Live?.HideBanner(bannerType == Bannertype.BigBanner);
 }

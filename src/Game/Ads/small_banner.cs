@@ -15,22 +15,7 @@ public sealed class small_banner : Component
     internal Bannertype bannerType;
     internal AdPosition adPosition;
 
-    public void Start()
-    {
-        if (AdmobAdsManager.Live is not { } manager)
-        {
-            return;
-        }
-
-        if (bannerType == Bannertype.BigBanner)
-        {
-            manager.ShowMediumBanner(adPosition);
-        }
-        else
-        {
-            manager.ShowSmallBanner(adPosition);
-        }
-    }
+    public void Start() => AdmobAdsManager.Live?.ShowBanner(bannerType == Bannertype.BigBanner, adPosition);
 
     protected override void OnStart() => Start();
 }
