@@ -1,6 +1,5 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Services;
 
 namespace KaijuTown.Engine.Tests.Core;
 
@@ -25,7 +24,7 @@ public class RoutineWaitTests
     public void AWaitResumesInTheExpectedFrame(object? wait, long expectedFrame)
     {
         var journal = new HookJournal();
-        GameHost host = Started(journal, self => YieldThenNote(self, wait));
+        GameHost host = RoutineFixture.Started(journal, self => YieldThenNote(self, wait));
 
         host.Frames((int)expectedFrame + 2);
 
@@ -36,7 +35,7 @@ public class RoutineWaitTests
     public void YieldingNullResumesOnceEveryFrame()
     {
         var journal = new HookJournal();
-        GameHost host = Started(journal, self => EveryFrame(self));
+        GameHost host = RoutineFixture.Started(journal, self => EveryFrame(self));
 
         host.Frames(4);
 
@@ -47,50 +46,12 @@ public class RoutineWaitTests
     public void ANestedIteratorRunsInPlaceThenTheOuterGoesOn()
     {
         var journal = new HookJournal();
-        GameHost host = Started(journal, self => Outer(self));
+        GameHost host = RoutineFixture.Started(journal, self => Outer(self));
 
         host.Frames(4);
 
         Assert.Equal(["1 A.Outer1", "1 A.Inner1", "2 A.Inner2", "2 A.Outer2", "3 A.Outer3"],
             journal.Lines("Outer1", "Inner1", "Inner2", "Outer2", "Outer3"));
-    }
-
-    [Fact]
-    public void WaitingOnARoutineResumesInTheFrameItFinishes()
-    {
-        var journal = new HookJournal();
-        GameHost host = Started(journal, self => WaitFor(self, self.StartRoutine(Frames(self, 3))));
-
-        host.Frames(6);
-
-        Assert.Equal([4L], journal.FramesOf("A", "Done"));
-        Assert.Equal([4L], journal.FramesOf("A", "Awaited"));
-    }
-
-    [Fact]
-    public void WaitingOnAFinishedRoutineGoesOnAtOnce()
-    {
-        var journal = new HookJournal();
-        GameHost host = Started(journal, self => WaitFor(self, self.StartRoutine(Frames(self, 0))));
-
-        host.Frames(1);
-
-        Assert.Equal([1L], journal.FramesOf("A", "Awaited"));
-    }
-
-    [Fact]
-    public void WaitingOnAWebRequestResumesOnceItIsDone()
-    {
-        var journal = new HookJournal();
-        var request = new WebRequest("http://example.invalid/date");
-        GameHost host = Started(journal, self => Fetch(self, request));
-        host.Frames(5);
-        Assert.Empty(journal.FramesOf("A", "Got hello"));
-
-        request.Complete("hello");
-        host.Frames(2);
-
-        Assert.Equal([6L], journal.FramesOf("A", "Got hello"));
     }
 
     [Fact]
@@ -107,10 +68,6 @@ public class RoutineWaitTests
         Assert.Equal([1L, 2L], journal.FramesOf("A", "Step"));
         Assert.Contains("String", Assert.Single(log.Warnings));
     }
-
-    private static GameHost Started(HookJournal journal, Func<RecordingComponent, IEnumerator> routine) =>
-        TestGame.Start(s => s.CreateEntity("A").Record(journal, configure: c =>
-            c.WhenStarted = self => self.StartRoutine(routine(self))));
 
     private static IEnumerator YieldThenNote(RecordingComponent owner, object? wait)
     {
@@ -142,27 +99,5 @@ public class RoutineWaitTests
         owner.Note("Inner1");
         yield return null;
         owner.Note("Inner2");
-    }
-
-    private static IEnumerator Frames(RecordingComponent owner, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            yield return null;
-        }
-
-        owner.Note("Done");
-    }
-
-    private static IEnumerator WaitFor(RecordingComponent owner, Routine other)
-    {
-        yield return other;
-        owner.Note("Awaited");
-    }
-
-    private static IEnumerator Fetch(RecordingComponent owner, WebRequest request)
-    {
-        yield return request;
-        owner.Note($"Got {request.Text}");
     }
 }

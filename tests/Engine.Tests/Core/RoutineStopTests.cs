@@ -3,70 +3,14 @@ using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Tests.Core;
 
-/// <summary>Starting, naming and stopping routines, and faults inside them.</summary>
-public class RoutineControlTests
+/// <summary>Routines that stop themselves, resume once a frame, fail, or cannot start.</summary>
+public class RoutineStopTests
 {
-    // Started before the first frame, stopped after frame 10.
-    [Theory]
-    [InlineData(nameof(RoutineHolder.Counting), new long[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
-    [InlineData("Blinking", new long[] { 0, 6 })]
-    public void ARoutineStartedByNameCanBeStoppedByName(string method, long[] expectedFrames)
-    {
-        var journal = new HookJournal();
-        (GameHost host, RoutineHolder holder) = Holder(journal);
-
-        Routine? routine = holder.StartRoutine(method);
-        host.Frames(10);
-        Assert.True(holder.IsRoutineRunning(method));
-        holder.StopRoutine(method);
-        host.Frames(10);
-
-        Assert.NotNull(routine);
-        Assert.Equal(method, routine!.Name);
-        Assert.True(routine.IsFinished);
-        Assert.False(holder.IsRoutineRunning(method));
-        Assert.Equal(expectedFrames, journal.FramesOf("A", method));
-    }
-
-    [Theory]
-    [InlineData("NoSuchRoutine")]
-    [InlineData(nameof(RoutineHolder.Parameterised))]
-    [InlineData(nameof(RecordingComponent.Ping))]
-    public void StartingAnUnknownRoutineByNameLogsAnError(string method)
-    {
-        string name = TestGame.UniqueName("Holder");
-        using var log = new LogWatch(name);
-        GameHost host = TestGame.Start(s => s.CreateEntity(name).AddComponent<RoutineHolder>());
-
-        Routine? routine = host.Scene.FindFirst<RoutineHolder>()!.StartRoutine(method);
-        host.Frames(1);
-
-        Assert.Null(routine);
-        Assert.Contains(method, Assert.Single(log.Errors));
-    }
-
-    [Fact]
-    public void TheDefaultNameIsTheIteratorMethodsName()
-    {
-        (GameHost host, RoutineHolder holder) = Holder(new HookJournal());
-
-        Routine routine = holder.StartRoutine(holder.Counting());
-        Routine named = holder.StartRoutine(holder.Counting(), "Other");
-        Assert.True(holder.IsRoutineRunning("Counting"));
-        holder.StopRoutine(nameof(RoutineHolder.Counting));
-        host.Frames(1);
-
-        Assert.Equal("Counting", routine.Name);
-        Assert.True(routine.IsFinished);
-        Assert.False(named.IsFinished);
-        Assert.True(holder.IsRoutineRunning("Other"));
-    }
-
     [Fact]
     public void StopAllRoutinesFromInsideARoutineEndsItAndItsSiblingsOnly()
     {
         var journal = new HookJournal();
-        (GameHost host, RoutineHolder holder) = Holder(journal);
+        (GameHost host, RoutineHolder holder) = RoutineFixture.Holder(journal);
         RecordingComponent other = host.Scene.CreateEntity("B").Record(journal);
         holder.StartRoutine(nameof(RoutineHolder.Counting));
         Routine quitter = holder.StartRoutine(StopAllThenNote(holder));
@@ -84,7 +28,7 @@ public class RoutineControlTests
     public void ARoutineStartedInAnUpdateResumesAtMostOncePerFrame()
     {
         var journal = new HookJournal();
-        (GameHost host, RoutineHolder holder) = Holder(journal);
+        (GameHost host, RoutineHolder holder) = RoutineFixture.Holder(journal);
         holder.WhenUpdated = self =>
         {
             if (self.Frame == 2)
@@ -138,12 +82,6 @@ public class RoutineControlTests
         Assert.True(routine!.IsFinished);
         Assert.Equal(0, host.Routines.Count);
         Assert.Single(log.Warnings);
-    }
-
-    private static (GameHost Host, RoutineHolder Holder) Holder(HookJournal journal)
-    {
-        GameHost host = TestGame.Start(s => s.CreateEntity("A").AddComponent<RoutineHolder>(c => c.Journal = journal));
-        return (host, host.Scene.FindFirst<RoutineHolder>()!);
     }
 
     private static IEnumerator StopAllThenNote(RecordingComponent owner)
