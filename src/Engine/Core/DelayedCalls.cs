@@ -3,7 +3,8 @@ namespace KaijuTown.Engine.Core;
 /// <summary>
 /// Calls of a named method of a component after some seconds of scaled time (frame step 7, first
 /// half). They fall due in time order, then in the order they were scheduled; a call whose
-/// component was destroyed is dropped. Nothing else cancels them.
+/// component was destroyed is dropped. Nothing else cancels them. A call scheduled by another
+/// call runs in a later frame at the earliest.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -48,7 +49,11 @@ public sealed class DelayedCalls
     internal void Run()
     {
         double now = clock.Time + 1e-6;
-        while (queue.TryPeek(out Entry entry, out var key) && key.Due <= now)
+
+        // Calls scheduled from inside a call wait for the next frame, so one that schedules
+        // itself with no delay ticks once a frame instead of looping here forever.
+        long scheduledBefore = order;
+        while (queue.TryPeek(out Entry entry, out var key) && key.Due <= now && key.Order < scheduledBefore)
         {
             queue.Dequeue();
             if (entry.Owner.Destroyed)

@@ -3,6 +3,7 @@ namespace KaijuTown.Engine.Core;
 public sealed partial class Scene
 {
     private readonly List<Entity> destroyBuffer = new();
+    private bool destroying;
 
     /// <summary>
     /// Destroys an entity and its children, at once or after <paramref name="delaySeconds"/> of
@@ -22,16 +23,35 @@ public sealed partial class Scene
             return;
         }
 
-        destroyBuffer.Clear();
-        Collect(entity, destroyBuffer);
-        foreach (Entity e in destroyBuffer)
+        // A hook below may destroy more entities; such a nested call must not reuse the buffer.
+        bool outermost = !destroying;
+        List<Entity> batch = outermost ? destroyBuffer : new List<Entity>();
+        batch.Clear();
+        Collect(entity, batch);
+        foreach (Entity e in batch)
         {
             e.MarkDead();
             AliveCount--;
             Lookups.Removed(e);
         }
 
-        foreach (Entity e in destroyBuffer)
+        destroying = true;
+        try
+        {
+            RunDestroyHooks(batch);
+        }
+        finally
+        {
+            destroying = !outermost;
+            batch.Clear();
+        }
+
+        sweepNeeded = true;
+    }
+
+    private void RunDestroyHooks(List<Entity> batch)
+    {
+        foreach (Entity e in batch)
         {
             foreach (Component c in e.ComponentList)
             {
@@ -54,8 +74,6 @@ public sealed partial class Scene
                 }
             }
         }
-
-        sweepNeeded = true;
     }
 
     internal void CommitComponent(Component c)

@@ -116,12 +116,14 @@ public sealed partial class Scene
     private void CommitPending()
     {
         // Registration first, hooks second: entities built together can find each other on create.
-        var batch = new List<Entity>(pending);
-        pending.Clear();
-        foreach (Entity e in batch)
+        // A builder may attach a part to a parent it created later, so order parents first.
+        var batch = new List<Entity>(pending.Count);
+        foreach (Entity e in pending)
         {
-            e.Committed = true;
+            CommitParentsFirst(e, batch);
         }
+
+        pending.Clear();
 
         foreach (Entity e in batch)
         {
@@ -137,5 +139,21 @@ public sealed partial class Scene
                 CommitComponent(list[i]);
             }
         }
+    }
+
+    private static void CommitParentsFirst(Entity e, List<Entity> batch)
+    {
+        if (e.Committed)
+        {
+            return;
+        }
+
+        if (e.Transform.Parent?.Entity is { Committed: false } parent)
+        {
+            CommitParentsFirst(parent, batch);
+        }
+
+        e.Committed = true;
+        batch.Add(e);
     }
 }

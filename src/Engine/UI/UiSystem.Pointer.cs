@@ -15,7 +15,8 @@ public sealed partial class UiSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             UiRect r = drawList[i];
-            if (!r.Entity.IsAlive || !r.ScreenRect.Contains(point))
+            // The layout is from the end of the last frame; an element hidden since then is skipped.
+            if (!r.Entity.IsAlive || !r.Entity.ActiveInHierarchy || !r.ScreenRect.Contains(point))
             {
                 continue;
             }
