@@ -55,6 +55,8 @@ public abstract partial class Component
     /// <summary>Enabled, on an active entity, and not destroyed.</summary>
     public bool IsActiveAndEnabled => enabled && !Destroyed && Entity.ActiveInHierarchy;
 
+    internal bool Registered { get; set; }
+
     internal bool Created { get; set; }
 
     internal bool Running { get; set; }

@@ -43,7 +43,10 @@ public sealed partial class Entity
 
             string old = name;
             name = next;
-            Scene.Lookups.Renamed(this, old);
+            if (IsAlive)
+            {
+                Scene.Lookups.Renamed(this, old);
+            }
         }
     }
 
@@ -61,7 +64,10 @@ public sealed partial class Entity
 
             string old = tag;
             tag = next;
-            Scene.Lookups.Retagged(this, old);
+            if (IsAlive)
+            {
+                Scene.Lookups.Retagged(this, old);
+            }
         }
     }
 

@@ -78,6 +78,24 @@ public sealed partial class Scene
 
     internal void CommitComponent(Component c)
     {
+        Register(c);
+        c.Created = true;
+        c.RunCreate();
+        if (!c.Destroyed)
+        {
+            RefreshRunning(c);
+        }
+    }
+
+    /// <summary>Indexes the component and lists it for the per-frame hooks it overrides (once).</summary>
+    private void Register(Component c)
+    {
+        if (c.Registered)
+        {
+            return;
+        }
+
+        c.Registered = true;
         Lookups.Added(c);
         if (c.Hooks.HasUpdate)
         {
@@ -87,13 +105,6 @@ public sealed partial class Scene
         if (c.Hooks.HasLateUpdate)
         {
             lateUpdaters.Add(c);
-        }
-
-        c.Created = true;
-        c.RunCreate();
-        if (!c.Destroyed)
-        {
-            RefreshRunning(c);
         }
     }
 

@@ -125,6 +125,15 @@ public sealed partial class Scene
 
         pending.Clear();
 
+        // Every component of the build is indexed before any hook runs, so lookups by type work on create.
+        foreach (Entity e in batch)
+        {
+            foreach (Component c in e.ComponentList)
+            {
+                Register(c);
+            }
+        }
+
         foreach (Entity e in batch)
         {
             List<Component> list = e.ComponentList;

@@ -38,7 +38,7 @@ internal sealed class SceneLookups
         MarkDirty(Get(byName, e.Name));
         foreach (Component c in e.ComponentList)
         {
-            if (!c.Created)
+            if (!c.Registered)
             {
                 continue;
             }

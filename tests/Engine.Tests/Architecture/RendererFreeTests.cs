@@ -42,7 +42,7 @@ public class RendererFreeTests
         string[] game = Names(typeof(BuildList).Assembly);
 
         Assert.DoesNotContain(engine, n => n.StartsWith("KaijuTown.", StringComparison.Ordinal));
-        Assert.DoesNotContain(Names(Load("KaijuTown.Platform")), n => n is "KaijuTown.Game");
+        Assert.DoesNotContain(Names(typeof(KaijuTown.Platform.Ads.MobileAds).Assembly), n => n is "KaijuTown.Game");
         Assert.Contains("KaijuTown.Engine", game);
     }
 
@@ -54,8 +54,7 @@ public class RendererFreeTests
     {
         "KaijuTown.Engine" => typeof(GameHost).Assembly,
         "KaijuTown.Game" => typeof(BuildList).Assembly,
-
-        // The platform project has no type yet to name; its assembly is copied beside the tests.
-        _ => Assembly.Load(new AssemblyName(layer)),
+        "KaijuTown.Platform" => typeof(KaijuTown.Platform.Ads.MobileAds).Assembly,
+        _ => throw new ArgumentException($"unknown layer {layer}", nameof(layer)),
     };
 }

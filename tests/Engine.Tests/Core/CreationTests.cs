@@ -71,6 +71,21 @@ public class CreationTests
     }
 
     [Fact]
+    public void OnCreateFindsAComponentOfALaterEntityOfTheBuildByType()
+    {
+        MarkerComponent? found = null;
+        MarkerComponent? later = null;
+        TestGame.Start(s =>
+        {
+            s.CreateEntity("First").Record(new HookJournal(), configure: c => c.WhenCreated = self => found = self.Scene.FindFirst<MarkerComponent>());
+            later = s.CreateEntity("Second").AddComponent<MarkerComponent>();
+        });
+
+        Assert.NotNull(later);
+        Assert.Same(later, found);
+    }
+
+    [Fact]
     public void ComponentsOfAnInactiveEntityAreCreatedButNotEnabled()
     {
         var journal = new HookJournal();
