@@ -1,0 +1,227 @@
+using KaijuTown.Desktop.Rendering;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using Raylib_cs;
+
+namespace KaijuTown.Desktop.Audio;
+
+/// <summary>
+/// Plays a host's sound through Raylib: each clip becomes one sound (16-bit PCM), each source plays
+/// an alias of it (started when its play count changes, looped ones restarted when they end, stopped
+/// when it stops or goes away), and one-shots take turns on a few aliases per clip.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioDevice
+{
+    private readonly Dictionary<AudioClip, ClipSound?> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = new();
+    private readonly List<OneShot> shots = new();
+    private readonly FaultLog faults = new();
+    private int frame;
+
+    private RaylibAudio()
+    {
+    }
+
+    /// <summary>Opens the sound device, or a silent stand-in (logged once) when there is none.</summary>
+    public static IAudioDevice Open()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warn("no sound device; running silent");
+            Raylib.CloseAudioDevice();
+            return new SilentAudio();
+        }
+
+        return new RaylibAudio();
+    }
+
+    public void Update(AudioSystem audio)
+    {
+        frame++;
+        float master = audio.ListenerVolume;
+        IReadOnlyList<AudioSource> sources = audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            AudioSource source = sources[i];
+            try
+            {
+                UpdateSource(source, master);
+            }
+            catch (Exception e)
+            {
+                faults.Report(source, "sound", e);
+            }
+        }
+
+        StopUnlisted();
+        shots.Clear();
+        audio.DrainOneShots(shots);
+        for (int i = 0; i < shots.Count; i++)
+        {
+            PlayOneShot(shots[i], master);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Voice voice in voices.Values)
+        {
+            voice.Release();
+        }
+
+        voices.Clear();
+        foreach (ClipSound? sound in clips.Values)
+        {
+            sound?.Unload();
+        }
+
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void UpdateSource(AudioSource source, float master)
+    {
+        if (!voices.TryGetValue(source, out Voice? voice))
+        {
+            voice = new Voice();
+            voices.Add(source, voice);
+        }
+
+        voice.SeenFrame = frame;
+        if (!ReferenceEquals(source.Clip, voice.Clip))
+        {
+            voice.Release();
+            voice.Clip = source.Clip;
+            voice.PlayCount = -1;
+            if (source.Clip is not null && SoundOf(source.Clip) is { } sound)
+            {
+                voice.Alias = Raylib.LoadSoundAlias(sound.Sound);
+                voice.HasAlias = true;
+                voice.Volume = voice.Pitch = -1f;
+            }
+        }
+
+        if (!voice.HasAlias)
+        {
+            return;
+        }
+
+        if (!source.IsPlaying)
+        {
+            if (Raylib.IsSoundPlaying(voice.Alias))
+            {
+                Raylib.StopSound(voice.Alias);
+            }
+
+            voice.PlayCount = source.PlayCount;
+            return;
+        }
+
+        float volume = source.Mute ? 0f : source.Volume * master;
+        if (volume != voice.Volume)
+        {
+            voice.Volume = volume;
+            Raylib.SetSoundVolume(voice.Alias, volume);
+        }
+
+        if (source.Pitch != voice.Pitch)
+        {
+            voice.Pitch = source.Pitch;
+            Raylib.SetSoundPitch(voice.Alias, source.Pitch);
+        }
+
+        if (source.PlayCount != voice.PlayCount)
+        {
+            voice.PlayCount = source.PlayCount;
+            Raylib.PlaySound(voice.Alias);
+        }
+        else if (source.Loop && !Raylib.IsSoundPlaying(voice.Alias))
+        {
+            Raylib.PlaySound(voice.Alias);
+        }
+    }
+
+    private void StopUnlisted()
+    {
+        gone.Clear();
+        foreach (KeyValuePair<AudioSource, Voice> pair in voices)
+        {
+            if (pair.Value.SeenFrame != frame)
+            {
+                pair.Value.Release();
+                gone.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < gone.Count; i++)
+        {
+            voices.Remove(gone[i]);
+        }
+    }
+
+    private void PlayOneShot(OneShot shot, float master)
+    {
+        try
+        {
+            if (SoundOf(shot.Clip) is not { } sound)
+            {
+                return;
+            }
+
+            Sound voice = sound.NextOneShot();
+            Raylib.SetSoundVolume(voice, shot.Volume * master);
+            Raylib.SetSoundPitch(voice, shot.Pitch);
+            Raylib.PlaySound(voice);
+        }
+        catch (Exception e)
+        {
+            faults.Report(shot.Clip, "sound", e);
+        }
+    }
+
+    /// <summary>The clip's sound, loaded on first use; null (logged once) when it cannot be.</summary>
+    private ClipSound? SoundOf(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out ClipSound? known))
+        {
+            return known;
+        }
+
+        ClipSound? loaded = Load(clip);
+        clips.Add(clip, loaded);
+        return loaded;
+    }
+
+    private static ClipSound? Load(AudioClip clip)
+    {
+        int count = clip.FrameCount * clip.Channels;
+        if (count == 0)
+        {
+            Log.Warn($"sound: clip '{clip.Name}' has no samples");
+            return null;
+        }
+
+        // UnloadWave frees Data, so it must come from Raylib's allocator.
+        short* data = (short*)Raylib.MemAlloc((uint)(count * sizeof(short)));
+        Pcm16.Convert(clip.Samples.AsSpan(0, count), new Span<short>(data, count));
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.FrameCount, // Raylib-cs names raylib's frameCount so
+            SampleRate = (uint)clip.SampleRate,
+            SampleSize = 16,
+            Channels = (uint)clip.Channels,
+            Data = data,
+        };
+        Sound sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warn($"sound: clip '{clip.Name}' could not be loaded");
+            return null;
+        }
+
+        return new ClipSound(sound);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace KaijuTown.Desktop.Rendering;
+
+/// <summary>
+/// One dynamic vertex buffer that many objects are written into, already in world space, and drawn
+/// with a single call. On llvmpipe the cost is per draw call, so a town of a few hundred objects
+/// takes a handful of calls instead of hundreds.
+/// </summary>
+/// <remarks>
+/// Positions arrive in engine space and are mirrored here (z → −z) into Raylib's right-handed space;
+/// the image is unchanged because the camera is mirrored the same way, so triangles keep their
+/// winding. A model matrix with a negative determinant (a mirrored object) swaps two vertices of each
+/// triangle so its faces are not culled inside-out.
+/// </remarks>
+internal sealed unsafe class WorldBatch : IDisposable
+{
+    /// <summary>Vertices per draw call; a fuller frame flushes and goes on.</summary>
+    public const int Capacity = 3 * 20000;
+
+    private RlMesh mesh;
+    private readonly Vector3* positions;
+    private readonly Vector2* uvs;
+    private readonly Color* colors;
+    private int count;
+
+    public WorldBatch()
+    {
+        mesh = new RlMesh(Capacity, Capacity / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        Raylib.UploadMesh(ref mesh, true);
+        positions = (Vector3*)mesh.Vertices;
+        uvs = (Vector2*)mesh.TexCoords;
+        colors = (Color*)mesh.Colors;
+    }
+
+    /// <summary>Draw calls made since the last <see cref="ResetStats"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Pending => count;
+
+    public void ResetStats() => DrawCalls = 0;
+
+    /// <summary>
+    /// Adds a mesh at <paramref name="world"/> (engine space, row-vector matrix) tinted by
+    /// <paramref name="tint"/>; flushes with <paramref name="material"/> first when full.
+    /// </summary>
+    public void Append(CpuMesh source, in Matrix4x4 world, Color tint, Material material)
+    {
+        int n = source.VertexCount;
+        if (n > Capacity)
+        {
+            return;
+        }
+
+        if (count + n > Capacity)
+        {
+            Flush(material);
+        }
+
+        bool swap = world.GetDeterminant() < 0;
+        Vector3[] p = source.Positions;
+        Vector2[] t = source.TexCoords;
+        Color[]? c = source.Colors;
+        for (int i = 0; i < n; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                int src = i + (swap && k > 0 ? 3 - k : k);
+                Vector3 w = Vector3.Transform(p[src], world);
+                positions[count] = new Vector3(w.X, w.Y, -w.Z);
+                uvs[count] = t[src];
+                colors[count] = c is null ? tint : Multiply(c[src], tint);
+                count++;
+            }
+        }
+    }
+
+    /// <summary>Adds a flat quad given by its four corners in engine space, e.g. a blob shadow.</summary>
+    public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material)
+    {
+        if (count + 6 > Capacity)
+        {
+            Flush(material);
+        }
+
+        Put(a, new Vector2(0, 0), tint);
+        Put(b, new Vector2(1, 0), tint);
+        Put(c, new Vector2(1, 1), tint);
+        Put(a, new Vector2(0, 0), tint);
+        Put(c, new Vector2(1, 1), tint);
+        Put(d, new Vector2(0, 1), tint);
+    }
+
+    /// <summary>Draws what was added with <paramref name="material"/> and empties the batch.</summary>
+    public void Flush(Material material)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        Raylib.UpdateMeshBuffer(mesh, 0, positions, count * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, 1, uvs, count * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, colors, count * sizeof(Color), 0);
+        RlMesh part = mesh;
+        part.VertexCount = count;
+        part.TriangleCount = count / 3;
+        Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        DrawCalls++;
+        count = 0;
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(mesh);
+
+    private void Put(Vector3 p, Vector2 uv, Color tint)
+    {
+        positions[count] = new Vector3(p.X, p.Y, -p.Z);
+        uvs[count] = uv;
+        colors[count] = tint;
+        count++;
+    }
+
+    private static Color Multiply(Color a, Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using KaijuTown.Desktop.Audio;
+using KaijuTown.Desktop.Boot;
+using KaijuTown.Desktop.Input;
+using KaijuTown.Desktop.Overlays;
+using KaijuTown.Desktop.Rendering;
+using KaijuTown.Engine.Core;
+using Raylib_cs;
+
+namespace KaijuTown.Desktop.Runners;
+
+/// <summary>
+/// Runs the game in a Raylib window: per frame, map input, step the host with the real frame time,
+/// play sound, draw (world, UI, overlays, stats). Ends on window close, when the game quits or when
+/// the run time is used up; the last frame is saved when <c>--screenshot</c> asks.
+/// </summary>
+/// <remarks>Only call after <see cref="DisplayCheck.HasDisplay"/>: without a display Raylib kills the process.</remarks>
+internal static class WindowRunner
+{
+    public const string Title = "Kaiju Town";
+
+    public static int Run(BootedGame game, DesktopOptions options, RunControl control)
+    {
+        if (options.Fast)
+        {
+            Log.Info("--fast only applies with --headless; the window runs at the scene's frame rate");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("window: could not open one");
+            return ExitCodes.Fault;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var window = new WindowState(options.WindowWidth, options.WindowHeight);
+            if (options.Fullscreen)
+            {
+                window.ToggleFullscreen();
+            }
+
+            using var frame = new FrameRenderer();
+            using IAudioDevice audio = RaylibAudio.Open();
+            Loop(game, options, control, frame, audio, window);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private static void Loop(BootedGame game, DesktopOptions options, RunControl control, FrameRenderer frame, IAudioDevice audio, WindowState window)
+    {
+        GameHost host = game.Host;
+        var input = new RaylibInput();
+        var stats = new FrameStats();
+        int rate = 0;
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose();
+            bool snapshot = false;
+            if (!closing)
+            {
+                if (host.Scene.FrameRate != rate)
+                {
+                    rate = host.Scene.FrameRate;
+                    Raylib.SetTargetFPS(rate);
+                }
+
+                snapshot = WindowKeys(window, stats);
+                float dt = Raylib.GetFrameTime();
+                game.Overlays.Update(dt);
+                game.Overlays.ApplyBlocking(host.Input);
+                input.Feed(host.Input, game.Overlays);
+                host.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                control.BeforeStep(host);
+                host.Step(dt);
+                control.AfterStep(host);
+                audio.Update(host.Audio);
+                stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);
+            }
+
+            bool last = closing || control.ShouldStop(host);
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            Raylib.BeginDrawing();
+            frame.Draw(host, w, h);
+            game.Overlays.Draw(w, h, frame.OverlayFont);
+            stats.Draw(frame.Text, w, h);
+            if (snapshot)
+            {
+                Screenshots.Save(Screenshots.TimedPath(game.DataFolder, DateTime.Now));
+            }
+
+            if (last && options.ScreenshotFile is { } file)
+            {
+                Screenshots.Save(file);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>F11 full screen, F3 stats; returns true when F12 asks for a screenshot this frame.</summary>
+    private static bool WindowKeys(WindowState window, FrameStats stats)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            stats.Visible = !stats.Visible;
+        }
+
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+}

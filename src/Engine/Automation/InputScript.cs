@@ -1,0 +1,60 @@
+namespace KaijuTown.Engine.Automation;
+
+/// <summary>
+/// A script of timed input, one event per line; <c>#</c> starts a comment and blank lines are
+/// skipped. Each line is <c>SECONDS VERB ARGS</c>:
+/// <code>
+/// 0.5  key down|up|tap KEY          1.0  click Canvas/Menu/Play
+/// 2.0  hold Canvas/Hud/Fire 1.5     2.5  mouse 640 360
+/// 3.0  mousebutton left down        3.2  stick left 0 1
+/// 3.5  pad South tap                4.0  wheel -1
+/// </code>
+/// Seconds are run time (the sum of frame times stepped since the start).
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(IReadOnlyList<InputScriptEvent> events)
+    {
+        Events = events;
+    }
+
+    /// <summary>Events in time order; lines with the same time keep their file order.</summary>
+    public IReadOnlyList<InputScriptEvent> Events { get; }
+
+    /// <summary>Parses a script's text.</summary>
+    /// <exception cref="InputScriptException">A line is malformed; the message starts with "line N:".</exception>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<InputScriptEvent>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            InputScriptEvent? e = InputScriptParser.ParseLine(lines[i], i + 1);
+            if (e is not null)
+            {
+                events.Add(e);
+            }
+        }
+
+        // A stable sort: same-time lines stay in file order.
+        InputScriptEvent[] sorted = events.OrderBy(e => e.Time).ToArray();
+        return new InputScript(sorted);
+    }
+
+    /// <summary>Reads and parses a script file.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputScriptException($"cannot read input script {path}: {e.Message}", e);
+        }
+
+        return Parse(text);
+    }
+}
