@@ -12,10 +12,16 @@ public sealed class ADManager : Component
     public static ADManager? instance;
 
     private BannerView? Top_LeftbannerView;
-    private string bannerTestId = SandboxTestUnits.Banner;
 
     public bool enableTestAds;
+
+    private string bannerTestId = SandboxTestUnits.Banner;
+
     public string leftBannerId = string.Empty;
+
+    // The banner the last instance put up. Instances go when a scene brings another, but their banner
+    // stays; the next one replaces it rather than piling a new banner on top of it every visit.
+    private static BannerView? shownBanner;
 
     /// <summary>The banner it owns, if any.</summary>
     public BannerView? Banner => Top_LeftbannerView;
@@ -27,6 +33,7 @@ public sealed class ADManager : Component
     public static void Reset()
     {
         instance = null;
+        shownBanner = null;
         countedFrame = -1;
         countedScene = null;
     }
@@ -34,7 +41,9 @@ public sealed class ADManager : Component
     public void ShowBannerTop_Left()
     {
         string unit = enableTestAds ? bannerTestId : leftBannerId;
+        shownBanner?.Destroy();
         Top_LeftbannerView = new BannerView(unit, AdSize.Banner, AdPosition.TopLeft);
+        shownBanner = Top_LeftbannerView;
         Top_LeftbannerView.LoadAd(AdRequest.Builder().Build());
     }
 

@@ -13,7 +13,7 @@ public sealed partial class AdmobAdsManager
         ad.OnAdLoaded += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.Loaded);
         ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
         {
-            Log.Debug("GG >> Admob:iad:FailedToLoad " + e.LoadError.Message);
+            Log.Info("GG >> Admob:iad:FailedToLoad " + e.LoadError.Message);
             iAdStatus = AdLoadingStatus.NoInventory;
         });
         ad.OnAdOpening += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.NotLoaded);
@@ -42,7 +42,7 @@ public sealed partial class AdmobAdsManager
         ad.OnAdLoaded += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.Loaded);
         ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
         {
-            Log.Debug("GG >> Admob:rad:FailedToLoad " + e.LoadError.Message);
+            Log.Info("GG >> Admob:rad:FailedToLoad " + e.LoadError.Message);
             rAdStatus = AdLoadingStatus.NoInventory;
         });
         ad.OnAdOpening += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.NotLoaded);

@@ -14,9 +14,10 @@ public sealed partial class AdmobAdsManager : MediationHandler
 {
     public static AdmobAdsManager? Instance;
 
+    public bool enableTestAds;
+
     private static RewardUserDelegate? NotifyReward;
 
-    public bool enableTestAds;
     public AdmobId AndroidAdmob_ID = new();
     public AdmobId IosAndroid_ID = new();
     public AdmobId TestAdmob_ID = new();
@@ -94,7 +95,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
         if (className.Contains(PixelPlayConsent.NetworkName, StringComparison.Ordinal))
         {
             PixelPlayConsent.SetDataProtectionConsent(true);
-            Log.Debug("GG >> " + PixelPlayConsent.NetworkName + " consent sent");
+            Log.Info("GG >> " + PixelPlayConsent.NetworkName + " data-protection consent sent");
         }
     }
 

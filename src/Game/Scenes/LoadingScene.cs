@@ -15,8 +15,9 @@ public static class LoadingScene
 {
     private static readonly (float X, float Z, int Floors, bool Tower)[] Skyline =
     [
-        (-16, 4, 5, true), (-12, 2, 2, false), (-8.5f, 6, 7, true), (-5, 3, 1, false), (5, 4, 1, false),
-        (8, 6, 6, true), (11.5f, 2, 2, false), (15, 5, 8, true), (19, 3, 3, true), (-20, 3, 4, true),
+        (-27, 16, 3, true), (-21, 12, 1, false), (-16, 18, 4, true), (-11, 13, 2, false), (-6, 20, 3, true),
+        (7, 19, 2, true), (11, 13, 1, false), (16, 17, 4, true), (21, 12, 2, false), (26, 18, 3, true),
+        (-2, 24, 2, false), (3, 25, 4, true),
     ];
 
     public static void Build(Scene scene)
@@ -28,14 +29,14 @@ public static class LoadingScene
         // Camera low on the street, looking up at the monster.
         Entity camera = scene.CreateEntity("Main Camera");
         camera.Tag = Camera.MainTag;
-        camera.Transform.Position = new Vector3(0, 1.6f, -14);
-        camera.Transform.LookAt(new Vector3(0, 4.2f, 0));
+        camera.Transform.Position = new Vector3(0, 2.2f, -17);
+        camera.Transform.LookAt(new Vector3(0, 6.5f, 0));
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
 
         // The setting sun and the skyline, all in silhouette.
         Entity sun = scene.CreateEntity("Sun");
-        sun.Transform.Position = new Vector3(-9, 7, 30);
-        sun.Transform.LocalScale = new Vector3(12);
+        sun.Transform.Position = new Vector3(-15, 13, 70);
+        sun.Transform.LocalScale = new Vector3(26);
         sun.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Of(PrimitiveShape.Sphere);
@@ -59,15 +60,20 @@ public static class LoadingScene
             r.Material = Materials.Silhouette;
         });
 
+        // The gorilla towers over the town, arms up in a roar.
         Entity monster = scene.CreateEntity("Monster");
-        monster.Transform.Position = new Vector3(1.5f, 0, 0);
-        monster.Transform.LocalScale = new Vector3(1.35f);
-        GorillaModel.Build(monster);
+        monster.Transform.Position = new Vector3(2f, 0, 2);
+        monster.Transform.LocalScale = new Vector3(2.5f);
+        Entity model = GorillaModel.Build(monster);
+        model.Transform.Find("Body/ArmL")!.LocalEulerAngles = new Vector3(0, 0, -140);
+        model.Transform.Find("Body/ArmR")!.LocalEulerAngles = new Vector3(0, 0, 140);
+        model.Transform.Find("Body/Head")!.LocalEulerAngles = new Vector3(-18, 0, 0);
         ModelParts.Recolor(monster, Materials.Silhouette);
         monster.AddComponent<IdleBob>(b =>
         {
-            b.baseYaw = 200f;
-            b.swayDegrees = 10f;
+            b.baseYaw = 160f;
+            b.swayDegrees = 8f;
+            b.amplitude = 0.15f;
         });
 
         // The loading logic, and the ad network manager that stays for the whole run.
@@ -77,9 +83,9 @@ public static class LoadingScene
 
         // Title, tip and bar.
         Entity canvas = Canvas(scene);
-        Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(900, 130));
+        Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(900, 130));
         Label(title, "KAIJU TOWN", 112, Palette.Gold, shadow: true);
-        Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(900, 40));
+        Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 204), new Vector2(900, 40));
         Label(tagline, "Stomp.  Smash.  Snack.", 32, Palette.Cream, shadow: true);
 
         Entity tip = Rect(canvas, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -128), new Vector2(1000, 34));

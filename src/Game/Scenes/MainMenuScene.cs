@@ -15,17 +15,20 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>The main menu: the gorilla in a sunny little town, the coin balance, play and the daily reward.</summary>
 public static class MainMenuScene
 {
+    // Low houses in front (towards the camera, +Z), taller blocks behind the gorilla.
     private static readonly (float X, float Z, float Yaw, int Style, int Floors, bool Tower)[] Buildings =
     [
-        (-9, -8, 0, 0, 1, false), (-3, -9, 0, 1, 2, false), (4, -9, 0, 2, 1, false), (10, -8, 0, 3, 5, true),
-        (-9, 8, 180, 4, 2, false), (-2, 9, 180, 5, 4, true), (5, 8, 180, 1, 1, false), (11, 9, 180, 2, 2, false),
-        (-15, -2, 90, 3, 1, false), (16, 2, -90, 0, 6, true),
+        (-7, 8, 90, 0, 1, false), (7, 9, -90, 1, 1, false), (-13, 12, 90, 2, 1, false), (13, 13, -90, 3, 1, false),
+        (-7, -1, 90, 4, 2, false), (7, -2, -90, 5, 2, false),
+        (-12, -9, 0, 1, 4, true), (-5, -11, 0, 2, 5, true), (4, -12, 0, 3, 3, true), (11, -10, 0, 0, 6, true),
+        (-19, -4, 90, 3, 3, true), (19, -5, -90, 4, 4, true), (-18, 6, 90, 5, 2, false), (18, 5, -90, 2, 1, false),
     ];
 
     private static readonly (float X, float Z, float Size, bool Pine)[] Trees =
     [
-        (-6, -4, 1f, false), (7, -4, 0.9f, true), (-6, 4, 1.1f, true), (8, 4, 1f, false), (-13, 6, 1.2f, false),
-        (14, -6, 1f, true), (-14, -7, 0.9f, true), (2, 14, 1.2f, false), (-4, -14, 1f, false),
+        (-4, 14, 0.9f, false), (4, 15, 1f, true), (-10, 4, 1.1f, true), (10, 3, 1f, false), (-15, 16, 1.2f, false),
+        (15, 17, 1f, true), (-22, 12, 1.3f, true), (22, 11, 1.2f, false), (-9, -4, 0.8f, false), (9, -5, 0.9f, true),
+        (-24, -2, 1.2f, false), (24, -1, 1.1f, true),
     ];
 
     public static void Build(Scene scene)
@@ -43,10 +46,11 @@ public static class MainMenuScene
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
         camera.AddComponent<MenuCameraOrbit>(o =>
         {
-            o.radius = 17f;
-            o.height = 6.5f;
-            o.startAngle = 20f;
-            o.lookOffset = new Vector3(0, 3.2f, 0);
+            o.radius = 27f;
+            o.height = 8.5f;
+            o.swayDegrees = 28f;
+            o.degreesPerSecond = 5f;
+            o.lookOffset = new Vector3(0, 5.5f, 0);
         });
         Entity sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(50, -30, 0);
@@ -71,7 +75,7 @@ public static class MainMenuScene
 
         // The star of the show.
         Entity monster = scene.CreateEntity("Gorilla");
-        monster.Transform.LocalScale = new Vector3(1.2f);
+        monster.Transform.LocalScale = new Vector3(2.1f);
         GorillaModel.Build(monster);
         monster.AddComponent<IdleBob>(b => b.baseYaw = 0f);
 
@@ -103,7 +107,7 @@ public static class MainMenuScene
         coins.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 32, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(50, 50)), Icons.Coin);
-        Entity coinsValue = Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 50));
+        Entity coinsValue = Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(150, 50));
         menu.coinsText = Label(coinsValue, "0", 34, Palette.Gold, TextAlign.Left);
 
         Button sound = Widgets.Button(canvas, "Sound", new Vector2(1, 0), new Vector2(-66, 116), new Vector2(76, 76), Palette.Sky, string.Empty, Icons.SoundOn);
@@ -142,7 +146,7 @@ public static class MainMenuScene
         // The daily reward panel, shown when the day's reward is due.
         Entity daily = Fill(canvas, "DailyReward");
         Panel(daily, Palette.Ink.WithAlpha(0.6f), 0);
-        Entity card = Rect(daily, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, 470));
+        Entity card = Rect(daily, "Card", new Vector2(0.5f, 0.5f), new Vector2(-200, 10), new Vector2(520, 470));
         Panel(card, Palette.PanelBlue, 36, 5, Palette.PanelEdge);
         Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(460, 60)), "DAILY REWARD", 48, Palette.Gold, shadow: true);
         Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(260, 260)), Icons.Glow, Palette.Gold.WithAlpha(0.55f));
@@ -156,7 +160,7 @@ public static class MainMenuScene
         claim.OnClick.AddListener(menu.ClaimDaily);
         claim.OnClick.AddListener(() => daily.SetActive(false));
         menu.dailyReward_P = daily;
-        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.SmallBanner, AdPosition.Bottom);
+        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.BigBanner, AdPosition.TopRight);
         daily.SetActive(false);
 
         // Ads: the run-long top-left banner and this screen's bottom banner.

@@ -19,11 +19,18 @@ public static class Widgets
         return e;
     }
 
-    /// <summary>A rectangle placed at an anchor point of its parent, with a fixed size.</summary>
+    /// <summary>
+    /// A rectangle of a fixed size whose centre sits <paramref name="position"/> away from an anchor
+    /// point of its parent (0,0 top-left, 1,1 bottom-right).
+    /// </summary>
     public static Entity Rect(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         Entity e = parent.Scene.CreateEntity(name, parent);
-        e.AddComponent<UiRect>(r => r.Place(anchor, position, size));
+        e.AddComponent<UiRect>(r =>
+        {
+            r.Place(anchor, position, size);
+            r.Pivot = new Vector2(0.5f, 0.5f);
+        });
         return e;
     }
 
@@ -96,11 +103,6 @@ public static class Widgets
             bool iconOnly = string.IsNullOrEmpty(label);
             Vector2 at = iconOnly ? new Vector2(0.5f, 0.5f) : new Vector2(0, 0.5f);
             Entity ic = Rect(face, "Icon", at, iconOnly ? Vector2.Zero : new Vector2(16 + iconSize / 2, 0), new Vector2(iconSize, iconSize));
-            if (!iconOnly)
-            {
-                ic.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
-            }
-
             Icon(ic, icon);
         }
 

@@ -163,5 +163,16 @@ public sealed class MainMenusCRIPT : Component
     private bool TryReadDay(out int day) =>
         int.TryParse(currentDay, NumberStyles.Integer, CultureInfo.InvariantCulture, out day);
 
-    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+    /// <summary>At most 40 characters of outside text, control characters shown as '?', for a log line.</summary>
+    private static string Shorten(string s)
+    {
+        string head = s.Length <= 40 ? s : s[..40] + "…";
+        return string.Create(head.Length, head, static (span, text) =>
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                span[i] = char.IsControl(text[i]) ? '?' : text[i];
+            }
+        });
+    }
 }

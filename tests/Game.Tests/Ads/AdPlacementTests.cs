@@ -27,21 +27,65 @@ public sealed class AdPlacementTests
     }
 
     [Fact]
-    public void APanelBannerFollowsItsPanel()
+    public void APanelBannerFollowsItsPanelAndLeavesTheScreensOwnBanner()
     {
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
         game.RunUntil(() => sbAdStatus == AdLoadingStatus.Loaded, "the small banner");
+        game.Settle();
         game.Load(BuildList.MainMenu);
         game.Run(0.1f);
         var daily = game.Entity("Canvas/DailyReward");
+        BannerView medium = manager.MediumBanner!;
 
         daily.SetActive(true);
-        Assert.True(manager.SmallBanner!.IsVisible);
+        Assert.True(medium.IsVisible);
+        Assert.Equal(AdPosition.TopRight, AdPositionOf(medium));
         daily.SetActive(false);
-        Assert.False(manager.SmallBanner.IsVisible);
+        Assert.False(medium.IsVisible);
         daily.SetActive(true);
-        Assert.True(manager.SmallBanner.IsVisible);
+        Assert.True(medium.IsVisible);
+
+        // Claiming closes the panel: its banner goes, the menu's bottom banner stays.
+        game.Component<Button>("Canvas/DailyReward/Card/Claim").Click();
+        Assert.False(medium.IsVisible);
+        Assert.True(manager.SmallBanner!.IsVisible);
+
+        // Leaving the menu with the panel open hides its banner too.
+        daily.SetActive(true);
+        game.Host.LoadScene(BuildList.Loading);
+        game.Run(0.05f);
+        Assert.False(medium.IsVisible);
+    }
+
+    [Fact]
+    public void AnInterstitialPanelShowsTheInterstitialEachTimeItOpensWhenOneIsLoaded()
+    {
+        GameHarness game = AdsHarness.Create();
+        AdmobAdsManager manager = game.StartManager();
+        var panel = game.Scene.CreateEntity("WinPanel");
+        panel.SetActive(false);
+        AdPlacements.PanelInterstitial(panel);
+
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loaded, "the interstitial");
+        panel.SetActive(true);
+        Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
+        game.Run(0.6f);
+        AdsSandbox.Current.CloseFullScreenAd();
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loading, "the reload");
+
+        // Opening again while the next one still loads shows nothing.
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.False(AdsSandbox.Current.IsFullScreenAdOpen);
+    }
+
+    private static AdPosition AdPositionOf(BannerView banner)
+    {
+        var items = new List<AdOverlayItem>();
+        AdsSandbox.Current.Snapshot(1280, 720, items);
+        AdOverlayItem item = items.Single(i => i.AdUnitId == banner.AdUnitId && i.SizeKind == banner.Size.Kind);
+        return item.Position;
     }
 
     [Fact]
@@ -78,20 +122,27 @@ public sealed class AdPlacementTests
 
         game.Component<Button>("Canvas/AdTestPanel/Card/LoadRewarded").Click();
         game.RunUntil(() => rAdStatus == AdLoadingStatus.Loaded, "the rewarded video");
+        RewardedAd shown = AdmobAdsManager.Live!.rewardBasedVideo!;
         game.Component<Button>("Canvas/AdTestPanel/Card/GiveCoinsWithVideo").Click();
-        game.RunUntil(() => AdsSandbox.Current.IsFullScreenAdOpen, "the video to open");
+        Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
 
-        // The sandbox's video clock advances one frame time per frame.
+        // The sandbox's video clock advances one frame time per frame; the SDK thread answers in real time.
         game.Run(watchToEnd ? 1.2f : 0.2f);
+        if (watchToEnd)
+        {
+            game.RunUntil(() => game.Host.Save.GetInt(SaveKeys.Cash) == 100, "the reward");
+        }
+
         AdsSandbox.Current.CloseFullScreenAd();
-        game.RunUntil(() => rAdStatus == AdLoadingStatus.Loaded, "the next video after closing");
+        game.RunUntil(() => AdmobAdsManager.Live!.rewardBasedVideo != shown && rAdStatus == AdLoadingStatus.Loaded, "the next video after closing");
+        game.Run(0.05f);
 
         Assert.Equal(cash, game.Host.Save.GetInt(SaveKeys.Cash));
         Assert.Equal(cash.ToString(), cashText.Value);
     }
 
     [Fact]
-    public void ASecondTopLeftBannerSceneMakesBothInstancesGoAndTheirBannersStay()
+    public void ASecondTopLeftBannerSceneMakesBothInstancesGoAndOneBannerStays()
     {
         GameHarness game = AdsHarness.Create();
         game.Load(BuildList.MainMenu);
@@ -101,11 +152,28 @@ public sealed class AdPlacementTests
 
         game.Host.LoadScene(BuildList.MainMenu);
         game.Run(0.1f);
+        ADManager second = ADManager.instance!;
 
         var left = new List<ADManager>();
         game.Scene.FindAll(left);
         Assert.Empty(left);
         Assert.False(first.Entity.IsAlive);
-        Assert.True(first.Banner!.IsVisible);
+        Assert.False(second.Entity.IsAlive);
+        game.RunUntil(() => second.Banner!.IsVisible, "the second banner");
+        Assert.Equal(1, TopLeftBanners());
+
+        // The next visit's instance survives alone and keeps showing one banner, not a pile.
+        game.Host.LoadScene(BuildList.MainMenu);
+        game.Run(0.1f);
+        Assert.True(ADManager.instance!.Entity.IsAlive);
+        game.Settle();
+        Assert.Equal(1, TopLeftBanners());
+    }
+
+    private static int TopLeftBanners()
+    {
+        var items = new List<AdOverlayItem>();
+        AdsSandbox.Current.Snapshot(1280, 720, items);
+        return items.Count(i => i.Position == AdPosition.TopLeft && i.SizeKind == AdSizeKind.Banner);
     }
 }

@@ -162,19 +162,21 @@ public sealed class AdmobAdsManagerTests
     {
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
-        Assert.Equal(AdLoadingStatus.Loading, iAdStatus);
+        manager.LoadRewardedVideo();
+        Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
 
-        // The sandbox fills within 10 ms on its own thread; without a frame nothing may change.
-        DateTime until = DateTime.UtcNow.AddMilliseconds(150);
-        while (DateTime.UtcNow < until)
+        // The SDK fills on its own thread; until a frame runs the work it handed over, nothing changes.
+        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
+        while (!manager.rewardBasedVideo!.IsLoaded() || MobileAdsEventExecutor.PendingCount == 0)
         {
-            Assert.Equal(AdLoadingStatus.Loading, iAdStatus);
-            Thread.Sleep(5);
+            Assert.True(DateTime.UtcNow < giveUp, "the SDK never answered the rewarded load");
+            Thread.Sleep(2);
         }
 
-        Assert.True(MobileAdsEventExecutor.PendingCount > 0);
+        Thread.Sleep(20);
+        Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
         game.Host.StepFrame();
-        Assert.Equal(AdLoadingStatus.Loaded, iAdStatus);
+        Assert.Equal(AdLoadingStatus.Loaded, rAdStatus);
     }
 
     [Fact]
@@ -224,12 +226,113 @@ public sealed class AdmobAdsManagerTests
         Constants.adsRemoteConfigStatus = "2";
         manager.ShowSmallBanner(AdPosition.Bottom);
         Assert.False(manager.SmallBanner.IsVisible);
-        manager.LoadInterstitial();
 
         Constants.adsRemoteConfigStatus = "1";
         manager.ShowSmallBanner(AdPosition.Bottom);
         Assert.True(manager.SmallBanner.IsVisible);
         manager.HideSmallBannerEvent();
         Assert.False(manager.SmallBanner.IsVisible);
+    }
+
+    [Fact]
+    public void AnyRemoteValueButZeroStillLoadsFullScreenAds()
+    {
+        GameHarness game = AdsHarness.Create(fillRate: 0);
+        AdmobAdsManager manager = game.StartManager();
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.NoInventory, "the failed interstitial");
+        Constants.adsRemoteConfigStatus = "2";
+
+        manager.LoadInterstitial();
+        manager.LoadRewardedVideo();
+        Assert.Equal(AdLoadingStatus.Loading, iAdStatus);
+        Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
+
+        game.RunUntil(() => mbAdStatus == AdLoadingStatus.Loading && manager.MediumBanner is not null, "the medium banner");
+        BannerView medium = manager.MediumBanner!;
+        Constants.adsRemoteConfigStatus = "0";
+        manager.ShowMediumBanner(AdPosition.Center);
+        Assert.False(medium.IsVisible);
+    }
+
+    [Fact]
+    public void ProgressLinesFollowTheGuards()
+    {
+        var lines = new List<string>();
+        void Keep(KaijuTown.Engine.Core.LogLevel level, string line)
+        {
+            if (line.StartsWith("GG >> ", StringComparison.Ordinal))
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                }
+            }
+        }
+
+        KaijuTown.Engine.Core.Log.LineWritten += Keep;
+        try
+        {
+            GameHarness game = AdsHarness.Create();
+            AdmobAdsManager manager = game.StartManager();
+            Assert.Contains("GG >> Adapter: Orbit SDK is not installed. not ready.Name=Orbit.Mediation.OrbitAdapter", lines);
+            Assert.Contains(lines, l => l.Contains("PixelPlay", StringComparison.Ordinal));
+
+            Constants.adsRemoteConfigStatus = "0";
+            manager.LoadRewardedVideo();
+            Assert.DoesNotContain("GG >> Admob:rad:LoadRequest", lines);
+
+            Constants.adsRemoteConfigStatus = "1";
+            manager.ShowRewardedVideo(() => { });
+            Assert.Contains("GG >> Admob:rad:ShowCall", lines);
+            Assert.DoesNotContain("GG >> Admob:rad:WillDisplay", lines);
+
+            manager.LoadRewardedVideo();
+            Assert.Contains("GG >> Admob:rad:LoadRequest", lines);
+            game.RunUntil(() => rAdStatus == AdLoadingStatus.Loaded, "the rewarded video");
+            manager.ShowRewardedVideo(() => { });
+            Assert.Contains("GG >> Admob:rad:WillDisplay", lines);
+        }
+        finally
+        {
+            KaijuTown.Engine.Core.Log.LineWritten -= Keep;
+        }
+    }
+
+    [Fact]
+    public void ARewardedVideoThatCannotShowGoesBackToNotLoaded()
+    {
+        GameHarness game = AdsHarness.Create();
+        AdmobAdsManager manager = game.StartManager();
+        manager.LoadRewardedVideo();
+        game.RunUntil(() => rAdStatus == AdLoadingStatus.Loaded && iAdStatus == AdLoadingStatus.Loaded, "both full-screen ads");
+
+        manager.ShowInterstitial();
+        int rewards = 0;
+        manager.ShowRewardedVideo(() => rewards++);
+        game.RunUntil(() => rAdStatus == AdLoadingStatus.NotLoaded, "the failed show");
+        Assert.Equal(0, rewards);
+    }
+
+    [Fact]
+    public void ClickingTheSmallBannerMarksItNotLoaded()
+    {
+        GameHarness game = AdsHarness.Create();
+        AdmobAdsManager manager = game.StartManager();
+        game.RunUntil(() => sbAdStatus == AdLoadingStatus.Loaded, "the small banner");
+        manager.ShowSmallBanner(AdPosition.Bottom);
+
+        var items = new List<AdOverlayItem>();
+        AdsSandbox.Current.Snapshot(1280, 720, items);
+        AdRect r = items.Single(i => i.AdUnitId == manager.SmallBanner!.AdUnitId && i.SizeKind == AdSizeKind.Banner).Bounds;
+        Assert.True(AdsSandbox.Current.HandlePointer(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), true));
+        game.RunUntil(() => sbAdStatus == AdLoadingStatus.NotLoaded, "the click");
+    }
+
+    [Fact]
+    public void CarrierDataCountsAsReachable()
+    {
+        GameHarness game = AdsHarness.Create(reach: NetworkReachability.ReachableViaCarrierDataNetwork);
+        game.StartManager();
+        Assert.Equal(AdLoadingStatus.Loading, iAdStatus);
     }
 }

@@ -54,15 +54,58 @@ public sealed class DateReplyShapeTests
         Assert.False(save.HasKey(SaveKeys.DailyCoins));
     }
 
-    [Fact]
-    public void AnOfferAboveFiveHundredIsTakenFromTheStore()
+    [Theory]
+    [InlineData(0, 500, 600)]
+    [InlineData(-40, 500, 600)]
+    [InlineData(500, 500, 600)]
+    [InlineData(501, 501, 601)]
+    [InlineData(900, 900, 1000)]
+    public void TheOfferComesFromTheStoreOnlyAboveFiveHundred(int stored, int offered, int next)
     {
         var save = SaveStore.InMemory();
-        save.SetInt(SaveKeys.DailyCoins, 900);
+        save.SetInt(SaveKeys.DailyCoins, stored);
+        save.SetInt(SaveKeys.Coins, 42);
         GameHarness game = Visit(save, web => web.Reply(Url, "12-22-2026"));
 
-        Assert.Equal("900", game.Component<KaijuTown.Engine.UI.Text>("Canvas/DailyReward/Card/Amount/Value").Value);
-        Assert.Equal(1000, save.GetInt(SaveKeys.DailyCoins));
+        Assert.Equal(offered.ToString(), game.Component<KaijuTown.Engine.UI.Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+        Assert.Equal(next, save.GetInt(SaveKeys.DailyCoins));
+        game.Component<KaijuTown.Engine.UI.Button>("Canvas/DailyReward/Card/Claim").Click();
+        Assert.Equal(42 + offered, save.GetInt(SaveKeys.Coins));
+        Assert.Equal((42 + offered).ToString(), game.Component<KaijuTown.Engine.UI.Text>("Canvas/Coins/Value").Value);
+    }
+
+    [Fact]
+    public void TheMenuWorksFromAPausedGameAndLeavingBeforeTheReplyStoresNothing()
+    {
+        var save = SaveStore.InMemory();
+        var web = new FakeWebFetch();
+        web.LeaveUnanswered(Url);
+        var game = new GameHarness(save, web, Url);
+        game.Host.Clock.TimeScale = 0f;
+        game.Load(KaijuTown.Game.Scenes.BuildList.MainMenu);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        game.Run(0.5f);
+
+        game.Host.LoadScene(KaijuTown.Game.Scenes.BuildList.Loading);
+        game.Run(0.1f);
+        web.CompletePending(Url, "12-22-2026");
+        game.Run(1.5f);
+
+        Assert.False(save.HasKey(SaveKeys.DailyCoins));
+        Assert.Equal(KaijuTown.Game.Scenes.BuildList.Loading, game.Scene.Name);
+    }
+
+    [Fact]
+    public void EscapeOnTheDailyPanelClaimsIt()
+    {
+        var save = SaveStore.InMemory();
+        GameHarness game = Visit(save, web => web.Reply(Url, "12-22-2026"));
+        game.Host.Input.FeedKey(KaijuTown.Engine.Input.Key.Escape, true);
+        game.Run(0.05f);
+
+        Assert.Equal(500, save.GetInt(SaveKeys.Coins));
+        Assert.False(game.Entity("Canvas/DailyReward").ActiveSelf);
+        Assert.False(game.Host.QuitRequested);
     }
 
     private static GameHarness Visit(SaveStore save, Action<FakeWebFetch> script)
