@@ -167,8 +167,9 @@ internal sealed class ImagePainter
             return;
         }
 
-        Rlgl.SetTexture(texture.Id);
+        // Begin first: a change of draw mode resets the batch's texture to the default one.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < pie.Count; i++)
         {
@@ -177,6 +178,11 @@ internal sealed class ImagePainter
             Vertex(pie[i], dest);
         }
 
+        Rlgl.End();
+
+        // NOTE: leave the batch in quad mode. Otherwise the next DrawTexturePro of this same texture
+        // would add no new draw for its texture, switch the mode, and get the default (white) one.
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
