@@ -1,10 +1,10 @@
 using System.Numerics;
 using KaijuTown.Desktop.Input;
-using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
 using Raylib_cs;
-using MouseButton = KaijuTown.Engine.Input.MouseButton;
 using EnginePad = KaijuTown.Engine.Input.GamepadButton;
+using MouseButton = KaijuTown.Engine.Input.MouseButton;
 using RaylibPad = Raylib_cs.GamepadButton;
 
 namespace KaijuTown.Desktop.Tests.Input;
