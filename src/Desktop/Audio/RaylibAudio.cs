@@ -10,7 +10,7 @@ namespace KaijuTown.Desktop.Audio;
 /// an alias of it (started when its play count changes, looped ones restarted when they end, stopped
 /// when it stops or goes away), and one-shots take turns on a few aliases per clip.
 /// </summary>
-internal sealed unsafe class RaylibAudio : IAudioDevice
+internal sealed unsafe partial class RaylibAudio : IAudioDevice
 {
     private readonly Dictionary<AudioClip, ClipSound?> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
@@ -79,86 +79,6 @@ internal sealed unsafe class RaylibAudio : IAudioDevice
 
         clips.Clear();
         Raylib.CloseAudioDevice();
-    }
-
-    private void UpdateSource(AudioSource source, float master)
-    {
-        if (!voices.TryGetValue(source, out Voice? voice))
-        {
-            voice = new Voice();
-            voices.Add(source, voice);
-        }
-
-        voice.SeenFrame = frame;
-        if (!ReferenceEquals(source.Clip, voice.Clip))
-        {
-            voice.Release();
-            voice.Clip = source.Clip;
-            voice.PlayCount = -1;
-            if (source.Clip is not null && SoundOf(source.Clip) is { } sound)
-            {
-                voice.Alias = Raylib.LoadSoundAlias(sound.Sound);
-                voice.HasAlias = true;
-                voice.Volume = voice.Pitch = -1f;
-            }
-        }
-
-        if (!voice.HasAlias)
-        {
-            return;
-        }
-
-        if (!source.IsPlaying)
-        {
-            if (Raylib.IsSoundPlaying(voice.Alias))
-            {
-                Raylib.StopSound(voice.Alias);
-            }
-
-            voice.PlayCount = source.PlayCount;
-            return;
-        }
-
-        float volume = source.Mute ? 0f : source.Volume * master;
-        if (volume != voice.Volume)
-        {
-            voice.Volume = volume;
-            Raylib.SetSoundVolume(voice.Alias, volume);
-        }
-
-        if (source.Pitch != voice.Pitch)
-        {
-            voice.Pitch = source.Pitch;
-            Raylib.SetSoundPitch(voice.Alias, source.Pitch);
-        }
-
-        if (source.PlayCount != voice.PlayCount)
-        {
-            voice.PlayCount = source.PlayCount;
-            Raylib.PlaySound(voice.Alias);
-        }
-        else if (source.Loop && !Raylib.IsSoundPlaying(voice.Alias))
-        {
-            Raylib.PlaySound(voice.Alias);
-        }
-    }
-
-    private void StopUnlisted()
-    {
-        gone.Clear();
-        foreach (KeyValuePair<AudioSource, Voice> pair in voices)
-        {
-            if (pair.Value.SeenFrame != frame)
-            {
-                pair.Value.Release();
-                gone.Add(pair.Key);
-            }
-        }
-
-        for (int i = 0; i < gone.Count; i++)
-        {
-            voices.Remove(gone[i]);
-        }
     }
 
     private void PlayOneShot(OneShot shot, float master)

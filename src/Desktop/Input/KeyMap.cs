@@ -1,7 +1,7 @@
 using KaijuTown.Engine.Input;
 using Raylib_cs;
-using PadButton = Raylib_cs.GamepadButton;
 using EnginePad = KaijuTown.Engine.Input.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
 
 namespace KaijuTown.Desktop.Input;
 

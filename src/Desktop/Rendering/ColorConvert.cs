@@ -1,5 +1,5 @@
-using RlColor = Raylib_cs.Color;
 using EngineColor = KaijuTown.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace KaijuTown.Desktop.Rendering;
 

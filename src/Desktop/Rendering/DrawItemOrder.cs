@@ -8,6 +8,9 @@ internal sealed class DrawItemOrder : IComparer<DrawItem>
 {
     public static readonly DrawItemOrder Instance = new();
 
+    /// <summary>The same order as a delegate made once: <c>List.Sort(IComparer)</c> would make one per call.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         if (a.Transparent != b.Transparent)

@@ -47,9 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         DrawCalls = 1;
         if (camera is { Enabled: true })
         {
-            RenderSettings look = scene.RenderSettings;
-            Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
+            DrawSky(scene.RenderSettings, camera, width, height);
             try
             {
                 world.Draw(scene, camera);
@@ -87,6 +85,20 @@ internal sealed class FrameRenderer : IDisposable
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>
+    /// The sky: SkyTop at the top of the window fading to SkyHorizon at the horizon line (where the
+    /// camera's pitch puts it), SkyHorizon below it, where fog of the same colour meets it.
+    /// </summary>
+    private static void DrawSky(RenderSettings look, EngineCamera camera, int width, int height)
+    {
+        Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
+        float horizon = SkyMath.HorizonY(camera.Transform.Forward, camera.FieldOfView, height);
+        if (horizon > 1f)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
+        }
     }
 
     /// <summary>Says so when not even build index 0 could be loaded, instead of an empty colour.</summary>

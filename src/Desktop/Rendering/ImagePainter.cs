@@ -1,8 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.UI;
 using Raylib_cs;
-using UiImage = KaijuTown.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
+using UiImage = KaijuTown.Engine.UI.Image;
 
 namespace KaijuTown.Desktop.Rendering;
 
@@ -10,7 +10,7 @@ namespace KaijuTown.Desktop.Rendering;
 /// Draws UI images: a rounded rectangle of the image's colour (with its border) or its sprite, shown
 /// whole or partly by the fill method (from the left, from the bottom, or a clockwise pie from the top).
 /// </summary>
-internal sealed class ImagePainter
+internal sealed partial class ImagePainter
 {
     private readonly TextureCache textures;
     private readonly List<Vector2> pie = new();
@@ -140,50 +140,5 @@ internal sealed class ImagePainter
         }
 
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, color);
-    }
-
-    private void Pie(RectF rect, float radius, float fill, RlColor color)
-    {
-        // A round image (corner radius of half its side) fills as a true circle sector.
-        if (radius >= MathF.Min(rect.Width, rect.Height) / 2 - 0.5f && MathF.Abs(rect.Width - rect.Height) < 1f)
-        {
-            Raylib.DrawCircleSector(rect.Center, rect.Width / 2, -90f, -90f + 360f * fill, 0, color);
-            return;
-        }
-
-        RadialFill.Outline(rect, fill, pie);
-        for (int i = 1; i + 1 < pie.Count; i++)
-        {
-            // Raylib wants counter-clockwise triangles; the outline runs clockwise on screen.
-            Raylib.DrawTriangle(pie[0], pie[i + 1], pie[i], color);
-        }
-    }
-
-    private void TexturedPie(Texture2D texture, RectF dest, float fill, RlColor color)
-    {
-        RadialFill.Outline(dest, fill, pie);
-        if (pie.Count < 3)
-        {
-            return;
-        }
-
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < pie.Count; i++)
-        {
-            Vertex(pie[0], dest);
-            Vertex(pie[i + 1], dest);
-            Vertex(pie[i], dest);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, RectF dest)
-    {
-        Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

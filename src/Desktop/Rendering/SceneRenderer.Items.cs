@@ -38,7 +38,7 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        items.Sort(DrawItemOrder.Instance);
+        items.Sort(DrawItemOrder.Comparison);
     }
 
     private DrawItem Prepare(MeshRenderer r, Vector3 eye, int order)

@@ -66,7 +66,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         batch.ResetStats();
         KaijuTown.Engine.Core.Transform eye = camera.Transform;
         Vector3 position = eye.Position;
-        var view = new Camera3D(Mirror(position), Mirror(position + eye.Forward), Mirror(eye.Up), Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+        (Vector3 from, Vector3 to, Vector3 up) = Handedness.Camera(position, eye.Forward, eye.Up);
+        var view = new Camera3D(from, to, up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 0.1f, camera.FarClip));
         Raylib.BeginMode3D(view);
         SetLighting(scene, position);
@@ -84,9 +85,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shader.Dispose();
         batch.Dispose();
     }
-
-    /// <summary>An engine point or direction in Raylib's right-handed space.</summary>
-    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     private void SetLighting(Scene scene, Vector3 eye)
     {
@@ -106,7 +104,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         RenderSettings look = scene.RenderSettings;
-        shader.SetFrame(Mirror(direction), color, look.Ambient, Mirror(eye), look.Fog, look.FogStart, look.FogEnd, look.FogColor);
+        shader.SetFrame(Handedness.Mirror(direction), color, look.Ambient, Handedness.Mirror(eye), look.Fog, look.FogStart, look.FogEnd, look.FogColor);
     }
 
     private void SetTexture(Texture2D texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -13,7 +13,7 @@ namespace KaijuTown.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private static readonly EngineColor Highlight = new(1f, 0.97f, 0.75f, 0.95f);
+    private static readonly EngineColor Highlight = EngineColor.Hex("#FFC400");
 
     private readonly ImagePainter images;
     private readonly TextPainter texts;
@@ -80,11 +80,11 @@ internal sealed class UiRenderer
         }
     }
 
-    /// <summary>Two rings just outside the element: a bright thin one and a faint wide glow.</summary>
+    /// <summary>A warm ring just outside the element with a soft glow around it, clear on light and dark panels.</summary>
     private static void DrawSelection(RectF r, float radius, float scale)
     {
-        float ring = MathF.Max(2f, 3f * scale);
-        DrawRing(r, radius, ring * 2.2f, ColorConvert.ToRaylib(Highlight.WithAlpha(0.25f)));
+        float ring = MathF.Max(2f, 4f * scale);
+        DrawRing(r, radius, ring * 2.5f, ColorConvert.ToRaylib(Highlight.WithAlpha(0.3f)));
         DrawRing(r, radius, ring, ColorConvert.ToRaylib(Highlight));
     }
 

@@ -62,22 +62,7 @@ internal sealed unsafe class WorldBatch : IDisposable
             Flush(material);
         }
 
-        bool swap = world.GetDeterminant() < 0;
-        Vector3[] p = source.Positions;
-        Vector2[] t = source.TexCoords;
-        Color[]? c = source.Colors;
-        for (int i = 0; i < n; i += 3)
-        {
-            for (int k = 0; k < 3; k++)
-            {
-                int src = i + (swap && k > 0 ? 3 - k : k);
-                Vector3 w = Vector3.Transform(p[src], world);
-                positions[count] = new Vector3(w.X, w.Y, -w.Z);
-                uvs[count] = t[src];
-                colors[count] = c is null ? tint : Multiply(c[src], tint);
-                count++;
-            }
-        }
+        count += BatchWriter.Write(source, world, tint, new Span<Vector3>(positions + count, n), new Span<Vector2>(uvs + count, n), new Span<Color>(colors + count, n));
     }
 
     /// <summary>Adds a flat quad given by its four corners in engine space, e.g. a blob shadow.</summary>
@@ -119,12 +104,9 @@ internal sealed unsafe class WorldBatch : IDisposable
 
     private void Put(Vector3 p, Vector2 uv, Color tint)
     {
-        positions[count] = new Vector3(p.X, p.Y, -p.Z);
+        positions[count] = Handedness.Mirror(p);
         uvs[count] = uv;
         colors[count] = tint;
         count++;
     }
-
-    private static Color Multiply(Color a, Color b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 }

@@ -106,6 +106,8 @@ internal static class WindowRunner
             Raylib.EndDrawing();
             if (last)
             {
+                double fps = control.RunTime > 0 ? control.Frames / control.RunTime : 0;
+                Log.Info($"window run ended after {control.Frames} frames, {control.RunTime:0.###} s ({fps:0.#} fps on average)");
                 return;
             }
         }

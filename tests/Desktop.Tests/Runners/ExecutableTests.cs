@@ -1,0 +1,110 @@
+using System.Text.Json;
+using KaijuTown.Desktop.Runners;
+using KaijuTown.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace KaijuTown.Desktop.Tests.Runners;
+
+/// <summary>The real <c>kaijutown</c> as a separate process: a window under Xvfb, headless runs, usage errors.</summary>
+public class ExecutableTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Under_xvfb_a_window_runs_two_seconds_and_saves_a_picture_that_is_not_blank()
+    {
+        if (!ProcessRun.OnPath("xvfb-run"))
+        {
+            output.WriteLine("skipped: xvfb-run is not on PATH, so no window can be opened here");
+            return;
+        }
+
+        using var dir = new TempDir();
+        string home = Directory.CreateDirectory(dir.File("home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        string shot = dir.File("shot.png");
+
+        ProcessRun run = ProcessRun.Start("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProcessRun.GameDll, "--data-dir", dir.File("data"), "--run-for", "2", "--screenshot", shot],
+            new Dictionary<string, string?> { ["HOME"] = home });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        PngImage image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 16, "the screenshot is (nearly) one colour");
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "kaijutown.log")));
+    }
+
+    [Fact]
+    public void A_fast_headless_run_writes_a_scene_dump_at_exit()
+    {
+        using var dir = new TempDir();
+        string dump = dir.File("dump.json");
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "1", "--data-dir", dir.File("data"), "--dump", dump, "--seed", "7"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
+        JsonElement root = doc.RootElement;
+        int rate = root.GetProperty("frameRate").GetInt32();
+        Assert.Equal(rate, root.GetProperty("frame").GetInt64());
+        Assert.Equal(1.0, root.GetProperty("unscaledTime").GetDouble(), 3);
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("entities").ValueKind);
+        Assert.True(root.TryGetProperty("scene", out _));
+    }
+
+    [Fact]
+    public void A_window_without_a_display_exits_2_with_a_hint()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("skipped: only Linux needs a DISPLAY");
+            return;
+        }
+
+        using var dir = new TempDir();
+        ProcessRun run = ProcessRun.Game(["--data-dir", dir.Path, "--run-for", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(DisplayCheck.NoDisplayMessage, run.Stderr.Trim());
+    }
+
+    [Theory]
+    [InlineData("--bogus", "kaijutown: unknown option --bogus (see --help)")]
+    [InlineData("--window 12", "kaijutown: --window '12' is not WIDTHxHEIGHT")]
+    public void A_bad_option_exits_2_with_one_line_and_no_stack_trace(string args, string start)
+    {
+        ProcessRun run = ProcessRun.Game(args.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith(start, lines[0]);
+    }
+
+    [Fact]
+    public void A_malformed_input_script_exits_2_naming_the_line()
+    {
+        using var dir = new TempDir();
+        string script = dir.File("script.txt");
+        File.WriteAllText(script, "# warm up\n0.5 key down W\n1.0 key hop W\n");
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--input", script, "--data-dir", dir.Path]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 3: 'hop' is not down, up or tap", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        ProcessRun run = ProcessRun.Game(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--run-for SECONDS", run.Stdout);
+        Assert.Contains("--set KEY=VALUE", run.Stdout);
+    }
+}
