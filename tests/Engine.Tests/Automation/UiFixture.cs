@@ -29,7 +29,7 @@ public sealed class UiFixture
             player.Feed(Host, run);
             Host.Step(dt);
             run += Host.Clock.UnscaledDeltaTime;
-            seen.Add(new FrameSeen(i, Host.Input.GetMouseButton(Input.MouseButton.Left), PlayClicks, Host.Input.MousePosition));
+            seen.Add(new FrameSeen(i, Host.Input.GetMouseButton(KaijuTown.Engine.Input.MouseButton.Left), PlayClicks, Host.Input.MousePosition));
         }
 
         return seen;
