@@ -94,18 +94,28 @@ public sealed partial class UiSystem
         return TargetAt(r.ScreenRect.Center) == b;
     }
 
+    /// <summary>The biggest button that can be reached: a screen's main action (or an open panel's).</summary>
     private Button? FirstReachable()
     {
-        // Top-most first: a panel opened over the menu should get the selection.
-        for (int i = buttons.Count - 1; i >= 0; i--)
+        Button? best = null;
+        float bestArea = -1f;
+        foreach (Button b in buttons)
         {
-            if (IsReachable(buttons[i]))
+            if (!IsReachable(b))
             {
-                return buttons[i];
+                continue;
+            }
+
+            RectF r = b.GetComponent<UiRect>()!.ScreenRect;
+            float area = r.Width * r.Height;
+            if (area > bestArea)
+            {
+                bestArea = area;
+                best = b;
             }
         }
 
-        return null;
+        return best;
     }
 
     private Button? Nearest(Button from, Vector2 dir)

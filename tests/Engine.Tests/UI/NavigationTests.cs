@@ -11,13 +11,14 @@ public class NavigationTests
     private readonly List<string> clicks = [];
 
     [Theory]
-    [InlineData("Down", "Quit")]
-    [InlineData("Down Up", "Options")]
-    [InlineData("Down Up Up", "Play")]
-    [InlineData("Down Up Up Up", "Play")]
-    [InlineData("Down Up Down", "Quit")]
-    [InlineData("Tab Right", "Shop")]
-    [InlineData("Tab Right Left", "Quit")]
+    [InlineData("Down", "Play")]
+    [InlineData("Up", "Play")]
+    [InlineData("Down Down", "Options")]
+    [InlineData("Down Down Down", "Quit")]
+    [InlineData("Down Down Down Down", "Quit")]
+    [InlineData("Down Down Up", "Play")]
+    [InlineData("Tab Tab Tab Right", "Shop")]
+    [InlineData("Tab Tab Tab Right Left", "Quit")]
     public void ArrowsMoveTheSelectionByPlace(string keys, string selected)
     {
         GameHost host = Menu();
@@ -40,7 +41,7 @@ public class NavigationTests
     {
         GameHost host = Menu();
         host.Tap(Key.Down);
-        host.Tap(Key.Up);
+        host.Tap(Key.Down);
 
         host.Tap(key);
 
@@ -51,7 +52,7 @@ public class NavigationTests
     public void ThePadsDpadAndSouthButtonNavigateToo()
     {
         GameHost host = Menu();
-        foreach (GamepadButton b in new[] { GamepadButton.DpadDown, GamepadButton.DpadUp, GamepadButton.South })
+        foreach (GamepadButton b in new[] { GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.South })
         {
             host.Input.Gamepad.FeedButton(b, true);
             host.StepFrame();
@@ -86,7 +87,7 @@ public class NavigationTests
 
         host.Press(10, 10);
         host.Release(10, 10);
-        Assert.Equal("Quit", host.Ui.Selected?.Entity.Name);
+        Assert.Equal("Play", host.Ui.Selected?.Entity.Name);
 
         host.Press(600, 120);
         host.Release(600, 120);
@@ -103,10 +104,10 @@ public class NavigationTests
     {
         GameHost host = TestGame.Start(s =>
         {
-            // Drawn first, so the first key press picks the top-most (last drawn) Quit instead.
+            // Play is the biggest button, the screen's main action: the first key press picks it.
             Entity canvas = UiFixture.Canvas(s);
             UiFixture.Button(s, canvas, "Shop", 900, 300, 200, 50, clicks);
-            UiFixture.Button(s, canvas, "Play", 500, 100, 200, 50, clicks);
+            UiFixture.Button(s, canvas, "Play", 500, 100, 240, 60, clicks);
             UiFixture.Button(s, canvas, "Options", 500, 200, 200, 50, clicks);
             UiFixture.Button(s, canvas, "Quit", 500, 300, 200, 50, clicks);
         });
