@@ -126,7 +126,7 @@ public class SceneDumpTests
         string blocked = folder.File("dump.json") + "/inside.json";
         using var log = new LogCapture(blocked);
         Assert.False(SceneDump.WriteFile(host, blocked));
-        Assert.Single(log.Of(Core.LogLevel.Error));
+        Assert.Single(log.Of(LogLevel.Error));
     }
 
     private static GameHost Fixture()
