@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using KaijuTown.Desktop.Audio;
 using KaijuTown.Desktop.Boot;
+using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Desktop.Runners;
@@ -20,16 +21,29 @@ internal static class HeadlessRunner
         var audio = new SilentAudio();
         var clock = Stopwatch.StartNew();
         double nextFrameAt = 0;
+        var faults = new FaultLog();
+        object phase = "headless frame";
         Log.Info(options.Fast ? "headless run, fast" : "headless run, paced by the clock");
         while (!control.ShouldStop(host))
         {
             float dt = 1f / host.Scene.FrameRate;
-            game.Overlays.Update(dt);
-            game.Overlays.ApplyBlocking(host.Input);
-            control.BeforeStep(host);
-            host.StepFrame();
-            control.AfterStep(host);
-            audio.Update(host.Audio);
+            try
+            {
+                game.Overlays.Update(dt);
+                game.Overlays.ApplyBlocking(host.Input);
+                control.BeforeStep(host);
+                host.StepFrame();
+                audio.Update(host.Audio);
+            }
+            catch (Exception e)
+            {
+                faults.Report(phase, "a frame", e);
+            }
+            finally
+            {
+                // Counted even when the frame failed, so --run-for still ends.
+                control.AfterStep(host);
+            }
 
             if (!options.Fast)
             {

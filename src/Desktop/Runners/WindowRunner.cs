@@ -58,9 +58,10 @@ internal static class WindowRunner
 
     private static void Loop(BootedGame game, DesktopOptions options, RunControl control, FrameRenderer frame, IAudioDevice audio, WindowState window)
     {
-        GameHost host = game.Host;
         var input = new RaylibInput();
         var stats = new FrameStats();
+        var faults = new FaultLog();
+        object updatePhase = "frame update", drawPhase = "frame drawing";
         int rate = 0;
         while (true)
         {
@@ -68,31 +69,30 @@ internal static class WindowRunner
             bool snapshot = false;
             if (!closing)
             {
-                if (host.Scene.FrameRate != rate)
+                try
                 {
-                    rate = host.Scene.FrameRate;
-                    Raylib.SetTargetFPS(rate);
+                    snapshot = Update(game, control, audio, input, stats, window, frame, ref rate);
                 }
-
-                snapshot = WindowKeys(window, stats);
-                float dt = Raylib.GetFrameTime();
-                game.Overlays.Update(dt);
-                game.Overlays.ApplyBlocking(host.Input);
-                input.Feed(host.Input, game.Overlays);
-                host.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                control.BeforeStep(host);
-                host.Step(dt);
-                control.AfterStep(host);
-                audio.Update(host.Audio);
-                stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);
+                catch (Exception e)
+                {
+                    faults.Report(updatePhase, "the window's frame", e);
+                }
             }
 
-            bool last = closing || control.ShouldStop(host);
+            bool last = closing || control.ShouldStop(game.Host);
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             Raylib.BeginDrawing();
-            frame.Draw(host, w, h);
-            game.Overlays.Draw(w, h, frame.OverlayFont);
-            stats.Draw(frame.Text, w, h);
+            try
+            {
+                frame.Draw(game.Host, w, h);
+                game.Overlays.Draw(w, h, frame.OverlayFont);
+                stats.Draw(frame.Text, w, h);
+            }
+            catch (Exception e)
+            {
+                faults.Report(drawPhase, "the window's frame", e);
+            }
+
             if (snapshot)
             {
                 Screenshots.Save(Screenshots.TimedPath(game.DataFolder, DateTime.Now));
@@ -111,6 +111,38 @@ internal static class WindowRunner
                 return;
             }
         }
+    }
+
+    /// <summary>One frame's input, step and sound; returns true when F12 asked for a screenshot.</summary>
+    private static bool Update(BootedGame game, RunControl control, IAudioDevice audio, RaylibInput input, FrameStats stats, WindowState window, FrameRenderer frame, ref int rate)
+    {
+        GameHost host = game.Host;
+        if (host.Scene.FrameRate != rate)
+        {
+            rate = host.Scene.FrameRate;
+            Raylib.SetTargetFPS(rate);
+        }
+
+        bool snapshot = WindowKeys(window, stats);
+        float dt = Raylib.GetFrameTime();
+        game.Overlays.Update(dt);
+        game.Overlays.ApplyBlocking(host.Input);
+        input.Feed(host.Input, game.Overlays);
+        host.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        control.BeforeStep(host);
+        try
+        {
+            host.Step(dt);
+        }
+        finally
+        {
+            // Counted even when the frame failed, so --run-for still ends.
+            control.AfterStep(host);
+        }
+
+        audio.Update(host.Audio);
+        stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);
+        return snapshot;
     }
 
     /// <summary>F11 full screen, F3 stats; returns true when F12 asks for a screenshot this frame.</summary>

@@ -50,12 +50,12 @@ public sealed class InputScriptPlayer
 
         while (next < events.Count && events[next].Time <= runTime + DueSlack)
         {
-            Apply(host, events[next], runTime);
+            Apply(host, events[next]);
             next++;
         }
     }
 
-    private void Apply(GameHost host, InputScriptEvent e, double runTime)
+    private void Apply(GameHost host, InputScriptEvent e)
     {
         InputState input = host.Input;
         switch (e.Kind)
@@ -90,7 +90,7 @@ public sealed class InputScriptPlayer
                 break;
             case InputEventKind.Click:
             case InputEventKind.Hold:
-                PressElement(host, e, runTime);
+                PressElement(host, e);
                 break;
         }
     }
@@ -103,7 +103,7 @@ public sealed class InputScriptPlayer
         }
     }
 
-    private void PressElement(GameHost host, InputScriptEvent e, double runTime)
+    private void PressElement(GameHost host, InputScriptEvent e)
     {
         Entity? entity = host.Scene.FindByPath(e.Path);
         string verb = e.Kind == InputEventKind.Click ? "click" : "hold";
@@ -124,7 +124,7 @@ public sealed class InputScriptPlayer
         host.Input.FeedMouseButton(MouseButton.Left, true);
         releases.Add(e.Kind == InputEventKind.Click
             ? Release.OfMouse(feeds)
-            : Release.OfMouseAt(runTime + Math.Max(e.Duration, 0)));
+            : Release.OfMouseAt(e.Time + Math.Max(e.Duration, 0)));
     }
 
     private static bool Shown(UiSystem ui, UiRect rect)

@@ -64,7 +64,7 @@ public class ExecutableTests(ITestOutputHelper output)
         }
 
         using var dir = new TempDir();
-        ProcessRun run = ProcessRun.Game(["--data-dir", dir.Path, "--run-for", "1"],
+        ProcessRun run = ProcessRun.Game(["--window", "800x600", "--data-dir", dir.Path, "--run-for", "1"],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.ExitCode);

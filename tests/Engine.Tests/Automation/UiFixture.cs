@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Engine.Tests.Automation;
@@ -29,7 +30,7 @@ public sealed class UiFixture
             player.Feed(Host, run);
             Host.Step(dt);
             run += Host.Clock.UnscaledDeltaTime;
-            seen.Add(new FrameSeen(i, Host.Input.GetMouseButton(KaijuTown.Engine.Input.MouseButton.Left), PlayClicks, Host.Input.MousePosition));
+            seen.Add(new FrameSeen(i, Host.Input.GetMouseButton(MouseButton.Left), PlayClicks, Host.Input.MousePosition));
         }
 
         return seen;
