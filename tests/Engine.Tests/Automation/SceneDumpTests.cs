@@ -126,11 +126,7 @@ public class SceneDumpTests
         string blocked = folder.File("dump.json") + "/inside.json";
         using var log = new LogCapture(blocked);
         Assert.False(SceneDump.WriteFile(host, blocked));
-<<<<<<< HEAD
-        Assert.Single(log.Of(KaijuTown.Engine.Core.LogLevel.Error));
-=======
         Assert.Single(log.Of(LogLevel.Error));
->>>>>>> desktop
     }
 
     private static GameHost Fixture()
