@@ -1,5 +1,4 @@
 using KaijuTown.Engine.Services;
-using KaijuTown.Game.Ads;
 using KaijuTown.Game.Scenes;
 using KaijuTown.Game.Tests.Support;
 using KaijuTown.Platform.Ads;
@@ -15,8 +14,7 @@ public sealed class SteadyFrameTests
     [InlineData(BuildList.MainMenu, "Canvas/AdTestPanel")]
     public void ASettledMenuFrameAllocatesNothing(string scene, string? panel)
     {
-        AdmobAdsManager.Reset();
-        ADManager.Reset();
+        AdsHarness.ResetAds();
         var web = new FakeWebFetch();
         web.Reply("http://date.test/", "12-22-2026/10:00:00");
         var game = new GameHarness(web: web, dateUrl: "http://date.test/").Load(scene);

@@ -13,6 +13,17 @@ public static class AdsHarness
 {
     public static GameHarness Create(double fillRate = 1.0, NetworkReachability reach = NetworkReachability.ReachableViaLocalAreaNetwork, Action<GameHarness>? configure = null)
     {
+        ResetAds(fillRate);
+        var game = new GameHarness(reachability: reach);
+        configure?.Invoke(game);
+        game.Host.AddFrameService(new AdsMainThreadPump());
+        game.Host.AddFrameService(new SandboxClock());
+        return game;
+    }
+
+    /// <summary>A fresh, fast sandbox, and every ad static as on a fresh start.</summary>
+    public static void ResetAds(double fillRate = 1.0)
+    {
         AdsSandbox.Reset(new AdsSandboxOptions
         {
             FillRate = fillRate,
@@ -30,12 +41,6 @@ public static class AdsHarness
         ADManager.Reset();
         MediationHandler.ResetStatuses();
         Constants.Reset();
-
-        var game = new GameHarness(reachability: reach);
-        configure?.Invoke(game);
-        game.Host.AddFrameService(new AdsMainThreadPump());
-        game.Host.AddFrameService(new SandboxClock());
-        return game;
     }
 
     /// <summary>Steps frames (with short real pauses for the SDK thread) until the condition holds.</summary>
