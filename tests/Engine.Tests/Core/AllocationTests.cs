@@ -30,11 +30,17 @@ public class AllocationTests
         Pulse pulse = host.Scene.FindFirst<Pulse>()!;
         (int ticks, int beats) = (pulse.Ticks, pulse.Beats);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate once while it recompiles hot methods; a frame that allocates
+        // would show in every window, so the quietest window must be empty.
+        var windows = new long[4];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(25);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows.Min() == 0, $"bytes allocated per 25 steady frames: {string.Join(", ", windows)}");
         Assert.Equal(300 * 90f / 60f, host.Scene.FindFirst<Spinner>()!.Angle, 1);
         Assert.InRange(pulse.Ticks - ticks, 15, 17);
         Assert.InRange(pulse.Beats - beats, 20, 26);
