@@ -57,6 +57,9 @@ public abstract partial class Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>Routines this component started that may still run.</summary>
+    internal List<Routine>? OwnRoutines { get; set; }
+
     internal bool Created { get; set; }
 
     internal bool Running { get; set; }

@@ -25,6 +25,10 @@ public sealed class Routines
             return routine;
         }
 
+        // Each component keeps its own routines, so stopping them costs what it owns, not every routine.
+        List<Routine> own = owner.OwnRoutines ??= new List<Routine>();
+        own.RemoveAll(static r => r.IsFinished);
+        own.Add(routine);
         routine.LastStepFrame = clock.FrameCount;
         running.Add(routine);
         routine.Step(clock.Time);
@@ -34,9 +38,14 @@ public sealed class Routines
 
     internal void Stop(Component owner, string name)
     {
-        foreach (Routine r in running)
+        if (owner.OwnRoutines is not { } own)
         {
-            if (r.Owner == owner && r.Name == name)
+            return;
+        }
+
+        foreach (Routine r in own)
+        {
+            if (r.Name == name && !r.IsFinished)
             {
                 r.Stop();
                 anyFinished = true;
@@ -46,23 +55,33 @@ public sealed class Routines
 
     internal void StopAll(Component owner)
     {
-        foreach (Routine r in running)
+        if (owner.OwnRoutines is not { } own)
         {
-            if (r.Owner == owner && !r.IsFinished)
+            return;
+        }
+
+        foreach (Routine r in own)
+        {
+            if (!r.IsFinished)
             {
                 r.Stop();
                 anyFinished = true;
             }
         }
+
+        own.Clear();
     }
 
     internal bool IsRunning(Component owner, string name)
     {
-        foreach (Routine r in running)
+        if (owner.OwnRoutines is { } own)
         {
-            if (r.Owner == owner && r.Name == name && !r.IsFinished)
+            foreach (Routine r in own)
             {
-                return true;
+                if (r.Name == name && !r.IsFinished)
+                {
+                    return true;
+                }
             }
         }
 

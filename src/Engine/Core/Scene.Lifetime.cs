@@ -3,6 +3,7 @@ namespace KaijuTown.Engine.Core;
 public sealed partial class Scene
 {
     private readonly List<Entity> destroyBuffer = new();
+    private readonly List<Transform> parentsToCompact = new();
     private bool destroying;
 
     /// <summary>
@@ -173,13 +174,23 @@ public sealed partial class Scene
         }
 
         sweepNeeded = false;
+        // Each live parent of a dead child is compacted once, however many children it lost.
         foreach (Entity e in entities)
         {
-            if (!e.IsAlive && e.Transform.Parent is { } parent && parent.Entity.IsAlive)
+            if (!e.IsAlive && e.Transform.Parent is { } parent && parent.Entity.IsAlive && !parent.LostChildren)
             {
-                parent.RemoveDeadChildren();
+                parent.LostChildren = true;
+                parentsToCompact.Add(parent);
             }
         }
+
+        foreach (Transform parent in parentsToCompact)
+        {
+            parent.RemoveDeadChildren();
+            parent.LostChildren = false;
+        }
+
+        parentsToCompact.Clear();
 
         entities.RemoveAll(static e => !e.IsAlive);
         updaters.RemoveAll(static c => c.Destroyed);

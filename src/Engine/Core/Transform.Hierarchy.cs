@@ -115,6 +115,9 @@ public sealed partial class Transform
         return false;
     }
 
+    /// <summary>Set during the end-of-frame sweep while this transform waits to drop dead children.</summary>
+    internal bool LostChildren { get; set; }
+
     internal void RemoveDeadChildren() => children.RemoveAll(static c => !c.Entity.IsAlive);
 
     internal void DetachFromParentList() => Parent?.children.Remove(this);
