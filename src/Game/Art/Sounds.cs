@@ -10,12 +10,16 @@ public static class Sounds
     private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
     private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
     private static readonly Lazy<AudioClip> MenuMusicClip = new(() => MenuMusic.Make(Rate));
+    private static readonly Lazy<AudioClip> RoarClip = new(MakeRoar);
 
     /// <summary>A short, soft button click.</summary>
     public static AudioClip Click => ClickClip.Value;
 
     /// <summary>Two bright rising blips: coins paid.</summary>
     public static AudioClip Coin => CoinClip.Value;
+
+    /// <summary>A monster's roar: a falling growl over rough noise.</summary>
+    public static AudioClip Roar => RoarClip.Value;
 
     /// <summary>A cheerful looping tune for the menus.</summary>
     public static AudioClip MenuLoop => MenuMusicClip.Value;
@@ -31,6 +35,25 @@ public static class Sounds
         }
 
         return new AudioClip("click", s, Rate);
+    }
+
+    private static AudioClip MakeRoar()
+    {
+        var s = new float[(int)(Rate * 1.3f)];
+        var noise = new Random(11);
+        float phase = 0f, rough = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float env = MathF.Min(1f, t * 12f) * MathF.Exp(-MathF.Max(0f, t - 0.5f) * 3.5f);
+            float pitch = 150f - 70f * t + 14f * MathF.Sin(t * 38f);
+            phase += pitch / Rate;
+            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
+            rough += ((float)noise.NextDouble() * 2f - 1f - rough) * 0.15f;
+            s[i] = Math.Clamp(env * (0.45f * saw + 0.6f * rough) * (0.8f + 0.2f * Synth.Sine(phase * 0.5f)), -1f, 1f);
+        }
+
+        return new AudioClip("roar", s, Rate);
     }
 
     private static AudioClip MakeCoin()

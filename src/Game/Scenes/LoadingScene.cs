@@ -75,6 +75,12 @@ public static class LoadingScene
             b.swayDegrees = 8f;
             b.amplitude = 0.15f;
         });
+        monster.AddComponent<MenuMonsterIdle>(m =>
+        {
+            m.armRaise = 20f;
+            m.roarEvery = 2.2f;
+            m.roarSeconds = 0.9f;
+        });
 
         // The loading logic, and the ad network manager that stays for the whole run.
         Entity loader = scene.CreateEntity("Loader");

@@ -74,14 +74,19 @@ public static class MainMenuScene
         }
 
         // The star of the show.
+        // Sound: clicks, roars and the menu tune.
+        Entity audio = scene.CreateEntity("Audio");
+        AudioSource clicks = audio.AddComponent<AudioSource>();
+
         Entity monster = scene.CreateEntity("Gorilla");
         monster.Transform.LocalScale = new Vector3(2.1f);
         GorillaModel.Build(monster);
         monster.AddComponent<IdleBob>(b => b.baseYaw = 0f);
-
-        // Sound: clicks and the menu tune.
-        Entity audio = scene.CreateEntity("Audio");
-        AudioSource clicks = audio.AddComponent<AudioSource>();
+        monster.AddComponent<MenuMonsterIdle>(m =>
+        {
+            m.voice = clicks;
+            m.roar = Sounds.Roar;
+        });
         audio.AddComponent<AudioSource>(s =>
         {
             s.Clip = Sounds.MenuLoop;
