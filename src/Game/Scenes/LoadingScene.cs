@@ -104,7 +104,7 @@ public static class LoadingScene
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         Entity percent = Fill(frame, "Percent");
-        Text percentText = Label(percent, "Loading… 0%", 22, Palette.Ink);
+        Text percentText = Label(percent, "Loading… 0%", 22, Color.White, shadow: true);
 
         loader.AddComponent<LoadingBar>(b =>
         {
