@@ -14,7 +14,7 @@ public sealed class Button : Component
     /// <summary>Bound operations, run on click in the order they were added.</summary>
     public UiEvent OnClick { get; } = new();
 
-    public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color HoverTint { get; set; } = new(1.2f, 1.2f, 1.2f);
 
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
 
