@@ -8,16 +8,24 @@ public sealed partial class GameHost
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
-        LoadPendingScene();
-        AdvanceClock(realDeltaSeconds);
-        LatchInput();
-        StepPhysics();
-        RunStarts();
-        RunUpdates();
-        RunDelayedWork();
-        RunLateUpdates();
-        ReleaseDestroyed();
-        Ui.Layout(ScreenSize);
+        InFrame = true;
+        try
+        {
+            LoadPendingScene();
+            AdvanceClock(realDeltaSeconds);
+            LatchInput();
+            StepPhysics();
+            RunStarts();
+            RunUpdates();
+            RunDelayedWork();
+            RunLateUpdates();
+            ReleaseDestroyed();
+            Ui.Layout(ScreenSize);
+        }
+        finally
+        {
+            InFrame = false;
+        }
     }
 
     // 1. A load asked for in the previous frame replaces the scene.

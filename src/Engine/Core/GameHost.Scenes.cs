@@ -18,7 +18,11 @@ public sealed partial class GameHost
     /// <summary>Asks for a scene by build index (see <see cref="LoadScene(string)"/>).</summary>
     public void LoadScene(int buildIndex) => RequestLoad(Catalog.Find(buildIndex), $"build index {buildIndex}");
 
-    /// <summary>Loads the scene at once instead of next frame: for start-up and tests.</summary>
+    /// <summary>
+    /// Loads the scene at once instead of next frame: for start-up and tests. Called from inside a
+    /// frame (a hook), it waits for the next frame like <see cref="LoadScene(string)"/>, since the
+    /// frame's lists must not change under it.
+    /// </summary>
     public bool LoadSceneNow(string nameOrIndex)
     {
         SceneEntry? entry = int.TryParse(nameOrIndex, out int index) ? Catalog.Find(index) : Catalog.Find(nameOrIndex);
@@ -27,10 +31,19 @@ public sealed partial class GameHost
             return false;
         }
 
+        if (InFrame)
+        {
+            pendingLoad = entry;
+            return true;
+        }
+
         pendingLoad = null;
         ReplaceScene(entry!);
         return true;
     }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
 
     private void RequestLoad(SceneEntry? entry, string what)
     {

@@ -43,6 +43,22 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void LoadingAtOnceFromAHookWaitsForTheNextFrame()
+    {
+        var journal = new HookJournal();
+        GameHost host = FarmScenes.Start(journal);
+        host.Frames(1);
+        bool loaded = false;
+        host.Scene.Find("Cow")!.GetComponent<RecordingComponent>()!.WhenUpdated = self => loaded = self.Host.LoadSceneNow("Beach");
+
+        host.Frames(1);
+        Assert.True(loaded);
+        Assert.Equal("Farm", host.Scene.Name);
+        host.Frames(1);
+        Assert.Equal("Beach", host.Scene.Name);
+    }
+
+    [Fact]
     public void TimeSinceLoadRestartsAndTimeScaleIsKept()
     {
         GameHost host = FarmScenes.Start(new HookJournal());
