@@ -70,6 +70,11 @@ public static class DesktopApp
             return Usage($"kaijutown: --scene '{scene}' is not in the build list");
         }
 
+        if (options.DataDir is { } dataDir && !CanUseFolder(dataDir, out string why))
+        {
+            return Usage($"kaijutown: --data-dir {dataDir}: {why}");
+        }
+
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             return Usage(DisplayCheck.NoDisplayMessage);
@@ -99,9 +104,10 @@ public static class DesktopApp
             int code = options.Headless
                 ? HeadlessRunner.Run(game, options, control)
                 : WindowRunner.Run(game, options, control);
-            if (options.DumpFile is { } dump)
+            if (options.DumpFile is { } dump && !SceneDump.WriteFile(game.Host, dump))
             {
-                SceneDump.WriteFile(game.Host, dump);
+                // The run itself went well, but whoever asked for the dump must not read success.
+                return ExitCodes.Fault;
             }
 
             return code;
@@ -109,6 +115,22 @@ public static class DesktopApp
         finally
         {
             Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    /// <summary>Whether the folder exists or can be made; a file in the way or no rights say why not.</summary>
+    private static bool CanUseFolder(string path, out string why)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            why = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
         }
     }
 

@@ -13,6 +13,6 @@ internal static class AdsWiring
         GameHost host = game.Host;
         AdsSandbox sandbox = AdsSandbox.Reset(AdSettings.Sandbox(host.Settings));
         host.AddFrameService(new AdsMainThreadPump());
-        game.Overlays.Add(new AdsOverlay(sandbox));
+        game.Overlays.Add(new AdsOverlay(sandbox, host.Input));
     }
 }

@@ -46,7 +46,10 @@ internal static class WindowRunner
 
             using var frame = new FrameRenderer();
             using IAudioDevice audio = RaylibAudio.Open();
-            Loop(game, options, control, frame, audio, window);
+            if (!Loop(game, options, control, frame, audio, window))
+            {
+                return ExitCodes.Fault;
+            }
         }
         finally
         {
@@ -56,7 +59,8 @@ internal static class WindowRunner
         return ExitCodes.Ok;
     }
 
-    private static void Loop(BootedGame game, DesktopOptions options, RunControl control, FrameRenderer frame, IAudioDevice audio, WindowState window)
+    /// <summary>Runs frames until the end; false when the asked-for --screenshot could not be saved.</summary>
+    private static bool Loop(BootedGame game, DesktopOptions options, RunControl control, FrameRenderer frame, IAudioDevice audio, WindowState window)
     {
         var input = new RaylibInput();
         var stats = new FrameStats();
@@ -98,9 +102,10 @@ internal static class WindowRunner
                 Screenshots.Save(Screenshots.TimedPath(game.DataFolder, DateTime.Now));
             }
 
+            bool saved = true;
             if (last && options.ScreenshotFile is { } file)
             {
-                Screenshots.Save(file);
+                saved = Screenshots.Save(file);
             }
 
             Raylib.EndDrawing();
@@ -108,7 +113,7 @@ internal static class WindowRunner
             {
                 double fps = control.RunTime > 0 ? control.Frames / control.RunTime : 0;
                 Log.Info($"window run ended after {control.Frames} frames, {control.RunTime:0.###} s ({fps:0.#} fps on average)");
-                return;
+                return saved;
             }
         }
     }

@@ -21,6 +21,7 @@ internal sealed class ComponentHooks
             chain.Add(t);
         }
 
+        chain.AddRange(type.GetInterfaces());
         SelfAndBases = chain.ToArray();
     }
 
@@ -28,7 +29,7 @@ internal sealed class ComponentHooks
 
     public bool HasLateUpdate { get; }
 
-    /// <summary>The type and its base classes up to <see cref="Component"/>, for type lookups.</summary>
+    /// <summary>The type, its base classes and its interfaces, for type lookups.</summary>
     public Type[] SelfAndBases { get; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));

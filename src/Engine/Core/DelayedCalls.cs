@@ -29,6 +29,12 @@ public sealed class DelayedCalls
             return;
         }
 
+        if (!float.IsFinite(seconds))
+        {
+            Log.Error($"{owner}: cannot call '{methodName}' after {seconds} seconds; calling it next frame instead.");
+            seconds = 0f;
+        }
+
         double due = clock.Time + Math.Max(0f, seconds);
         queue.Enqueue(new Entry(owner, call, methodName), (due, order++));
     }

@@ -6,13 +6,16 @@ public sealed partial class GameHost
     /// Runs one frame: scene load, clock, input, physics, starts, updates, delayed calls and
     /// routines, after-frame hooks, then the release of destroyed entities.
     /// </summary>
-    public void Step(float realDeltaSeconds)
+    public void Step(float realDeltaSeconds) => Run(realDeltaSeconds);
+
+    // With no real time given, the frame lasts one frame of the scene it runs, loaded in step 1.
+    private void Run(float? realDeltaSeconds)
     {
         InFrame = true;
         try
         {
             LoadPendingScene();
-            AdvanceClock(realDeltaSeconds);
+            AdvanceClock(realDeltaSeconds ?? 1f / Scene.FrameRate);
             LatchInput();
             StepPhysics();
             RunStarts();

@@ -71,5 +71,5 @@ public sealed partial class GameHost
     public void Quit() => Services.Lifetime.Quit();
 
     /// <summary>Runs one frame of the scene's own frame rate.</summary>
-    public void StepFrame() => Step(1f / Scene.FrameRate);
+    public void StepFrame() => Run(null);
 }

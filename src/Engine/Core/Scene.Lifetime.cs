@@ -79,6 +79,12 @@ public sealed partial class Scene
 
     internal void CommitComponent(Component c)
     {
+        // A component added during a build's own hooks has already been committed by AddComponent.
+        if (c.Created)
+        {
+            return;
+        }
+
         Register(c);
         c.Created = true;
         c.RunCreate();

@@ -59,6 +59,11 @@ public sealed partial class Scene
     /// </summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
+        if (parent is not null && !parent.IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot create '{name}' under destroyed '{parent.Name}'; create it under a live entity or as a root.");
+        }
+
         var entity = new Entity(this, name, nextId++);
         entities.Add(entity);
         AliveCount++;

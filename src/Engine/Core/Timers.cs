@@ -12,8 +12,16 @@ public sealed class Timers
         this.clock = clock;
     }
 
-    internal void DestroyLater(Entity entity, float seconds) =>
+    internal void DestroyLater(Entity entity, float seconds)
+    {
+        if (!float.IsFinite(seconds))
+        {
+            Log.Error($"{entity.Path}: destroy after {seconds} seconds is not a time; destroying it next frame.");
+            seconds = 0f;
+        }
+
         destroys.Enqueue(entity, (clock.Time + seconds, order++));
+    }
 
     internal void Run()
     {

@@ -23,6 +23,11 @@ public sealed partial class Transform
             }
         }
 
+        if (parent is not null && !parent.Entity.IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot parent '{Entity.Name}' under destroyed '{parent.Entity.Name}'; parent it to a live entity or leave it a root.");
+        }
+
         if (parent is not null && parent.Entity.Scene != Entity.Scene)
         {
             throw new InvalidOperationException("Parent and child must belong to the same scene.");

@@ -12,9 +12,11 @@ internal sealed class ButtonStates
     private readonly bool[] held;
     private readonly bool[] pressed;
     private readonly bool[] released;
+    private readonly bool[] pressedRaw;
 
     public ButtonStates(int count)
     {
+        pressedRaw = new bool[count];
         fedHeld = new bool[count];
         fedPressed = new bool[count];
         fedReleased = new bool[count];
@@ -53,6 +55,7 @@ internal sealed class ButtonStates
     {
         for (int i = 0; i < held.Length; i++)
         {
+            pressedRaw[i] = fedPressed[i];
             if (suppressed)
             {
                 held[i] = pressed[i] = false;
@@ -75,4 +78,7 @@ internal sealed class ButtonStates
     public bool Pressed(int i) => (uint)i < (uint)pressed.Length && pressed[i];
 
     public bool Released(int i) => (uint)i < (uint)released.Length && released[i];
+
+    /// <summary>Pressed this frame, whether or not the input was suppressed.</summary>
+    public bool PressedRaw(int i) => (uint)i < (uint)pressedRaw.Length && pressedRaw[i];
 }

@@ -38,6 +38,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => keys.Released((int)key);
 
+    /// <summary>
+    /// Pressed this frame even while <see cref="Suppressed"/>: for what sits over the game (an open
+    /// full-screen ad closes on Esc), never for the game itself.
+    /// </summary>
+    public bool GetKeyDownRaw(Key key) => keys.PressedRaw((int)key);
+
     public bool GetMouseButton(MouseButton button) => mouse.Held((int)button);
 
     public bool GetMouseButtonDown(MouseButton button) => mouse.Pressed((int)button);
@@ -66,7 +72,7 @@ public sealed class InputState
         keys.Latch(Suppressed);
         mouse.Latch(Suppressed);
         Gamepad.Latch(Suppressed);
-        MouseDelta = firstLatch ? Vector2.Zero : fedMouse - MousePosition;
+        MouseDelta = firstLatch || Suppressed ? Vector2.Zero : fedMouse - MousePosition;
         MousePosition = fedMouse;
         MouseWheel = Suppressed ? 0f : fedWheel;
         fedWheel = 0f;

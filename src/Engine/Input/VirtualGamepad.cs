@@ -27,6 +27,9 @@ public sealed class VirtualGamepad
 
     public bool GetButtonUp(GamepadButton b) => buttons.Released((int)b);
 
+    /// <summary>Pressed this frame even while input is suppressed (see <see cref="InputState.GetKeyDownRaw"/>).</summary>
+    public bool GetButtonDownRaw(GamepadButton b) => buttons.PressedRaw((int)b);
+
     public void FeedButton(GamepadButton b, bool down) => buttons.Feed((int)b, down);
 
     /// <summary>Sets a stick for the next latch; values are clamped to the unit circle.</summary>

@@ -8,8 +8,12 @@ public class DisplayCheckTests
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_window_needs_an_x_or_wayland_display_on_linux(string? display, string? wayland, bool expected)
+    [InlineData(":99.0", null, true)]
+    [InlineData(":98", null, false)]
+    [InlineData(":x", null, false)]
+    [InlineData(null, "wayland-0", false)]
+    [InlineData("remote-host:0", null, true)]
+    public void A_window_needs_a_reachable_x_display_on_linux(string? display, string? wayland, bool expected)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -23,6 +27,7 @@ public class DisplayCheckTests
             _ => null,
         };
 
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+        // Only display 99 has a running server in this table.
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, path => path == "/tmp/.X11-unix/X99"));
     }
 }

@@ -85,6 +85,34 @@ public class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_exits_2_instead_of_using_another()
+    {
+        using var dir = new TempDir();
+        string file = dir.File("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "0.1", "--data-dir", file]);
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith($"kaijutown: --data-dir {file}:", lines[0]);
+    }
+
+    [Fact]
+    public void A_dump_that_cannot_be_written_fails_the_run()
+    {
+        using var dir = new TempDir();
+        string blocked = Path.Combine(dir.File("file"), "dump.json");
+        File.WriteAllText(dir.File("file"), "x");
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "0.1", "--data-dir", dir.File("data"), "--dump", blocked],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+    }
+
+    [Fact]
     public void A_malformed_input_script_exits_2_naming_the_line()
     {
         using var dir = new TempDir();
