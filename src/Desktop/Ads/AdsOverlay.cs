@@ -27,13 +27,13 @@ internal sealed class AdsOverlay : IScreenOverlay
 
     public void Update(float realDt)
     {
+        sandbox.Update(realDt);
+
         // The last frame's keys, read past the suppression that keeps them from the game.
         if (sandbox.IsFullScreenAdOpen && (input.GetKeyDownRaw(Key.Escape) || input.Gamepad.GetButtonDownRaw(KaijuTown.Engine.Input.GamepadButton.East)))
         {
             sandbox.CloseFullScreenAd();
         }
-
-        sandbox.Update(realDt);
     }
 
     public bool HandlePointer(Vector2 p, bool pressedThisFrame) => sandbox.HandlePointer(p, pressedThisFrame);
