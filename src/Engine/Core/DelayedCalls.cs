@@ -39,6 +39,30 @@ public sealed class DelayedCalls
         queue.Enqueue(new Entry(owner, call, methodName), (due, order++));
     }
 
+    /// <summary>Forgets calls of destroyed components, so an old scene is not kept alive by them.</summary>
+    internal void DropDead()
+    {
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
+        var keep = new List<(Entry, (double, long))>(queue.Count);
+        foreach (var item in queue.UnorderedItems)
+        {
+            if (!item.Element.Owner.Destroyed)
+            {
+                keep.Add(item);
+            }
+        }
+
+        queue.Clear();
+        foreach (var (entry, key) in keep)
+        {
+            queue.Enqueue(entry, key);
+        }
+    }
+
     internal bool IsPending(Component owner, string methodName)
     {
         foreach (var (entry, _) in queue.UnorderedItems)

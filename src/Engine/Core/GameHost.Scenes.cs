@@ -73,6 +73,8 @@ public sealed partial class GameHost
     private void ReplaceScene(SceneEntry entry)
     {
         Scene.Clear();
+        DelayedCalls.DropDead();
+        Timers.DropDead();
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
         Clock.SceneLoaded();

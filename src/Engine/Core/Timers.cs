@@ -33,5 +33,27 @@ public sealed class Timers
         }
     }
 
-    internal void Clear() => destroys.Clear();
+    /// <summary>Forgets destructions of entities already gone (a scene load).</summary>
+    internal void DropDead()
+    {
+        if (destroys.Count == 0)
+        {
+            return;
+        }
+
+        var keep = new List<(Entity, (double, long))>(destroys.Count);
+        foreach (var item in destroys.UnorderedItems)
+        {
+            if (item.Element.IsAlive)
+            {
+                keep.Add(item);
+            }
+        }
+
+        destroys.Clear();
+        foreach (var (entity, key) in keep)
+        {
+            destroys.Enqueue(entity, key);
+        }
+    }
 }

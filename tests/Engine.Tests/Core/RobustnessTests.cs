@@ -27,6 +27,25 @@ public class RobustnessTests
     }
 
     [Fact]
+    public void ASceneLoadForgetsTheOldScenesDelayedWork()
+    {
+        var journal = new HookJournal();
+        GameHost host = TestGame.Host(("Old", s => s.CreateEntity("Cow").Record(journal)), ("New", s => { }));
+        host.LoadSceneNow("Old");
+        host.StepFrame();
+        Entity cow = host.Scene.Find("Cow")!;
+        cow.GetComponent<RecordingComponent>()!.Invoke(nameof(RecordingComponent.Ping), 600f);
+        host.Scene.CreateEntity("Barn").Destroy(600f);
+        Assert.Equal(1, host.DelayedCalls.Count);
+
+        host.LoadScene("New");
+        host.StepFrame();
+
+        Assert.Equal(0, host.DelayedCalls.Count);
+        Assert.False(cow.IsAlive);
+    }
+
+    [Fact]
     public void AComponentAddedDuringABuildsOwnCreateIsCreatedOnce()
     {
         var journal = new HookJournal();
