@@ -60,32 +60,14 @@ internal static class SceneDumpValues
 
     private static void WriteObject(Utf8JsonWriter json, object value)
     {
+        if (ReferenceName(value) is { } name)
+        {
+            json.WriteStringValue(name);
+            return;
+        }
+
         switch (value)
         {
-            case Entity entity:
-                json.WriteStringValue(entity.Path);
-                break;
-            case Transform t:
-                json.WriteStringValue(t.Entity.Path);
-                break;
-            case Component component:
-                json.WriteStringValue(component.Entity.Path);
-                break;
-            case AudioClip clip:
-                json.WriteStringValue(clip.Name);
-                break;
-            case Sprite sprite:
-                json.WriteStringValue(sprite.Name);
-                break;
-            case Material material:
-                json.WriteStringValue(material.Name);
-                break;
-            case Mesh mesh:
-                json.WriteStringValue(mesh.Name);
-                break;
-            case Texture texture:
-                json.WriteStringValue(texture.Name);
-                break;
             case UiEvent listeners:
                 json.WriteStartArray();
                 foreach (Action a in listeners.Listeners)
@@ -94,9 +76,6 @@ internal static class SceneDumpValues
                 }
 
                 json.WriteEndArray();
-                break;
-            case Delegate d:
-                json.WriteStringValue(d.Method.Name);
                 break;
             case ICollection collection:
                 Count(json, collection.Count);
@@ -115,6 +94,21 @@ internal static class SceneDumpValues
                 break;
         }
     }
+
+    /// <summary>How a reference to a scene object or an asset is written: its path or its name.</summary>
+    private static string? ReferenceName(object value) => value switch
+    {
+        Entity entity => entity.Path,
+        Transform t => t.Entity.Path,
+        Component component => component.Entity.Path,
+        AudioClip clip => clip.Name,
+        Sprite sprite => sprite.Name,
+        Material material => material.Name,
+        Mesh mesh => mesh.Name,
+        Texture texture => texture.Name,
+        Delegate d => d.Method.Name,
+        _ => null,
+    };
 
     /// <summary>"#RRGGBBAA" of a colour clamped to 0..1.</summary>
     public static string Hex(Color c) =>
