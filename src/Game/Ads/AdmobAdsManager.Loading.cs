@@ -8,7 +8,7 @@ public sealed partial class AdmobAdsManager
     public override void LoadInterstitial()
     {
         if (!isAdmobInitialized || interstitial is null || interstitial.IsLoaded() || iAdStatus == AdLoadingStatus.Loading
-            || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+            || LoadsBlocked())
         {
             return;
         }
@@ -24,7 +24,7 @@ public sealed partial class AdmobAdsManager
     public override void LoadRewardedVideo()
     {
         if (!isAdmobInitialized || rewardBasedVideo is null || rewardBasedVideo.IsLoaded() || rAdStatus == AdLoadingStatus.Loading
-            || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+            || LoadsBlocked())
         {
             return;
         }
@@ -36,34 +36,39 @@ public sealed partial class AdmobAdsManager
 
     public void LoadSmallBanner()
     {
-        if (sbAdStatus == AdLoadingStatus.Loading || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        if (sbAdStatus == AdLoadingStatus.Loading || LoadsBlocked())
         {
             return;
         }
 
-        // The replaced banner never showed; release it so the SDK does not keep it.
-        SmallBanner?.Destroy();
-        SmallBanner = new BannerView(ADMOB_ID.ADMOB_BANNER_AD_ID, AdSize.Banner, AdPosition.Top);
-        BindSmallBannerEvents(SmallBanner);
-        SmallBanner.LoadAd(AdRequest.Builder().Build());
-        SmallBanner.Hide();
+        SmallBanner = ReplaceBanner(SmallBanner, ADMOB_ID.ADMOB_BANNER_AD_ID, AdSize.Banner, AdPosition.Top, BindSmallBannerEvents);
         sbAdStatus = AdLoadingStatus.Loading;
     }
 
     public void LoadMediumBanner()
     {
-        if (mbAdStatus == AdLoadingStatus.Loading || Constants.adsRemoteConfigStatus == "0" || !InternetReachable())
+        if (mbAdStatus == AdLoadingStatus.Loading || LoadsBlocked())
         {
             return;
         }
 
-        MediumBanner?.Destroy();
-        MediumBanner = new BannerView(ADMOB_ID.ADMOB_BIG_BANNER_AD_ID, AdSize.MediumRectangle, AdPosition.TopLeft);
-        BindMediumBannerEvents(MediumBanner);
-        MediumBanner.LoadAd(AdRequest.Builder().Build());
-        MediumBanner.Hide();
+        MediumBanner = ReplaceBanner(MediumBanner, ADMOB_ID.ADMOB_BIG_BANNER_AD_ID, AdSize.MediumRectangle, AdPosition.TopLeft, BindMediumBannerEvents);
         mbAdStatus = AdLoadingStatus.Loading;
     }
+
+    /// <summary>A new banner for the unit, bound, loading and hidden; the one it replaces never showed, so it goes.</summary>
+    private static BannerView ReplaceBanner(BannerView? old, string unit, AdSize size, AdPosition position, Action<BannerView> bind)
+    {
+        old?.Destroy();
+        var banner = new BannerView(unit, size, position);
+        bind(banner);
+        banner.LoadAd(AdRequest.Builder().Build());
+        banner.Hide();
+        return banner;
+    }
+
+    /// <summary>The remote switch is off or the device is offline: loads return without doing anything.</summary>
+    private bool LoadsBlocked() => Constants.adsRemoteConfigStatus == "0" || !InternetReachable();
 
     public void ShowSmallBanner(AdPosition position)
     {

@@ -8,13 +8,17 @@ public static class Materials
     private static readonly Dictionary<string, Material> Cache = new();
 
     /// <summary>The shared material of that name, made with <paramref name="color"/> on first use.</summary>
-    public static Material Get(string name, Color color, bool unlit = false)
+    public static Material Get(string name, Color color, bool unlit = false) =>
+        GetOrMake(name, () => new Material(name, color) { Unlit = unlit });
+
+    /// <summary>The shared material of that name, made by <paramref name="make"/> on first use.</summary>
+    internal static Material GetOrMake(string name, Func<Material> make)
     {
         lock (Cache)
         {
             if (!Cache.TryGetValue(name, out Material? m))
             {
-                m = new Material(name, color) { Unlit = unlit };
+                m = make();
                 Cache.Add(name, m);
             }
 
@@ -25,19 +29,8 @@ public static class Materials
     /// <summary>The gorilla's skin material; character selection swaps its texture.</summary>
     public static Material GorillaFur => Textured("gorilla-fur", () => Textures.Stripes("gorilla-fur-0", Palette.GorillaFur, Color.Hex("#3A2E2A"), 6));
 
-    private static Material Textured(string name, Func<Texture> texture)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out Material? m))
-            {
-                m = new Material(name, Color.White, texture());
-                Cache.Add(name, m);
-            }
-
-            return m;
-        }
-    }
+    private static Material Textured(string name, Func<Texture> texture) =>
+        GetOrMake(name, () => new Material(name, Color.White, texture()));
 
     public static Material GorillaSkin => Get("gorilla-skin", Palette.GorillaSkin);
 

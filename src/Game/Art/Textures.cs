@@ -5,22 +5,11 @@ namespace KaijuTown.Game.Art;
 /// <summary>Procedural textures: windows on walls, fur stripes, patches. Made once per look.</summary>
 public static class Textures
 {
-    private static readonly Dictionary<string, Material> WallMaterials = new();
-
     /// <summary>A shared wall material of that colour with rows of windows, one row per floor.</summary>
     public static Material WallMaterial(Color wall, int floors)
     {
         string key = $"wall-{wall}-{floors}";
-        lock (WallMaterials)
-        {
-            if (!WallMaterials.TryGetValue(key, out Material? m))
-            {
-                m = new Material(key, Color.White, Windows(wall, Math.Max(1, floors)));
-                WallMaterials.Add(key, m);
-            }
-
-            return m;
-        }
+        return Materials.GetOrMake(key, () => new Material(key, Color.White, Windows(wall, Math.Max(1, floors))));
     }
 
     /// <summary>Wall colour with a grid of framed, lit-blue windows; 3 columns per face.</summary>
