@@ -2,6 +2,7 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Game.Scenes;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Support;
 
