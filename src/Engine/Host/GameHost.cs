@@ -3,6 +3,7 @@ using System.Numerics;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
@@ -65,6 +66,9 @@ public sealed partial class GameHost
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
+    public GraphicsOptions Graphics { get; } = new();
 
     /// <summary>The engine systems in the order the frame runs them.</summary>
     public IReadOnlyList<IEngineSystem> Systems => systems;
