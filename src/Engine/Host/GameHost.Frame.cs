@@ -137,8 +137,12 @@ public sealed partial class GameHost
     // 9. After-frame hooks (cameras follow here).
     private void RunLateUpdates() => Scene.RunLateUpdates();
 
-    // 10. Entities destroyed during the frame are released.
-    private void ReleaseDestroyed() => Scene.Sweep();
+    // 10. Entities destroyed during the frame are released; the frame's save writes go to the disk together.
+    private void ReleaseDestroyed()
+    {
+        Scene.Sweep();
+        Save.EndFrame();
+    }
 
     private void NotifySystems(bool loaded)
     {
