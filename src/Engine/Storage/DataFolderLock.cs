@@ -18,6 +18,8 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "kaijutown.lock";
 
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
     private FileStream? stream;
@@ -60,7 +62,7 @@ public sealed class DataFolderLock : IDisposable
             opened.Flush();
             return new DataFolderLock(path, opened);
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (HeldElsewhere(e.HResult))
         {
             opened?.Dispose();
             problem = "another running game is using it";
@@ -99,13 +101,18 @@ public sealed class DataFolderLock : IDisposable
 
             // Only "would block" means another holder; a file system without locks is not one.
             int error = Marshal.GetLastPInvokeError();
-            return error != (OperatingSystem.IsMacOS() ? 35 : 11);
+            return !HeldElsewhere(error);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return true;
         }
     }
+
+    // On Unix the exception carries the errno of the failed flock; on Windows the sharing violation.
+    private static bool HeldElsewhere(int code) =>
+        OperatingSystem.IsWindows() ? code == SharingViolation
+        : code == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(int fd, int operation);

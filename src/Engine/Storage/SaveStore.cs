@@ -183,6 +183,9 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    /// <summary>Waits for what is already handed over, staging nothing new; for tests of the frame hand-off.</summary>
+    internal bool WaitForWriter(TimeSpan timeout) => writer is null || writer.WaitIdle(timeout);
+
     /// <summary>Flushes and ends the writer thread. Later writes are saved synchronously by <see cref="EndFrame"/>.</summary>
     public void Dispose()
     {
