@@ -72,14 +72,14 @@ public static class DesktopApp
             return Usage($"kaijutown: --scene '{OutsideText.Clean(scene)}' is not in the build list");
         }
 
-        if (options.DataDir is { } dataDir && !CanUseFolder(dataDir, out string why))
-        {
-            return Usage($"kaijutown: --data-dir {OutsideText.Clean(dataDir)}: {why}");
-        }
-
         if (!CanWriteOutputs(options, out string refused))
         {
             return Fail(refused);
+        }
+
+        if (options.DataDir is { } dataDir && !CanUseFolder(dataDir, out string why))
+        {
+            return Usage($"kaijutown: --data-dir {OutsideText.Clean(dataDir)}: {why}");
         }
 
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
