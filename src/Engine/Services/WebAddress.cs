@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Engine.Services;
 
