@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using KaijuTown.Desktop.Boot;
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Engine.Automation;
@@ -99,6 +100,15 @@ public static class DesktopApp
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"unhandled fault on a worker thread: {e.ExceptionObject}");
         }
 
+        // A polite kill (SIGTERM) ends the run like Ctrl+C, so the last frame's save writes still
+        // land. Registered before boot: the in-process date service would otherwise take the signal.
+        var control = new RunControl(options.RunFor, script);
+        using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            control.AskStop();
+        });
+
         BootedGame booted;
         try
         {
@@ -117,7 +127,6 @@ public static class DesktopApp
             Log.Warn("--screenshot needs a window; ignored in a headless run");
         }
 
-        var control = new RunControl(options.RunFor, script);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;

@@ -131,6 +131,39 @@ public class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(FileKind.Fifo, FileProbe.KindOf(pipe));
     }
 
+    [Fact]
+    public void A_terminate_signal_ends_the_run_like_ctrl_c_and_the_game_stops_cleanly()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string a in new[] { ProcessRun.GameDll, "--headless", "--run-for", "60", "--data-dir", dir.File("data") })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        using Process game = Process.Start(info)!;
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        string log = Path.Combine(dir.File("data"), "kaijutown.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("loaded.")) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(20);
+        }
+
+        Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Kaiju Town stopped.", stderr.Result);
+    }
+
     [Theory]
     [InlineData("--bogus", "kaijutown: unknown option --bogus (see --help)")]
     [InlineData("--window 12", "kaijutown: --window '12' is not WIDTHxHEIGHT")]
