@@ -1,8 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Boot;
 

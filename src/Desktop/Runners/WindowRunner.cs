@@ -5,9 +5,9 @@ using KaijuTown.Desktop.Input;
 using KaijuTown.Desktop.Overlays;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
-using Raylib_cs;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Storage;
+using Raylib_cs;
 
 namespace KaijuTown.Desktop.Runners;
 

@@ -132,7 +132,7 @@ public class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_terminate_signal_ends_the_run_like_ctrl_c_and_the_game_stops_cleanly()
+    public async Task A_terminate_signal_ends_the_run_like_ctrl_c_and_the_game_stops_cleanly()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -161,7 +161,7 @@ public class ExecutableTests(ITestOutputHelper output)
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on SIGTERM");
         Assert.Equal(0, game.ExitCode);
-        Assert.Contains("Kaiju Town stopped.", stderr.Result);
+        Assert.Contains("Kaiju Town stopped.", await stderr);
     }
 
     [Theory]
