@@ -39,9 +39,18 @@ internal sealed class SaveWriter : IDisposable
             SaveFileFormat.Write(json, values);
             if (stopped)
             {
+                // A writer still stuck in a hung disk after Stop gave up on it: do not hang with it.
+                long deadline = Environment.TickCount64 + (long)SaveStore.FlushTimeout.TotalMilliseconds;
                 while (busy)
                 {
-                    Monitor.Wait(handoff);
+                    long left = deadline - Environment.TickCount64;
+                    if (left <= 0)
+                    {
+                        Log.Warn($"save: the writer of {file.Path} is still stuck; this write is kept in memory only");
+                        return;
+                    }
+
+                    Monitor.Wait(handoff, TimeSpan.FromMilliseconds(left));
                 }
 
                 file.Write(staged.WrittenSpan);
