@@ -1,5 +1,4 @@
 using System.Collections;
-using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Engine.Core;
@@ -33,9 +32,7 @@ public abstract partial class Component
 
     public Scene Scene => Entity.Scene;
 
-    public GameHost Host => Entity.Scene.Host;
-
-    public GameClock Time => Host.Clock;
+    public GameClock Time => Entity.Scene.Context.Clock;
 
     /// <summary>Whether this component wants to run; it runs only while its entity is active too.</summary>
     public bool Enabled

@@ -20,7 +20,7 @@ public sealed partial class Scene
 
         if (delaySeconds > 0f)
         {
-            Host.Timers.DestroyLater(entity, delaySeconds);
+            Context.DelayedCalls.DestroyLater(entity, delaySeconds);
             return;
         }
 
@@ -68,7 +68,7 @@ public sealed partial class Scene
                 }
 
                 c.Destroyed = true;
-                Host.Routines.StopAll(c);
+                Context.Routines.StopAll(c);
                 if (c.Created)
                 {
                     c.RunDestroy();
@@ -155,7 +155,7 @@ public sealed partial class Scene
             Component c = list[i];
             if (!nowActive && c.Created)
             {
-                Host.Routines.StopAll(c);
+                Context.Routines.StopAll(c);
             }
 
             RefreshRunning(c);
