@@ -171,7 +171,7 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Frame step 9: releases entities destroyed during the frame.</summary>
+    /// <summary>Frame step 10: releases entities destroyed during the frame.</summary>
     internal void Sweep()
     {
         if (!sweepNeeded)
