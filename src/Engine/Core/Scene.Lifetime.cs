@@ -4,6 +4,7 @@ public sealed partial class Scene
 {
     private readonly List<Entity> destroyBuffer = new();
     private readonly List<Transform> parentsToCompact = new();
+    private readonly List<Entity> entitiesLosingComponents = new();
     private bool destroying;
 
     /// <summary>
@@ -77,10 +78,41 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Takes one component off a live entity: unindexed and hooks at once, released at the sweep.</summary>
+    internal void RemoveComponent(Component c)
+    {
+        c.Destroyed = true;
+        if (c.Registered)
+        {
+            Lookups.Removed(c);
+        }
+
+        Entity e = c.Entity;
+        if (!e.LostComponents)
+        {
+            e.LostComponents = true;
+            entitiesLosingComponents.Add(e);
+        }
+
+        sweepNeeded = true;
+        if (c.Running)
+        {
+            c.Running = false;
+            c.RunDisable();
+        }
+
+        Context.Routines.StopAll(c);
+        if (c.Created)
+        {
+            c.RunDestroy();
+        }
+    }
+
     internal void CommitComponent(Component c)
     {
-        // A component added during a build's own hooks has already been committed by AddComponent.
-        if (c.Created)
+        // A component added during a build's own hooks has already been committed by AddComponent;
+        // one removed before its build was committed never runs.
+        if (c.Created || c.Destroyed)
         {
             return;
         }
@@ -197,6 +229,14 @@ public sealed partial class Scene
         }
 
         parentsToCompact.Clear();
+
+        foreach (Entity e in entitiesLosingComponents)
+        {
+            e.ComponentList.RemoveAll(static c => c.Destroyed);
+            e.LostComponents = false;
+        }
+
+        entitiesLosingComponents.Clear();
 
         entities.RemoveAll(static e => !e.IsAlive);
         updaters.RemoveAll(static c => c.Destroyed);

@@ -136,7 +136,10 @@ public sealed partial class Scene
         {
             foreach (Component c in e.ComponentList)
             {
-                Register(c);
+                if (!c.Destroyed)
+                {
+                    Register(c);
+                }
             }
         }
 
