@@ -48,12 +48,18 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 
+    /// <summary>Moving or able to move this step (Jitter counts static bodies as active).</summary>
+    public bool Awake => !IsStatic && Jitter.IsActive;
+
     /// <summary>The pose last pushed to or pulled from Jitter, to tell code's moves from our own.</summary>
     public Vector3 SyncedPosition { get; set; }
 
     public Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
 
     public bool Removed { get; set; }
+
+    /// <summary>Velocity as the step began: what a contact found in it reports as the impact.</summary>
+    public Vector3 VelocityBeforeStep { get; set; }
 
     public Vector3 Velocity
     {

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<Entity, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> pending = new();
-    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private long nextBodyId;
 
     /// <summary>The nearest enabled rigid body on the collider's entity or above it.</summary>
@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
         c.Body = body;
         body.AddShape(shape);
         body.Colliders.Add(c);
-        shapeOwners[shape] = c;
+        shapeOwners[shape.ShapeId] = c;
         c.WorldIndex = colliders.Count;
         colliders.Add(c);
         if (body.IsDynamic)
@@ -210,7 +210,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        shapeOwners.Remove(shape);
+        shapeOwners.Remove(shape.ShapeId);
         body.Colliders.Remove(c);
         c.Shape = null;
         c.Body = null;
@@ -356,6 +356,8 @@ public sealed partial class PhysicsWorld
 
                 rb.PendingAcceleration = Vector3.Zero;
             }
+
+            b.VelocityBeforeStep = b.Velocity;
         }
     }
 

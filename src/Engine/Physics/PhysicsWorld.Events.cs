@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using KaijuTown.Engine.Core;
 
@@ -11,6 +12,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A pair already touching stays so while its gap is at most this (no flicker at rest).</summary>
     private const float StayMargin = 0.02f;
 
+    /// <summary>How close (metres) two shapes in one of Jitter's contacts must come to count as touching.</summary>
+    private const float EnterMargin = 0.005f;
+
     private readonly Dictionary<PairKey, PairState> pairs = new();
     private readonly Stack<PairState> freePairs = new();
     private readonly List<EnterEvent> events = new();
@@ -18,11 +22,15 @@ public sealed partial class PhysicsWorld
     private readonly Collision scratchCollision = new();
     private long stepIndex;
 
-    /// <summary>Sees every pair of shapes whose bounds meet, before Jitter's own contacts.</summary>
+    /// <summary>
+    /// Sees every pair of shapes whose bounds meet during the step. Trigger pairs are tested here
+    /// (exactly, for every kind of body, since Jitter makes no contact for them, nor for
+    /// kinematic-static and kinematic-kinematic pairs) and kept out of Jitter's solver.
+    /// </summary>
     private bool FilterPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb
-            || !shapeOwners.TryGetValue(sa, out Collider? ca) || !shapeOwners.TryGetValue(sb, out Collider? cb))
+            || !shapeOwners.TryGetValue(sa.ShapeId, out Collider? ca) || !shapeOwners.TryGetValue(sb.ShapeId, out Collider? cb))
         {
             return true;
         }
@@ -34,22 +42,88 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        bool trigger = ca.IsTrigger || cb.IsTrigger;
-        bool physical = !trigger && (ba.IsDynamic || bb.IsDynamic);
-        bool reported = trigger ? !(ba.IsStatic && bb.IsStatic) : physical;
-        if (!reported)
+        if (!ca.IsTrigger && !cb.IsTrigger)
         {
-            return physical;
+            // Touches with a dynamic body are read from Jitter's contacts after the step.
+            return ba.IsDynamic || bb.IsDynamic;
         }
 
-        // Jitter makes no contact for kinematic-static and kinematic-kinematic pairs, and none
-        // for triggers: one exact test here covers every kind alike.
+        if (ba.IsStatic && bb.IsStatic)
+        {
+            return false;
+        }
+
         JQuaternion qa = ba.Jitter.Orientation;
         JQuaternion qb = bb.Jitter.Orientation;
         JVector pa = ba.Jitter.Position;
         JVector pb = bb.Jitter.Position;
         NarrowPhase.Collision(sa, sb, in qa, in qb, in pa, in pb, out JVector pointA, out JVector pointB, out JVector normal, out float penetration);
-        if (ba.Id > bb.Id)
+        Touch(ba, bb, ca, cb, trigger: true, pointA, pointB, normal, penetration, enterAt: 0f, stayAt: -StayMargin);
+        return false;
+    }
+
+    /// <summary>Reads the contacts Jitter keeps for dynamic bodies (also while they sleep).</summary>
+    private void ScanContacts()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody body = bodies[i];
+            if (!body.IsDynamic)
+            {
+                continue;
+            }
+
+            foreach (Arbiter arbiter in body.Jitter.Contacts)
+            {
+                if (arbiter.Body1.Tag is not PhysicsBody b1 || arbiter.Body2.Tag is not PhysicsBody b2)
+                {
+                    continue;
+                }
+
+                // A contact between two dynamic bodies is read once, from the one with the lower id.
+                PhysicsBody other = b1 == body ? b2 : b1;
+                if (other.IsDynamic && other.Id < body.Id)
+                {
+                    continue;
+                }
+
+                ref ContactData cd = ref arbiter.Handle.Data;
+                if (!shapeOwners.TryGetValue(cd.Key.Key1, out Collider? k1) || !shapeOwners.TryGetValue(cd.Key.Key2, out Collider? k2))
+                {
+                    continue;
+                }
+
+                Collider c1 = k1.Body == b1 ? k1 : k2;
+                Collider c2 = c1 == k1 ? k2 : k1;
+                uint used = cd.UsageMask;
+                if ((used & ContactData.MaskContact0) != 0) ReadContact(ref cd.Contact0, b1, b2, c1, c2);
+                if ((used & ContactData.MaskContact1) != 0) ReadContact(ref cd.Contact1, b1, b2, c1, c2);
+                if ((used & ContactData.MaskContact2) != 0) ReadContact(ref cd.Contact2, b1, b2, c1, c2);
+                if ((used & ContactData.MaskContact3) != 0) ReadContact(ref cd.Contact3, b1, b2, c1, c2);
+            }
+        }
+    }
+
+    private void ReadContact(ref ContactData.Contact c, PhysicsBody b1, PhysicsBody b2, Collider c1, Collider c2)
+    {
+        Vector3 p1 = (Vector3)b1.Jitter.Position + (Vector3)c.RelativePosition1;
+        Vector3 p2 = (Vector3)b2.Jitter.Position + (Vector3)c.RelativePosition2;
+        Vector3 n = c.Normal;
+
+        // Jitter keeps contacts a little before the shapes meet; a touch begins when they do.
+        float penetration = Vector3.Dot(p1 - p2, n);
+        Touch(b1, b2, c1, c2, trigger: false, p1, p2, n, penetration, enterAt: -EnterMargin, stayAt: float.NegativeInfinity);
+    }
+
+    /// <summary>
+    /// Records that two bodies touch in this step. The normal points from side 1 towards side 2;
+    /// a new pair enters once its penetration reaches <paramref name="enterAt"/>.
+    /// </summary>
+    private void Touch(PhysicsBody ba, PhysicsBody bb, Collider ca, Collider cb, bool trigger,
+        Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration, float enterAt, float stayAt)
+    {
+        // The side whose entity came first is side A, and is told first.
+        if (ba.Entity.Id > bb.Entity.Id || (ba.Entity.Id == bb.Entity.Id && ba.Id > bb.Id))
         {
             (ba, bb) = (bb, ba);
             (ca, cb) = (cb, ca);
@@ -62,23 +136,23 @@ public sealed partial class PhysicsWorld
         {
             if (state.LastStep == stepIndex)
             {
-                if (state.Event is { } ev && penetration >= 0f)
+                if (state.Event is { } ev && penetration >= enterAt)
                 {
                     ev.Add(pointA, pointB, normal, penetration);
                 }
             }
-            else if (penetration >= -StayMargin)
+            else if (penetration >= stayAt)
             {
                 state.LastStep = stepIndex;
                 state.Event = null;
             }
 
-            return physical;
+            return;
         }
 
-        if (penetration < 0f)
+        if (penetration < enterAt)
         {
-            return physical;
+            return;
         }
 
         state = freePairs.Count > 0 ? freePairs.Pop() : new PairState();
@@ -89,7 +163,6 @@ public sealed partial class PhysicsWorld
         e.Add(pointA, pointB, normal, penetration);
         state.Event = e;
         events.Add(e);
-        return physical;
     }
 
     /// <summary>Pairs not seen this step have parted, unless both sides sleep or never move.</summary>
@@ -255,7 +328,7 @@ public sealed partial class PhysicsWorld
         /// <summary>Jitter skips pairs where neither side is awake; such a pair still touches.</summary>
         public bool StillResting() =>
             !A.Removed && !B.Removed && ColliderA.Body == A && ColliderB.Body == B
-            && !A.Jitter.IsActive && !B.Jitter.IsActive;
+            && !A.Awake && !B.Awake;
 
         public void Clear()
         {
@@ -269,7 +342,7 @@ public sealed partial class PhysicsWorld
 
     private sealed class EnterEvent
     {
-        public const int MaxContacts = 4;
+        public const int MaxContacts = 8;
 
         public readonly Contact[] Contacts = new Contact[MaxContacts];
         public PhysicsBody BodyA = null!;
@@ -288,8 +361,8 @@ public sealed partial class PhysicsWorld
             ColliderA = ca;
             ColliderB = cb;
             Trigger = trigger;
-            VelocityA = a.Velocity;
-            VelocityB = b.Velocity;
+            VelocityA = a.VelocityBeforeStep;
+            VelocityB = b.VelocityBeforeStep;
             Count = 0;
         }
 

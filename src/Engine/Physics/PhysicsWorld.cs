@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         stepIndex++;
         world.Step(dt, false);
         PullPoses();
+        ScanContacts();
         FinishPairs();
         Dispatch();
     }
