@@ -33,7 +33,7 @@ public sealed class InputScript
     {
         if (text.Length > MaxBytes)
         {
-            throw new InputScriptException($"the script is larger than {MaxBytes} bytes");
+            throw new InputScriptException($"the script is longer than {MaxBytes} characters");
         }
 
         var events = new List<InputScriptEvent>();
