@@ -121,8 +121,8 @@ public class DisplayCheckTests
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path))
+            // Never make the X socket folder: a server started later needs it with its own rights.
+            if (!Directory.Exists(Path.GetDirectoryName(path)) || File.Exists(path))
             {
                 return false;
             }
