@@ -65,6 +65,23 @@ public sealed class SaveStoreCrashTests : IDisposable
     }
 
     [Fact]
+    public void ScratchFilesOfKilledWritersAreRemovedAndNothingElse()
+    {
+        SaveOnDisk.Write(SavePath, s => s.SetInt("coins", 10));
+        string[] leftovers = ["save.json.4242-deadbeef.tmp", "save.json.17-0badf00d.tmp"];
+        string[] kept = ["save.json.corrupt-20260102-030405", "other.tmp", "save.json.bak"];
+        foreach (string name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(folder.File(name), "{\"version\":1,\"valu");
+        }
+
+        using var store = new SaveStore(SavePath);
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.Equal(kept.Append("save.json").Order(StringComparer.Ordinal), folder.FileNames());
+    }
+
+    [Fact]
     public void AStaleTempFileWithoutASaveIsAFreshStart()
     {
         File.WriteAllText(SavePath + ".tmp", "{\"version\":1,\"valu");
