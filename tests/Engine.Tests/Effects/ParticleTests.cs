@@ -4,6 +4,7 @@ using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Tests.Core;
+using KaijuTown.Engine.Tests.Physics;
 
 namespace KaijuTown.Engine.Tests.Effects;
 
@@ -195,6 +196,8 @@ public class ParticleTests
     {
         GameHost host = TestGame.Start(s =>
         {
+            // Half the systems spray at a wall they hit.
+            s.Box("Wall", new Vector3(0f, 0f, 1.5f), BodyKind.Static, new Vector3(8f, 8f, 0.5f)).AddComponent<HitCounter>();
             for (int i = 0; i < 20; i++)
             {
                 s.CreateEntity("Smoke" + i).AddComponent<ParticleSystem>(p =>
@@ -221,6 +224,7 @@ public class ParticleTests
 
         Assert.True(windows.Min() == 0, $"bytes allocated per 25 steady frames: {string.Join(", ", windows)}");
         Assert.True(host.Scene.FindFirst<ParticleSystem>()!.Count > 10);
+        Assert.True(host.Scene.Find("Wall")!.GetComponent<HitCounter>()!.Hits > 100);
     }
 
     private static (GameHost, ParticleSystem) Start(Action<ParticleSystem> configure, GraphicsQuality quality = GraphicsQuality.High, float rotate = 0f)
@@ -246,4 +250,11 @@ public sealed class ParticleTarget : Component
     public List<Entity> Emitters { get; } = new();
 
     protected override void OnParticleCollision(Entity emitter) => Emitters.Add(emitter);
+}
+
+public sealed class HitCounter : Component
+{
+    public int Hits { get; private set; }
+
+    protected override void OnParticleCollision(Entity emitter) => Hits++;
 }
