@@ -193,7 +193,7 @@ public sealed class Animator : Component
             switch (track.Channel)
             {
                 case BoneChannel.Rotation:
-                    bone.LocalRotation = Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W));
+                    bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
                     break;
                 case BoneChannel.Position:
                     bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
