@@ -6,9 +6,7 @@ namespace KaijuTown.Engine.Effects;
 
 public sealed partial class ParticleSystem
 {
-    // Per particle, beside the public arrays: position in simulation space (world or local),
-    // velocity, age, lifetime and birth size.
-    private Vector3[] simPositions = [];
+    // Per particle, beside the public arrays: velocity, age, lifetime and birth size.
     private Vector3[] velocities = [];
     private float[] ages = [];
     private float[] lifetimes = [];
@@ -91,12 +89,11 @@ public sealed partial class ParticleSystem
 
             ages[i] = age;
             velocities[i] += fall;
-            Vector3 from = simPositions[i];
+            Vector3 from = Positions[i];
             Vector3 to = from + velocities[i] * dt;
-            simPositions[i] = to;
-            Vector3 world = WorldSpace ? to : Vector3.Transform(to, toWorld);
             if (cast is not null && Collides && dt > 0f)
             {
+                Vector3 world = WorldSpace ? to : Vector3.Transform(to, toWorld);
                 Vector3 worldFrom = WorldSpace ? from : Vector3.Transform(from, toWorld);
                 if (cast(worldFrom, world, CollisionMask, out Entity? hit) && hit is not null && !IsOwnBody(hit))
                 {
@@ -107,7 +104,7 @@ public sealed partial class ParticleSystem
             }
 
             float u = age / lifetimes[i];
-            Positions[i] = world;
+            Positions[i] = to;
             Colors[i] = Color.Lerp(StartColor, endColor, u);
             Sizes[i] = birthSizes[i] * (1f + (endSize - 1f) * u);
             i++;
@@ -146,17 +143,16 @@ public sealed partial class ParticleSystem
         Quaternion turn = WorldSpace ? t.Rotation : Quaternion.Identity;
         float variation = float.IsFinite(Variation) ? Math.Clamp(Variation, 0f, 1f) : 0f;
         float cosMax = MathF.Cos(Math.Clamp(float.IsFinite(ConeAngle) ? ConeAngle : 0f, 0f, 180f) * EulerMath.Deg2Rad);
-        for (int k = 0; k < n && Count < simPositions.Length; k++)
+        for (int k = 0; k < n && Count < Positions.Length; k++)
         {
             int i = Count++;
             Vector3 dir = InCone(cosMax);
             Vector3 offset = ShapeRadius > 0f && float.IsFinite(ShapeRadius) ? InBall() * ShapeRadius : Vector3.Zero;
-            simPositions[i] = origin + Vector3.Transform(offset, turn);
+            Positions[i] = origin + Vector3.Transform(offset, turn);
             velocities[i] = Vector3.Transform(dir, turn) * (StartSpeed * (1f - variation * Next()));
             ages[i] = 0f;
             lifetimes[i] = Math.Max(1e-3f, StartLifetime * (1f - variation * Next()));
             birthSizes[i] = Math.Max(0f, StartSize * (1f - variation * Next()));
-            Positions[i] = WorldSpace ? simPositions[i] : t.TransformPoint(simPositions[i]);
             Colors[i] = StartColor;
             Sizes[i] = birthSizes[i];
         }
@@ -165,17 +161,17 @@ public sealed partial class ParticleSystem
     private void EnsureCapacity()
     {
         int max = Math.Clamp(MaxParticles, 0, 100_000);
-        if (simPositions.Length == max)
+        if (Positions.Length == max)
         {
             return;
         }
 
         Count = Math.Min(Count, max);
-        var s = simPositions; var v = velocities; var a = ages; var l = lifetimes; var b = birthSizes;
+        var v = velocities; var a = ages; var l = lifetimes; var b = birthSizes;
         var p = Positions; var c = Colors; var z = Sizes;
-        Array.Resize(ref s, max); Array.Resize(ref v, max); Array.Resize(ref a, max); Array.Resize(ref l, max);
-        Array.Resize(ref b, max); Array.Resize(ref p, max); Array.Resize(ref c, max); Array.Resize(ref z, max);
-        simPositions = s; velocities = v; ages = a; lifetimes = l; birthSizes = b;
+        Array.Resize(ref v, max); Array.Resize(ref a, max); Array.Resize(ref l, max); Array.Resize(ref b, max);
+        Array.Resize(ref p, max); Array.Resize(ref c, max); Array.Resize(ref z, max);
+        velocities = v; ages = a; lifetimes = l; birthSizes = b;
         Positions = p; Colors = c; Sizes = z;
     }
 
@@ -183,7 +179,6 @@ public sealed partial class ParticleSystem
     private void RemoveAt(int i)
     {
         int last = --Count;
-        simPositions[i] = simPositions[last];
         velocities[i] = velocities[last];
         ages[i] = ages[last];
         lifetimes[i] = lifetimes[last];

@@ -6,8 +6,8 @@ namespace KaijuTown.Engine.Effects;
 
 /// <summary>
 /// A particle emitter. Particles live in plain arrays (no object per particle); the renderer reads
-/// <see cref="Count"/>, <see cref="Positions"/> (world space, also for a local-space system),
-/// <see cref="Colors"/> and <see cref="Sizes"/> (world diameters). Advanced by
+/// <see cref="Count"/>, <see cref="Positions"/> (in world space, or in the entity's local space when
+/// <see cref="WorldSpace"/> is off), <see cref="Colors"/> and <see cref="Sizes"/> (diameters). Advanced by
 /// <see cref="ParticleSimulation"/> after the updates, in scaled time.
 /// </summary>
 public sealed partial class ParticleSystem : Component

@@ -145,7 +145,8 @@ public class ParticleTests
         ps.Transform.Position = new Vector3(10f, 0f, 0f);
         host.Frames(2);
 
-        Assert.All(Enumerable.Range(0, ps.Count), i => Assert.Equal(expectedX, ps.Positions[i].X, 3));
+        Assert.All(Enumerable.Range(0, ps.Count), i =>
+            Assert.Equal(expectedX, (worldSpace ? ps.Positions[i] : ps.Transform.TransformPoint(ps.Positions[i])).X, 3));
     }
 
     [Fact]
