@@ -61,9 +61,12 @@ public sealed class AdPlacementTests
     [Fact]
     public void AnInterstitialPanelShowsTheInterstitialEachTimeItOpensWhenOneIsLoaded()
     {
-        // Loads slow enough that the reload cannot finish between the two openings below.
-        GameHarness game = AdsHarness.Create(latencySeconds: 0.05);
-        AdmobAdsManager manager = game.StartManager();
+        GameHarness game = AdsHarness.Create();
+        game.StartManager();
+
+        // The panel goes on the menu: the loading screen moves on after five seconds of frames,
+        // taking its entities with it, however long the loads take.
+        game.Load(BuildList.MainMenu);
         var panel = game.Scene.CreateEntity("WinPanel");
         panel.SetActive(false);
         AdPlacements.PanelInterstitial(panel);
@@ -72,13 +75,24 @@ public sealed class AdPlacementTests
         panel.SetActive(true);
         Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
         game.Run(0.6f);
+
+        // The network holds its replies, so the reload after closing stays outstanding.
+        AdsSandbox.Current.HoldLoadReplies();
         AdsSandbox.Current.CloseFullScreenAd();
-        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loading, "the reload");
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loading && !AdsSandbox.Current.IsFullScreenAdOpen, "the reload");
+        game.RunUntil(() => AdsSandbox.Current.HeldLoadReplies > 0, "the reload's reply to be held");
 
         // Opening again while the next one still loads shows nothing.
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.False(AdsSandbox.Current.IsFullScreenAdOpen);
+
+        // Once it has loaded, the next opening shows it.
+        AdsSandbox.Current.ReleaseLoadReplies();
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loaded, "the next interstitial");
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
     }
 
     private static AdPosition AdPositionOf(BannerView banner)
