@@ -79,6 +79,7 @@ public sealed partial class GameHost
         NotifySystems(loaded: false);
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
+        Input.KeyboardSticks = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Core;
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
@@ -35,6 +36,7 @@ public sealed partial class GameHost : ISceneHost
         Scene = new Scene(this);
         Physics = new PhysicsWorld();
         AddSystem(Physics);
+        AddSystem(new AnimationSystem());
     }
 
     public SceneCatalog Catalog { get; }
