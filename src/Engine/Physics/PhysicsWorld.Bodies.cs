@@ -334,12 +334,23 @@ public sealed partial class PhysicsWorld
             Transform t = b.Entity.Transform;
             Vector3 p = t.Position;
             Quaternion q = t.Rotation;
-            if (p != b.SyncedPosition || q != b.SyncedRotation)
+            bool moved = p != b.SyncedPosition;
+            bool turned = q != b.SyncedRotation;
+            if (moved || turned)
             {
-                b.Jitter.Position = p;
-                b.Jitter.Orientation = q;
-                b.SyncedPosition = p;
-                b.SyncedRotation = q;
+                // Each setter refits the body in Jitter's tree: set only what changed.
+                if (moved)
+                {
+                    b.Jitter.Position = p;
+                    b.SyncedPosition = p;
+                }
+
+                if (turned)
+                {
+                    b.Jitter.Orientation = q;
+                    b.SyncedRotation = q;
+                }
+
                 if (!b.IsStatic)
                 {
                     b.Jitter.SetActivationState(true);
