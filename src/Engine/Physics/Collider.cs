@@ -59,6 +59,9 @@ public abstract class Collider : Component
 
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>The transform's version when last checked: unchanged means nothing to check.</summary>
+    internal int BuiltVersion { get; set; } = -1;
+
     internal Vector3 BuiltOffset { get; set; }
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;

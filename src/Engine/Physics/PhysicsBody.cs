@@ -51,10 +51,13 @@ internal sealed class PhysicsBody
     /// <summary>Moving or able to move this step (Jitter counts static bodies as active).</summary>
     public bool Awake => !IsStatic && Jitter.IsActive;
 
-    /// <summary>The pose last pushed to or pulled from Jitter, to tell code's moves from our own.</summary>
+    /// <summary>The pose last pushed to or pulled from Jitter: only what differs is set again.</summary>
     public Vector3 SyncedPosition { get; set; }
 
     public Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform's version at the last push or pull.</summary>
+    public int SyncedVersion { get; set; } = -1;
 
     public bool Removed { get; set; }
 
