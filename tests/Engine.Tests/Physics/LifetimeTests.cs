@@ -129,6 +129,45 @@ public class LifetimeTests
     }
 
     [Fact]
+    public void ABodyWhoseColliderIsSwitchedOffFallsThroughTheFloor()
+    {
+        GameHost host = PhysicsScene.Start(s =>
+        {
+            s.Floor();
+            s.Box("Tower", new Vector3(0f, 0.5f, 0f), BodyKind.Dynamic, gravity: false);
+        });
+        Entity tower = host.Scene.Find("Tower")!;
+        host.Frames(50);
+        Assert.Equal(0.5f, tower.Transform.Position.Y, 2);
+
+        tower.GetComponent<BoxCollider>()!.Enabled = false;
+        Rigidbody rb = tower.Body()!;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.UseGravity = true;
+        host.Frames(50);
+
+        Assert.True(tower.Transform.Position.Y < -3f, $"fell to {tower.Transform.Position.Y}");
+        Assert.Equal(Quaternion.Identity, tower.Transform.Rotation);
+    }
+
+    [Fact]
+    public void RemovingTheRigidbodyLeavesItsCollidersStaticWhereTheyAre()
+    {
+        GameHost host = PhysicsScene.Start(s => s.Box("Prey", new Vector3(0f, 5f, 0f), BodyKind.Dynamic));
+        Entity prey = host.Scene.Find("Prey")!;
+        host.Frames(10);
+        float y = prey.Transform.Position.Y;
+
+        prey.RemoveComponent(prey.Body()!);
+        host.Frames(10);
+
+        Assert.Null(prey.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(y, prey.Transform.Position.Y);
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit h));
+        Assert.Equal(y + 0.5f, h.Point.Y, 3);
+    }
+
+    [Fact]
     public void KeptEntitiesKeepTheirBodiesAcrossASceneLoad()
     {
         var journal = new EventJournal();
