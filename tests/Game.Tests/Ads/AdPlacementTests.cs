@@ -32,14 +32,14 @@ public sealed class AdPlacementTests
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
         game.RunUntil(() => sbAdStatus == AdLoadingStatus.Loaded, "the small banner");
-        game.Settle();
         game.Load(BuildList.MainMenu);
         game.Run(0.1f);
         var daily = game.Entity("Canvas/DailyReward");
         BannerView medium = manager.MediumBanner!;
 
+        // Nothing reports the medium banner's load, so wait for it on screen.
         daily.SetActive(true);
-        Assert.True(medium.IsVisible);
+        game.RunUntil(() => medium.IsVisible, "the medium banner");
         Assert.Equal(AdPosition.TopRight, AdPositionOf(medium));
         daily.SetActive(false);
         Assert.False(medium.IsVisible);
@@ -180,8 +180,9 @@ public sealed class AdPlacementTests
         // The next visit's instance survives alone and keeps showing one banner, not a pile.
         game.Host.LoadScene(BuildList.MainMenu);
         game.Run(0.1f);
-        Assert.True(ADManager.instance!.Entity.IsAlive);
-        game.Settle();
+        ADManager third = ADManager.instance!;
+        Assert.True(third.Entity.IsAlive);
+        game.RunUntil(() => third.Banner!.IsVisible, "the third banner");
         Assert.Equal(1, TopLeftBanners());
     }
 

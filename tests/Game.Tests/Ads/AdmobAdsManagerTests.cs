@@ -218,18 +218,16 @@ public sealed class AdmobAdsManagerTests
     {
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
+
+        // Runs on the SDK thread right after the manager's own handler has handed its work over.
+        bool handedOver = false;
+        manager.rewardBasedVideo!.OnAdLoaded += (_, _) => Volatile.Write(ref handedOver, true);
         manager.LoadRewardedVideo();
         Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
 
         // The SDK fills on its own thread; until a frame runs the work it handed over, nothing changes.
-        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
-        while (!manager.rewardBasedVideo!.IsLoaded() || MobileAdsEventExecutor.PendingCount == 0)
-        {
-            Assert.True(DateTime.UtcNow < giveUp, "the SDK never answered the rewarded load");
-            Thread.Sleep(2);
-        }
-
-        Thread.Sleep(20);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref handedOver), TimeSpan.FromSeconds(10)), "the SDK never answered the rewarded load");
+        Assert.True(manager.rewardBasedVideo.IsLoaded());
         Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
         game.Host.StepFrame();
         Assert.Equal(AdLoadingStatus.Loaded, rAdStatus);
