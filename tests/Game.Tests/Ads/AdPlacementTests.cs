@@ -64,8 +64,7 @@ public sealed class AdPlacementTests
         GameHarness game = AdsHarness.Create();
         game.StartManager();
 
-        // The panel goes on the menu: the loading screen moves on after five seconds of frames,
-        // taking its entities with it, however long the loads take.
+        // A win panel on the menu, which stays however long the loads take.
         game.Load(BuildList.MainMenu);
         var panel = game.Scene.CreateEntity("WinPanel");
         panel.SetActive(false);
