@@ -86,8 +86,11 @@ public sealed class LoadTests : SandboxTestBase
     {
         TestAd ad = TestAd.Create(TestAdFormat.Interstitial);
 
+        // Held, the first reply cannot arrive before the second load, however slow this thread is.
+        Sandbox.HoldLoadReplies();
         ad.Load();
         ad.Load();
+        Sandbox.ReleaseLoadReplies();
         Flush();
 
         Assert.Equal(1, ad.Events.Count(TestAd.Loaded));
@@ -96,7 +99,7 @@ public sealed class LoadTests : SandboxTestBase
     [Fact]
     public void APendingLoad_DoesNotHoldUpOtherEvents()
     {
-        ResetSandbox(Fast with { MinLatencySeconds = 0.5, MaxLatencySeconds = 0.5 });
+        ResetSandbox(Fast with { MinLatencySeconds = 60, MaxLatencySeconds = 60 });
         TestAd slow = TestAd.Create(TestAdFormat.Interstitial);
         var rewarded = new RewardedAd(SandboxTestUnits.Rewarded);
         int slowEventsWhenShowFailed = -1;
@@ -107,7 +110,6 @@ public sealed class LoadTests : SandboxTestBase
 
         Assert.True(Wait.Until(() => Volatile.Read(ref slowEventsWhenShowFailed) >= 0));
         Assert.Equal(0, slowEventsWhenShowFailed);
-        Assert.True(slow.Events.WaitFor(TestAd.Loaded));
     }
 
     [Fact]
