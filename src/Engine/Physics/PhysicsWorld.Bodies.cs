@@ -50,6 +50,10 @@ public sealed partial class PhysicsWorld
     {
         c.PendingAttach = false;
         Detach(c);
+        if (c.IgnoredPairs > 0 && (c.Destroyed || !c.Entity.IsAlive))
+        {
+            ForgetIgnored(c);
+        }
     }
 
     /// <summary>Builds the collider's shape again at the next sync (it may join another body).</summary>

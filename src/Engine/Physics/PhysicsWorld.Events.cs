@@ -17,7 +17,67 @@ public sealed partial class PhysicsWorld
     private readonly List<EnterEvent> events = new();
     private readonly Stack<EnterEvent> freeEvents = new();
     private readonly Collision scratchCollision = new();
+    private readonly HashSet<ColliderPair> ignored = new();
+    private readonly List<ColliderPair> ignoredScratch = new();
     private long stepIndex;
+
+    /// <summary>
+    /// Stops (or, with <paramref name="ignore"/> false, restarts) contacts and trigger overlaps
+    /// between two colliders. It holds until either is destroyed.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b)
+        {
+            return;
+        }
+
+        if (ignore)
+        {
+            if (ignored.Add(new ColliderPair(a, b)))
+            {
+                ignored.Add(new ColliderPair(b, a));
+                a.IgnoredPairs++;
+                b.IgnoredPairs++;
+            }
+        }
+        else if (ignored.Remove(new ColliderPair(a, b)))
+        {
+            ignored.Remove(new ColliderPair(b, a));
+            a.IgnoredPairs--;
+            b.IgnoredPairs--;
+        }
+
+        // Jitter keeps a contact already made; make the two meet afresh.
+        if (a.Body is { } ba && b.Body is { } bb && ba != bb)
+        {
+            ba.Jitter.ClearContactCache();
+            bb.Jitter.ClearContactCache();
+        }
+    }
+
+    public bool IsCollisionIgnored(Collider a, Collider b) => ignored.Contains(new ColliderPair(a, b));
+
+    /// <summary>A destroyed collider's ignore entries go with it.</summary>
+    private void ForgetIgnored(Collider c)
+    {
+        foreach (ColliderPair p in ignored)
+        {
+            if (p.A == c)
+            {
+                ignoredScratch.Add(p);
+            }
+        }
+
+        for (int i = 0; i < ignoredScratch.Count; i++)
+        {
+            IgnoreCollision(ignoredScratch[i].A, ignoredScratch[i].B, ignore: false);
+        }
+
+        ignoredScratch.Clear();
+    }
 
     /// <summary>
     /// Sees every pair of shapes whose bounds meet during the step. Trigger pairs are tested here
@@ -34,7 +94,7 @@ public sealed partial class PhysicsWorld
 
         PhysicsBody ba = ca.Body!;
         PhysicsBody bb = cb.Body!;
-        if (ba == bb)
+        if (ba == bb || (ignored.Count > 0 && ignored.Contains(new ColliderPair(ca, cb))))
         {
             return false;
         }
@@ -90,6 +150,11 @@ public sealed partial class PhysicsWorld
 
                 ref ContactData cd = ref arbiter.Handle.Data;
                 if (!shapeOwners.TryGetValue(cd.Key.Key1, out Collider? k1) || !shapeOwners.TryGetValue(cd.Key.Key2, out Collider? k2))
+                {
+                    continue;
+                }
+
+                if (ignored.Count > 0 && ignored.Contains(new ColliderPair(k1, k2)))
                 {
                     continue;
                 }
@@ -306,6 +371,8 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly record struct PairKey(long A, long B, bool Trigger);
+
+    private readonly record struct ColliderPair(Collider A, Collider B);
 
     private sealed class PairState
     {
