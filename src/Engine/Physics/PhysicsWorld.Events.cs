@@ -226,6 +226,7 @@ public sealed partial class PhysicsWorld
         pairs.Add(key, state);
         EnterEvent e = freeEvents.Count > 0 ? freeEvents.Pop() : new EnterEvent();
         e.Set(ba, bb, ca, cb, trigger);
+        e.Pair = state;
         e.Add(pointA, pointB, normal, penetration);
         state.Event = e;
         events.Add(e);
@@ -275,15 +276,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             EnterEvent e = events[i];
+            if (e.Pair is { } pair && pair.Event == e)
+            {
+                pair.Event = null;
+            }
+
             e.Clear();
             freeEvents.Push(e);
         }
 
         events.Clear();
-        foreach (KeyValuePair<PairKey, PairState> kv in pairs)
-        {
-            kv.Value.Event = null;
-        }
     }
 
     // A side that left the world earlier in this dispatch (destroyed, disabled) is told nothing;
@@ -417,6 +419,7 @@ public sealed partial class PhysicsWorld
         public PhysicsBody BodyB = null!;
         public Collider ColliderA = null!;
         public Collider ColliderB = null!;
+        public PairState? Pair;
         public Vector3 VelocityA;
         public Vector3 VelocityB;
         public bool Trigger;
@@ -448,6 +451,7 @@ public sealed partial class PhysicsWorld
             BodyB = null!;
             ColliderA = null!;
             ColliderB = null!;
+            Pair = null;
             Count = 0;
         }
 
