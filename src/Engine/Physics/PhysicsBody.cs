@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>Set once a pose that is not a number was refused, so the log says it once.</summary>
+    public bool WarnedBadPose { get; set; }
+
     /// <summary>Velocity as the step began: what a contact found in it reports as the impact.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 

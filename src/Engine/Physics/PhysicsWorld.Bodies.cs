@@ -76,11 +76,7 @@ public sealed partial class PhysicsWorld
         RigidBody jb = world.CreateRigidBody();
         Transform t = rb.Transform;
         var body = new PhysicsBody(this, jb, rb.Entity, rb, ++nextBodyId);
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
-        body.SyncedPosition = t.Position;
-        body.SyncedRotation = t.Rotation;
-        body.SyncedVersion = t.Version;
+        PlaceNew(body, t);
         rb.Body = body;
         AddBody(body);
         body.ApplySettings();
@@ -180,6 +176,18 @@ public sealed partial class PhysicsWorld
         }
 
         Transform t = c.Transform;
+        if (!Finite(t.Position) || !Finite(t.Rotation) || !Finite(t.LossyScale) || !Finite(c.Center))
+        {
+            Log.Warn($"Physics: {c} has a position, turn, scale or centre that is not a number; it stays out of the world until enabled again.");
+            if (body.IsStatic && body.Colliders.Count == 0)
+            {
+                staticBodies.Remove(body.Entity);
+                RemoveBody(body);
+            }
+
+            return;
+        }
+
         Vector3 scale = Vector3.Abs(t.LossyScale);
         RelativePose(c, body, out Vector3 entityOffset, out Quaternion entityTurn);
         Transform bt = body.Entity.Transform;
@@ -257,16 +265,31 @@ public sealed partial class PhysicsWorld
 
         RigidBody jb = world.CreateRigidBody();
         body = new PhysicsBody(this, jb, entity, null, ++nextBodyId);
-        Transform t = entity.Transform;
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
-        body.SyncedPosition = t.Position;
-        body.SyncedRotation = t.Rotation;
-        body.SyncedVersion = t.Version;
+        PlaceNew(body, entity.Transform);
         body.ApplySettings();
         staticBodies[entity] = body;
         AddBody(body);
         return body;
+    }
+
+    /// <summary>Puts a new body where its transform is (at the origin, logged, if that is not a number).</summary>
+    private static void PlaceNew(PhysicsBody body, Transform t)
+    {
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        body.SyncedVersion = t.Version;
+        if (!Finite(p) || !Finite(q))
+        {
+            Log.Warn($"Physics: {body.Entity.Path} starts at {p} turned {q}, which is not a number; its body starts at the origin.");
+            body.WarnedBadPose = true;
+            p = Vector3.Zero;
+            q = Quaternion.Identity;
+        }
+
+        body.Jitter.Position = p;
+        body.Jitter.Orientation = q;
+        body.SyncedPosition = p;
+        body.SyncedRotation = q;
     }
 
     private void AddBody(PhysicsBody body)
@@ -372,6 +395,19 @@ public sealed partial class PhysicsWorld
         b.SyncedVersion = t.Version;
         Vector3 p = t.Position;
         Quaternion q = t.Rotation;
+        if (!Finite(p) || !Finite(q))
+        {
+            // A broken pose would poison Jitter's tree for every body: keep the last good one.
+            if (!b.WarnedBadPose)
+            {
+                b.WarnedBadPose = true;
+                Log.Warn($"Physics: {b.Entity.Path} was moved to {p} turned {q}, which is not a number; its body stays where it was.");
+            }
+
+            return;
+        }
+
+        b.WarnedBadPose = false;
         bool moved = p != b.SyncedPosition;
         bool turned = q != b.SyncedRotation;
         if (!moved && !turned)
@@ -418,6 +454,10 @@ public sealed partial class PhysicsWorld
             b.SyncedVersion = t.Version;
         }
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= PoseEpsilon * PoseEpsilon;
 

@@ -230,6 +230,4 @@ public sealed partial class PhysicsWorld
 
     // Like a ray, a sweep passes through what it starts in (Jitter reports that at 0).
     private bool SweepPost(DynamicTree.SweepCastResult r) => r.Lambda > 0f;
-
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
