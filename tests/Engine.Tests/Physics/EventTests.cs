@@ -121,7 +121,7 @@ public class EventTests
         host.Frames(5);
 
         Assert.Equal(["Mover trigger", "Mover trigger"], journal.Of("Zone"));
-        Assert.Equal(2, journal.All[1].Step - journal.All[0].Step == 10 ? 2 : -1);
+        Assert.Equal(10, journal.All[1].Step - journal.All[0].Step);
     }
 
     [Fact]
