@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>A kinematic body moving to its transform by velocity during this step.</summary>
+    public bool Driving { get; set; }
+
     /// <summary>Set once a pose that is not a number was refused, so the log says it once.</summary>
     public bool WarnedBadPose { get; set; }
 
@@ -70,7 +73,7 @@ internal sealed class PhysicsBody
 
     public Vector3 Velocity
     {
-        get => IsDynamic ? (Vector3)Jitter.Velocity : Vector3.Zero;
+        get => IsDynamic || Driving ? (Vector3)Jitter.Velocity : Vector3.Zero;
         set
         {
             if (IsDynamic)
@@ -106,6 +109,7 @@ internal sealed class PhysicsBody
         MotionType wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType != wanted)
         {
+            Driving = false;
             Jitter.MotionType = wanted;
             if (wanted == MotionType.Kinematic)
             {

@@ -10,6 +10,12 @@ public sealed partial class PhysicsWorld
 {
     private const float PoseEpsilon = 1e-5f;
 
+    /// <summary>Farther than this in one step (100 m/s) a kinematic body jumps instead of driving.</summary>
+    private const float MaxDrivePerStep = 2f;
+
+    /// <summary>A turn of more than this in one step (radians) is a jump too.</summary>
+    private const float MaxDriveTurnPerStep = MathF.PI / 2f;
+
     private readonly List<PhysicsBody> bodies = new();
     private readonly Dictionary<Entity, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
@@ -372,7 +378,17 @@ public sealed partial class PhysicsWorld
             // The transform's version tells a move by code (or by an ancestor) from our own write-back.
             if (t.Version != b.SyncedVersion)
             {
-                Teleport(b, t);
+                if (!b.IsKinematic || !Drive(b, t, dt))
+                {
+                    Teleport(b, t);
+                }
+            }
+            else if (b.Driving)
+            {
+                // It arrived last step and was not moved again: stop it there.
+                b.Jitter.Velocity = JVector.Zero;
+                b.Jitter.AngularVelocity = JVector.Zero;
+                b.Driving = false;
             }
 
             if (b.Owner is { } rb && rb.PendingAcceleration != Vector3.Zero)
@@ -390,8 +406,58 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Moves a kinematic body to its transform over the coming step by velocity, so what it runs
+    /// into is pushed with its speed instead of only being shoved out of the overlap. Jumps too far
+    /// for one step are left to <see cref="Teleport"/>.
+    /// </summary>
+    private static bool Drive(PhysicsBody b, Transform t, float dt)
+    {
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        if (!Finite(p) || !Finite(q))
+        {
+            return false;
+        }
+
+        Vector3 from = b.Jitter.Position;
+        Quaternion fromTurn = b.Jitter.Orientation;
+        Vector3 delta = p - from;
+        Quaternion turn = Quaternion.Normalize(q * Quaternion.Inverse(fromTurn));
+        if (turn.W < 0f)
+        {
+            turn = new Quaternion(-turn.X, -turn.Y, -turn.Z, -turn.W);
+        }
+
+        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (delta.LengthSquared() > MaxDrivePerStep * MaxDrivePerStep || angle > MaxDriveTurnPerStep)
+        {
+            return false;
+        }
+
+        Vector3 axis = new(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        Vector3 spin = sin > 1e-7f ? axis / sin * (angle / dt) : Vector3.Zero;
+        b.Jitter.Velocity = delta / dt;
+        b.Jitter.AngularVelocity = spin;
+        b.Jitter.SetActivationState(true);
+        b.Driving = true;
+        b.SyncedVersion = t.Version;
+        b.SyncedPosition = p;
+        b.SyncedRotation = q;
+        b.WarnedBadPose = false;
+        return true;
+    }
+
     private static void Teleport(PhysicsBody b, Transform t)
     {
+        if (b.Driving)
+        {
+            b.Jitter.Velocity = JVector.Zero;
+            b.Jitter.AngularVelocity = JVector.Zero;
+            b.Driving = false;
+        }
+
         b.SyncedVersion = t.Version;
         Vector3 p = t.Position;
         Quaternion q = t.Rotation;
