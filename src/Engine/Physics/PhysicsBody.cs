@@ -124,8 +124,10 @@ internal sealed class PhysicsBody
 
         Jitter.AffectedByGravity = rb.UseGravity;
         float dt = world.StepSeconds;
-        Jitter.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-        Jitter.AllowedMotion = AllowedMotion(rb.Constraints);
+
+        // A kinematic body is driven to its transform exactly: no damping or frozen axes in the way.
+        Jitter.Damping = rb.IsKinematic ? (0f, 0f) : (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        Jitter.AllowedMotion = rb.IsKinematic ? MotionAxes.All : AllowedMotion(rb.Constraints);
         // A kinematic body idles without falling asleep, so its touches keep being seen.
         Jitter.DeactivationTime = rb.IsKinematic ? TimeSpan.FromDays(1) : DynamicSleepTime;
 

@@ -95,6 +95,10 @@ public class MotionTests
     {
         GameHost host = PhysicsScene.Start(s => s.Box("Gate", Vector3.Zero, BodyKind.Kinematic, size: new Vector3(2f, 0.2f, 0.2f)));
         Entity gate = host.Scene.Find("Gate")!;
+
+        // Drag and frozen axes belong to dynamic bodies; they must not hold a kinematic one back.
+        gate.Body()!.AngularDrag = 5f;
+        gate.Body()!.Constraints = RigidbodyConstraints.FreezeAll;
         host.Frames(1);
 
         for (int i = 0; i < steps; i++)
