@@ -7,7 +7,8 @@ namespace KaijuTown.Game.Art.Models;
 
 /// <summary>
 /// The dino: a big-headed biped with a long tail, tiny arms and back plates. About 4.5 units tall,
-/// facing +Z. Joints: "LegL", "LegR", "Body/Neck/Head", "Body/Neck/Head/Jaw", "Body/Tail".
+/// facing +Z. Joints: "LegL", "LegR", "Body/Neck/Head", "Body/Neck/Head/Jaw", "Body/Tail",
+/// "Body/ArmL", "Body/ArmR"; "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class DinoModel
 {
@@ -36,6 +37,7 @@ public static class DinoModel
         Entity tail = Pivot(body, "Tail", new Vector3(0, -0.15f, -1.1f));
         Part(tail, "Base", PrimitiveShape.Cone, s, new Vector3(0, -0.2f, -1.2f), new Vector3(1.2f, 2.6f, 1.0f), new Vector3(-100, 0, 0), shadow: true);
 
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 0.95f, 1.05f), new Vector3(1.0f, 0.18f, 0.95f), new Vector3(20, 0, 0));
         Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
         Part(neck, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.35f, 0.1f), new Vector3(0.85f, 0.9f, 0.85f), new Vector3(20, 0, 0));
         Entity head = Pivot(neck, "Head", new Vector3(0, 0.95f, 0.35f));

@@ -7,7 +7,8 @@ namespace KaijuTown.Game.Art.Models;
 
 /// <summary>
 /// The gorilla: a broad furry body on short legs, long arms with knuckle fists, a heavy brow.
-/// About 4.4 units tall, facing +Z. Joints: "Hips/LegL", "Hips/LegR", "Body/ArmL", "Body/ArmR", "Body/Head".
+/// About 4.4 units tall, facing +Z. Joints: "Hips/LegL", "Hips/LegR", "Body/ArmL", "Body/ArmR",
+/// "Body/Head", "Body/Head/Jaw"; "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class GorillaModel
 {
@@ -43,7 +44,10 @@ public static class GorillaModel
             Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.76f), new Vector3(0.08f, 0.05f, 0.04f));
         }
 
-        Part(head, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.24f, 0.74f), new Vector3(0.34f, 0.05f, 0.04f));
+        Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.18f, 0.4f));
+        Part(jaw, "Chin", PrimitiveShape.Sphere, skin, new Vector3(0, -0.1f, 0.12f), new Vector3(0.5f, 0.24f, 0.32f));
+        Part(jaw, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.06f, 0.34f), new Vector3(0.34f, 0.05f, 0.04f));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
 
         foreach ((string name, float x) in new[] { ("ArmL", -1.05f), ("ArmR", 1.05f) })
         {
