@@ -157,9 +157,13 @@ public static class MainMenuScene
         menu.dailyCoinsText = Label(Rect(amount, "Value", new Vector2(0, 0.5f), new Vector2(158, 0), new Vector2(180, 64)), "500", 54, Color.White, TextAlign.Center, shadow: true);
         Label(Rect(card, "Note", new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(460, 34)), "Come back tomorrow for an even bigger pile!", 22, Palette.Cream);
         Button claim = Widgets.Button(card, "Claim", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(260, 80), Palette.Play, "CLAIM", Icons.Coin, 38);
+        Entity counting = Rect(canvas.Transform.Find("Coins")!.Entity, "Counting", new Vector2(0, 0.5f), new Vector2(148, 0), new Vector2(150, 50));
+        Text countingText = Label(counting, "0", 34, Palette.Gold, TextAlign.Left, shadow: true);
+        counting.SetActive(false);
         CoinCountUp countUp = menuEntity.AddComponent<CoinCountUp>(c =>
         {
             c.counter = menu.coinsText;
+            c.display = countingText;
             c.from = amount.GetComponent<UiRect>();
             c.to = canvas.Transform.Find("Coins")!.Entity.GetComponent<UiRect>();
         });

@@ -7,12 +7,14 @@ namespace KaijuTown.Game.Shell;
 
 /// <summary>
 /// On a claim, coins fly from the reward card to the coin counter and the counter counts up from the
-/// old balance to the new one. Call <see cref="Remember"/> before the claim pays and
-/// <see cref="Play"/> after it.
+/// old balance to the new one on <see cref="display"/>, a label over the counter that stands in
+/// for it meanwhile (the counter itself already holds the new balance). Call <see cref="Remember"/>
+/// before the claim pays and <see cref="Play"/> after it.
 /// </summary>
 public sealed class CoinCountUp : Component
 {
     public Text? counter;
+    public Text? display;
 
     /// <summary>The flying coins: inactive images on the same canvas, reused each claim.</summary>
     public UiRect[] coins = [];
@@ -48,6 +50,7 @@ public sealed class CoinCountUp : Component
             c.Entity.SetActive(true);
         }
 
+        SwapLabels(counting: true);
         Step(0f);
     }
 
@@ -67,7 +70,7 @@ public sealed class CoinCountUp : Component
                 c.Entity.SetActive(false);
             }
 
-            Show(newValue);
+            SwapLabels(counting: false);
             return;
         }
 
@@ -95,13 +98,24 @@ public sealed class CoinCountUp : Component
 
     private void Show(int value)
     {
-        if (counter is null || value == shownValue)
+        if (display is null || value == shownValue)
         {
             return;
         }
 
         shownValue = value;
-        counter.Value = value.ToString(CultureInfo.InvariantCulture);
+        display.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SwapLabels(bool counting)
+    {
+        if (display is null || counter is null)
+        {
+            return;
+        }
+
+        display.Entity.SetActive(counting);
+        counter.Entity.SetActive(!counting);
     }
 
     private int Read() =>
