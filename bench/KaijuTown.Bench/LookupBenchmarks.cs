@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Bench;
 

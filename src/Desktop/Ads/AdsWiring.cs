@@ -2,6 +2,7 @@ using KaijuTown.Desktop.Boot;
 using KaijuTown.Engine.Core;
 using KaijuTown.Game.Ads;
 using KaijuTown.Platform.Ads;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Ads;
 

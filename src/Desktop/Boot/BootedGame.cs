@@ -1,6 +1,7 @@
 using KaijuTown.Desktop.Overlays;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Boot;
 

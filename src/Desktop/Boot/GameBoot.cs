@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Boot;
 

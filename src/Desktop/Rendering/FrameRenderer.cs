@@ -3,6 +3,7 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = KaijuTown.Engine.Rendering.Camera;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Rendering;
 

@@ -3,6 +3,7 @@ using KaijuTown.Desktop.Audio;
 using KaijuTown.Desktop.Boot;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Runners;
 

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Runners;
 

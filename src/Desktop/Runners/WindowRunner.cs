@@ -6,6 +6,7 @@ using KaijuTown.Desktop.Overlays;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
 using Raylib_cs;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Runners;
 

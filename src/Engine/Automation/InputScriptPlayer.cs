@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Automation;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Automation;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Engine.Core;
 
@@ -11,6 +13,8 @@ namespace KaijuTown.Engine.Core;
 /// <item><see cref="OnCreate"/>: once, after the whole hierarchy it was built with exists.</item>
 /// <item><see cref="OnEnable"/>: when the component becomes enabled on an active entity.</item>
 /// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 5).</item>
+/// <item><see cref="OnCollisionEnter"/>, <see cref="OnTriggerEnter"/>, <see cref="OnParticleCollision"/>:
+/// after a physics step that found a new contact, overlap or particle hit (step 5).</item>
 /// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
 /// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 8).</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
@@ -90,6 +94,21 @@ public abstract partial class Component
     {
     }
 
+    /// <summary>Two colliders started touching; at least one side has a non-kinematic body.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>A collider started overlapping a trigger; at least one side has a body.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A particle of the emitter on <paramref name="emitter"/> hit this entity.</summary>
+    protected virtual void OnParticleCollision(Entity emitter)
+    {
+    }
+
     protected virtual void OnDisable()
     {
     }
@@ -107,6 +126,42 @@ public abstract partial class Component
     internal void RunUpdate() => Guard(HookKind.Update);
 
     internal void RunLateUpdate() => Guard(HookKind.LateUpdate);
+
+    internal void RunCollisionEnter(Collision collision)
+    {
+        try
+        {
+            OnCollisionEnter(collision);
+        }
+        catch (Exception e)
+        {
+            LogFault(nameof(HookKind.CollisionEnter), e);
+        }
+    }
+
+    internal void RunTriggerEnter(Collider other)
+    {
+        try
+        {
+            OnTriggerEnter(other);
+        }
+        catch (Exception e)
+        {
+            LogFault(nameof(HookKind.TriggerEnter), e);
+        }
+    }
+
+    internal void RunParticleCollision(Entity emitter)
+    {
+        try
+        {
+            OnParticleCollision(emitter);
+        }
+        catch (Exception e)
+        {
+            LogFault(nameof(HookKind.ParticleCollision), e);
+        }
+    }
 
     internal void RunDisable() => Guard(HookKind.Disable);
 

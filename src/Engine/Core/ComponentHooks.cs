@@ -15,6 +15,9 @@ internal sealed class ComponentHooks
     {
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
+        HasCollisionEnter = Overrides(type, "OnCollisionEnter", typeof(Physics.Collision));
+        HasTriggerEnter = Overrides(type, "OnTriggerEnter", typeof(Physics.Collider));
+        HasParticleCollision = Overrides(type, "OnParticleCollision", typeof(Entity));
         var chain = new List<Type>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
@@ -29,14 +32,21 @@ internal sealed class ComponentHooks
 
     public bool HasLateUpdate { get; }
 
+    /// <summary>Event hooks are opt-in too: physics tells only the components that listen.</summary>
+    public bool HasCollisionEnter { get; }
+
+    public bool HasTriggerEnter { get; }
+
+    public bool HasParticleCollision { get; }
+
     /// <summary>The type, its base classes and its interfaces, for type lookups.</summary>
     public Type[] SelfAndBases { get; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, parameters);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

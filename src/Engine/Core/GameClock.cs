@@ -1,3 +1,5 @@
+using KaijuTown.Engine.Host;
+
 namespace KaijuTown.Engine.Core;
 
 /// <summary>

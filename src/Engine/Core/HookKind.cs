@@ -7,6 +7,9 @@ internal enum HookKind
     Start,
     Update,
     LateUpdate,
+    CollisionEnter,
+    TriggerEnter,
+    ParticleCollision,
     Disable,
     Destroy,
 }

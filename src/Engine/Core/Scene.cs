@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Core;
 

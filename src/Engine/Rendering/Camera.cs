@@ -18,6 +18,9 @@ public sealed class Camera : Component
     /// <summary>Colour behind everything when the scene has no sky.</summary>
     public Color Background { get; set; } = Color.Hex("#6FB7E8");
 
+    /// <summary>Among enabled cameras on active entities, the one of highest depth is drawn.</summary>
+    public float Depth { get; set; }
+
     /// <summary>Layers it draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether it casts the simple blob shadow on the ground.</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>Never moves: the renderer uploads it once with its neighbours and redraws it from the GPU.</summary>
+    public bool IsStatic { get; set; }
 }

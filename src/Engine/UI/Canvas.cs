@@ -14,6 +14,12 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Drawn in the world at its entity's transform, facing the camera (health and damage bars).</summary>
+    public bool WorldSpace { get; set; }
+
+    /// <summary>World units per canvas unit of a world-space canvas.</summary>
+    public float WorldUnitsPerPixel { get; set; } = 0.01f;
+
     /// <summary>Window pixels per canvas unit, from the last layout.</summary>
     public float Scale { get; internal set; } = 1f;
 

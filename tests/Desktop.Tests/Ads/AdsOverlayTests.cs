@@ -3,6 +3,7 @@ using KaijuTown.Desktop.Ads;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.Ads;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Tests.Ads;
 

@@ -6,6 +6,7 @@ using Raylib_cs;
 using EnginePad = KaijuTown.Engine.Input.GamepadButton;
 using MouseButton = KaijuTown.Engine.Input.MouseButton;
 using RaylibPad = Raylib_cs.GamepadButton;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Tests.Input;
 

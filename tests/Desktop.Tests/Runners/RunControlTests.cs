@@ -2,6 +2,7 @@ using KaijuTown.Desktop.Runners;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Tests.Runners;
 

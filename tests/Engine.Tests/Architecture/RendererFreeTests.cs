@@ -1,6 +1,7 @@
 using System.Reflection;
 using KaijuTown.Engine.Core;
 using KaijuTown.Game.Scenes;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Architecture;
 

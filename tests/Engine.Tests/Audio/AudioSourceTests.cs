@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Tests.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Audio;
 

@@ -5,6 +5,7 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Tests.Storage;
 using KaijuTown.Engine.UI;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Automation;
 

@@ -3,6 +3,7 @@ using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Automation;
 

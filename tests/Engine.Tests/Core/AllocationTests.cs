@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.UI;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Core;
 

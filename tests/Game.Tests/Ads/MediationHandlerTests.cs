@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Game.Ads;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Ads;
 

@@ -2,6 +2,7 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
 using KaijuTown.Game.Ads;
 using KaijuTown.Platform.Ads;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Support;
 

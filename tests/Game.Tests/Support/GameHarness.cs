@@ -3,6 +3,7 @@ using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Support;
 

@@ -1,4 +1,6 @@
-namespace KaijuTown.Engine.Core;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Host;
 
 public sealed partial class GameHost
 {
@@ -75,6 +77,7 @@ public sealed partial class GameHost
         Scene.Clear();
         DelayedCalls.DropDead();
         Timers.DropDead();
+        NotifySystems(loaded: false);
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
         Clock.SceneLoaded();
@@ -93,6 +96,7 @@ public sealed partial class GameHost
             Scene.EndBuild();
         }
 
+        NotifySystems(loaded: true);
         Ui.Layout(ScreenSize);
     }
 }

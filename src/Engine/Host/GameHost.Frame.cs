@@ -1,10 +1,12 @@
-namespace KaijuTown.Engine.Core;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Host;
 
 public sealed partial class GameHost
 {
     /// <summary>
-    /// Runs one frame: scene load, clock, input, physics, starts, updates, delayed calls and
-    /// routines, after-frame hooks, then the release of destroyed entities.
+    /// Runs one frame: scene load, clock, input, starts, physics, updates, delayed calls and
+    /// routines, systems, after-frame hooks, then the release of destroyed entities.
     /// </summary>
     public void Step(float realDeltaSeconds) => Run(realDeltaSeconds);
 
@@ -17,10 +19,11 @@ public sealed partial class GameHost
             LoadPendingScene();
             AdvanceClock(realDeltaSeconds ?? 1f / Scene.FrameRate);
             LatchInput();
-            StepPhysics();
             RunStarts();
+            StepPhysics();
             RunUpdates();
             RunDelayedWork();
+            AdvanceSystems();
             RunLateUpdates();
             ReleaseDestroyed();
             Ui.Layout(ScreenSize);
@@ -52,7 +55,12 @@ public sealed partial class GameHost
         Ui.Navigate(Input);
     }
 
-    // 4. Fixed physics steps of scaled time; none while the time scale is 0.
+    // 4. On-start for every enabled component that has not started, so nothing meets a physics
+    // event unstarted.
+    private void RunStarts() => Scene.RunStarts();
+
+    // 5. Fixed steps of scaled time through every system (none while the time scale is 0); after
+    // each step, starts for anything its events created.
     private void StepPhysics()
     {
         physicsAccumulator += Clock.DeltaTime;
@@ -62,6 +70,19 @@ public sealed partial class GameHost
             physicsAccumulator -= GameClock.FixedDeltaTime;
             FixedStepCount++;
             steps++;
+            for (int i = 0; i < systems.Count; i++)
+            {
+                try
+                {
+                    systems[i].FixedStep(this, GameClock.FixedDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"System {systems[i].GetType().Name} failed in its fixed step: {e}");
+                }
+            }
+
+            Scene.RunStarts();
         }
 
         if (steps == MaxPhysicsStepsPerFrame)
@@ -70,9 +91,6 @@ public sealed partial class GameHost
             physicsAccumulator = Math.Min(physicsAccumulator, GameClock.FixedDeltaTime);
         }
     }
-
-    // 5. On-start for every enabled component that has not started.
-    private void RunStarts() => Scene.RunStarts();
 
     // 6. Frame services, then per-frame hooks in scene order.
     private void RunUpdates()
@@ -100,9 +118,47 @@ public sealed partial class GameHost
         Routines.Run();
     }
 
-    // 8. After-frame hooks (cameras follow here).
+    // 8. Animators, navigation agents and particle systems advance in scaled time.
+    private void AdvanceSystems()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                systems[i].AfterUpdates(this, Clock.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"System {systems[i].GetType().Name} failed after the updates: {e}");
+            }
+        }
+    }
+
+    // 9. After-frame hooks (cameras follow here).
     private void RunLateUpdates() => Scene.RunLateUpdates();
 
-    // 9. Entities destroyed during the frame are released.
+    // 10. Entities destroyed during the frame are released.
     private void ReleaseDestroyed() => Scene.Sweep();
+
+    private void NotifySystems(bool loaded)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                if (loaded)
+                {
+                    systems[i].SceneLoaded(this);
+                }
+                else
+                {
+                    systems[i].SceneCleared(this);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"System {systems[i].GetType().Name} failed on a scene change: {e}");
+            }
+        }
+    }
 }

@@ -1,8 +1,9 @@
+using KaijuTown.Engine.Core;
 using System.Numerics;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 
-namespace KaijuTown.Engine.Core;
+namespace KaijuTown.Engine.Host;
 
 /// <summary>What a <see cref="GameHost"/> is built with; anything left null gets a harmless default.</summary>
 public sealed class GameHostOptions

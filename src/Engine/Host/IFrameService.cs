@@ -1,4 +1,6 @@
-namespace KaijuTown.Engine.Core;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Host;
 
 /// <summary>
 /// Work a host runs once per frame on the main thread at the start of frame step 6, before the

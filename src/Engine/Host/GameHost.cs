@@ -1,11 +1,15 @@
+using KaijuTown.Engine.Core;
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 
-namespace KaijuTown.Engine.Core;
+namespace KaijuTown.Engine.Host;
 
 /// <summary>
 /// One running game: its clock, scene, input, save, services and the frame loop. Nothing here is
@@ -15,6 +19,7 @@ namespace KaijuTown.Engine.Core;
 public sealed partial class GameHost
 {
     private readonly List<IFrameService> frameServices = new();
+    private readonly List<IEngineSystem> systems = new();
 
     public GameHost(SceneCatalog catalog, GameHostOptions? options = null)
     {
@@ -30,6 +35,9 @@ public sealed partial class GameHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
+        Physics = new PhysicsWorld();
+        AddSystem(Physics);
+        AddSystem(new AnimationSystem());
     }
 
     public SceneCatalog Catalog { get; }
@@ -58,6 +66,15 @@ public sealed partial class GameHost
 
     public Timers Timers { get; }
 
+    /// <summary>The physics world: bodies, colliders and every query.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
+    public GraphicsOptions Graphics { get; } = new();
+
+    /// <summary>The engine systems in the order the frame runs them.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => systems;
+
     /// <summary>Window size in pixels; the window sets it when it is resized.</summary>
     public Vector2 ScreenSize { get; set; }
 
@@ -66,6 +83,23 @@ public sealed partial class GameHost
 
     /// <summary>Adds work run once per frame before the components' per-frame hooks.</summary>
     public void AddFrameService(IFrameService service) => frameServices.Add(service);
+
+    /// <summary>Adds an engine system after the ones already added.</summary>
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    /// <summary>The first system of that type, or null.</summary>
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Quits the game (the runner stops after this frame).</summary>
     public void Quit() => Services.Lifetime.Quit();

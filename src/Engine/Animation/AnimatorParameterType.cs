@@ -1,0 +1,8 @@
+namespace KaijuTown.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Int,
+    Bool,
+    Trigger,
+}
