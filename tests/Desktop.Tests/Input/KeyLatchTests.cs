@@ -1,5 +1,6 @@
 using KaijuTown.Desktop.Input;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using Raylib_cs;
 

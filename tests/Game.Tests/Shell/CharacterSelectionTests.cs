@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
