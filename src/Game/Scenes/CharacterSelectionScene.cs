@@ -25,7 +25,7 @@ public static class CharacterSelectionScene
     private static void Build(Scene scene, string character)
     {
         bool dino = character == "Dino";
-        MenuChrome.Sky(scene, dino ? "#3E8F6A" : "#6A4BB8", dino ? "#D8F5C8" : "#F5D8F0", 25f, 70f);
+        MenuChrome.Sky(scene, dino ? "#2F7A5E" : "#6A4BB8", dino ? "#CFEBD6" : "#F5D8F0", 25f, 70f);
         (var clicks, _) = MenuChrome.Audio(scene, Sounds.SelectLoop, 0.45f);
 
         // The stand, the monster on it, and the camera framing it left of centre, clear of the shop panel
@@ -35,7 +35,7 @@ public static class CharacterSelectionScene
         camera.AddComponent<Camera>(c => c.FieldOfView = 38f);
         camera.Transform.Position = new Vector3(-3.4f, 4.4f, 15.5f);
         camera.Transform.LookAt(new Vector3(-3.4f, 2.8f, 0));
-        MenuChrome.Ground(scene, dino ? Materials.Grass : Materials.Get("stage-floor", Color.Hex("#8A7BC8")));
+        MenuChrome.Ground(scene, dino ? Materials.Get("stage-floor-dino", Color.Hex("#4E8A5A")) : Materials.Get("stage-floor", Color.Hex("#8A7BC8")));
         Entity stand = scene.CreateEntity("Stand");
         ModelParts.Part(stand, "Rim", PrimitiveShape.Cylinder, Materials.PedestalRim, new Vector3(0, 0.2f, 0), new Vector3(7.4f, 0.4f, 7.4f));
         ModelParts.Part(stand, "Top", PrimitiveShape.Cylinder, Materials.Pedestal, new Vector3(0, 0.45f, 0), new Vector3(6.8f, 0.2f, 6.8f));
@@ -59,7 +59,7 @@ public static class CharacterSelectionScene
         // The shop panel on the right.
         Entity shopPanel = Rect(canvas, "Shop", new Vector2(1, 0.5f), new Vector2(-250, 40), new Vector2(420, 430));
         Panel(shopPanel, Palette.PanelBlue, 32, 4, Palette.PanelEdge);
-        Text skinName = Label(Rect(shopPanel, "SkinName", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(250, 54)), "CLASSIC", 40, Color.White, shadow: true);
+        Text skinName = Label(Rect(shopPanel, "SkinName", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(216, 54)), "CLASSIC", 40, Color.White, shadow: true);
         skinName.Outline = 3f;
         Text skinState = Label(Rect(shopPanel, "SkinState", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(300, 30)), "OWNED", 22, Palette.Cream);
         Button left = Widgets.Button(shopPanel, "Left", new Vector2(0, 0), new Vector2(52, 68), new Vector2(72, 72), Palette.Sky, string.Empty, Icons.Left);

@@ -47,8 +47,9 @@ public static class ModeSelectionScene
         }
 
         // Cameras: cam1 close on the waterhole, cam2 the wide shot after the cut-scene.
-        Entity cam1 = Camera(scene, "CutCamera", new Vector3(-6, 4.5f, 15), new Vector3(2, 1.5f, 0), 48f);
-        Entity cam2 = Camera(scene, "WideCamera", new Vector3(0, 11, 30), new Vector3(0, 1, -4), 50f);
+        // Both look below the action, so it plays in the band between the title and the cards.
+        Entity cam1 = Camera(scene, "CutCamera", new Vector3(-5, 6.5f, 17), new Vector3(1.5f, -4.5f, -3), 46f);
+        Entity cam2 = Camera(scene, "WideCamera", new Vector3(0, 13, 32), new Vector3(0, -5, -6), 50f);
         cam2.SetActive(false);
 
         // The cut-scene set, shown by the cut-scene.
@@ -88,14 +89,14 @@ public static class ModeSelectionScene
         Text coins = MenuChrome.Coins(canvas);
         controller.AddComponent<CoinBalance>(c => c.coinsText = coins);
 
-        Button gorilla = Card(canvas, "Gorilla", -330, Color.Hex("#B5651D"), "GORILLA", "Smash the town", Icons.GorillaFace);
+        Button gorilla = Card(canvas, "Gorilla", -310, Color.Hex("#B5651D"), "GORILLA", "Smash the town", Icons.GorillaFace);
         gorilla.OnClick.AddListener(mode.BtnClick);
         gorilla.OnClick.AddListener(() => mode.NextBtn("Gorilla"));
         mode.GorillaMode = gorilla;
         Button dino = Card(canvas, "Dino", 0, Color.Hex("#2E9E4A"), "DINO", "Burn it down", Icons.DinoFace);
         dino.OnClick.AddListener(mode.BtnClick);
         dino.OnClick.AddListener(() => mode.NextBtn("Dino"));
-        Button hunt = Card(canvas, "Hunt", 330, Color.Hex("#3A6FD8"), "HUNT", "Into the wild", Icons.Crosshair);
+        Button hunt = Card(canvas, "Hunt", 310, Color.Hex("#3A6FD8"), "HUNT", "Into the wild", Icons.Crosshair);
         hunt.OnClick.AddListener(mode.BtnClick);
         hunt.OnClick.AddListener(mode.hunting);
 
@@ -150,12 +151,12 @@ public static class ModeSelectionScene
     /// <summary>A tall mode card: a picture, the mode's name and a line under it.</summary>
     private static Button Card(Entity canvas, string name, float x, Color color, string title, string line, Sprite picture)
     {
-        Button b = Widgets.Button(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(x, 40), new Vector2(290, 330), color, string.Empty, null);
+        Button b = Widgets.Button(canvas, name, new Vector2(0.5f, 1f), new Vector2(x, -240), new Vector2(270, 250), color, string.Empty, null);
         Entity face = b.Transform.Find("Face")!.Entity;
-        Icon(Rect(face, "Glow", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(230, 230)), Icons.Glow, Color.White.WithAlpha(0.35f));
-        Icon(Rect(face, "Picture", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(170, 170)), picture);
-        Label(Rect(face, "Label", new Vector2(0.5f, 1), new Vector2(0, -86), new Vector2(260, 56)), title, 46, Color.White, shadow: true).Outline = 3f;
-        Label(Rect(face, "Line", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(260, 30)), line, 22, Palette.Cream, shadow: true).Outline = 2f;
+        Icon(Rect(face, "Glow", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(180, 180)), Icons.Glow, Color.White.WithAlpha(0.35f));
+        Icon(Rect(face, "Picture", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(130, 130)), picture);
+        Label(Rect(face, "Label", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(240, 50)), title, 42, Color.White, shadow: true).Outline = 3f;
+        Label(Rect(face, "Line", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(240, 28)), line, 21, Palette.Cream, shadow: true).Outline = 2f;
         return b;
     }
 }

@@ -1,11 +1,13 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
 
 /// <summary>
 /// Gives the settings panel's high, medium and low buttons their effect: each chooses a graphics
-/// quality (kept in the save), and the active one is marked and named in the quality label.
+/// quality (kept in the save and put on the host for the window), and the active one is marked and
+/// named in the quality label.
 /// </summary>
 public sealed class QualityButtons : Component
 {
@@ -19,50 +21,50 @@ public sealed class QualityButtons : Component
     public Image? mediumMark;
     public Image? lowMark;
 
-    private QualityLevel shown;
+    private GraphicsQuality shown;
 
-    public void High() => Choose(QualityLevel.High);
+    public void High() => Choose(GraphicsQuality.High);
 
-    public void Medium() => Choose(QualityLevel.Medium);
+    public void Medium() => Choose(GraphicsQuality.Medium);
 
-    public void Low() => Choose(QualityLevel.Low);
+    public void Low() => Choose(GraphicsQuality.Low);
 
     protected override void OnCreate()
     {
-        GraphicsQuality.Load(Host.Save, Host.Settings);
+        QualitySettings.Load(Host);
         high?.OnClick.AddListener(High);
         medium?.OnClick.AddListener(Medium);
         low?.OnClick.AddListener(Low);
     }
 
-    protected override void OnEnable() => Show(GraphicsQuality.Current);
+    protected override void OnEnable() => Show(Host.Graphics.Quality);
 
     protected override void OnUpdate()
     {
-        if (shown != GraphicsQuality.Current)
+        if (shown != Host.Graphics.Quality)
         {
-            Show(GraphicsQuality.Current);
+            Show(Host.Graphics.Quality);
         }
     }
 
-    private void Choose(QualityLevel level)
+    private void Choose(GraphicsQuality level)
     {
-        GraphicsQuality.Choose(Host.Save, level);
+        QualitySettings.Choose(Host, level);
         Show(level);
     }
 
-    private void Show(QualityLevel level)
+    private void Show(GraphicsQuality level)
     {
         shown = level;
-        Mark(highMark, level == QualityLevel.High);
-        Mark(mediumMark, level == QualityLevel.Medium);
-        Mark(lowMark, level == QualityLevel.Low);
+        Mark(highMark, level == GraphicsQuality.High);
+        Mark(mediumMark, level == GraphicsQuality.Medium);
+        Mark(lowMark, level == GraphicsQuality.Low);
         if (qualityText is not null)
         {
             qualityText.Value = level switch
             {
-                QualityLevel.Low => "QUALITY: LOW",
-                QualityLevel.Medium => "QUALITY: MEDIUM",
+                GraphicsQuality.Low => "QUALITY: LOW",
+                GraphicsQuality.Medium => "QUALITY: MEDIUM",
                 _ => "QUALITY: HIGH",
             };
         }

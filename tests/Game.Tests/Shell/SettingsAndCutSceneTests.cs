@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
@@ -79,64 +80,49 @@ public sealed class SettingsAndCutSceneTests
     }
 
     [Theory]
-    [InlineData("Low", QualityLevel.Low, "QUALITY: LOW")]
-    [InlineData("Medium", QualityLevel.Medium, "QUALITY: MEDIUM")]
-    [InlineData("High", QualityLevel.High, "QUALITY: HIGH")]
-    public void QualityButtonsChooseAndMarkTheQuality(string button, QualityLevel level, string label)
+    [InlineData("Low", GraphicsQuality.Low, "QUALITY: LOW")]
+    [InlineData("Medium", GraphicsQuality.Medium, "QUALITY: MEDIUM")]
+    [InlineData("High", GraphicsQuality.High, "QUALITY: HIGH")]
+    public void QualityButtonsChooseAndMarkTheQuality(string button, GraphicsQuality level, string label)
     {
         var save = SaveStore.InMemory();
-        save.SetInt(GraphicsQuality.SaveKey, level == QualityLevel.High ? 1 : 3);
-        try
+        save.SetInt(QualitySettings.SaveKey, level == GraphicsQuality.High ? 1 : 3);
+        GameHarness game = MainMenu(save);
+        Assert.NotEqual(level, game.Host.Graphics.Quality);
+        game.Click(Card + button);
+        game.Run(0.05f);
+        Assert.Equal(level, game.Host.Graphics.Quality);
+        Assert.Equal((int)level + 1, save.GetInt(QualitySettings.SaveKey));
+        Assert.Equal(label, game.Component<Text>(Card + "QualityText").Value);
+        foreach (string b in new[] { "Low", "Medium", "High" })
         {
-            GameHarness game = MainMenu(save);
-            game.Click(Card + button);
-            game.Run(0.05f);
-            Assert.Equal(level, GraphicsQuality.Current);
-            Assert.Equal((int)level, save.GetInt(GraphicsQuality.SaveKey));
-            Assert.Equal(label, game.Component<Text>(Card + "QualityText").Value);
-            foreach (string b in new[] { "Low", "Medium", "High" })
-            {
-                Assert.Equal(b == button, game.Entity(Card + b + "/Check").ActiveSelf);
-            }
+            Assert.Equal(b == button, game.Entity(Card + b + "/Check").ActiveSelf);
+        }
 
-            // The next start reads the stored choice.
-            GraphicsQuality.Reset();
-            _ = MainMenu(save);
-            Assert.Equal(level, GraphicsQuality.Current);
-        }
-        finally
-        {
-            GraphicsQuality.Reset();
-        }
+        // The next run reads the stored choice.
+        Assert.Equal(level, MainMenu(save).Host.Graphics.Quality);
     }
 
     [Theory]
-    [InlineData(0, "low", QualityLevel.Low)]
-    [InlineData(0, "Medium", QualityLevel.Medium)]
-    [InlineData(0, "ultra", QualityLevel.High)]
-    [InlineData(9, "low", QualityLevel.Low)]
-    [InlineData(2, "low", QualityLevel.Medium)]
-    public void TheQualityComesFromTheSaveElseTheSetting(int stored, string setting, QualityLevel expected)
+    [InlineData(0, "low", GraphicsQuality.Low)]
+    [InlineData(0, "Medium", GraphicsQuality.Medium)]
+    [InlineData(0, " HIGH ", GraphicsQuality.High)]
+    [InlineData(0, "ultra", GraphicsQuality.Medium)]
+    [InlineData(9, "low", GraphicsQuality.Low)]
+    [InlineData(3, "low", GraphicsQuality.High)]
+    public void TheQualityComesFromTheSaveElseTheSetting(int stored, string setting, GraphicsQuality expected)
     {
         var save = SaveStore.InMemory();
         if (stored != 0)
         {
-            save.SetInt(GraphicsQuality.SaveKey, stored);
+            save.SetInt(QualitySettings.SaveKey, stored);
         }
 
-        var settings = new Settings();
-        settings.Set(GraphicsQuality.SettingKey, setting);
-        try
-        {
-            GraphicsQuality.Load(save, settings);
-            Assert.Equal(expected, GraphicsQuality.Current);
-            Assert.Equal(expected != QualityLevel.Low, GraphicsQuality.Shadows);
-            Assert.True(GraphicsQuality.RenderScale is > 0f and <= 1f);
-        }
-        finally
-        {
-            GraphicsQuality.Reset();
-        }
+        var game = new GameHarness(save);
+        game.Host.Settings.Set(QualitySettings.SettingKey, setting);
+        game.Host.Graphics.Quality = GraphicsQuality.Medium;
+        QualitySettings.Load(game.Host);
+        Assert.Equal(expected, game.Host.Graphics.Quality);
     }
 
     [Fact]
