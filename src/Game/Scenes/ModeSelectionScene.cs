@@ -48,18 +48,18 @@ public static class ModeSelectionScene
 
         // Cameras: cam1 close on the waterhole, cam2 the wide shot after the cut-scene.
         // Both look below the action, so it plays in the band between the title and the cards.
-        Entity cam1 = Camera(scene, "CutCamera", new Vector3(-5, 6.5f, 17), new Vector3(1.5f, -4.5f, -3), 46f);
+        Entity cam1 = Camera(scene, "CutCamera", new Vector3(-5, 6.5f, 17), new Vector3(1.5f, -3.2f, -3), 46f);
         Entity cam2 = Camera(scene, "WideCamera", new Vector3(0, 13, 32), new Vector3(0, -5, -6), 50f);
         cam2.SetActive(false);
 
         // The cut-scene set, shown by the cut-scene.
         Entity set = scene.CreateEntity("CutScene");
-        Entity zebraOff = Animal(set, "ZebraCalm", new Vector3(2, 0, -4.5f), 200f, WildAnimals.Zebra);
+        Entity zebraOff = Animal(set, "ZebraCalm", new Vector3(3, 0, 2.5f), 250f, WildAnimals.Zebra);
         zebraOff.AddComponent<StateMotion>();
-        Entity zebraOn = Animal(set, "ZebraPain", new Vector3(2, 0, -4.5f), 200f, WildAnimals.Zebra);
+        Entity zebraOn = Animal(set, "ZebraPain", new Vector3(3, 0, 2.5f), 250f, WildAnimals.Zebra);
         zebraOn.AddComponent<StateMotion>();
         zebraOn.SetActive(false);
-        Entity croc = Animal(set, "Crocodile", new Vector3(-3.5f, 0, -1.5f), 60f, WildAnimals.Crocodile);
+        Entity croc = Animal(set, "Crocodile", new Vector3(-2.5f, 0, -0.5f), 65f, WildAnimals.Crocodile);
         croc.AddComponent<StateMotion>(m =>
         {
             m.state = "Lunge";
