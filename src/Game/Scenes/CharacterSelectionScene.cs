@@ -44,7 +44,11 @@ public static class CharacterSelectionScene
         monster.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         monster.Transform.LocalScale = new Vector3(dino ? 1.05f : 1.1f);
         Entity model = dino ? DinoModel.Build(monster) : GorillaModel.Build(monster);
-        monster.AddComponent<Turntable>();
+        monster.AddComponent<Turntable>(t =>
+        {
+            t.degreesPerSecond = 14f;
+            t.startYaw = -30f;
+        });
         MeshRenderer? collar = model.Transform.Find(dino ? "Body/Collar" : "Body/Collar")?.Entity.GetComponent<MeshRenderer>();
 
         Material skinMaterial = dino ? Materials.DinoSkin : Materials.GorillaFur;
