@@ -163,6 +163,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void TheTestPanelsStatusesReadAsWords()
+    {
+        var game = new GameHarness();
+        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
+        game.Load(BuildList.MainMenu);
+        game.Click("Canvas/AdTest");
+        game.Run(0.1f);
+        string text = game.Component<Text>("Canvas/AdTestPanel/Card/Status/Text").Value;
+        Assert.Contains("Interstitial: not loaded", text);
+        Assert.DoesNotContain("NotLoaded", text);
+        Assert.DoesNotContain("NoInventory", text);
+    }
+
+    [Fact]
     public void PlayLeadsToTheModeSelection()
     {
         var game = new GameHarness().Load(BuildList.MainMenu);
