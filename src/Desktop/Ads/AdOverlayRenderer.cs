@@ -22,9 +22,13 @@ internal static class AdOverlayRenderer
 
         AdOverlayFrame frame = sandbox.Snapshot(screenW, screenH, Banners);
         float time = (float)Raylib.GetTime();
-        foreach (AdOverlayItem banner in Banners)
+        // A full-screen ad owns the whole window: the banners wait underneath until it closes.
+        if (frame.FullScreen == FullScreenAdKind.None)
         {
-            AdBannerRenderer.Draw(banner, font, time);
+            foreach (AdOverlayItem banner in Banners)
+            {
+                AdBannerRenderer.Draw(banner, font, time);
+            }
         }
 
         switch (frame.FullScreen)

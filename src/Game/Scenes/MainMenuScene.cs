@@ -15,13 +15,14 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>The main menu: the gorilla in a sunny little town, the coin balance, play and the daily reward.</summary>
 public static class MainMenuScene
 {
-    // Low houses in front (towards the camera, +Z), taller blocks behind the gorilla.
+    // Houses stand beside and behind the gorilla, none between it and the camera, so no roof fills
+    // the near corners of the view.
     private static readonly (float X, float Z, float Yaw, int Style, int Floors, bool Tower)[] Buildings =
     [
-        (-7, 8, 90, 0, 1, false), (7, 9, -90, 1, 1, false), (-13, 12, 90, 2, 1, false), (13, 13, -90, 3, 1, false),
+        (-22, 2, 90, 0, 1, false), (20, 4, -90, 1, 1, false), (-16, -20, 0, 2, 2, false), (16, -22, 0, 3, 1, false),
         (-7, -1, 90, 4, 2, false), (7, -2, -90, 5, 2, false),
         (-12, -9, 0, 1, 4, true), (-5, -11, 0, 2, 5, true), (4, -12, 0, 3, 3, true), (11, -10, 0, 0, 6, true),
-        (-19, -4, 90, 3, 3, true), (19, -5, -90, 4, 4, true), (-18, 6, 90, 5, 2, false), (18, 5, -90, 2, 1, false),
+        (-19, -4, 90, 3, 3, true), (19, -5, -90, 4, 4, true), (-26, -12, 90, 5, 2, false), (26, -10, -90, 2, 1, false),
     ];
 
     private static readonly (float X, float Z, float Size, bool Pine)[] Trees =
