@@ -33,8 +33,8 @@ public static class CharacterSelectionScene
         Entity camera = scene.CreateEntity("Main Camera");
         camera.Tag = KaijuTown.Engine.Rendering.Camera.MainTag;
         camera.AddComponent<Camera>(c => c.FieldOfView = 38f);
-        camera.Transform.Position = new Vector3(-3.4f, 4.4f, 15.5f);
-        camera.Transform.LookAt(new Vector3(-3.4f, 2.8f, 0));
+        camera.Transform.Position = new Vector3(-2.6f, 4.6f, 17f);
+        camera.Transform.LookAt(new Vector3(-2.6f, 2.9f, 0));
         MenuChrome.Ground(scene, dino ? Materials.Get("stage-floor-dino", Color.Hex("#4E8A5A")) : Materials.Get("stage-floor", Color.Hex("#8A7BC8")));
         Entity stand = scene.CreateEntity("Stand");
         ModelParts.Part(stand, "Rim", PrimitiveShape.Cylinder, Materials.PedestalRim, new Vector3(0, 0.2f, 0), new Vector3(7.4f, 0.4f, 7.4f));

@@ -43,11 +43,14 @@ public static class DinoModel
         Entity head = Pivot(neck, "Head", new Vector3(0, 0.95f, 0.35f));
         Part(head, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.35f), new Vector3(1.0f, 0.75f, 1.45f));
         Part(head, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
-        foreach (float x in new[] { -0.36f, 0.36f })
+        // Big eyes set forward above the snout, so the face reads from the front as well as the side.
+        foreach (float x in new[] { -0.3f, 0.3f })
         {
-            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.38f, 0.55f), new Vector3(0.2f, 0.22f, 0.22f));
-            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 1.12f, 0.38f, 0.6f), new Vector3(0.09f, 0.13f, 0.1f));
-            Part(head, "Brow", PrimitiveShape.Cube, s, new Vector3(x, 0.56f, 0.55f), new Vector3(0.3f, 0.1f, 0.3f), new Vector3(0, 0, -x * 40f));
+            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.6f, 0.92f), new Vector3(0.32f, 0.34f, 0.3f));
+            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.9f, 0.6f, 1.06f), new Vector3(0.15f, 0.19f, 0.06f));
+            Part(head, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.9f + 0.04f, 0.65f, 1.09f), new Vector3(0.05f, 0.05f, 0.03f));
+            Part(head, "Brow", PrimitiveShape.Capsule, s, new Vector3(x, 0.82f, 0.95f), new Vector3(0.12f, 0.36f, 0.14f), new Vector3(0, 0, 90 - x * 50f));
+            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.5f, 0.2f, 1.31f), new Vector3(0.08f, 0.06f, 0.04f));
         }
 
         for (int i = 0; i < 4; i++)
