@@ -107,7 +107,7 @@ public static class MainMenuScene
         Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(760, 120));
         Label(title, "KAIJU TOWN", 104, Palette.Gold, shadow: true).Outline = 5f;
         Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 222), new Vector2(900, 40));
-        Label(tagline, "The town is your snack bar.", 30, Color.White, shadow: true);
+        Label(tagline, "The town is your snack bar.", 30, Color.White, shadow: true).Outline = 2.5f;
 
         // Coin balance, top right (the top-left corner is the banner's); sound and settings under it.
         menu.coinsText = MenuChrome.Coins(canvas);
