@@ -177,6 +177,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void TabVisitsEveryMenuButtonInReadingOrderAndWraps()
+    {
+        var game = new GameHarness().Load(BuildList.MainMenu);
+        game.Run(0.1f);
+        string[] order = ["SettingsButton", "Sound", "Play", "Rate", "MoreGames", "Privacy", "Quit", "SettingsButton"];
+        var seen = new List<string>();
+        foreach (string _ in order)
+        {
+            Tap(game, Key.Tab);
+            seen.Add(game.Host.Ui.Selected!.Entity.Name);
+        }
+
+        Assert.Equal(order, seen);
+        game.Host.Input.FeedKey(Key.LeftShift, true);
+        Tap(game, Key.Tab);
+        Assert.Equal("Quit", game.Host.Ui.Selected!.Entity.Name);
+    }
+
+    [Fact]
     public void PlayLeadsToTheModeSelection()
     {
         var game = new GameHarness().Load(BuildList.MainMenu);
