@@ -24,6 +24,7 @@ public static class LoadingScene
     {
         // The first scene of a run: the chosen graphics quality is in force from here on.
         QualitySettings.Load(scene.Host);
+        MenuChrome.Audio(scene, Sounds.MenuLoop, 0.35f);
 
         scene.RenderSettings.SkyTop = Color.Hex("#2B1055");
         scene.RenderSettings.SkyHorizon = Color.Hex("#FF8E53");

@@ -165,6 +165,7 @@ public sealed class MainMenuTests
     [Fact]
     public void TheTestPanelsStatusesReadAsWords()
     {
+        AdsHarness.ResetAds();
         var game = new GameHarness();
         game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
         game.Load(BuildList.MainMenu);
