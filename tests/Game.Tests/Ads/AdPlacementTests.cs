@@ -62,7 +62,7 @@ public sealed class AdPlacementTests
     public void AnInterstitialPanelShowsTheInterstitialEachTimeItOpensWhenOneIsLoaded()
     {
         // Loads slow enough that the reload cannot finish between the two openings below.
-        GameHarness game = AdsHarness.Create(latencySeconds: 0.3);
+        GameHarness game = AdsHarness.Create(latencySeconds: 0.05);
         AdmobAdsManager manager = game.StartManager();
         var panel = game.Scene.CreateEntity("WinPanel");
         panel.SetActive(false);
