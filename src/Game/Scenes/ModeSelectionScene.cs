@@ -36,12 +36,12 @@ public static class ModeSelectionScene
         ModelParts.Part(savanna, "Rock", PrimitiveShape.Sphere, Materials.Rock, new Vector3(-9, 0.3f, 2), new Vector3(2.4f, 1.4f, 1.8f));
         ModelParts.Part(savanna, "Rock", PrimitiveShape.Sphere, Materials.Rock, new Vector3(9, 0.2f, -7), new Vector3(1.6f, 1f, 1.4f));
 
-        // Two zebras grazing far off: the calm scene.
+        // Two zebras grazing on the far shore: the calm scene.
         for (int i = 0; i < 2; i++)
         {
             Entity grazer = scene.CreateEntity("Grazer", savanna);
-            grazer.Transform.LocalPosition = new Vector3(-22 + i * 5, 0, -18 - i * 3);
-            grazer.Transform.LocalEulerAngles = new Vector3(0, 70 + i * 40, 0);
+            grazer.Transform.LocalPosition = new Vector3(8 + i * 1.5f, 0, -2.5f + i * 3f);
+            grazer.Transform.LocalEulerAngles = new Vector3(0, 110 + i * 120, 0);
             WildAnimals.Zebra(grazer);
             grazer.AddComponent<StateMotion>();
         }
