@@ -357,6 +357,11 @@ public sealed partial class PhysicsWorld
                 RelativePose(c, c.Body, out Vector3 offset, out Quaternion turn);
                 changed = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
             }
+            else if (!changed && c.Body.IsStatic)
+            {
+                // An ancestor may have been put under a rigid body.
+                changed = FindOwner(c) is not null;
+            }
 
             if (changed)
             {
