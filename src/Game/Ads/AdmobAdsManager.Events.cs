@@ -104,29 +104,11 @@ public sealed partial class AdmobAdsManager
         });
     }
 
-    private void BindSmallBannerEvents(BannerView banner)
+    private static void BindSmallBannerEvents(BannerView banner)
     {
-        banner.OnAdLoaded += (_, _) => OnMain(() =>
-        {
-            if (banner == SmallBanner)
-            {
-                sbAdStatus = AdLoadingStatus.Loaded;
-            }
-        });
-        banner.OnAdFailedToLoad += (_, _) => OnMain(() =>
-        {
-            if (banner == SmallBanner)
-            {
-                sbAdStatus = AdLoadingStatus.NoInventory;
-            }
-        });
-        banner.OnAdOpening += (_, _) => OnMain(() =>
-        {
-            if (banner == SmallBanner)
-            {
-                sbAdStatus = AdLoadingStatus.NotLoaded;
-            }
-        });
+        banner.OnAdLoaded += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.Loaded);
+        banner.OnAdFailedToLoad += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.NoInventory);
+        banner.OnAdOpening += (_, _) => OnMain(() => sbAdStatus = AdLoadingStatus.NotLoaded);
         banner.OnAdClosed += (_, _) => { };
     }
 
