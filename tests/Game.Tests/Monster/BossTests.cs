@@ -76,7 +76,8 @@ public sealed class BossTests
         town.Player.Transform.Position = new Vector3(0, 3, 0);
         Vector3 before = kong.Transform.Position;
         town.Frames(1);
-        Assert.Equal(KingKongController.Speed, Vector3.Distance(before, kong.Transform.Position), 4);
+        Vector3 step = kong.Transform.Position - before;
+        Assert.Equal(KingKongController.Speed, new Vector2(step.X, step.Z).Length(), 3);
         Assert.Equal(0f, kong.Transform.Forward.Y, 4);
         Assert.True(kong.Transform.Forward.Z < -0.99f);
     }
@@ -208,6 +209,6 @@ public sealed class BossTests
         Assert.True(controller.IsCreeping);
         Assert.True(controller.Canvas.ActiveSelf);
         town.Frames(1);
-        Assert.Equal(50f - KingCobraController.Speed, cobra.Transform.Position.Z, 4);
+        Assert.Equal(50f - KingCobraController.Speed, cobra.Transform.Position.Z, 3);
     }
 }

@@ -99,12 +99,12 @@ public sealed class TownLayoutTests
     public void TheTownRunsTenSecondsWithoutAFault()
     {
         var (host, _) = Build(false);
-        int errors = 0;
+        var errors = new List<string>();
         void Count(KaijuTown.Engine.Core.LogLevel level, string line)
         {
             if (level >= KaijuTown.Engine.Core.LogLevel.Warning && line.Contains("Town", StringComparison.Ordinal))
             {
-                errors++;
+                errors.Add(line);
             }
         }
 
@@ -121,6 +121,6 @@ public sealed class TownLayoutTests
             KaijuTown.Engine.Core.Log.LineWritten -= Count;
         }
 
-        Assert.Equal(0, errors);
+        Assert.Empty(errors);
     }
 }

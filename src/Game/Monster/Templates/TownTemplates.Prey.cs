@@ -267,7 +267,7 @@ public sealed partial class TownTemplates
         Snake = new Template("Snake", e =>
         {
             e.Tag = "Snake";
-            SnakeModel.Build(e, SnakeSkin, SnakeBelly, 7);
+            SnakeModel.Build(e, SnakeSkin, SnakeBelly, 8);
             e.AddComponent<BoxCollider>(c =>
             {
                 c.Size = new Vector3(0.9f, 1.5f, 3.2f);
