@@ -27,7 +27,7 @@ public sealed class TownPreviewDirector : Component
                 Place(Camera, new Vector3(-20, 70, -150), new Vector3(0, 0, 0));
                 break;
             case "fall":
-                Monster.Transform.Position = new Vector3(-44, 0, 8);
+                Monster.Transform.Position = new Vector3(-62, 0, 6);
                 Place(Camera, new Vector3(-30, 14, -8), new Vector3(-44, 5, 20));
                 Invoke(nameof(FellBuilding), 0.5f);
                 break;

@@ -30,7 +30,8 @@ public static class TownBuildings
         Material roof = Materials.Get($"roof-{style % RoofColors.Length}", RoofColors[style % RoofColors.Length]);
         Part(root, "Walls", PrimitiveShape.Cube, wall, new Vector3(0, h / 2, 0), new Vector3(3.2f, h, 3f), shadow: true);
         Part(root, "Plinth", PrimitiveShape.Cube, Trim, new Vector3(0, 0.1f, 0), new Vector3(3.3f, 0.2f, 3.1f));
-        Part(root, "Gable", PrimitiveShape.Cube, wall, new Vector3(0, h, 0), new Vector3(2.26f, 2.26f, 2.96f), new Vector3(0, 0, 45));
+        Material gable = Materials.Get($"gable-{style % WallColors.Length}", WallColors[style % WallColors.Length]);
+        Part(root, "Gable", PrimitiveShape.Cube, gable, new Vector3(0, h, 0), new Vector3(2.26f, 2.26f, 2.96f), new Vector3(0, 0, 45));
         foreach (float side in new[] { -1f, 1f })
         {
             Part(root, side < 0 ? "RoofL" : "RoofR", PrimitiveShape.Cube, roof, new Vector3(side * 0.84f, h + 0.84f, 0), new Vector3(2.7f, 0.14f, 3.4f), new Vector3(0, 0, -side * 45f), shadow: true);
