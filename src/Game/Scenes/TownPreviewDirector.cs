@@ -37,9 +37,37 @@ public sealed class TownPreviewDirector : Component
                 Place(Camera, new Vector3(-62, 12, -22), new Vector3(-92, 6, -3));
                 Invoke(nameof(WakeKong), 0.3f);
                 break;
+            case "prey":
+                Line(Town.Templates.Human, Town.Templates.Car, Town.Templates.Cow, Town.Templates.Monkey, Town.Templates.Dino, Town.Templates.Snake);
+                Place(Camera, new Vector3(0, 3.5f, -107), new Vector3(0, 0.8f, -118));
+                break;
+            case "bosses":
+                Monster.Transform.Position = new Vector3(-60, 0, -60);
+                LineApart(9f, Town.Templates.MonsterDino, Town.Templates.KingCobra, Town.Templates.PoisonedDino, Town.Templates.SleepingMonsterDino);
+                Place(Camera, new Vector3(0, 14, -88), new Vector3(0, 4, -118));
+                break;
             default:
                 Place(Camera, new Vector3(6, 16, -24), new Vector3(0, 2, -60));
                 break;
+        }
+    }
+
+    private void Line(params Template[] things) => LineApart(3.2f, things);
+
+    /// <summary>Puts one of each in a row facing the camera, out of the town's way.</summary>
+    private void LineApart(float gap, params Template[] things)
+    {
+        Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        for (int i = 0; i < things.Length; i++)
+        {
+            Entity e = things[i].Instantiate(Scene, new Vector3((i - (things.Length - 1) / 2f) * gap, 0, -118), facing);
+            foreach (Component c in e.Components)
+            {
+                if (c is not KaijuTown.Engine.Animation.Animator && c is not KaijuTown.Engine.Rendering.MeshRenderer)
+                {
+                    c.Enabled = false;
+                }
+            }
         }
     }
 

@@ -12,7 +12,7 @@ public static class BossModels
     public const float DinoScale = 2.7f;
     public const float CobraScale = 2.6f;
 
-    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Textures.Stripes("kong-fur", Color.Hex("#3A1F14"), Color.Hex("#6B3A22"), 7)));
+    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Textures.Stripes("kong-fur", Color.Hex("#3A1F14"), Color.Hex("#54301D"), 7)));
 
     /// <summary>The monster dinos' two skin materials; the sleeper picks their texture.</summary>
     public static Material MonsterDinoSkin => Materials.GetOrMake("monster-dino-skin", () => new Material("monster-dino-skin", Color.White, MonsterDinoSkins[0]));
