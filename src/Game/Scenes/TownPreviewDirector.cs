@@ -57,7 +57,7 @@ public sealed class TownPreviewDirector : Component
     /// <summary>Puts one of each in a row facing the camera, out of the town's way.</summary>
     private void LineApart(float gap, params Template[] things)
     {
-        Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Quaternion facing = Quaternion.Identity;
         for (int i = 0; i < things.Length; i++)
         {
             Entity e = things[i].Instantiate(Scene, new Vector3((i - (things.Length - 1) / 2f) * gap, 0, -118), facing);
