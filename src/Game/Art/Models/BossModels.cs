@@ -10,7 +10,7 @@ public static class BossModels
 {
     public const float KongScale = 2.9f;
     public const float DinoScale = 2.7f;
-    public const float CobraScale = 2.6f;
+    public const float CobraScale = 4f;
 
     public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Textures.Stripes("kong-fur", Color.Hex("#3A1F14"), Color.Hex("#54301D"), 7)));
 
