@@ -27,8 +27,8 @@ public static class BuildList
         .Add(LevelList, null)
         .Add(GorillaChracterSelection, null)
         .Add(DinoChracterSelection, null)
-        .Add(GorillaGamePlay, null)
-        .Add(DinoGamePlay, null)
+        .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
+        .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
         .Add(HuntGamePlay, null);
 }
