@@ -59,10 +59,10 @@ public static class MonsterHud
         });
 
         // Power bar, top left.
-        Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(230, 52), new Vector2(400, 56));
+        Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 52), new Vector2(360, 56));
         Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(power, "Bolt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 48)), MonsterIcons.Bolt);
-        Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(218, 0), new Vector2(320, 26));
+        Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(282, 26));
         Panel(track, Color.Hex("#0D1030"), 13).RaycastTarget = false;
         Entity fill = Fill(track, "Fill", 3f);
         r.PowerBar = fill.AddComponent<Image>(i =>
@@ -72,16 +72,15 @@ public static class MonsterHud
             i.FillMethod = FillMethod.Horizontal;
             i.RaycastTarget = false;
         });
-        Label(Rect(power, "Label", new Vector2(0, 0.5f), new Vector2(218, -30), new Vector2(320, 22)), "POWER", 18, Palette.Cream);
 
         // The objective, top middle, always in view.
-        Entity goal = Rect(canvas, "Goal", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(520, 64));
+        Entity goal = Rect(canvas, "Goal", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(440, 64));
         Panel(goal, Palette.Ink.WithAlpha(0.75f), 30, 3, Palette.PanelEdge);
         r.Icon = Icon(Rect(goal, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), MonsterIcons.Human);
-        r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(280, 0), new Vector2(420, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
+        r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
 
         // Coins and pause, top right.
-        Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-250, 52), new Vector2(210, 56));
+        Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
         coins.Tag = "Coins";
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
@@ -106,7 +105,7 @@ public static class MonsterHud
         {
             c.value = coinsValue;
             c.flyers = flyers;
-            c.flyTo = new Vector2(1280 - 250 - 73, 52);
+            c.flyTo = new Vector2(1280 - 240 - 63, 52);
         });
 
         // The on-screen controls, shown once the objective has been read.

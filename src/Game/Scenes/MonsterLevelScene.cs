@@ -150,11 +150,11 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = town.MonsterSpawn + new Vector3(0, 15, -24);
+        rig.Transform.Position = town.MonsterSpawn + new Vector3(0, 12, -26);
         rig.AddComponent<FollowCameraScript>(f =>
         {
-            f.distanceAway = 24f;
-            f.distanceUp = 15f;
+            f.distanceAway = 26f;
+            f.distanceUp = 12f;
             f.smooth = 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
