@@ -1,5 +1,4 @@
 using System.Collections;
-using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Engine.Core;
@@ -12,11 +11,11 @@ namespace KaijuTown.Engine.Core;
 /// <list type="number">
 /// <item><see cref="OnCreate"/>: once, after the whole hierarchy it was built with exists.</item>
 /// <item><see cref="OnEnable"/>: when the component becomes enabled on an active entity.</item>
-/// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 5).</item>
+/// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 4).</item>
 /// <item><see cref="OnCollisionEnter"/>, <see cref="OnTriggerEnter"/>, <see cref="OnParticleCollision"/>:
 /// after a physics step that found a new contact, overlap or particle hit (step 5).</item>
 /// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
-/// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 8).</item>
+/// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 9).</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
 /// <item><see cref="OnDestroy"/>: once, when its entity is destroyed or its scene is replaced.</item>
 /// </list>
@@ -33,9 +32,7 @@ public abstract partial class Component
 
     public Scene Scene => Entity.Scene;
 
-    public GameHost Host => Entity.Scene.Host;
-
-    public GameClock Time => Host.Clock;
+    public GameClock Time => Entity.Scene.Context.Clock;
 
     /// <summary>Whether this component wants to run; it runs only while its entity is active too.</summary>
     public bool Enabled

@@ -2,7 +2,7 @@ namespace KaijuTown.Engine.Core;
 
 public sealed partial class Scene
 {
-    /// <summary>Frame step 5: on-start for components that have not started; tolerates additions.</summary>
+    /// <summary>Frame steps 4 and 5: on-start for components that have not started; tolerates additions.</summary>
     internal void RunStarts()
     {
         for (int i = 0; i < startQueue.Count; i++)
@@ -32,7 +32,7 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Frame step 8: after-frame hooks.</summary>
+    /// <summary>Frame step 9: after-frame hooks.</summary>
     internal void RunLateUpdates()
     {
         int count = lateUpdaters.Count;

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Core;
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
@@ -15,7 +16,7 @@ namespace KaijuTown.Engine.Host;
 /// static, so tests can run several hosts side by side. The window or a test calls
 /// <see cref="Step"/> once per frame and draws after it.
 /// </summary>
-public sealed partial class GameHost
+public sealed partial class GameHost : ISceneHost
 {
     private readonly List<IFrameService> frameServices = new();
     private readonly List<IEngineSystem> systems = new();
@@ -27,7 +28,6 @@ public sealed partial class GameHost
         Clock = new GameClock();
         Routines = new Routines(Clock);
         DelayedCalls = new DelayedCalls(Clock);
-        Timers = new Timers(Clock);
         Save = options.Save ?? SaveStore.InMemory();
         Services = options.Services ?? GameServices.ForTests();
         Settings = options.Settings ?? new Settings();
@@ -36,6 +36,7 @@ public sealed partial class GameHost
         Scene = new Scene(this);
         Physics = new PhysicsWorld();
         AddSystem(Physics);
+        AddSystem(new AnimationSystem());
     }
 
     public SceneCatalog Catalog { get; }
@@ -61,8 +62,6 @@ public sealed partial class GameHost
     public Routines Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }
-
-    public Timers Timers { get; }
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }

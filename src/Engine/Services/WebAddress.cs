@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace KaijuTown.Engine.Storage;
+namespace KaijuTown.Engine.Services;
 
 /// <summary>Vets addresses before they reach a browser or the network.</summary>
 internal static class WebAddress
