@@ -1,9 +1,11 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Monster;
+using KaijuTown.Platform.InputActions;
 using static KaijuTown.Game.Scenes.Widgets;
 
 namespace KaijuTown.Game.Scenes;
@@ -111,8 +113,8 @@ public static class MonsterHud
         // The on-screen controls, shown once the objective has been read.
         Entity controls = Fill(canvas, "PlayerControls");
         r.Controls = controls;
-        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D");
-        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS");
+        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D", GamepadStick.Left);
+        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS", GamepadStick.Right);
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
@@ -173,7 +175,7 @@ public static class MonsterHud
 
     private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
 
-    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint)
+    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives)
     {
         Entity stick = Rect(parent, name, anchor, position, new Vector2(230, 230));
         Icon(stick, Icons.Glow, Color.White.WithAlpha(0.25f), raycast: true);
@@ -181,6 +183,12 @@ public static class MonsterHud
         Panel(ring, Palette.Ink.WithAlpha(0.35f), 97, 4, Color.White.WithAlpha(0.7f)).RaycastTarget = false;
         Entity knob = Rect(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 92));
         Panel(knob, Color.White.WithAlpha(0.85f), 46, 4, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        stick.AddComponent<OnScreenStick>(s =>
+        {
+            s.Stick = drives;
+            s.MovementRange = 70f;
+            s.Knob = knob.GetComponent<UiRect>();
+        });
         Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(300, 24)), hint, 17, Color.White, shadow: true);
         return stick;
     }

@@ -25,6 +25,7 @@ public static class MonsterLevelScene
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
+        scene.Host.Input.KeyboardSticks = true;
         scene.RenderSettings.SkyTop = Color.Hex("#3C8FE6");
         scene.RenderSettings.SkyHorizon = Color.Hex("#D4F0FF");
         scene.RenderSettings.Ambient = new Color(0.5f, 0.5f, 0.56f);
