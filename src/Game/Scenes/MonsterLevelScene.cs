@@ -151,18 +151,18 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = town.MonsterSpawn + new Vector3(0, 12, -26);
+        rig.Transform.Position = town.MonsterSpawn + new Vector3(0, 9, -30);
         rig.AddComponent<FollowCameraScript>(f =>
         {
-            f.distanceAway = 26f;
-            f.distanceUp = 12f;
+            f.distanceAway = 30f;
+            f.distanceUp = 9f;
             f.smooth = 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
         lens.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 55f;
+            c.FieldOfView = 58f;
             c.FarClip = 600f;
         });
         lens.AddComponent<CameraShake>();
