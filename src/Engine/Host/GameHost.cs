@@ -98,8 +98,12 @@ public sealed partial class GameHost : ISceneHost
         return null;
     }
 
-    /// <summary>Quits the game (the runner stops after this frame).</summary>
-    public void Quit() => Services.Lifetime.Quit();
+    /// <summary>Quits the game (the runner stops after this frame) once the save is on disk.</summary>
+    public void Quit()
+    {
+        Save.Flush();
+        Services.Lifetime.Quit();
+    }
 
     /// <summary>Runs one frame of the scene's own frame rate.</summary>
     public void StepFrame() => Run(null);

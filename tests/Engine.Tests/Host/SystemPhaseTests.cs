@@ -37,6 +37,7 @@ public class SystemPhaseTests
     {
         var journal = new HookJournal();
         GameHost host = TestGame.Empty();
+        int builtIn = host.Systems.Count;
         string broken = TestGame.UniqueName("Broken");
         var failing = new JournalSystem(journal, broken) { Fails = true };
         host.AddSystem(failing);
@@ -48,7 +49,7 @@ public class SystemPhaseTests
         Assert.Equal(["1 After.FixedStep", "1 After.AfterUpdates"], journal.Lines());
         Assert.Equal(2, log.Errors.Length);
         Assert.Same(failing, host.GetSystem<JournalSystem>());
-        Assert.Equal(3, host.Systems.Count);
+        Assert.Equal(builtIn + 2, host.Systems.Count);
     }
 
     /// <summary>Writes each phase it runs into the journal, with the frame it ran in.</summary>
