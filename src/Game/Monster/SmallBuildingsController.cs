@@ -1,6 +1,5 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
@@ -24,8 +23,8 @@ public sealed class SmallBuildingsController : Component
     private int conter;
     private int HeadConter;
 
-    /// <summary>Dust thrown up when the building starts to fall (looks only).</summary>
-    public ParticleSystem? dust;
+    /// <summary>Dust and debris spawned where the building starts to fall (looks only).</summary>
+    public Template? Dust;
 
     public int TailHits => conter;
 
@@ -92,7 +91,7 @@ public sealed class SmallBuildingsController : Component
             Explosion?.Instantiate(Scene, Transform.Position, System.Numerics.Quaternion.Identity);
         }
 
-        dust?.Play();
+        Dust?.Instantiate(Scene, Transform.Position, System.Numerics.Quaternion.Identity);
         if (gameManager is null)
         {
             Log.Warn($"{this}: no level manager to count the building");
