@@ -7,7 +7,7 @@ using KaijuTown.Game.Monster;
 
 namespace KaijuTown.Game.Art;
 
-/// <summary>The monster levels' particle effects: bites, dust, blasts and the win celebration.</summary>
+/// <summary>The player monster's particle effects: bites, dust and blasts.</summary>
 public static class MonsterEffects
 {
     /// <summary>The head's bite effect, fixed as the head's first child; played by the meal's end.</summary>
@@ -91,46 +91,5 @@ public static class MonsterEffects
         });
         e.AddComponent<ImpactShake>(s => s.strength = 0.9f);
         e.AddComponent<DestroyAfter>(d => d.seconds = 2.5f);
-    }
-
-    /// <summary>Bright confetti bursting upwards.</summary>
-    public static void Confetti(Entity e)
-    {
-        e.AddComponent<ParticleSystem>(p =>
-        {
-            p.Burst = 160;
-            p.MaxParticles = 320;
-            p.RateOverTime = 40f;
-            p.Duration = 3f;
-            p.StartLifetime = 3f;
-            p.StartSpeed = 16f;
-            p.StartSize = 0.6f;
-            p.StartColor = Palette.Gold;
-            p.EndColor = Palette.Red.WithAlpha(0.2f);
-            p.GravityModifier = 0.5f;
-            p.ConeAngle = 35f;
-        });
-        e.AddComponent<DestroyAfter>(d => d.seconds = 7f);
-    }
-
-    /// <summary>Rising sparkles and a cheer of colour around the winner.</summary>
-    public static void Sparkles(Entity e)
-    {
-        e.AddComponent<ParticleSystem>(p =>
-        {
-            p.Loop = true;
-            p.RateOverTime = 60f;
-            p.MaxParticles = 300;
-            p.StartLifetime = 2.2f;
-            p.StartSpeed = 6f;
-            p.StartSize = 0.5f;
-            p.EndSizeFactor = 0.1f;
-            p.StartColor = Color.Hex("#7CF3FF");
-            p.EndColor = Palette.Purple.WithAlpha(0f);
-            p.GravityModifier = -0.2f;
-            p.ConeAngle = 50f;
-            p.ShapeRadius = 5f;
-        });
-        e.AddComponent<DestroyAfter>(d => d.seconds = 8f);
     }
 }

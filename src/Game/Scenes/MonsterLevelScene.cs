@@ -26,17 +26,6 @@ public static class MonsterLevelScene
     {
         scene.FrameRate = FrameRate;
         scene.Host.Input.KeyboardSticks = true;
-        scene.RenderSettings.SkyTop = Color.Hex("#3C8FE6");
-        scene.RenderSettings.SkyHorizon = Color.Hex("#D4F0FF");
-        scene.RenderSettings.Ambient = new Color(0.5f, 0.5f, 0.56f);
-        scene.RenderSettings.Fog = true;
-        scene.RenderSettings.FogColor = Color.Hex("#D4F0FF");
-        scene.RenderSettings.FogStart = 90f;
-        scene.RenderSettings.FogEnd = 260f;
-        Entity sun = scene.CreateEntity("Sun");
-        sun.Transform.EulerAngles = new Vector3(52, -35, 0);
-        sun.AddComponent<Light>(l => l.Intensity = 1.15f);
-
         // The town and everyone in it.
         MonsterTownRefs town = MonsterTown.Build(scene, isGorilla);
         int level = scene.Host.Save.GetInt(isGorilla ? SaveKeys.GorillaLevels : SaveKeys.CurrentLevel);
@@ -45,8 +34,8 @@ public static class MonsterLevelScene
         // The player's monster.
         Entity monster = scene.CreateEntity(isGorilla ? "Gorilla" : "Dino");
         monster.Tag = PlayerControllerScript.PlayerTag;
-        monster.Transform.Position = town.MonsterSpawn;
-        monster.Transform.EulerAngles = new Vector3(0, town.MonsterYaw, 0);
+        monster.Transform.Position = town.MonsterSpawn.Transform.Position;
+        monster.Transform.Rotation = town.MonsterSpawn.Transform.Rotation;
         Entity model = isGorilla ? LevelGorilla.Build(monster) : LevelDino.Build(monster);
         Animator body = monster.AddComponent<Animator>(a => a.Controller = isGorilla ? MonsterAnimations.Gorilla : MonsterAnimations.DinoBody);
         monster.AddComponent<Rigidbody>(b =>
@@ -106,9 +95,9 @@ public static class MonsterLevelScene
             p.isGorilla = isGorilla;
             p.Head = head.Entity;
             p.Neck = neck;
-            p.FireBall = MonsterTemplates.Stone;
+            p.FireBall = town.Stone;
             p.PoisonedDino = MonsterTemplates.PoisonedDino;
-            p.PoisonBall = MonsterTemplates.PoisonBall;
+            p.PoisonBall = town.PoisonBall;
             p.PoisonPanel = hud.PoisonPanel;
             p.Explosion = MonsterTemplates.Explosion;
             p.spawnerPoint = town.spawnerPoint;
@@ -131,7 +120,7 @@ public static class MonsterLevelScene
             {
                 e.playerObject = player;
                 e.monster = monster;
-                e.FireBall = MonsterTemplates.FireBall;
+                e.FireBall = town.FireBall;
                 e.target = target.Entity;
             });
         }
@@ -151,7 +140,7 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = town.MonsterSpawn + new Vector3(0, 9, -30);
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 9, -30));
         rig.AddComponent<FollowCameraScript>(f =>
         {
             f.distanceAway = 30f;
@@ -190,7 +179,7 @@ public static class MonsterLevelScene
             m.mainCamera = winCamera;
             m.PlayerCamera = rig;
             m.PausePanel = hud.PausePanel;
-            m.winningParticles = [MonsterTemplates.Confetti, MonsterTemplates.Sparkles];
+            m.winningParticles = town.WinningParticles;
             m.statement = hud.Statement;
             m.Info = hud.Info;
             m.Icon = hud.Icon;

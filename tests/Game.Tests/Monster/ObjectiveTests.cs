@@ -123,7 +123,7 @@ public sealed class ObjectiveTests
         Assert.Equal(1, CountNamed(m, "WinConfetti"));
         m.Run(1f);
         Assert.Equal(2, CountNamed(m, "WinConfetti"));
-        Assert.Equal(2, CountNamed(m, "WinSparkles"));
+        Assert.Equal(2, CountNamed(m, "WinFireworks"));
     }
 
     [Fact]

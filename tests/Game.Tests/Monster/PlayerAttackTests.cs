@@ -67,8 +67,9 @@ public sealed class PlayerAttackTests
         PlayerControllerScript player = m.Player;
         player.FireAttack();
         m.Run(0.6f);
-        Entity? stone = m.Scene.Find("Stone");
+        Entity? stone = m.Scene.FindFirst<myprojectileSctipt>()?.Entity;
         Assert.NotNull(stone);
+        Assert.True(stone.GetComponent<myprojectileSctipt>()!.isStone);
         Assert.NotNull(stone.Transform.Parent);
         m.Run(0.8f);
         Assert.Null(stone.Transform.Parent);
