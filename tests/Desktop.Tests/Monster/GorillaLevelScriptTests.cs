@@ -7,15 +7,23 @@ namespace KaijuTown.Desktop.Tests.Monster;
 /// <summary>The first gorilla level played to its win panel by keys alone, through the real executable.</summary>
 public class GorillaLevelScriptTests(ITestOutputHelper output)
 {
-    // After the 8 s briefing: walk up the high street, eating the people on it.
+    // After the 8 s briefing: step onto the pavement in front (the people walking past are there),
+    // turn left after the first meal and bite the next one, then turn round for the third.
     private const string Script = """
-        # wait for the briefing, then walk
         8.5 key down W
-        15 key up W
+        8.8 key up W
+        10.9 key down A
+        12.4 key up A
+        12.5 key down W
+        12.65 key up W
+        14.7 key down D
+        17.7 key up D
+        17.8 key down W
+        18.0 key up W
         """;
 
     [Fact]
-    public void Walking_into_three_people_wins_the_first_gorilla_level()
+    public void Eating_three_people_by_keys_alone_wins_the_first_gorilla_level()
     {
         using var dir = new TempDir();
         string script = dir.File("level0.txt");
@@ -23,7 +31,7 @@ public class GorillaLevelScriptTests(ITestOutputHelper output)
         string dump = dir.File("dump.json");
 
         ProcessRun run = ProcessRun.Game(
-            ["--headless", "--fast", "--scene", "GorillaGamePlay", "--run-for", "26", "--seed", "3", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
+            ["--headless", "--fast", "--scene", "GorillaGamePlay", "--run-for", "27", "--seed", "3", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         output.WriteLine(run.ToString());
