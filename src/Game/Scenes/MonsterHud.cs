@@ -210,8 +210,10 @@ public static class MonsterHud
     private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars)
     {
         Entity panel = Fill(canvas, name);
-        Panel(panel, Palette.Ink.WithAlpha(0.55f), 0);
-        Entity card = Rect(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 420));
+        Panel(panel, Palette.Ink.WithAlpha(stars ? 0.25f : 0.55f), 0);
+
+        // The win card sits low, so the celebrating monster stays in view above it.
+        Entity card = Rect(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, stars ? 120 : 10), new Vector2(560, 420));
         Panel(card, Palette.PanelBlue, 36, 5, accent);
         Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(520, 70)), title, 52, accent, shadow: true);
         if (stars)

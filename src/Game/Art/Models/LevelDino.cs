@@ -59,11 +59,12 @@ public static class LevelDino
 
         Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
         Entity bend = Pivot(neck, "Bend", Vector3.Zero);
-        Part(bend, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.35f, 0.1f), new Vector3(0.85f, 0.9f, 0.85f), new Vector3(20, 0, 0));
+        Part(bend, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.4f, 0.1f), new Vector3(1.0f, 1.1f, 1.0f), new Vector3(20, 0, 0));
         Entity head = Pivot(bend, "Head", new Vector3(0, 0.95f, 0.35f));
         MonsterEffects.EatBurst(head, new Vector3(0, 0f, 1.2f));
         Entity face = Pivot(head, "Face", Vector3.Zero);
-        Part(face, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.35f), new Vector3(1.0f, 0.75f, 1.45f));
+        Part(face, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.45f), new Vector3(1.0f, 0.75f, 1.2f));
+        Part(face, "Cranium", PrimitiveShape.Sphere, s, new Vector3(0, 0.2f, 0.05f), new Vector3(1.1f, 0.95f, 1.0f));
         Part(face, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(-0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
