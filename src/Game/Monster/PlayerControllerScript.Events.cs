@@ -197,7 +197,7 @@ public sealed partial class PlayerControllerScript
         Rigidbody? preyBody = prey.GetComponent<Rigidbody>();
         if (preyBody is not null)
         {
-            RemoveBody(preyBody);
+            prey.RemoveComponent(preyBody);
         }
 
         prey.Transform.SetParent(Head.Transform, keepWorld: true);
@@ -214,8 +214,6 @@ public sealed partial class PlayerControllerScript
         powerBar.FillAmount += power;
         respawn?.Instantiate(Scene, spawnerPoint.Transform.Position, Quaternion.Identity);
     }
-
-    private static void RemoveBody(Rigidbody preyBody) => preyBody.Enabled = false;
 
     private static Vector3 ContactPoint(Collision collision) =>
         collision.ContactCount > 0 ? collision.GetContact(0).Point : collision.Transform.Position;

@@ -30,8 +30,8 @@ public static class BuildList
         .Add(LevelList, null)
         .Add(GorillaChracterSelection, null)
         .Add(DinoChracterSelection, null)
-        .Add(GorillaGamePlay, null)
-        .Add(DinoGamePlay, null)
+        .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
+        .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
         .Add(HuntGamePlay, null)
         .Add(TownPreview, TownPreviewScene.Build);
