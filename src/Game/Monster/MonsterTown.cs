@@ -174,8 +174,8 @@ public static class MonsterTown
         TownTemplates.MarkStatic(ground);
 
         // Routes: car corners, pavement corners, the animals' paths.
-        Route(town, "CarWay", CarWay, 7f);
-        Route(town, "HumanWay", HumanWay, 3f);
+        Route(town, "CarWay", CarWay, 3f);
+        Route(town, "HumanWay", HumanWay, 2f);
         Route(town, MonkeyWay, MonkeyPath, 3f);
         Route(town, DinoWay, DinoPath, 3f);
 

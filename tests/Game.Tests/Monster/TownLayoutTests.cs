@@ -123,4 +123,35 @@ public sealed class TownLayoutTests
 
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void TrafficAndWalkersGoRoundTheirLoopsThroughTheRealWaypoints()
+    {
+        var (host, _) = Build(true);
+        var cars = new List<CarControllerScript>();
+        var people = new List<HumanController>();
+        var animals = new List<SmallerAnimalScript>();
+        host.Scene.FindAll(cars);
+        host.Scene.FindAll(people);
+        host.Scene.FindAll(animals);
+        int[] carStart = cars.Select(c => c.num).ToArray();
+        int[] animalStart = animals.Select(a => a.num).ToArray();
+        for (int i = 0; i < 30 * 40; i++)
+        {
+            host.StepFrame();
+        }
+
+        for (int i = 0; i < cars.Count; i++)
+        {
+            Assert.NotEqual(carStart[i], cars[i].num);
+            Assert.InRange(MathF.Max(MathF.Abs(cars[i].Transform.Position.X), MathF.Abs(cars[i].Transform.Position.Z)), MonsterTown.Ring - 3.5f, MonsterTown.Ring + 1f);
+        }
+
+        for (int i = 0; i < animals.Count; i++)
+        {
+            Assert.NotEqual(animalStart[i], animals[i].num);
+        }
+
+        Assert.True(people.Count(p => p.num != 0) >= people.Count / 2);
+    }
 }
