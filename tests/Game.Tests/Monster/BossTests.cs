@@ -211,4 +211,40 @@ public sealed class BossTests
         town.Frames(1);
         Assert.Equal(50f - KingCobraController.Speed, cobra.Transform.Position.Z, 3);
     }
+
+    [Fact]
+    public void TheCobraSpraysWhileTheMonsterIsInsideTenUnitsAndStopsOutside()
+    {
+        var (town, cobra) = Start(t => t.KingCobra);
+        var spray = cobra.GetComponent<KingCobraController>()!.PoisonAttack!;
+        town.Frames(3);
+        Assert.False(spray.IsEmitting);
+
+        town.Player.Transform.Position = new Vector3(9.9f, 0, 50);
+        town.Frames(10);
+        Assert.True(spray.IsEmitting);
+        Assert.True(spray.Count > 0);
+        Assert.True(cobra.Transform.Forward.X > 0.99f);
+
+        town.Player.Transform.Position = new Vector3(10.1f, 0, 50);
+        town.Frames(1);
+        Assert.False(spray.IsEmitting);
+        town.Player.Transform.Position = new Vector3(0, 0, 41);
+        town.Frames(1);
+        Assert.True(spray.IsEmitting);
+        Assert.Equal(new Vector3(0, 0, 50), cobra.Transform.Position);
+    }
+
+    [Fact]
+    public void TheSprayReachesAMonsterStandingNearTheCobraAndCostsItPower()
+    {
+        var (town, cobra) = Start(t => t.KingCobra);
+        var capsule = town.Player.GetComponent<KaijuTown.Engine.Physics.CapsuleCollider>()!;
+        capsule.Radius = 2.5f;
+        capsule.Height = 11f;
+        capsule.Center = new Vector3(0, 5.5f, 0);
+        town.Player.Transform.Position = new Vector3(0, 0, 42);
+        town.Seconds(1.5f);
+        Assert.True(town.Controller.Power < 1f);
+    }
 }
