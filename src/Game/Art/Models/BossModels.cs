@@ -65,9 +65,12 @@ public static class BossModels
         Transform? head = dino.Transform.Find("Body/Neck/Head");
         if (head is not null)
         {
-            foreach (float x in new[] { -0.36f, 0.36f })
+            foreach (float side in new[] { -1f, 1f })
             {
-                Part(head.Entity, "Glare", PrimitiveShape.Sphere, AngryEye, new Vector3(x * 1.1f, 0.4f, 0.62f), new Vector3(0.08f, 0.08f, 0.05f));
+                Part(head.Entity, "EyeWhite", PrimitiveShape.Sphere, Materials.Eye, new Vector3(side * 0.5f, 0.4f, 0.62f), new Vector3(0.24f, 0.26f, 0.3f));
+                Part(head.Entity, "Glare", PrimitiveShape.Sphere, AngryEye, new Vector3(side * 0.6f, 0.39f, 0.66f), new Vector3(0.1f, 0.16f, 0.16f));
+                Part(head.Entity, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(side * 0.63f, 0.39f, 0.68f), new Vector3(0.05f, 0.1f, 0.08f));
+                Part(head.Entity, "Brow", PrimitiveShape.Cube, MonsterDinoBack, new Vector3(side * 0.45f, 0.58f, 0.62f), new Vector3(0.36f, 0.1f, 0.34f), new Vector3(0, 0, side * 25f));
             }
 
             for (int i = 0; i < 3; i++)
