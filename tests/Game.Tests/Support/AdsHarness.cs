@@ -16,6 +16,7 @@ public static class AdsHarness
     {
         ResetAds(fillRate, latencySeconds);
         var game = new GameHarness(reachability: reach);
+        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
         configure?.Invoke(game);
         game.Host.AddFrameService(new AdsMainThreadPump());
         game.Host.AddFrameService(new SandboxClock());
