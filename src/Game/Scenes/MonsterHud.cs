@@ -87,7 +87,6 @@ public static class MonsterHud
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
         Text coinsValue = Label(Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46)), "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
-        r.Pause = Widgets.Button(canvas, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
 
         // Coins that fly to the counter when the balance rises.
         var flyers = new UiRect[CoinFlyers];
@@ -118,6 +117,9 @@ public static class MonsterHud
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
+
+        // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
+        r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
         controls.SetActive(false);
 
         // A panel flashed when the dino spits poison.

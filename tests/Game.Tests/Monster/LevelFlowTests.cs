@@ -118,12 +118,20 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void DuringTheBriefingTheAttackKeysDoNothing()
+    public void DuringTheBriefingAndAfterTheEndTheKeysDoNothing()
     {
         MonsterLevel m = MonsterLevel.Load(gorilla: true, 0, skipBriefing: false);
         m.Run(1f);
         Tap(m, Key.J);
+        Tap(m, Key.Escape);
         Assert.Equal(1f, m.Player.Power);
+        Assert.False(m.PauseShown);
+
+        m.Run(7.5f);
+        m.Manager.YouFail();
+        Tap(m, Key.Escape);
+        Assert.False(m.PauseShown);
+        Assert.Equal(0f, m.TimeScale);
     }
 
     private static Button ButtonOf(PlayerControllerScript player, string name) => name switch
