@@ -24,6 +24,9 @@ namespace KaijuTown.Engine.Core;
 public abstract partial class Component
 {
     private bool enabled = true;
+    private GameClock? clock;
+    private bool running;
+    private bool started;
 
     /// <summary>The entity this component is attached to.</summary>
     public Entity Entity { get; internal set; } = null!;
@@ -32,7 +35,8 @@ public abstract partial class Component
 
     public Scene Scene => Entity.Scene;
 
-    public GameClock Time => Entity.Scene.Context.Clock;
+    /// <summary>The clock of the game running this component (kept here: read by most updates).</summary>
+    public GameClock Time => clock ??= Entity.Scene.Context.Clock;
 
     /// <summary>Whether this component wants to run; it runs only while its entity is active too.</summary>
     public bool Enabled
@@ -63,9 +67,29 @@ public abstract partial class Component
 
     internal bool Created { get; set; }
 
-    internal bool Running { get; set; }
+    /// <summary>Enabled on an active entity, created and not destroyed: its hooks may run.</summary>
+    internal bool Running
+    {
+        get => running;
+        set
+        {
+            running = value;
+            Ticking = value && started;
+        }
+    }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => started;
+        set
+        {
+            started = value;
+            Ticking = value && running;
+        }
+    }
+
+    /// <summary>Started and running: the per-frame hooks run (one flag for the hottest check).</summary>
+    internal bool Ticking { get; private set; }
 
     internal bool Destroyed { get; set; }
 
@@ -120,9 +144,10 @@ public abstract partial class Component
 
     internal void RunStart() => Guard(HookKind.Start);
 
-    internal void RunUpdate() => Guard(HookKind.Update);
+    // Unguarded: the scene's per-frame loop guards these calls itself.
+    internal void CallUpdate() => OnUpdate();
 
-    internal void RunLateUpdate() => Guard(HookKind.LateUpdate);
+    internal void CallLateUpdate() => OnLateUpdate();
 
     internal void RunCollisionEnter(Collision collision)
     {
@@ -178,8 +203,6 @@ public abstract partial class Component
                 case HookKind.Create: OnCreate(); break;
                 case HookKind.Enable: OnEnable(); break;
                 case HookKind.Start: OnStart(); break;
-                case HookKind.Update: OnUpdate(); break;
-                case HookKind.LateUpdate: OnLateUpdate(); break;
                 case HookKind.Disable: OnDisable(); break;
                 case HookKind.Destroy: OnDestroy(); break;
             }

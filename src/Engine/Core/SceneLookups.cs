@@ -136,6 +136,9 @@ internal sealed class SceneLookups
         }
     }
 
+    /// <summary>The index of a type in scene order, dead entries included (check Destroyed); null when never seen.</summary>
+    public List<Component>? ItemsOfType(Type type) => byType.TryGetValue(type, out Bucket<Component>? bucket) ? bucket.Items : null;
+
     public int CountOfType<T>() where T : class
     {
         int n = 0;

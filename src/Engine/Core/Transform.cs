@@ -95,20 +95,20 @@ public sealed partial class Transform
 
     public Vector3 Position
     {
-        get => World().localToWorld.Translation;
+        get => Parent is null ? localPosition : World().localToWorld.Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => World().worldRotation;
+        get => Parent is null ? localRotation : World().worldRotation;
         set => LocalRotation = Parent is null
             ? value
             : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Scale of the whole parent chain, component by component (no shear).</summary>
-    public Vector3 LossyScale => World().lossyScale;
+    public Vector3 LossyScale => Parent is null ? localScale : World().lossyScale;
 
     /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 EulerAngles

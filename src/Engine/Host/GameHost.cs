@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
@@ -37,6 +38,7 @@ public sealed partial class GameHost : ISceneHost
         Physics = new PhysicsWorld();
         AddSystem(Physics);
         AddSystem(new AnimationSystem());
+        AddSystem(new ParticleSimulation());
     }
 
     public SceneCatalog Catalog { get; }

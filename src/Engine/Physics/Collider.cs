@@ -43,7 +43,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body on this entity or the nearest one above it; none for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner ?? PhysicsWorld.FindOwner(this);
+    public Rigidbody? AttachedRigidbody => Body is { } b ? b.Owner : PhysicsWorld.FindOwner(this);
 
     /// <summary>The body this collider is part of, while it is in the world.</summary>
     internal PhysicsBody? Body { get; set; }
@@ -58,6 +58,9 @@ public abstract class Collider : Component
     internal Transform? BuiltParent { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>The transform's version when last checked: unchanged means nothing to check.</summary>
+    internal int BuiltVersion { get; set; } = -1;
 
     internal Vector3 BuiltOffset { get; set; }
 

@@ -14,6 +14,7 @@ namespace KaijuTown.Engine.Physics;
 internal sealed class PhysicsBody
 {
     private static readonly JSymmetricMatrix UnitInertia = new(0.4f, 0f, 0f, 0.4f, 0f, 0.4f);
+    private static readonly TimeSpan DynamicSleepTime = TimeSpan.FromSeconds(1);
     private readonly PhysicsWorld world;
 
     public PhysicsBody(PhysicsWorld world, JBody body, Entity entity, Rigidbody? owner, long id)
@@ -51,10 +52,13 @@ internal sealed class PhysicsBody
     /// <summary>Moving or able to move this step (Jitter counts static bodies as active).</summary>
     public bool Awake => !IsStatic && Jitter.IsActive;
 
-    /// <summary>The pose last pushed to or pulled from Jitter, to tell code's moves from our own.</summary>
+    /// <summary>The pose last pushed to or pulled from Jitter: only what differs is set again.</summary>
     public Vector3 SyncedPosition { get; set; }
 
     public Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform's version at the last push or pull.</summary>
+    public int SyncedVersion { get; set; } = -1;
 
     public bool Removed { get; set; }
 
@@ -69,6 +73,7 @@ internal sealed class PhysicsBody
             if (IsDynamic)
             {
                 Jitter.Velocity = Owner!.Freeze(value);
+                Jitter.SetActivationState(true);
             }
         }
     }
@@ -81,6 +86,7 @@ internal sealed class PhysicsBody
             if (IsDynamic)
             {
                 Jitter.AngularVelocity = FreezeTurn(value);
+                Jitter.SetActivationState(true);
             }
         }
     }
@@ -113,11 +119,8 @@ internal sealed class PhysicsBody
         float dt = world.StepSeconds;
         Jitter.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
         Jitter.AllowedMotion = AllowedMotion(rb.Constraints);
-        if (rb.IsKinematic)
-        {
-            // A kinematic body idles without falling asleep, so its touches keep being seen.
-            Jitter.DeactivationTime = TimeSpan.FromDays(1);
-        }
+        // A kinematic body idles without falling asleep, so its touches keep being seen.
+        Jitter.DeactivationTime = rb.IsKinematic ? TimeSpan.FromDays(1) : DynamicSleepTime;
 
         Jitter.SetActivationState(true);
     }

@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
         jb.Orientation = t.Rotation;
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
+        body.SyncedVersion = t.Version;
         rb.Body = body;
         AddBody(body);
         body.ApplySettings();
@@ -187,6 +188,7 @@ public sealed partial class PhysicsWorld
         var shape = new TransformedShape(c.CreateShape(scale), translation, linear);
 
         c.BuiltParent = t.Parent;
+        c.BuiltVersion = t.Version;
         c.BuiltScale = scale;
         c.BuiltOffset = entityOffset;
         c.BuiltRotation = entityTurn;
@@ -256,6 +258,7 @@ public sealed partial class PhysicsWorld
         jb.Orientation = t.Rotation;
         body.SyncedPosition = t.Position;
         body.SyncedRotation = t.Rotation;
+        body.SyncedVersion = t.Version;
         body.ApplySettings();
         staticBodies[entity] = body;
         AddBody(body);
@@ -309,6 +312,12 @@ public sealed partial class PhysicsWorld
 
             Collider c = colliders[i];
             Transform t = c.Transform;
+            if (t.Version == c.BuiltVersion)
+            {
+                continue;
+            }
+
+            c.BuiltVersion = t.Version;
             bool changed = t.Parent != c.BuiltParent || !Near(Vector3.Abs(t.LossyScale), c.BuiltScale);
             if (!changed && c.Entity != c.Body!.Entity)
             {
@@ -332,18 +341,11 @@ public sealed partial class PhysicsWorld
         {
             PhysicsBody b = bodies[i];
             Transform t = b.Entity.Transform;
-            Vector3 p = t.Position;
-            Quaternion q = t.Rotation;
-            if (p != b.SyncedPosition || q != b.SyncedRotation)
+
+            // The transform's version tells a move by code (or by an ancestor) from our own write-back.
+            if (t.Version != b.SyncedVersion)
             {
-                b.Jitter.Position = p;
-                b.Jitter.Orientation = q;
-                b.SyncedPosition = p;
-                b.SyncedRotation = q;
-                if (!b.IsStatic)
-                {
-                    b.Jitter.SetActivationState(true);
-                }
+                Teleport(b, t);
             }
 
             if (b.Owner is { } rb && rb.PendingAcceleration != Vector3.Zero)
@@ -361,6 +363,37 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static void Teleport(PhysicsBody b, Transform t)
+    {
+        b.SyncedVersion = t.Version;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        bool moved = p != b.SyncedPosition;
+        bool turned = q != b.SyncedRotation;
+        if (!moved && !turned)
+        {
+            return;
+        }
+
+        // Each setter refits the body in Jitter's tree: set only what changed.
+        if (moved)
+        {
+            b.Jitter.Position = p;
+            b.SyncedPosition = p;
+        }
+
+        if (turned)
+        {
+            b.Jitter.Orientation = q;
+            b.SyncedRotation = q;
+        }
+
+        if (!b.IsStatic)
+        {
+            b.Jitter.SetActivationState(true);
+        }
+    }
+
     /// <summary>Writes the poses of moving dynamic bodies back into their transforms.</summary>
     private void PullPoses()
     {
@@ -373,12 +406,12 @@ public sealed partial class PhysicsWorld
             }
 
             Transform t = b.Entity.Transform;
-            t.Position = b.Jitter.Position;
-            t.Rotation = b.Jitter.Orientation;
-
-            // Remember what the transform holds now, so our own write never reads as a teleport.
-            b.SyncedPosition = t.Position;
-            b.SyncedRotation = t.Rotation;
+            Vector3 p = b.Jitter.Position;
+            Quaternion q = b.Jitter.Orientation;
+            t.SetWorldPoseFromPhysics(p, q);
+            b.SyncedPosition = p;
+            b.SyncedRotation = q;
+            b.SyncedVersion = t.Version;
         }
     }
 

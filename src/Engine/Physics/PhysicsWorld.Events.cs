@@ -9,9 +9,6 @@ namespace KaijuTown.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>A pair already touching stays so while its gap is at most this (no flicker at rest).</summary>
-    private const float StayMargin = 0.02f;
-
     /// <summary>How close (metres) two shapes in one of Jitter's contacts must come to count as touching.</summary>
     private const float EnterMargin = 0.005f;
 
@@ -57,8 +54,12 @@ public sealed partial class PhysicsWorld
         JQuaternion qb = bb.Jitter.Orientation;
         JVector pa = ba.Jitter.Position;
         JVector pb = bb.Jitter.Position;
-        NarrowPhase.Collision(sa, sb, in qa, in qb, in pa, in pb, out JVector pointA, out JVector pointB, out JVector normal, out float penetration);
-        Touch(ba, bb, ca, cb, trigger: true, pointA, pointB, normal, penetration, enterAt: 0f, stayAt: -StayMargin);
+        // An overlap is all a trigger needs; the boolean test is much cheaper than contact points.
+        if (NarrowPhase.Overlap(sa, sb, in qa, in qb, in pa, in pb))
+        {
+            Touch(ba, bb, ca, cb, trigger: true, default, default, default, 0f, enterAt: 0f, stayAt: 0f);
+        }
+
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -9,7 +10,6 @@ namespace KaijuTown.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
-    private static readonly Comparer<RaycastHit> HitComparer = Comparer<RaycastHit>.Create(ByDistance);
 
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
@@ -89,7 +89,8 @@ public sealed partial class PhysicsWorld
         int added = results.Count - start;
         if (added > 1)
         {
-            results.Sort(start, added, HitComparer);
+            // Through a span with a cached delegate: List.Sort with a comparer makes a delegate per call.
+            CollectionsMarshal.AsSpan(results).Slice(start, added).Sort(ByDistance);
         }
 
         return added;

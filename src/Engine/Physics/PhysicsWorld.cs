@@ -71,6 +71,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         AttachPending();
+        if (bodies.Count == 0 && pairs.Count == 0 && events.Count == 0)
+        {
+            // Nothing to simulate: skip Jitter's fixed cost of a step, most of a small scene's frame.
+            stepIndex++;
+            return;
+        }
+
         CheckColliders();
         PushPoses(dt);
         stepIndex++;
