@@ -6,7 +6,7 @@ namespace KaijuTown.Game.Monster;
 
 /// <summary>
 /// Keyboard and pad shortcuts for the level's on-screen buttons (J/K/L and X/Y/B attack, Esc or
-/// Start pauses and resumes). A button is clicked only while it is shown and interactable. Panel
+/// Start closes the settings, pauses and resumes). A button is clicked only while it is shown and interactable. Panel
 /// navigation with the arrows is on only while the controls are hidden, so it never fights the drag pad.
 /// </summary>
 public sealed class MonsterKeys : Component
@@ -17,6 +17,7 @@ public sealed class MonsterKeys : Component
     public Button tail = null!;
     public Button pause = null!;
     public Button resume = null!;
+    public Button? closeSettings;
 
     protected override void OnUpdate()
     {
@@ -45,9 +46,12 @@ public sealed class MonsterKeys : Component
 
         if (input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start))
         {
-            if (!resume.Click())
+            if (closeSettings is null || !closeSettings.Click())
             {
-                pause.Click();
+                if (!resume.Click())
+                {
+                    pause.Click();
+                }
             }
         }
     }

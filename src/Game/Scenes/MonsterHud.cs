@@ -40,13 +40,15 @@ public static class MonsterHud
         public Button Resume = null!;
         public Button PauseRestart = null!;
         public Button PauseMenu = null!;
+        public Button OpenSettings = null!;
+        public Button CloseSettings = null!;
         public Entity PoisonPanel = null!;
         public Image Flash = null!;
         public Entity MoveStick = null!;
         public Entity DragPad = null!;
     }
 
-    public static Refs Build(Scene scene, bool isGorilla, int level)
+    public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
     {
         var r = new Refs();
         Entity canvas = Canvas(scene);
@@ -169,7 +171,20 @@ public static class MonsterHud
         r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
         r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
         r.PauseMenu = Widgets.Button(Card(r.PausePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
+        r.OpenSettings = Widgets.Button(Card(r.PausePanel), "SettingsButton", new Vector2(1, 0), new Vector2(-56, 56), new Vector2(72, 72), Palette.Purple, string.Empty, Icons.Gear);
         r.PausePanel.SetActive(false);
+
+        // Settings, opened from the pause panel. Its controller starts only when first opened, so the
+        // level keeps the sound as the menus left it.
+        SettingsPanelParts settings = SettingsPanel.Build(canvas, null, click);
+        settings.Settings.Entity.SetActive(false);
+        r.OpenSettings.OnClick.AddListener(click);
+        r.OpenSettings.OnClick.AddListener(() =>
+        {
+            settings.Settings.Entity.SetActive(true);
+            settings.Panel.SetActive(true);
+        });
+        r.CloseSettings = settings.Close;
         return r;
     }
 

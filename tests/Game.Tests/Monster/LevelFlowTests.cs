@@ -101,6 +101,27 @@ public sealed class LevelFlowTests
         Assert.False(m.Game.Host.Ui.NavigationEnabled);
     }
 
+    [Fact]
+    public void ThePausePanelOpensTheSettingsWhichEscapeClosesFirstAndTheMenusMuteLastsUntilThen()
+    {
+        var save = Engine.Storage.SaveStore.InMemory();
+        MonsterLevel m = MonsterLevel.Load(gorilla: true, 0, save: save);
+        m.Game.Host.Audio.ListenerVolume = 0f;
+        m.Run(0.5f);
+        Assert.Equal(0f, m.Game.Host.Audio.ListenerVolume);
+
+        Tap(m, Key.Escape);
+        Assert.True(m.Button("Canvas/PausePanel/Card/SettingsButton").Click());
+        m.Frame();
+        Assert.True(m.Game.Entity("Canvas/Settings").ActiveSelf);
+        Tap(m, Key.Escape);
+        Assert.False(m.Game.Entity("Canvas/Settings").ActiveSelf);
+        Assert.True(m.PauseShown);
+        Tap(m, Key.Escape);
+        Assert.False(m.PauseShown);
+        Assert.Equal(1f, m.TimeScale);
+    }
+
     [Theory]
     [InlineData(Key.J, "FireBallButton")]
     [InlineData(Key.K, "HeadButton")]
