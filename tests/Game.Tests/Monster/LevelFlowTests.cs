@@ -102,6 +102,27 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void ThePadsStartPausesAndItsBResumesButAttacksWhilePlaying()
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla: false, 0);
+        Press(m, GamepadButton.Start);
+        Assert.True(m.PauseShown);
+        Press(m, GamepadButton.East);
+        Assert.False(m.PauseShown);
+        Assert.Equal(1f, m.Player.Power);
+        Press(m, GamepadButton.East);
+        Assert.True(m.Player.CanTailAttack);
+        Assert.False(m.PauseShown);
+    }
+
+    private static void Press(MonsterLevel m, GamepadButton button)
+    {
+        m.Game.Host.Input.Gamepad.FeedButton(button, true);
+        m.Game.Host.Input.Gamepad.FeedButton(button, false);
+        m.Frame();
+    }
+
+    [Fact]
     public void ThePausePanelOpensTheSettingsWhichEscapeClosesFirstAndTheMenusMuteLastsUntilThen()
     {
         var save = Engine.Storage.SaveStore.InMemory();
