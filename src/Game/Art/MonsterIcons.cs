@@ -139,8 +139,9 @@ public static class MonsterIcons
     }
 
     private static Sprite PaintStone() => new IconPainter("icon-stone")
-        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.56f), new Vector2(0.26f, 0.2f), 0.14f), Color.Hex("#B3AFA8"))
-        .Fill(p => Sdf.Circle(p, new Vector2(0.42f, 0.5f), 0.07f), Color.Hex("#E0DDD8"))
+        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.56f), new Vector2(0.26f, 0.2f), 0.14f) - 0.045f, Outline)
+        .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.56f), new Vector2(0.26f, 0.2f), 0.14f), Color.Hex("#D8D4CC"))
+        .Fill(p => Sdf.Circle(p, new Vector2(0.42f, 0.5f), 0.07f), Color.White)
         .Fill(p => Sdf.Segment(p, new Vector2(0.18f, 0.22f), new Vector2(0.36f, 0.3f), 0.03f), Color.White)
         .Fill(p => Sdf.Segment(p, new Vector2(0.12f, 0.38f), new Vector2(0.28f, 0.4f), 0.03f), Color.White)
         .ToSprite();
@@ -184,7 +185,7 @@ public static class MonsterIcons
     }
 
     private static Sprite PaintRestart() => new IconPainter("icon-restart")
-        .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, C, 0.27f)) - 0.06f, -MathF.Min(p.X - 0.5f, 0.5f - p.Y) - 0.0f), Color.White)
+        .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, C, 0.27f)) - 0.06f, MathF.Min(p.X - 0.5f, 0.5f - p.Y)), Color.White)
         .Fill(p => Sdf.Polygon(p, [new(0.5f, 0.08f), new(0.68f, 0.23f), new(0.5f, 0.38f)]), Color.White)
         .ToSprite();
 }

@@ -5,8 +5,8 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>
-/// Keyboard and pad shortcuts for the level's on-screen buttons (J/K/L and X/Y/B attack, Esc or
-/// Start pauses and resumes). A button is clicked only while it is shown and interactable. Panel
+/// Keyboard and pad shortcuts for the level's on-screen buttons (J/K/L and X/Y/B attack; Esc, Start
+/// or Select, and B while a panel is up, close the settings, pause and resume). A button is clicked only while it is shown and interactable. Panel
 /// navigation with the arrows is on only while the controls are hidden, so it never fights the drag pad.
 /// </summary>
 public sealed class MonsterKeys : Component
@@ -17,6 +17,7 @@ public sealed class MonsterKeys : Component
     public Button tail = null!;
     public Button pause = null!;
     public Button resume = null!;
+    public Button? closeSettings;
 
     protected override void OnUpdate()
     {
@@ -43,11 +44,16 @@ public sealed class MonsterKeys : Component
             tail.Click();
         }
 
-        if (input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start))
+        bool back = input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start) || pad.GetButtonDown(GamepadButton.Select)
+            || (!playing && pad.GetButtonDown(GamepadButton.East));
+        if (back)
         {
-            if (!resume.Click())
+            if (closeSettings is null || !closeSettings.Click())
             {
-                pause.Click();
+                if (!resume.Click())
+                {
+                    pause.Click();
+                }
             }
         }
     }

@@ -40,13 +40,15 @@ public static class MonsterHud
         public Button Resume = null!;
         public Button PauseRestart = null!;
         public Button PauseMenu = null!;
+        public Button OpenSettings = null!;
+        public Button CloseSettings = null!;
         public Entity PoisonPanel = null!;
         public Image Flash = null!;
         public Entity MoveStick = null!;
         public Entity DragPad = null!;
     }
 
-    public static Refs Build(Scene scene, bool isGorilla, int level)
+    public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
     {
         var r = new Refs();
         Entity canvas = Canvas(scene);
@@ -87,7 +89,6 @@ public static class MonsterHud
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
         Text coinsValue = Label(Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46)), "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
-        r.Pause = Widgets.Button(canvas, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
 
         // Coins that fly to the counter when the balance rises.
         var flyers = new UiRect[CoinFlyers];
@@ -118,6 +119,9 @@ public static class MonsterHud
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
+
+        // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
+        r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
         controls.SetActive(false);
 
         // A panel flashed when the dino spits poison.
@@ -167,7 +171,20 @@ public static class MonsterHud
         r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
         r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
         r.PauseMenu = Widgets.Button(Card(r.PausePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
+        r.OpenSettings = Widgets.Button(Card(r.PausePanel), "SettingsButton", new Vector2(1, 0), new Vector2(-56, 56), new Vector2(72, 72), Palette.Purple, string.Empty, Icons.Gear);
         r.PausePanel.SetActive(false);
+
+        // Settings, opened from the pause panel. Its controller starts only when first opened, so the
+        // level keeps the sound as the menus left it.
+        SettingsPanelParts settings = SettingsPanel.Build(canvas, null, click);
+        settings.Settings.Entity.SetActive(false);
+        r.OpenSettings.OnClick.AddListener(click);
+        r.OpenSettings.OnClick.AddListener(() =>
+        {
+            settings.Settings.Entity.SetActive(true);
+            settings.Panel.SetActive(true);
+        });
+        r.CloseSettings = settings.Close;
         return r;
     }
 

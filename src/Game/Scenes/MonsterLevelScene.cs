@@ -29,7 +29,10 @@ public static class MonsterLevelScene
         // The town and everyone in it.
         MonsterTownRefs town = MonsterTown.Build(scene, isGorilla);
         int level = scene.Host.Save.GetInt(isGorilla ? SaveKeys.GorillaLevels : SaveKeys.CurrentLevel);
-        MonsterHud.Refs hud = MonsterHud.Build(scene, isGorilla, level);
+        Entity managerEntity = scene.CreateEntity("GameManager");
+        managerEntity.Tag = GameManagerScript.Tag;
+        AudioSource managerAudio = managerEntity.AddComponent<AudioSource>();
+        MonsterHud.Refs hud = MonsterHud.Build(scene, isGorilla, level, () => managerAudio.PlayOneShot(Sounds.Click));
 
         // The player's monster.
         Entity monster = scene.CreateEntity(isGorilla ? "Gorilla" : "Dino");
@@ -166,9 +169,6 @@ public static class MonsterLevelScene
         winCamera.SetActive(false);
 
         // The level manager.
-        Entity managerEntity = scene.CreateEntity("GameManager");
-        managerEntity.Tag = GameManagerScript.Tag;
-        managerEntity.AddComponent<AudioSource>();
         GameManagerScript manager = managerEntity.AddComponent<GameManagerScript>(m =>
         {
             m.Player = monster;
@@ -220,6 +220,7 @@ public static class MonsterLevelScene
             k.tail = hud.Tail;
             k.pause = hud.Pause;
             k.resume = hud.Resume;
+            k.closeSettings = hud.CloseSettings;
         });
         hud.Canvas.AddComponent<HitFlash>(f =>
         {

@@ -101,6 +101,48 @@ public sealed class LevelFlowTests
         Assert.False(m.Game.Host.Ui.NavigationEnabled);
     }
 
+    [Fact]
+    public void ThePadsStartPausesAndItsBResumesButAttacksWhilePlaying()
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla: false, 0);
+        Press(m, GamepadButton.Start);
+        Assert.True(m.PauseShown);
+        Press(m, GamepadButton.East);
+        Assert.False(m.PauseShown);
+        Assert.Equal(1f, m.Player.Power);
+        Press(m, GamepadButton.East);
+        Assert.True(m.Player.CanTailAttack);
+        Assert.False(m.PauseShown);
+    }
+
+    private static void Press(MonsterLevel m, GamepadButton button)
+    {
+        m.Game.Host.Input.Gamepad.FeedButton(button, true);
+        m.Game.Host.Input.Gamepad.FeedButton(button, false);
+        m.Frame();
+    }
+
+    [Fact]
+    public void ThePausePanelOpensTheSettingsWhichEscapeClosesFirstAndTheMenusMuteLastsUntilThen()
+    {
+        var save = Engine.Storage.SaveStore.InMemory();
+        MonsterLevel m = MonsterLevel.Load(gorilla: true, 0, save: save);
+        m.Game.Host.Audio.ListenerVolume = 0f;
+        m.Run(0.5f);
+        Assert.Equal(0f, m.Game.Host.Audio.ListenerVolume);
+
+        Tap(m, Key.Escape);
+        Assert.True(m.Button("Canvas/PausePanel/Card/SettingsButton").Click());
+        m.Frame();
+        Assert.True(m.Game.Entity("Canvas/Settings").ActiveSelf);
+        Tap(m, Key.Escape);
+        Assert.False(m.Game.Entity("Canvas/Settings").ActiveSelf);
+        Assert.True(m.PauseShown);
+        Tap(m, Key.Escape);
+        Assert.False(m.PauseShown);
+        Assert.Equal(1f, m.TimeScale);
+    }
+
     [Theory]
     [InlineData(Key.J, "FireBallButton")]
     [InlineData(Key.K, "HeadButton")]
@@ -118,12 +160,20 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void DuringTheBriefingTheAttackKeysDoNothing()
+    public void DuringTheBriefingAndAfterTheEndTheKeysDoNothing()
     {
         MonsterLevel m = MonsterLevel.Load(gorilla: true, 0, skipBriefing: false);
         m.Run(1f);
         Tap(m, Key.J);
+        Tap(m, Key.Escape);
         Assert.Equal(1f, m.Player.Power);
+        Assert.False(m.PauseShown);
+
+        m.Run(7.5f);
+        m.Manager.YouFail();
+        Tap(m, Key.Escape);
+        Assert.False(m.PauseShown);
+        Assert.Equal(0f, m.TimeScale);
     }
 
     private static Button ButtonOf(PlayerControllerScript player, string name) => name switch
