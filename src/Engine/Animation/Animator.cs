@@ -12,6 +12,7 @@ public sealed class Animator : Component
 {
     private AnimatorController? controller;
     private int boundVersion = -1;
+    private int bonesVersion = -1;
     private int[] values = [];
     private Transform?[][] bones = [];
     private int state = -1;
@@ -32,6 +33,7 @@ public sealed class Animator : Component
 
             controller = value;
             boundVersion = -1;
+            bonesVersion = -1;
             state = -1;
             CurrentState = "";
             NormalizedTime = 0f;
@@ -123,6 +125,7 @@ public sealed class Animator : Component
         }
 
         TakeTransition();
+        BindBones();
 
         AnimatorState s = controller!.States[state];
         AnimationClip? clip = s.Clip;
@@ -176,7 +179,8 @@ public sealed class Animator : Component
     private static void WritePose(AnimationClip clip, Transform?[] targets, float time)
     {
         IReadOnlyList<BoneTrack> tracks = clip.Tracks;
-        for (int i = 0; i < tracks.Count; i++)
+        int n = Math.Min(tracks.Count, targets.Length); // keys added to a clip after binding are skipped
+        for (int i = 0; i < n; i++)
         {
             Transform? bone = targets[i];
             if (bone is null || !bone.Entity.IsAlive)
@@ -189,7 +193,7 @@ public sealed class Animator : Component
             switch (track.Channel)
             {
                 case BoneChannel.Rotation:
-                    bone.LocalRotation = Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W));
+                    bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
                     break;
                 case BoneChannel.Position:
                     bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
@@ -307,6 +311,24 @@ public sealed class Animator : Component
         }
 
         IReadOnlyList<AnimatorState> states = controller.States;
+        if (state >= states.Count)
+        {
+            state = -1;
+        }
+
+        return true;
+    }
+
+    // Bones are found on the first evaluation (the model is complete by then), once per controller version.
+    private void BindBones()
+    {
+        if (bonesVersion == controller!.Version)
+        {
+            return;
+        }
+
+        bonesVersion = controller.Version;
+        IReadOnlyList<AnimatorState> states = controller.States;
         bones = new Transform?[states.Count][];
         for (int s = 0; s < states.Count; s++)
         {
@@ -330,13 +352,6 @@ public sealed class Animator : Component
 
             bones[s] = targets;
         }
-
-        if (state >= states.Count)
-        {
-            state = -1;
-        }
-
-        return true;
     }
 
     internal void WarnOnce(string key, string message)

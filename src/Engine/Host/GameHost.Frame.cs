@@ -142,8 +142,13 @@ public sealed partial class GameHost
     // 10. Entities and components removed during the frame are released.
     private void ReleaseDestroyed() => Scene.Sweep();
 
-    // 11. Screen-space UI is laid out for the window size, ready to draw.
-    private void LayOutUi() => Ui.Layout(ScreenSize);
+    // 11. Screen-space UI is laid out for the window size, ready to draw; the frame's save writes
+    // go to the disk together.
+    private void LayOutUi()
+    {
+        Ui.Layout(ScreenSize);
+        Save.EndFrame();
+    }
 
     private void NotifySystems(bool loaded)
     {

@@ -74,6 +74,7 @@ public sealed partial class GameHost
 
     private void ReplaceScene(SceneEntry entry)
     {
+        Save.Flush();
         Scene.Clear();
         DelayedCalls.DropDead();
         NotifySystems(loaded: false);

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
@@ -37,6 +38,7 @@ public sealed partial class GameHost : ISceneHost
         Physics = new PhysicsWorld();
         AddSystem(Physics);
         AddSystem(new AnimationSystem());
+        AddSystem(new ParticleSimulation());
     }
 
     public SceneCatalog Catalog { get; }
@@ -98,8 +100,12 @@ public sealed partial class GameHost : ISceneHost
         return null;
     }
 
-    /// <summary>Quits the game (the runner stops after this frame).</summary>
-    public void Quit() => Services.Lifetime.Quit();
+    /// <summary>Quits the game (the runner stops after this frame) once the save is on disk.</summary>
+    public void Quit()
+    {
+        Save.Flush();
+        Services.Lifetime.Quit();
+    }
 
     /// <summary>Runs one frame of the scene's own frame rate.</summary>
     public void StepFrame() => Run(null);

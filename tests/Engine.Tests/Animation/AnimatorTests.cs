@@ -65,6 +65,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void BonesAddedAfterTheAnimatorWasToldToPlayAreFound()
+    {
+        GameHost host = TestGame.Start(s =>
+        {
+            Entity root = s.CreateEntity("Rig");
+            root.AddComponent<Animator>(a => a.Controller = AnimRig.TwoStates()).Play("Wave");
+            s.CreateEntity("Body", root);
+        });
+
+        host.Frames(30);
+
+        Assert.Equal(2f, host.Bone("Rig/Body").LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void PlayingTheStatePlayingDoesNothingAndAnotherStartsFromZero()
     {
         (GameHost host, Animator a) = AnimRig.Start(AnimRig.TwoStates());

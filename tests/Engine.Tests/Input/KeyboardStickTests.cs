@@ -1,4 +1,5 @@
 using System.Numerics;
+using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Tests.Core;
@@ -95,6 +96,25 @@ public class KeyboardStickTests
         Assert.Equal(Vector2.Zero, host.Input.Gamepad.LeftStick);
         Assert.Equal(Vector2.Zero, host.Input.Gamepad.RightStick);
         Assert.Equal(when == "scene loaded" || when == "off", host.Input.GetKey(Key.W));
+    }
+
+    [Fact]
+    public void AnInputScriptOfKeysMovesTheSticksHeadless()
+    {
+        GameHost host = TestGame.Empty();
+        host.Input.KeyboardSticks = true;
+        var player = new InputScriptPlayer(InputScript.Parse("0.1 key down W\n0.1 key down Left\n0.5 key up W"));
+        var seen = new List<(float, float)>();
+        double run = 0;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            player.Feed(host, run);
+            host.Step(0.1f);
+            run += host.Clock.UnscaledDeltaTime;
+            seen.Add((host.Input.Gamepad.LeftStick.Y, host.Input.Gamepad.RightStick.X));
+        }
+
+        Assert.Equal([(0f, 0f), (1f, -1f), (1f, -1f), (1f, -1f), (1f, -1f), (0f, -1f), (0f, -1f), (0f, -1f)], seen);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
