@@ -43,7 +43,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body on this entity or the nearest one above it; none for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner ?? PhysicsWorld.FindOwner(this);
+    public Rigidbody? AttachedRigidbody => Body is { } b ? b.Owner : PhysicsWorld.FindOwner(this);
 
     /// <summary>The body this collider is part of, while it is in the world.</summary>
     internal PhysicsBody? Body { get; set; }
@@ -59,9 +59,15 @@ public abstract class Collider : Component
 
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>The transform's version when last checked: unchanged means nothing to check.</summary>
+    internal int BuiltVersion { get; set; } = -1;
+
     internal Vector3 BuiltOffset { get; set; }
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>How many colliders this one is told to ignore.</summary>
+    internal int IgnoredPairs { get; set; }
 
     /// <summary>Position in the world's collider list, -1 when not listed.</summary>
     internal int WorldIndex { get; set; } = -1;

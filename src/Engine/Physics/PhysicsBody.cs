@@ -14,6 +14,7 @@ namespace KaijuTown.Engine.Physics;
 internal sealed class PhysicsBody
 {
     private static readonly JSymmetricMatrix UnitInertia = new(0.4f, 0f, 0f, 0.4f, 0f, 0.4f);
+    private static readonly TimeSpan DynamicSleepTime = TimeSpan.FromSeconds(1);
     private readonly PhysicsWorld world;
 
     public PhysicsBody(PhysicsWorld world, JBody body, Entity entity, Rigidbody? owner, long id)
@@ -51,24 +52,34 @@ internal sealed class PhysicsBody
     /// <summary>Moving or able to move this step (Jitter counts static bodies as active).</summary>
     public bool Awake => !IsStatic && Jitter.IsActive;
 
-    /// <summary>The pose last pushed to or pulled from Jitter, to tell code's moves from our own.</summary>
+    /// <summary>The pose last pushed to or pulled from Jitter: only what differs is set again.</summary>
     public Vector3 SyncedPosition { get; set; }
 
     public Quaternion SyncedRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The transform's version at the last push or pull.</summary>
+    public int SyncedVersion { get; set; } = -1;
+
     public bool Removed { get; set; }
+
+    /// <summary>A kinematic body moving to its transform by velocity during this step.</summary>
+    public bool Driving { get; set; }
+
+    /// <summary>Set once a pose that is not a number was refused, so the log says it once.</summary>
+    public bool WarnedBadPose { get; set; }
 
     /// <summary>Velocity as the step began: what a contact found in it reports as the impact.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
     public Vector3 Velocity
     {
-        get => IsDynamic ? (Vector3)Jitter.Velocity : Vector3.Zero;
+        get => IsDynamic || Driving ? (Vector3)Jitter.Velocity : Vector3.Zero;
         set
         {
             if (IsDynamic)
             {
                 Jitter.Velocity = Owner!.Freeze(value);
+                Jitter.SetActivationState(true);
             }
         }
     }
@@ -81,6 +92,7 @@ internal sealed class PhysicsBody
             if (IsDynamic)
             {
                 Jitter.AngularVelocity = FreezeTurn(value);
+                Jitter.SetActivationState(true);
             }
         }
     }
@@ -97,6 +109,7 @@ internal sealed class PhysicsBody
         MotionType wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType != wanted)
         {
+            Driving = false;
             Jitter.MotionType = wanted;
             if (wanted == MotionType.Kinematic)
             {
@@ -111,13 +124,12 @@ internal sealed class PhysicsBody
 
         Jitter.AffectedByGravity = rb.UseGravity;
         float dt = world.StepSeconds;
-        Jitter.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-        Jitter.AllowedMotion = AllowedMotion(rb.Constraints);
-        if (rb.IsKinematic)
-        {
-            // A kinematic body idles without falling asleep, so its touches keep being seen.
-            Jitter.DeactivationTime = TimeSpan.FromDays(1);
-        }
+
+        // A kinematic body is driven to its transform exactly: no damping or frozen axes in the way.
+        Jitter.Damping = rb.IsKinematic ? (0f, 0f) : (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        Jitter.AllowedMotion = rb.IsKinematic ? MotionAxes.All : AllowedMotion(rb.Constraints);
+        // A kinematic body idles without falling asleep, so its touches keep being seen.
+        Jitter.DeactivationTime = rb.IsKinematic ? TimeSpan.FromDays(1) : DynamicSleepTime;
 
         Jitter.SetActivationState(true);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -9,7 +10,6 @@ namespace KaijuTown.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
-    private static readonly Comparer<RaycastHit> HitComparer = Comparer<RaycastHit>.Create(ByDistance);
 
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
@@ -89,7 +89,8 @@ public sealed partial class PhysicsWorld
         int added = results.Count - start;
         if (added > 1)
         {
-            results.Sort(start, added, HitComparer);
+            // Through a span with a cached delegate: List.Sort with a comparer makes a delegate per call.
+            CollectionsMarshal.AsSpan(results).Slice(start, added).Sort(ByDistance);
         }
 
         return added;
@@ -98,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The first collider a sphere moved along the ray meets.</summary>
     /// <remarks>
     /// The hit's point is on the collider, its normal faces the sphere, and its distance is how far
-    /// the sphere's centre travelled. A sphere that starts overlapping a collider hits it at distance 0.
+    /// the sphere's centre travelled. A collider the sphere overlaps where it starts is not hit.
     /// </remarks>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
     {
@@ -227,7 +228,6 @@ public sealed partial class PhysicsWorld
 
     private bool SweepPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
 
-    private bool SweepPost(DynamicTree.SweepCastResult r) => true;
-
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    // Like a ray, a sweep passes through what it starts in (Jitter reports that at 0).
+    private bool SweepPost(DynamicTree.SweepCastResult r) => r.Lambda > 0f;
 }
