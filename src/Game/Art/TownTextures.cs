@@ -30,6 +30,23 @@ public static class TownTextures
         return t;
     }
 
+    /// <summary>Glossy car paint: the colour with a soft light band along the top.</summary>
+    public static Texture Gloss(string name, Color color)
+    {
+        var t = new Texture(name, 16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            float shine = MathF.Max(0f, 1f - MathF.Abs(y - 4f) / 3f) * 0.25f;
+            for (int x = 0; x < 16; x++)
+            {
+                t.SetPixel(x, y, Color.Lerp(color, Color.White, shine));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
     /// <summary>Scales in a base colour with darker rings (monster dinos, snakes).</summary>
     public static Texture Scales(string name, Color baseColor, Color ring)
     {

@@ -37,12 +37,12 @@ public sealed class KingCobraController : Component
         if (dist < SprayDistance)
         {
             MonsterMotion.FaceFlat(Transform, target);
-            if (PoisonAttack is not null && !PoisonAttack.IsPlaying)
+            if (PoisonAttack is not null && !PoisonAttack.IsEmitting)
             {
                 PoisonAttack.Play();
             }
         }
-        else if (PoisonAttack is not null && PoisonAttack.IsPlaying)
+        else if (PoisonAttack is not null && PoisonAttack.IsEmitting)
         {
             PoisonAttack.Stop();
         }

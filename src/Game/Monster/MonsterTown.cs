@@ -116,7 +116,7 @@ public static class MonsterTown
     [
         (new(-25, 0, -25), 1.6f, false), (new(-50, 0, -25), 1.8f, false), (new(-25, 0, -50), 1.7f, false), (new(-50, 0, -50), 1.9f, false), (new(-37, 0, -37), 2.2f, false),
         (new(-85, 0, -60), 2.4f, true), (new(-90, 0, 30), 2.2f, true), (new(-110, 0, 80), 2.6f, true), (new(85, 0, 85), 2.3f, true), (new(110, 0, 20), 2.5f, true),
-        (new(85, 0, -45), 2.0f, false), (new(60, 0, -110), 2.6f, true), (new(-60, 0, -112), 2.4f, true), (new(0, 0, -112), 2.2f, false), (new(-60, 0, 100), 2.0f, false),
+        (new(85, 0, -45), 2.0f, false), (new(60, 0, -110), 2.6f, true), (new(-60, 0, -112), 2.4f, true), (new(-34, 0, -114), 2.2f, false), (new(-60, 0, 100), 2.0f, false),
         (new(60, 0, 100), 2.1f, false), (new(-115, 0, -30), 2.5f, true), (new(115, 0, 70), 2.4f, true), (new(10, 0, 30), 1.5f, false), (new(-5, 0, 45), 1.4f, false),
     ];
 
@@ -174,8 +174,8 @@ public static class MonsterTown
         TownTemplates.MarkStatic(ground);
 
         // Routes: car corners, pavement corners, the animals' paths.
-        Route(town, "CarWay", CarWay, 7f);
-        Route(town, "HumanWay", HumanWay, 3f);
+        Route(town, "CarWay", CarWay, 3f);
+        Route(town, "HumanWay", HumanWay, 2f);
         Route(town, MonkeyWay, MonkeyPath, 3f);
         Route(town, DinoWay, DinoPath, 3f);
 

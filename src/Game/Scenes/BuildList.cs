@@ -17,6 +17,9 @@ public static class BuildList
     /// <summary>The loading scene, loaded by build index only.</summary>
     public const string Loading = "Loading";
 
+    /// <summary>A look at the monster town without a level (for checking the art).</summary>
+    public const string TownPreview = "TownPreview";
+
     /// <summary>The monster level list, loaded by build index only.</summary>
     public const string LevelList = "LevelList";
 
@@ -30,5 +33,6 @@ public static class BuildList
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
-        .Add(HuntGamePlay, null);
+        .Add(HuntGamePlay, null)
+        .Add(TownPreview, TownPreviewScene.Build);
 }

@@ -95,4 +95,21 @@ public sealed class RewardTests
         Assert.Equal(10, town.CountNamed("CoinSparkle"));
         Assert.Equal(10, town.Host.Audio.PendingOneShots.Count);
     }
+
+    [Fact]
+    public void AFelledBuildingsCoinsReachTheMonsterThroughThePhysicsWorld()
+    {
+        SmallBuildingsController building = null!;
+        var town = TownFixture.Start(f => building = new TownTemplates(true).SmallBuilding(1, 1).Instantiate(f.Scene, new Vector3(0, 0, -180), Quaternion.Identity).GetComponent<SmallBuildingsController>()!);
+        town.CoinCounter.Value = "1000";
+        town.Frames(1);
+        for (int i = 0; i < 5; i++)
+        {
+            building.SmallBuildingEffect();
+        }
+
+        town.Seconds(1.5f);
+        Assert.Equal("1250", town.CoinCounter.Value);
+        Assert.Equal(0, town.CountNamed("Coin"));
+    }
 }

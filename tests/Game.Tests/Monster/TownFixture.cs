@@ -168,7 +168,7 @@ public sealed class TownFixture
         Player.Tag = "Player";
         Player.Transform.Position = new Vector3(0, 0, -200);
         Player.AddComponent<CapsuleCollider>();
-        Player.AddComponent<Rigidbody>();
+        Player.AddComponent<Rigidbody>(b => b.UseGravity = false);
         Player.AddComponent<Animator>();
         Entity neck = scene.CreateEntity("Neck", Player);
         neck.AddComponent<Animator>();

@@ -154,15 +154,15 @@ public sealed partial class TownTemplates
             BossModels.Cobra(e);
             e.AddComponent<BoxCollider>(c =>
             {
-                c.Size = new Vector3(3f, 6f, 8f);
-                c.Center = new Vector3(0, 3f, -2f);
+                c.Size = new Vector3(4.5f, 9f, 12f);
+                c.Center = new Vector3(0, 4.5f, -3f);
             });
             KinematicBody(e);
             Animate(e, TownAnimations.Cobra);
-            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 8.5f, 0), HealthRed, false);
+            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 12.5f, 0), HealthRed, false);
             Entity spray = e.Scene.CreateEntity("Spray", e);
             spray.Tag = "Poison";
-            spray.Transform.LocalPosition = new Vector3(0, 4.6f, 2.2f);
+            spray.Transform.LocalPosition = new Vector3(0, 7f, 3.4f);
             spray.Transform.LocalEulerAngles = new Vector3(12f, 0, 0);
             var ps = Stream(spray, 70f, 0.9f, 14f, 0.6f, Color.Hex("#9BE564"), Color.Hex("#6B2FA000"), 9f, playOnEnable: false, gravity: 0.3f);
             ps.Collides = true;

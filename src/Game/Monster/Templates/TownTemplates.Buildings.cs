@@ -21,19 +21,19 @@ public sealed partial class TownTemplates
     /// <summary>A small building for tail attacks (<paramref name="floors"/> of 1 or 2).</summary>
     public Template SmallBuilding(int style, int floors) => new("SmallBuilding", e =>
     {
-        Entity model = TownProps.House(e, Vector3.Zero, 0f, style, floors);
+        Entity model = TownBuildings.House(e, style, floors);
         model.Transform.LocalScale = new Vector3(SmallScale);
         float height = 2.4f * floors * SmallScale;
-        Building(e, new Vector3(3.2f, height, 3f) * new Vector3(SmallScale, 1f, SmallScale), height + 3.5f, true);
+        Building(e, new Vector3(3.2f, height, 3f) * new Vector3(SmallScale, 1f, SmallScale), height + 5.5f, true);
     });
 
     /// <summary>A tower block for head attacks.</summary>
     public Template Tower(int style, int floors) => new("Tower", e =>
     {
-        Entity model = TownProps.Tower(e, Vector3.Zero, 0f, style, floors);
+        Entity model = TownBuildings.Tower(e, style, floors);
         model.Transform.LocalScale = new Vector3(TowerScale);
         float height = 2.2f * floors * TowerScale;
-        Building(e, new Vector3(3.4f * TowerScale, height, 3.4f * TowerScale), height + 3f, false);
+        Building(e, new Vector3(3.4f * TowerScale, height, 3.4f * TowerScale), height + 7f, false);
     });
 
     private void Building(Entity e, Vector3 size, float barHeight, bool small)

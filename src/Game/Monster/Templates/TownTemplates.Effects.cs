@@ -73,10 +73,10 @@ public sealed partial class TownTemplates
 
         Dust = new Template("BuildingDust", e =>
         {
-            Burst(e, 60, 2.2f, 5f, 2.6f, Color.Hex("#CBBFA8DD"), Color.Hex("#9C917D00"), -0.05f, 100f, 4f, 3f);
+            Burst(e, 110, 2.6f, 4f, 3.6f, Color.Hex("#D6CBB5F2"), Color.Hex("#9C917D00"), -0.04f, 100f, 5f, 2.6f);
             Entity debris = e.Scene.CreateEntity("Debris", e);
             debris.Transform.LocalPosition = new Vector3(0, 3f, 0);
-            Burst(debris, 40, 1.6f, 11f, 0.5f, Color.Hex("#7A5C45"), Color.Hex("#4A3A30"), 2f, 60f, 3f, 0.6f);
+            Burst(debris, 50, 1.6f, 10f, 0.8f, Color.Hex("#7A5C45"), Color.Hex("#4A3A30"), 2f, 60f, 3f, 0.7f);
             Sound(e, TownSounds.Crumble);
             Expire(e, 3f);
         });

@@ -59,7 +59,7 @@ public sealed partial class TownTemplates
 
     public static Material Paint(int group) => Materials.GetOrMake($"town-paint-{group}", () => new Material($"town-paint-{group}", Color.White, PaintTextures(group)[0]));
 
-    public static Texture[] PaintTextures(int group) => Candidates($"paint-{group}", PaintColors[group % LookGroups]);
+    public static Texture[] PaintTextures(int group) => Candidates($"paint-{group}", PaintColors[group % LookGroups], gloss: true);
 
     public static Material MonkeyFur => Materials.GetOrMake("monkey-fur", () => new Material("monkey-fur", Color.White, MonkeyFurs[0]));
 
@@ -87,7 +87,7 @@ public sealed partial class TownTemplates
 
     private static readonly Dictionary<string, Texture[]> CandidateCache = new();
 
-    private static Texture[] Candidates(string name, Color[] colors)
+    private static Texture[] Candidates(string name, Color[] colors, bool gloss = false)
     {
         lock (CandidateCache)
         {
@@ -96,7 +96,7 @@ public sealed partial class TownTemplates
                 set = new Texture[colors.Length];
                 for (int i = 0; i < colors.Length; i++)
                 {
-                    set[i] = TownTextures.Cloth($"{name}-{i}", colors[i], Color.Black);
+                    set[i] = gloss ? TownTextures.Gloss($"{name}-{i}", colors[i]) : TownTextures.Cloth($"{name}-{i}", colors[i], Color.Black);
                 }
 
                 CandidateCache.Add(name, set);
@@ -267,7 +267,7 @@ public sealed partial class TownTemplates
         Snake = new Template("Snake", e =>
         {
             e.Tag = "Snake";
-            SnakeModel.Build(e, SnakeSkin, SnakeBelly, 7);
+            SnakeModel.Build(e, SnakeSkin, SnakeBelly, 8);
             e.AddComponent<BoxCollider>(c =>
             {
                 c.Size = new Vector3(0.9f, 1.5f, 3.2f);
