@@ -15,6 +15,10 @@ public static class TownSounds
     private static readonly Lazy<AudioClip> SplatClip = new(MakeSplat);
     private static readonly Lazy<AudioClip> ThudClip = new(() => Noise("town-thud", 1.2f, 3f, 40f, 1f, 9));
     private static readonly Lazy<AudioClip> BigRoarClip = new(MakeBigRoar);
+    private static readonly Lazy<AudioClip> ScreamClip = new(MakeScream);
+    private static readonly Lazy<AudioClip> MooClip = new(MakeMoo);
+    private static readonly Lazy<AudioClip> HonkClip = new(MakeHonk);
+    private static readonly Lazy<AudioClip> HissClip = new(() => Noise("town-hiss", 0.9f, 1.5f, 5000f, 0.3f, 77));
 
     /// <summary>A deep explosion: fire balls, bursting tanks.</summary>
     public static AudioClip Boom => BoomClip.Value;
@@ -39,6 +43,18 @@ public static class TownSounds
 
     /// <summary>A boss waking up.</summary>
     public static AudioClip BigRoar => BigRoarClip.Value;
+
+    /// <summary>A little falling scream: a person sees the monster.</summary>
+    public static AudioClip Scream => ScreamClip.Value;
+
+    /// <summary>A worried moo: a cow bolts.</summary>
+    public static AudioClip Moo => MooClip.Value;
+
+    /// <summary>Two quick horn blasts: a car stops in fear.</summary>
+    public static AudioClip Honk => HonkClip.Value;
+
+    /// <summary>A hiss: the cobra sprays.</summary>
+    public static AudioClip Hiss => HissClip.Value;
 
     /// <summary>Low-passed noise with a fast attack and an exponential fall.</summary>
     private static AudioClip Noise(string name, float seconds, float decay, float cutoff, float gain, int seed)
@@ -141,5 +157,54 @@ public static class TownSounds
         }
 
         return new AudioClip("town-big-roar", s, Rate);
+    }
+
+    private static AudioClip MakeScream()
+    {
+        var s = new float[(int)(Rate * 0.7f)];
+        float phase = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float env = MathF.Min(1f, t * 30f) * MathF.Exp(-t * 3f);
+            float pitch = 1100f - 500f * t + 40f * MathF.Sin(t * 60f);
+            phase += pitch / Rate;
+            float voice = Synth.Sine(phase) * 0.6f + Synth.Sine(phase * 2f) * 0.25f + Synth.Triangle(phase * 3f) * 0.1f;
+            s[i] = Math.Clamp(env * voice * 0.5f, -1f, 1f);
+        }
+
+        return new AudioClip("town-scream", s, Rate);
+    }
+
+    private static AudioClip MakeMoo()
+    {
+        var s = new float[(int)(Rate * 0.9f)];
+        float phase = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float env = MathF.Min(1f, t * 8f) * MathF.Exp(-MathF.Max(0f, t - 0.5f) * 6f);
+            float pitch = 140f + 30f * MathF.Sin(MathF.Min(t, 0.6f) * 5f);
+            phase += pitch / Rate;
+            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
+            float wah = 0.5f + 0.5f * MathF.Sin(t * 6f);
+            s[i] = Math.Clamp(env * (saw * (0.3f + 0.3f * wah) + Synth.Sine(phase) * 0.4f) * 0.6f, -1f, 1f);
+        }
+
+        return new AudioClip("town-moo", s, Rate);
+    }
+
+    private static AudioClip MakeHonk()
+    {
+        var s = new float[(int)(Rate * 0.55f)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            bool on = t < 0.18f || (t > 0.26f && t < 0.5f);
+            float env = on ? 1f : 0f;
+            s[i] = env * 0.25f * (Synth.Square(t * 370f, 0.5f) + Synth.Square(t * 466f, 0.5f));
+        }
+
+        return new AudioClip("town-honk", s, Rate);
     }
 }

@@ -225,4 +225,25 @@ public sealed class PreyTests
         float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, wheel.Transform.Up), -1f, 1f)) * 180f / MathF.PI;
         Assert.Equal(30f, turned, 1);
     }
+
+    [Theory]
+    [InlineData("Human", 5f, "town-scream")]
+    [InlineData("Car", 5f, "town-honk")]
+    [InlineData("Cow", 5f, "town-moo")]
+    public void PreyCriesOnceWhenTheMonsterFrightensIt(string prey, float distance, string clip)
+    {
+        var town = TownFixture.Start(f =>
+        {
+            var t = new TownTemplates(true);
+            Waypoint(f, "HumanWay", new Vector3(0, 0, -50));
+            Waypoint(f, "CarWay", new Vector3(0, 0, -50));
+            var template = prey switch { "Human" => t.Human, "Car" => t.Car, _ => t.Cow };
+            template.Instantiate(f.Scene, Vector3.Zero, Quaternion.Identity);
+        });
+        town.Frames(2);
+        town.Host.Audio.ClearOneShots();
+        town.Player.Transform.Position = new Vector3(distance, 0, 0);
+        town.Frames(20);
+        Assert.Equal(1, town.Host.Audio.PendingOneShots.Count(s => s.Clip.Name == clip));
+    }
 }

@@ -166,6 +166,7 @@ public sealed partial class TownTemplates
             spray.Transform.LocalEulerAngles = new Vector3(12f, 0, 0);
             var ps = Stream(spray, 70f, 0.9f, 14f, 0.6f, Color.Hex("#9BE564"), Color.Hex("#6B2FA000"), 9f, playOnEnable: false, gravity: 0.3f);
             ps.Collides = true;
+            Voice(spray, TownSounds.Hiss, spray: ps);
             e.AddComponent<KingCobraController>(k =>
             {
                 k.PoisonAttack = ps;

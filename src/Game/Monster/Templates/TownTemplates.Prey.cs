@@ -143,6 +143,7 @@ public sealed partial class TownTemplates
             });
             KinematicBody(e);
             Animate(e, TownAnimations.Person);
+            Voice(e, TownSounds.Scream, "Scared");
             e.AddComponent<HumanController>(h =>
             {
                 h.DeadMan = DeadMan;
@@ -170,6 +171,7 @@ public sealed partial class TownTemplates
             });
             KinematicBody(e);
             Animate(e, TownAnimations.Car);
+            Voice(e, TownSounds.Honk, "Scared");
             e.AddComponent<CarControllerScript>(c =>
             {
                 c.DeadCar = DeadCar;
@@ -207,6 +209,7 @@ public sealed partial class TownTemplates
             });
             KinematicBody(e);
             Animate(e, TownAnimations.Cow);
+            Voice(e, TownSounds.Moo, "Run");
             e.AddComponent<CowsControllerScript>(c =>
             {
                 c.DeadCow = DeadCow;

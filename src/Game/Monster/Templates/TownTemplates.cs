@@ -6,6 +6,7 @@ using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
 using KaijuTown.Game.Scenes;
 
 namespace KaijuTown.Game.Monster.Templates;
@@ -59,6 +60,18 @@ public sealed partial class TownTemplates
         s.Volume = volume;
         s.PlayOnEnable = true;
     });
+
+    /// <summary>A cry played once when the animator enters <paramref name="state"/> or the spray starts.</summary>
+    private static void Voice(Entity e, AudioClip clip, string state = "", KaijuTown.Engine.Effects.ParticleSystem? spray = null)
+    {
+        e.AddComponent<AudioSource>();
+        e.AddComponent<TownVoice>(v =>
+        {
+            v.State = state;
+            v.Spray = spray;
+            v.Clip = clip;
+        });
+    }
 
     /// <summary>A removal timer for effects and remains that pay nothing.</summary>
     private static void Expire(Entity e, float seconds) => e.AddComponent<AutoDestroyer>(d =>
