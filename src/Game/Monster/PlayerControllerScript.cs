@@ -53,6 +53,7 @@ public sealed partial class PlayerControllerScript : Component
     public Image powerBar = null!;
     public bool isGorilla;
     private Rigidbody body = null!;
+    private readonly EffectPool roadDust = new();
 
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
@@ -199,7 +200,7 @@ public sealed partial class PlayerControllerScript : Component
         }
     }
 
-    public void OnRoadParticle() => RoadParticle.Instantiate(Scene, Transform.Position, Quaternion.Identity);
+    public void OnRoadParticle() => roadDust.Show(RoadParticle, Scene, Transform.Position, Quaternion.Identity);
 
     public void PickUpStone()
     {
