@@ -355,11 +355,11 @@ public sealed partial class PhysicsWorld
             bool changed = t.Parent != c.BuiltParent;
             bool moved = false;
             Vector3 offset = c.BuiltOffset;
+            Quaternion turn = c.BuiltRotation;
             if (!changed && c.Entity != c.Body!.Entity)
             {
-                RelativePose(c, c.Body, out offset, out Quaternion turn);
-                changed = !Near(turn, c.BuiltRotation);
-                moved = !Near(offset, c.BuiltOffset);
+                RelativePose(c, c.Body, out offset, out turn);
+                moved = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
             }
             else if (!changed && c.Body.IsStatic)
             {
@@ -371,7 +371,7 @@ public sealed partial class PhysicsWorld
             {
                 Rebuild(c);
             }
-            else if ((moved || !Near(scale, c.BuiltScale)) && !Resize(c, scale, offset))
+            else if ((moved || !Near(scale, c.BuiltScale)) && !Refit(c, scale, offset, turn))
             {
                 Rebuild(c);
             }
@@ -381,23 +381,27 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Only the scale or the place on its body changed (a breathing or growing model): the shape is
-    /// resized and moved where it is, so the body and its contacts stay. False when it must be built again.
+    /// Only the scale or the place on its body changed (a breathing model, a swinging limb): the
+    /// shape is resized and moved where it is, so the body and its contacts stay and nothing is
+    /// made. False when it must be built again.
     /// </summary>
-    private static bool Resize(Collider c, Vector3 scale, Vector3 entityOffset)
+    private static bool Refit(Collider c, Vector3 scale, Vector3 entityOffset, Quaternion entityTurn)
     {
         if (c.Shape is not TransformedShape shape || c.Body is not { } body || !Finite(scale) || !Finite(c.Center)
-            || !c.ResizeShape(shape.OriginalShape, scale))
+            || !Finite(entityOffset) || !Finite(entityTurn) || !c.ResizeShape(shape.OriginalShape, scale))
         {
             return false;
         }
 
         Transform bt = body.Entity.Transform;
         Vector3 worldCentre = c.Transform.TransformPoint(c.Center);
+        Quaternion shapeTurn = Quaternion.Normalize(entityTurn * c.ShapeRotation);
+        shape.Transformation = JMatrix.CreateFromQuaternion(shapeTurn);
         // Setting the translation refreshes the shape's bounds in the tree.
         shape.Translation = Vector3.Transform(worldCentre - bt.Position, Quaternion.Inverse(bt.Rotation));
         c.BuiltScale = scale;
         c.BuiltOffset = entityOffset;
+        c.BuiltRotation = entityTurn;
         if (body.IsDynamic)
         {
             body.ApplyMass();
