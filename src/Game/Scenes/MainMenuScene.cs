@@ -174,7 +174,7 @@ public static class MainMenuScene
         claim.OnClick.AddListener(countUp.Play);
         claim.OnClick.AddListener(() => daily.SetActive(false));
         menu.dailyReward_P = daily;
-        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.BigBanner, AdPosition.TopRight);
+        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.BigBanner, AdPosition.BottomRight);
         daily.SetActive(false);
 
         // Ads: the run-long top-left banner and this screen's bottom banner.

@@ -40,7 +40,7 @@ public sealed class AdPlacementTests
 
         daily.SetActive(true);
         Assert.True(medium.IsVisible);
-        Assert.Equal(AdPosition.TopRight, AdPositionOf(medium));
+        Assert.Equal(AdPosition.BottomRight, AdPositionOf(medium));
         daily.SetActive(false);
         Assert.False(medium.IsVisible);
         daily.SetActive(true);
