@@ -1,0 +1,89 @@
+using KaijuTown.Engine.Input;
+using KaijuTown.Platform.InputActions;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>The drag pad's action set: map "Target", action "Drag" on the gamepad's right stick.</summary>
+public sealed class TargetControlls : IDisposable
+{
+    /// <summary>The action set's description, as the package reads it.</summary>
+    public const string Json = """
+        {
+            "name": "TargetControlls",
+            "maps": [
+                {
+                    "name": "Target",
+                    "id": "c0d420e8-0b96-4a12-8f2f-475d191c9529",
+                    "actions": [
+                        {
+                            "name": "Drag",
+                            "type": "Value",
+                            "id": "0a1a74c8-3c71-488a-85af-e2597bf5fd6c",
+                            "expectedControlType": "Vector2",
+                            "processors": "",
+                            "interactions": "",
+                            "initialStateCheck": true
+                        }
+                    ],
+                    "bindings": [
+                        {
+                            "name": "",
+                            "id": "b931a61e-fe87-4ff7-a85a-fa8e48b716a9",
+                            "path": "<Gamepad>/rightStick",
+                            "interactions": "",
+                            "processors": "",
+                            "groups": "",
+                            "action": "Drag",
+                            "isComposite": false,
+                            "isPartOfComposite": false
+                        }
+                    ]
+                }
+            ],
+            "controlSchemes": []
+        }
+        """;
+
+    private readonly InputActionMap m_Target;
+    private readonly InputAction m_Target_Drag;
+
+    public TargetControlls(InputState devices)
+    {
+        asset = InputActionAsset.FromJson(Json, devices);
+        m_Target = asset.FindActionMap("Target", throwIfNotFound: true)!;
+        m_Target_Drag = m_Target.FindAction("Drag", throwIfNotFound: true)!;
+    }
+
+    public InputActionAsset asset { get; }
+
+    public TargetActions Target => new(this);
+
+    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
+        asset.FindAction(actionNameOrId, throwIfNotFound);
+
+    public void Enable() => asset.Enable();
+
+    public void Disable() => asset.Disable();
+
+    public void Dispose() => asset.Dispose();
+
+    /// <summary>The "Target" map of one wrapper.</summary>
+    public readonly struct TargetActions
+    {
+        private readonly TargetControlls m_Wrapper;
+
+        public TargetActions(TargetControlls wrapper) => m_Wrapper = wrapper;
+
+        public InputAction Drag => m_Wrapper.m_Target_Drag;
+
+        public bool enabled => Get().Enabled;
+
+        public InputActionMap Get() => m_Wrapper.m_Target;
+
+        public void Enable() => Get().Enable();
+
+        public void Disable() => Get().Disable();
+
+        public static implicit operator InputActionMap(TargetActions set) => set.Get();
+    }
+}
