@@ -1,10 +1,11 @@
+using System.Collections;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.InputActions;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The drag pad's action set: map "Target", action "Drag" on the gamepad's right stick.</summary>
-public sealed class TargetControlls : IDisposable
+public sealed class TargetControlls : IInputActionCollection
 {
     /// <summary>The action set's description, as the package reads it.</summary>
     public const string Json = """
@@ -44,7 +45,9 @@ public sealed class TargetControlls : IDisposable
         }
         """;
 
+    public readonly InputActionAsset asset;
     private readonly InputActionMap m_Target;
+    private ITargetActions? m_TargetActionsCallbackInterface;
     private readonly InputAction m_Target_Drag;
 
     public TargetControlls(InputState devices)
@@ -54,12 +57,56 @@ public sealed class TargetControlls : IDisposable
         m_Target_Drag = m_Target.FindAction("Drag", throwIfNotFound: true)!;
     }
 
-    public InputActionAsset asset { get; }
+    /// <summary>Receives the drag action's started, performed and canceled notifications.</summary>
+    public interface ITargetActions
+    {
+        void OnDrag(InputAction.CallbackContext context);
+    }
 
     public TargetActions Target => new(this);
 
+    public InputBinding? bindingMask
+    {
+        get => asset.BindingMask;
+        set => asset.BindingMask = value;
+    }
+
+    public InputState devices
+    {
+        get => asset.Devices;
+        set => asset.Devices = value;
+    }
+
+    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
+
+    public IEnumerable<InputBinding> bindings => asset.Bindings;
+
+    InputBinding? IInputActionCollection.BindingMask
+    {
+        get => bindingMask;
+        set => bindingMask = value;
+    }
+
+    InputState IInputActionCollection.Devices
+    {
+        get => devices;
+        set => devices = value;
+    }
+
+    IReadOnlyList<InputControlScheme> IInputActionCollection.ControlSchemes => controlSchemes;
+
+    IEnumerable<InputBinding> IInputActionCollection.Bindings => bindings;
+
+    public bool Contains(InputAction action) => asset.Contains(action);
+
+    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
     public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
         asset.FindAction(actionNameOrId, throwIfNotFound);
+
+    public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
 
     public void Enable() => asset.Enable();
 
@@ -85,5 +132,25 @@ public sealed class TargetControlls : IDisposable
         public void Disable() => Get().Disable();
 
         public static implicit operator InputActionMap(TargetActions set) => set.Get();
+
+        /// <summary>Moves the drag action's notifications from the receiver registered before to <paramref name="instance"/>.</summary>
+        public void SetCallbacks(ITargetActions? instance)
+        {
+            InputAction drag = m_Wrapper.m_Target_Drag;
+            if (m_Wrapper.m_TargetActionsCallbackInterface is { } old)
+            {
+                drag.Started -= old.OnDrag;
+                drag.Performed -= old.OnDrag;
+                drag.Canceled -= old.OnDrag;
+            }
+
+            m_Wrapper.m_TargetActionsCallbackInterface = instance;
+            if (instance is not null)
+            {
+                drag.Started += instance.OnDrag;
+                drag.Performed += instance.OnDrag;
+                drag.Canceled += instance.OnDrag;
+            }
+        }
     }
 }

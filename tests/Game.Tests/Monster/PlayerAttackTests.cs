@@ -21,12 +21,13 @@ public sealed class PlayerAttackTests
         MonsterLevel m = MonsterLevel.Load(gorilla, level: 0);
         PlayerControllerScript player = m.Player;
         Vector3 start = player.Transform.Position;
+        Quaternion away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * player.Transform.Rotation;
         float expected = 1f;
         for (int i = 0; i < 9; i++)
         {
-            // Back to the start, facing away from the town, so a lunge eats nobody.
+            // Back to the start, turned away from the people walking past, so a lunge eats nobody.
             player.Transform.Position = start;
-            player.Transform.EulerAngles = new Vector3(0, 180, 0);
+            player.Transform.Rotation = away;
             Attack(player, attack);
             expected -= 0.1f;
             Assert.Equal(expected, player.Power);
@@ -85,6 +86,8 @@ public sealed class PlayerAttackTests
     {
         MonsterLevel m = MonsterLevel.Load(false, level: 0);
         PlayerControllerScript player = m.Player;
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * player.Transform.Rotation;
+        m.Frame();
         Vector3 start = player.Transform.Position;
         player.HeadAttack();
         m.Frame();

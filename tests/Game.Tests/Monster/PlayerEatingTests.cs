@@ -75,6 +75,26 @@ public sealed class PlayerEatingTests
     }
 
     [Fact]
+    public void TheDinoWalksAgainWhenItsMealEndsThoughTheButtonsWaitForTheirCall()
+    {
+        MonsterLevel m = MonsterLevel.Load(false, level: 0);
+        PlayerControllerScript player = m.Player;
+        Entity prey = Prey(m, "Human", "");
+        m.Run(2f);
+        Assert.False(player.IsBusy);
+        Assert.False(player.FireBallButton.Interactable);
+        Assert.True(prey.IsAlive);
+        Vector3 at = player.Transform.Position;
+        m.Game.Host.Input.FeedKey(Engine.Input.Key.W, true);
+        m.Run(0.2f);
+        m.Game.Host.Input.FeedKey(Engine.Input.Key.W, false);
+        Assert.True(Vector3.Distance(at, player.Transform.Position) > 5f);
+        m.Run(0.5f);
+        Assert.True(player.FireBallButton.Interactable);
+        Assert.False(prey.IsAlive);
+    }
+
+    [Fact]
     public void TheGorillaIgnoresASmallAnimalOfAnotherKindWhileTheDinoTakesItForNothing()
     {
         MonsterLevel gorilla = MonsterLevel.Load(true, level: 0);
