@@ -76,10 +76,13 @@ public static class MenuChrome
         return b;
     }
 
-    /// <summary>A toast above the bottom banner, hidden until shown.</summary>
+    /// <summary>
+    /// A toast under the title, hidden until shown: clear of the banners and of the buttons, which
+    /// every menu keeps lower down.
+    /// </summary>
     public static Toast Toast(Entity canvas)
     {
-        Entity e = Rect(canvas, "Toast", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(640, 64));
+        Entity e = Rect(canvas, "Toast", new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(640, 64));
         Image bg = Panel(e, Palette.Ink.WithAlpha(0.92f), 32, 3, Palette.Gold);
         bg.RaycastTarget = false;
         Text label = Label(Fill(e, "Label", 8), string.Empty, 28, Color.White, shadow: true);

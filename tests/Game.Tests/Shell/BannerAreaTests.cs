@@ -50,25 +50,7 @@ public sealed class BannerAreaTests
 
         game.Run(0.6f); // past the panels' pop-in
 
-        var banners = new List<(string Name, RectF Rect)>();
-        // The run-long top-left banner is up on every menu screen.
-        banners.Add(("top-left banner", Banner(AdSize.Banner, AdPosition.TopLeft, width, height)));
-        var sceneBanners = new List<small_banner>();
-        game.Scene.FindAll(sceneBanners);
-        foreach (small_banner b in sceneBanners)
-        {
-            AdSize size = b.bannerType == small_banner.Bannertype.BigBanner ? AdSize.MediumRectangle : AdSize.Banner;
-            banners.Add(($"{b.adPosition} banner", Banner(size, b.adPosition, width, height)));
-        }
-
-        var panelBanners = new List<PanelAd>();
-        game.Scene.FindAll(panelBanners);
-        foreach (PanelAd p in panelBanners)
-        {
-            AdSize size = p.bannerType == PanelAd.Bannertype.BigBanner ? AdSize.MediumRectangle : AdSize.Banner;
-            banners.Add(($"{p.Entity.Name}'s {p.adPosition} banner", Banner(size, p.adPosition, width, height)));
-        }
-
+        List<(string Name, RectF Rect)> banners = Banners(game, width, height);
         var guarded = new List<(string Name, RectF Rect)>();
         foreach (Button b in game.Host.Ui.Buttons)
         {
@@ -101,6 +83,75 @@ public sealed class BannerAreaTests
         }
 
         Assert.Empty(overlaps);
+    }
+
+    /// <summary>Where the screen's banners go: the run-long top-left one and those its placements ask for.</summary>
+    private static List<(string Name, RectF Rect)> Banners(GameHarness game, int width, int height)
+    {
+        var banners = new List<(string Name, RectF Rect)>();
+        // The run-long top-left banner is up on every menu screen.
+        banners.Add(("top-left banner", Banner(AdSize.Banner, AdPosition.TopLeft, width, height)));
+        var sceneBanners = new List<small_banner>();
+        game.Scene.FindAll(sceneBanners);
+        foreach (small_banner b in sceneBanners)
+        {
+            AdSize size = b.bannerType == small_banner.Bannertype.BigBanner ? AdSize.MediumRectangle : AdSize.Banner;
+            banners.Add(($"{b.adPosition} banner", Banner(size, b.adPosition, width, height)));
+        }
+
+        var panelBanners = new List<PanelAd>();
+        game.Scene.FindAll(panelBanners);
+        foreach (PanelAd p in panelBanners)
+        {
+            AdSize size = p.bannerType == PanelAd.Bannertype.BigBanner ? AdSize.MediumRectangle : AdSize.Banner;
+            banners.Add(($"{p.Entity.Name}'s {p.adPosition} banner", Banner(size, p.adPosition, width, height)));
+        }
+
+        return banners;
+    }
+
+    [Theory]
+    [InlineData(BuildList.MainMenu, "Canvas/Toast", 1280, 720)]
+    [InlineData(BuildList.MainMenu, "Canvas/Toast", 800, 600)]
+    [InlineData(BuildList.MainMenu, "Canvas/Toast", 640, 360)]
+    [InlineData(BuildList.ModeSelection, "Canvas/Toast", 1280, 720)]
+    [InlineData(BuildList.ModeSelection, "Canvas/Toast", 800, 600)]
+    [InlineData(BuildList.ModeSelection, "Canvas/Toast", 640, 360)]
+    public void ToastsCoverNoButtonNoTitleAndNoBanner(string scene, string toastPath, int width, int height)
+    {
+        var game = new GameHarness();
+        game.Host.ScreenSize = new Vector2(width, height);
+        game.Load(scene);
+        game.Component<KaijuTown.Game.Shell.Toast>(toastPath).Show("Could not open the page.");
+        game.Run(0.5f);
+        RectF toast = game.Entity(toastPath).GetComponent<UiRect>()!.ScreenRect;
+
+        var covered = new List<string>();
+        foreach (Button b in game.Host.Ui.Buttons)
+        {
+            if (b.IsActiveAndEnabled && Overlap(toast, b.Entity.GetComponent<UiRect>()!.ScreenRect))
+            {
+                covered.Add(b.Entity.Path);
+            }
+        }
+
+        foreach (string path in new[] { "Canvas/Title", "Canvas/Tagline", "Canvas/Coins" })
+        {
+            if (game.Scene.Find(path) is { } e && Overlap(toast, e.GetComponent<UiRect>()!.ScreenRect))
+            {
+                covered.Add(path);
+            }
+        }
+
+        foreach (var (name, rect) in Banners(game, width, height))
+        {
+            if (Overlap(toast, rect))
+            {
+                covered.Add(name);
+            }
+        }
+
+        Assert.Empty(covered);
     }
 
     private static RectF Banner(AdSize size, AdPosition position, int width, int height)

@@ -98,6 +98,38 @@ public sealed class MenuNavigationTests
         Assert.Same(forward[1 % all.Count], game.Host.Ui.Selected);
     }
 
+    [Theory]
+    [InlineData(BuildList.MainMenu)]
+    [InlineData(BuildList.ModeSelection)]
+    [InlineData(BuildList.LevelList)]
+    [InlineData(BuildList.GorillaChracterSelection)]
+    [InlineData(BuildList.DinoChracterSelection)]
+    public void EveryButtonClicks(string scene)
+    {
+        GameHarness game = Open(scene, null, 1280, 720);
+        var buttons = new List<Button>();
+        game.Scene.FindAll(buttons, includeInactive: true);
+
+        var silent = new List<string>();
+        foreach (Button b in buttons)
+        {
+            bool clicks = false;
+            foreach (Action listener in b.OnClick.Listeners)
+            {
+                clicks |= listener.Method.Name == "BtnClick";
+            }
+
+            // A button nobody listens to is a placeholder the player never sees.
+            if (b.OnClick.Count > 0 && !clicks)
+            {
+                silent.Add(b.Entity.Path);
+            }
+        }
+
+        Assert.True(buttons.Count > 3);
+        Assert.Empty(silent);
+    }
+
     private static GameHarness Open(string scene, string? panel, int width, int height)
     {
         var game = new GameHarness();
