@@ -15,6 +15,7 @@ public sealed class MenuNavigationTests
         (string Scene, string? Panel)[] screens =
         [
             (BuildList.MainMenu, null),
+            (BuildList.MainMenu, "Canvas/DailyReward"),
             (BuildList.MainMenu, "Canvas/Settings"),
             (BuildList.MainMenu, "Canvas/QuitConfirm"),
             (BuildList.MainMenu, "Canvas/AdTestPanel"),
