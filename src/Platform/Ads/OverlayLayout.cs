@@ -13,7 +13,7 @@ public static class OverlayLayout
     public const float FullScreenUnitsPerDp = 1.5f;
 
     /// <summary>The smallest pixels per dp of a full-screen ad, so its close button stays a fair target.</summary>
-    public const float MinFullScreenScale = 0.75f;
+    public const float MinFullScreenScale = 1f;
 
     /// <summary>The game UI's canvas scale for a screen; 0 for an empty one.</summary>
     public static float UiScale(int screenWidth, int screenHeight) =>

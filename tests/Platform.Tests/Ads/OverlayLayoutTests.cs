@@ -49,10 +49,10 @@ public sealed class OverlayLayoutTests
     [Theory]
     [InlineData(1280, 720, 1.2f, 1.5f)]
     [InlineData(1920, 1080, 1.8f, 2.25f)]
-    [InlineData(800, 600, 0.75f, 0.9375f)]
-    [InlineData(640, 360, 0.6f, 0.75f)]
+    [InlineData(800, 600, 0.75f, 1f)]
+    [InlineData(640, 360, 0.6f, 1f)]
     [InlineData(2560, 720, 1.2f, 1.5f)] // wider than the UI: the height decides, as for the canvas
-    [InlineData(320, 180, 0.3f, 0.75f)] // full-screen details stop shrinking at their floor
+    [InlineData(320, 180, 0.3f, 1f)] // full-screen details stop shrinking at one pixel per dp
     public void Scales_FollowTheUiCanvas(int width, int height, float banner, float fullScreen)
     {
         Assert.Equal(banner, OverlayLayout.BannerScale(width, height), 3);
