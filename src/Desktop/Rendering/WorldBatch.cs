@@ -32,6 +32,12 @@ internal sealed unsafe class WorldBatch : IDisposable
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
+
+        // Zero normals (flat shading) and part 0 everywhere: written once, never updated.
+        mesh.AllocNormals();
+        mesh.AllocTexCoords2();
+        new Span<Vector3>(mesh.Normals, Capacity).Clear();
+        new Span<Vector2>(mesh.TexCoords2, Capacity).Clear();
         Raylib.UploadMesh(ref mesh, true);
         positions = (Vector3*)mesh.Vertices;
         uvs = (Vector2*)mesh.TexCoords;
@@ -68,17 +74,23 @@ internal sealed unsafe class WorldBatch : IDisposable
     /// <summary>Adds a flat quad given by its four corners in engine space, e.g. a blob shadow.</summary>
     public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material)
     {
+        AppendQuad(a, b, c, d, tint, material, new Vector2(0, 0), new Vector2(1, 1));
+    }
+
+    /// <summary>A quad whose texture runs from <paramref name="uv0"/> (at a) to <paramref name="uv1"/> (at c).</summary>
+    public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material, Vector2 uv0, Vector2 uv1)
+    {
         if (count + 6 > Capacity)
         {
             Flush(material);
         }
 
-        Put(a, new Vector2(0, 0), tint);
-        Put(b, new Vector2(1, 0), tint);
-        Put(c, new Vector2(1, 1), tint);
-        Put(a, new Vector2(0, 0), tint);
-        Put(c, new Vector2(1, 1), tint);
-        Put(d, new Vector2(0, 1), tint);
+        Put(a, uv0, tint);
+        Put(b, new Vector2(uv1.X, uv0.Y), tint);
+        Put(c, uv1, tint);
+        Put(a, uv0, tint);
+        Put(c, uv1, tint);
+        Put(d, new Vector2(uv0.X, uv1.Y), tint);
     }
 
     /// <summary>Draws what was added with <paramref name="material"/> and empties the batch.</summary>
