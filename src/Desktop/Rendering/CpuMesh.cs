@@ -49,6 +49,36 @@ internal sealed class CpuMesh
 
     public int VertexCount => Positions.Length;
 
+    /// <summary>
+    /// The same triangles sharing equal vertices: <c>Unique</c> holds the list index of each distinct
+    /// vertex, <c>Indices</c> three per triangle into it. Made once, on first use.
+    /// </summary>
+    public (int[] Unique, int[] Indices) Welded => welded ??= Weld();
+
+    private (int[] Unique, int[] Indices)? welded;
+
+    private (int[], int[]) Weld()
+    {
+        var seen = new Dictionary<(Vector3, Vector2, Vector3, uint), int>();
+        var unique = new List<int>();
+        var indices = new int[Positions.Length - Positions.Length % 3];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            Color c = Colors is null ? new Color(255, 255, 255, 255) : Colors[i];
+            var key = (Positions[i], TexCoords[i], Normals is null ? Vector3.Zero : Normals[i], (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+            if (!seen.TryGetValue(key, out int index))
+            {
+                index = unique.Count;
+                unique.Add(i);
+                seen.Add(key, index);
+            }
+
+            indices[i] = index;
+        }
+
+        return (unique.ToArray(), indices);
+    }
+
     private static (Vector3, float) Bounds(Vector3[] positions)
     {
         if (positions.Length == 0)

@@ -13,12 +13,14 @@ internal interface IMeshUploader
     void Release(GpuMesh mesh);
 }
 
-/// <summary>A triangle list living on the GPU (no index buffer), with the bounds it was built with.</summary>
+/// <summary>Indexed triangles living on the GPU, with the bounds they were built with.</summary>
 internal sealed class GpuMesh
 {
     public RlMesh Mesh;
 
     public int VertexCount { get; init; }
+
+    public int TriangleCount { get; init; }
 
     public Vector3 Min { get; init; }
 
@@ -33,19 +35,21 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader
     public GpuMesh Upload(VertexData data)
     {
         int n = data.Count;
-        var mesh = new RlMesh(n, n / 3);
+        var mesh = new RlMesh(n, data.IndexCount / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocTexCoords2();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocIndices();
+        data.Indices.CopyTo(new Span<ushort>(mesh.Indices, data.IndexCount));
         data.Positions.CopyTo(new Span<Vector3>(mesh.Vertices, n));
         data.TexCoords.CopyTo(new Span<Vector2>(mesh.TexCoords, n));
         data.Parts.CopyTo(new Span<Vector2>(mesh.TexCoords2, n));
         data.Normals.CopyTo(new Span<Vector3>(mesh.Normals, n));
         data.Colors.CopyTo(new Span<Color>(mesh.Colors, n));
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh { Mesh = mesh, VertexCount = n, Min = data.Min, Max = data.Max };
+        return new GpuMesh { Mesh = mesh, VertexCount = n, TriangleCount = data.IndexCount / 3, Min = data.Min, Max = data.Max };
     }
 
     public void Release(GpuMesh mesh)

@@ -136,7 +136,13 @@ internal sealed class ModelBatches
                 {
                     int level = Math.Max(detail, GeometryCache.DetailFor(part.Extent, 0f));
                     CpuMesh mesh = geometry.For(part.Renderer.Mesh, part.BakeScale, level);
-                    data.Append(mesh, Matrix4x4.CreateScale(part.BakeScale), mirror: false, swap: part.Mirrored, part.VertexTint, i, useNormals: true);
+                    var bake = Matrix4x4.CreateScale(part.BakeScale);
+                    if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true) && data.Count > 0)
+                    {
+                        meshes.Add(new ModelMesh(group, uploader.Upload(data)));
+                        data.Clear();
+                        data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true);
+                    }
                 }
                 catch (Exception e)
                 {

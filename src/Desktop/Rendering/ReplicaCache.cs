@@ -25,9 +25,12 @@ internal sealed class ReplicaCache
 
     public int Count => replicas.Count;
 
-    /// <summary>How many copies of a shape of <paramref name="vertexCount"/> vertices one draw takes.</summary>
+    /// <summary>How many copies of a shape of <paramref name="vertexCount"/> distinct vertices one draw takes.</summary>
     public static int CopiesFor(int vertexCount) =>
         Math.Clamp(VertexBudget / Math.Max(1, vertexCount), 1, ShaderSource.MaxParts);
+
+    /// <summary>Whether a shape fits one GPU mesh at all (16-bit indices).</summary>
+    public static bool Fits(CpuMesh mesh) => mesh.Welded.Unique.Length <= VertexData.MaxVertices;
 
     /// <summary>The replica of <paramref name="mesh"/> wound for <paramref name="mirrored"/> matrices.</summary>
     public GpuMesh Get(CpuMesh mesh, bool mirrored, out int copies)
@@ -39,7 +42,7 @@ internal sealed class ReplicaCache
         }
 
         r.LastUsed = frame;
-        copies = CopiesFor(mesh.VertexCount);
+        copies = CopiesFor(mesh.Welded.Unique.Length);
         ref GpuMesh? slot = ref mirrored ? ref r.Mirrored : ref r.Plain;
         if (slot is null)
         {

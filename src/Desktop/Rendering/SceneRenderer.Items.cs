@@ -96,6 +96,12 @@ internal sealed partial class SceneRenderer
         float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         float distance = Vector3.Distance(world.Translation, eye);
         CpuMesh mesh = geometry.For(r.Mesh, scale, GeometryCache.DetailFor(extent, MathF.Max(distance, 0.01f)));
+        if (!ReplicaCache.Fits(mesh))
+        {
+            faults.Report(r.Mesh, "drawing", new InvalidOperationException($"mesh '{r.Mesh.Name}' has more than {VertexData.MaxVertices} distinct vertices"));
+            return;
+        }
+
         Vector3 centre = Handedness.Mirror(Vector3.Transform(mesh.Centre, world));
         if (!frustum.IntersectsSphere(centre, mesh.Radius * extent))
         {
@@ -145,14 +151,16 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticBatches.Chunk c = chunks[i];
-            if (c.Mesh is not { } mesh || !frustum.IntersectsBox(mesh.Min, mesh.Max))
+            for (int k = 0; k < c.Meshes.Count; k++)
             {
-                continue;
+                GpuMesh mesh = c.Meshes[k];
+                if (frustum.IntersectsBox(mesh.Min, mesh.Max))
+                {
+                    shader.SetMode(c.Key.Mode);
+                    SetTexture(c.Key.Texture);
+                    DrawGpu(mesh, mesh.TriangleCount);
+                }
             }
-
-            shader.SetMode(c.Key.Mode);
-            SetTexture(c.Key.Texture);
-            DrawGpu(mesh, mesh.VertexCount);
         }
     }
 
@@ -189,7 +197,7 @@ internal sealed partial class SceneRenderer
                     shader.UploadParts(g.Count);
                     shader.SetMode(g.Mode);
                     SetTexture(g.Texture);
-                    DrawGpu(mm.Mesh, mm.Mesh.VertexCount);
+                    DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
                 }
             }
             catch (Exception e)
@@ -232,7 +240,7 @@ internal sealed partial class SceneRenderer
             shader.UploadParts(n);
             shader.SetMode(first.Mode);
             SetTexture(first.Texture);
-            DrawGpu(mesh, n * first.Mesh.VertexCount);
+            DrawGpu(mesh, n * (first.Mesh.Welded.Indices.Length / 3));
             i += n;
         }
 

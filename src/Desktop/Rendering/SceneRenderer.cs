@@ -151,12 +151,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void SetTexture(EngineTexture? texture) => SetTexture(texture is null ? white : textures.Get(texture));
 
-    /// <summary>Draws the first <paramref name="vertexCount"/> vertices of a GPU mesh with the parts uploaded.</summary>
-    private void DrawGpu(GpuMesh mesh, int vertexCount)
+    /// <summary>Draws the first <paramref name="triangles"/> triangles of a GPU mesh with the parts uploaded.</summary>
+    private void DrawGpu(GpuMesh mesh, int triangles)
     {
         Raylib_cs.Mesh m = mesh.Mesh;
-        m.VertexCount = vertexCount;
-        m.TriangleCount = vertexCount / 3;
+        m.TriangleCount = triangles;
         Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         drawCalls++;
     }

@@ -114,10 +114,7 @@ internal sealed class StaticBatches
     {
         for (int i = 0; i < chunkList.Count; i++)
         {
-            if (chunkList[i].Mesh is { } m)
-            {
-                uploader.Release(m);
-            }
+            chunkList[i].Release(uploader);
         }
 
         chunkList.Clear();
@@ -145,12 +142,7 @@ internal sealed class StaticBatches
     {
         c.Dirty = false;
         Rebuilds++;
-        if (c.Mesh is { } old)
-        {
-            uploader.Release(old);
-            c.Mesh = null;
-        }
-
+        c.Release(uploader);
         data.Clear();
         for (int i = 0; i < c.Members.Count; i++)
         {
@@ -160,7 +152,17 @@ internal sealed class StaticBatches
                 Vector3 scale = AxisLengths(e.World);
                 int detail = GeometryCache.DetailFor(MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 0f);
                 CpuMesh mesh = geometry.For(e.Mesh!, scale, detail);
-                data.Append(mesh, e.World, mirror: true, swap: !Handedness.KeepsWinding(e.World), e.Tint, 0, mesh.Smooth);
+                bool swap = !Handedness.KeepsWinding(e.World);
+                if (!data.Append(mesh, e.World, mirror: true, swap, e.Tint, 0, mesh.Smooth) && data.Count > 0)
+                {
+                    c.Meshes.Add(uploader.Upload(data));
+                    data.Clear();
+                    data.Append(mesh, e.World, mirror: true, swap, e.Tint, 0, mesh.Smooth);
+                }
+                else if (data.Count == 0)
+                {
+                    faults.Report(e.Renderer, "static batching", new InvalidOperationException($"mesh '{e.Mesh!.Name}' has more than {VertexData.MaxVertices} distinct vertices"));
+                }
             }
             catch (Exception ex)
             {
@@ -170,7 +172,7 @@ internal sealed class StaticBatches
 
         if (data.Count > 0)
         {
-            c.Mesh = uploader.Upload(data);
+            c.Meshes.Add(uploader.Upload(data));
         }
     }
 
@@ -198,8 +200,20 @@ internal sealed class StaticBatches
 
         public List<Entry> Members { get; } = new();
 
-        public GpuMesh? Mesh;
+        /// <summary>The uploaded meshes (more than one only past the 16-bit vertex limit).</summary>
+        public List<GpuMesh> Meshes { get; } = new();
+
         public bool Dirty;
+
+        public void Release(IMeshUploader uploader)
+        {
+            for (int i = 0; i < Meshes.Count; i++)
+            {
+                uploader.Release(Meshes[i]);
+            }
+
+            Meshes.Clear();
+        }
 
         public void Remove(Entry e)
         {
