@@ -59,16 +59,20 @@ internal sealed class GeometryCache
     /// </summary>
     public static int DetailFor(float extent, float distance)
     {
-        int bySize = extent >= 1f ? 0 : extent >= 0.35f ? 1 : 2;
-        if (distance <= 0f)
-        {
-            return bySize;
-        }
-
-        float seen = extent / distance;
-        int byDistance = seen >= 0.06f ? 0 : seen >= 0.02f ? 1 : 2;
-        return Math.Max(bySize, byDistance);
+        int bySize = extent >= 2.5f ? 0 : extent >= 0.8f ? 1 : 2;
+        return distance <= 0f ? bySize : Math.Max(bySize, DetailForDistance(extent, distance));
     }
+
+    /// <summary>The detail level by how big something of <paramref name="extent"/> looks from <paramref name="distance"/>.</summary>
+    public static int DetailForDistance(float extent, float distance)
+    {
+        float seen = extent / MathF.Max(distance, 1e-3f);
+        return seen >= 0.15f ? 0 : seen >= 0.05f ? 1 : 2;
+    }
+
+    /// <summary>A model part's level: the model's, one coarser for small parts (eyes, claws, teeth).</summary>
+    public static int DetailForPart(int modelDetail, float extent) =>
+        Math.Min(modelDetail + (extent < 0.5f ? 1 : 0), PrimitiveGeometry.Details - 1);
 
     /// <summary>The step of cap proportion a capsule of that scale uses (0 = flattest, max = sphere).</summary>
     public static int CapsuleStep(Vector3 scale)

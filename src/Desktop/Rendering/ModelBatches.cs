@@ -134,7 +134,7 @@ internal sealed class ModelBatches
                 Part part = model.Parts[group.First + i];
                 try
                 {
-                    int level = Math.Max(detail, GeometryCache.DetailFor(part.Extent, 0f));
+                    int level = GeometryCache.DetailForPart(detail, part.Extent);
                     CpuMesh mesh = geometry.For(part.Renderer.Mesh, part.BakeScale, level);
                     var bake = Matrix4x4.CreateScale(part.BakeScale);
                     if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true) && data.Count > 0)
