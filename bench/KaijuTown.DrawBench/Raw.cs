@@ -103,7 +103,7 @@ internal static class Raw
             {
                 Matrix4x4 m = r.Transform.LocalToWorld;
                 Vector3 s = StaticBatches.AxisLengths(m);
-                CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailFor(MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0f));
+                CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailForPart(0, MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
                 data.Append(mesh, m * toRoot, mirror: false, swap: false, Tint(r), 0, useNormals: false);
                 inModel.Add(r);
             }
@@ -122,7 +122,7 @@ internal static class Raw
 
             Matrix4x4 m = r.Transform.LocalToWorld;
             Vector3 s = StaticBatches.AxisLengths(m);
-            CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailFor(MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0f));
+            CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailForSize(MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
             if (!world[^1].Append(mesh, m, mirror: true, swap: !Handedness.KeepsWinding(m), Tint(r), 0, useNormals: false))
             {
                 var next = new VertexData();

@@ -54,20 +54,23 @@ internal sealed class GeometryCache
     public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane);
 
     /// <summary>
-    /// The detail level for something of world extent <paramref name="extent"/> seen from
-    /// <paramref name="distance"/> (pass 0 for no distance): small or far things get fewer segments.
+    /// The detail level of a moving thing of world extent <paramref name="extent"/> seen from
+    /// <paramref name="distance"/>: far things get fewer segments, tiny ones one level fewer.
     /// </summary>
-    public static int DetailFor(float extent, float distance)
-    {
-        int bySize = extent >= 2.5f ? 0 : extent >= 0.8f ? 1 : 2;
-        return distance <= 0f ? bySize : Math.Max(bySize, DetailForDistance(extent, distance));
-    }
+    public static int DetailFor(float extent, float distance) =>
+        Math.Min(Math.Max(extent < 0.5f ? 1 : 0, DetailForDistance(extent, distance)), PrimitiveGeometry.Details - 1);
 
-    /// <summary>The detail level by how big something of <paramref name="extent"/> looks from <paramref name="distance"/>.</summary>
+    /// <summary>The detail level of scenery by its size alone (it is merged once, seen from anywhere).</summary>
+    public static int DetailForSize(float extent) => extent >= 2.5f ? 0 : extent >= 0.8f ? 1 : 2;
+
+    /// <summary>
+    /// The detail level by how big something of <paramref name="extent"/> looks from
+    /// <paramref name="distance"/>: at 720p and a 60° view, level 0 from about 25 pixels, level 1 from 8.
+    /// </summary>
     public static int DetailForDistance(float extent, float distance)
     {
         float seen = extent / MathF.Max(distance, 1e-3f);
-        return seen >= 0.15f ? 0 : seen >= 0.05f ? 1 : 2;
+        return seen >= 0.04f ? 0 : seen >= 0.013f ? 1 : 2;
     }
 
     /// <summary>A model part's level: the model's, one coarser for small parts (eyes, claws, teeth).</summary>

@@ -12,8 +12,8 @@ namespace KaijuTown.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    /// <summary>Segments around and rings from pole to pole at each detail level.</summary>
-    private static readonly (int Segments, int Rings)[] Levels = [(16, 10), (10, 6), (6, 4)];
+    /// <summary>Segments around (multiples of 4, so every level still spans the unit box) and rings from pole to pole at each detail level.</summary>
+    private static readonly (int Segments, int Rings)[] Levels = [(16, 10), (12, 6), (8, 4)];
 
     public const int Segments = 16;
     public const int Rings = 10;

@@ -150,7 +150,7 @@ internal sealed class StaticBatches
             try
             {
                 Vector3 scale = AxisLengths(e.World);
-                int detail = GeometryCache.DetailFor(MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 0f);
+                int detail = GeometryCache.DetailForSize(MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
                 CpuMesh mesh = geometry.For(e.Mesh!, scale, detail);
                 bool swap = !Handedness.KeepsWinding(e.World);
                 if (!data.Append(mesh, e.World, mirror: true, swap, e.Tint, 0, mesh.Smooth) && data.Count > 0)
