@@ -5,14 +5,14 @@ using KaijuTown.Engine.Host;
 namespace KaijuTown.Bench;
 
 /// <summary>
-/// The cost of one frame of a scene of per-frame components, against the same virtual calls made
-/// from a plain array: the floor the engine's dispatch is measured against.
+/// The cost of one frame of a scene of per-frame components, against a plain loop of virtual calls
+/// doing the same work on the same objects: the floor the engine's dispatch is measured against.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private GameHost host = null!;
-    private Component[] movers = [];
+    private Ticker[] movers = [];
 
     [Params(1000, 10000)]
     public int Entities { get; set; }
@@ -21,17 +21,19 @@ public class FrameBenchmarks
     public void Setup()
     {
         host = BenchScenes.Movers(Entities);
-        movers = host.Scene.Entities.Select(e => (Component)e.GetComponent<Mover>()!).ToArray();
+        var found = new List<Ticker>(Entities);
+        host.Scene.FindAll(found);
+        movers = found.ToArray();
     }
 
-    /// <summary>The same updates called from an array, with nothing else of a frame.</summary>
+    /// <summary>The same work through a plain virtual call per component, with nothing else of a frame.</summary>
     [Benchmark(Baseline = true)]
-    public void ArrayLoop()
+    public void VirtualLoop()
     {
-        Component[] all = movers;
+        Ticker[] all = movers;
         for (int i = 0; i < all.Length; i++)
         {
-            all[i].RunUpdate();
+            all[i].Tick();
         }
     }
 

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using KaijuTown.Desktop.Boot;
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Desktop;
 
@@ -60,24 +62,37 @@ public static class DesktopApp
             }
             catch (InputScriptException e)
             {
-                return Usage($"kaijutown: input script {file}: {e.Message}");
+                // A line error names the line; a file error names the file.
+                return Usage(e.Line > 0 ? $"kaijutown: input script {OutsideText.Clean(file)}: {e.Message}" : $"kaijutown: input script {e.Message}");
             }
         }
 
         SceneCatalog catalog = makeCatalog();
         if (options.Scene is { } scene && !GameBoot.SceneListed(catalog, scene))
         {
-            return Usage($"kaijutown: --scene '{scene}' is not in the build list");
+            return Usage($"kaijutown: --scene '{OutsideText.Clean(scene)}' is not in the build list");
+        }
+
+        if (!CanWriteOutputs(options, out string refused))
+        {
+            return Fail(refused);
         }
 
         if (options.DataDir is { } dataDir && !CanUseFolder(dataDir, out string why))
         {
-            return Usage($"kaijutown: --data-dir {dataDir}: {why}");
+            return Usage($"kaijutown: --data-dir {OutsideText.Clean(dataDir)}: {why}");
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            return Usage(DisplayCheck.NoDisplayMessage);
+            return Usage(noDisplay);
+        }
+
+        string data = DataFolder.Resolve(options.DataDir);
+        DataFolderLock? folderLock = DataFolderLock.TryAcquire(data, out string busy);
+        if (folderLock is null)
+        {
+            return Usage($"kaijutown: data folder {OutsideText.Clean(data)}: {busy}");
         }
 
         if (Interlocked.Exchange(ref workerFaultsHooked, 1) == 0)
@@ -85,14 +100,33 @@ public static class DesktopApp
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"unhandled fault on a worker thread: {e.ExceptionObject}");
         }
 
-        using BootedGame game = GameBoot.Start(options, catalog);
+        // A polite kill (SIGTERM) ends the run like Ctrl+C, so the last frame's save writes still
+        // land. Registered before boot: the in-process date service would otherwise take the signal.
+        var control = new RunControl(options.RunFor, script);
+        using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            control.AskStop();
+        });
+
+        BootedGame booted;
+        try
+        {
+            booted = GameBoot.Start(options, catalog, data, folderLock);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+
+        using BootedGame game = booted;
         configure?.Invoke(game);
         if (options.Headless && options.ScreenshotFile is not null)
         {
             Log.Warn("--screenshot needs a window; ignored in a headless run");
         }
 
-        var control = new RunControl(options.RunFor, script);
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
@@ -134,9 +168,35 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>A --dump or --screenshot that exists must be a regular file; devices, pipes and directories are never written.</summary>
+    private static bool CanWriteOutputs(DesktopOptions options, out string problem)
+    {
+        problem = string.Empty;
+        if (options.DumpFile is { } dump && !OutputFile.CanWrite(dump, out string why))
+        {
+            problem = $"kaijutown: --dump {why}";
+            return false;
+        }
+
+        if (!options.Headless && options.ScreenshotFile is { } shot && !OutputFile.CanWrite(shot, out why))
+        {
+            problem = $"kaijutown: --screenshot {why}";
+            return false;
+        }
+
+        return true;
+    }
+
+    // Outside text is cleaned where it is put in; this catches control characters in anything else.
     private static int Usage(string line)
     {
-        Console.Error.WriteLine(line);
+        Console.Error.WriteLine(OutsideText.Clean(line, 4 * OutsideText.ValueLimit));
         return ExitCodes.Usage;
+    }
+
+    private static int Fail(string line)
+    {
+        Console.Error.WriteLine(OutsideText.Clean(line, 4 * OutsideText.ValueLimit));
+        return ExitCodes.Fault;
     }
 }

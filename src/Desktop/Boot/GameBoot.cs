@@ -1,25 +1,27 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Boot;
 
 /// <summary>
-/// Start-up in a fixed order: data folder, log file, save, settings (file, then --set), services,
-/// the date service when none is configured, the host, and the first scene.
+/// Start-up in a fixed order, once the data folder is locked: log file, save, settings (file, then
+/// --set), services, the date service when none is configured, the host, and the first scene.
 /// </summary>
 internal static class GameBoot
 {
     public const string DateServiceKey = "dateServiceUrl";
 
-    /// <summary>Boots a game; content problems are logged and fall back, nothing here exits.</summary>
-    public static BootedGame Start(DesktopOptions options, SceneCatalog catalog)
+    /// <summary>
+    /// Boots a game in <paramref name="data"/>, whose lock the game then owns; content problems are
+    /// logged and fall back, nothing here exits.
+    /// </summary>
+    public static BootedGame Start(DesktopOptions options, SceneCatalog catalog, string data, DataFolderLock folderLock)
     {
-        string data = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(data, "kaijutown.log"));
-        Log.Info($"Kaiju Town starting; data folder {data}");
+        Log.Info($"Kaiju Town starting; data folder {OutsideText.Clean(data)}");
 
         var save = new SaveStore(Path.Combine(data, "save.json"));
         Settings settings = Settings.Load(Path.Combine(data, "settings.json"));
@@ -39,7 +41,7 @@ internal static class GameBoot
             ScreenSize = new Vector2(options.WindowWidth, options.WindowHeight),
         });
         LoadFirstScene(host, options.Scene);
-        return new BootedGame(host, data, services, dateService);
+        return new BootedGame(host, data, services, dateService, folderLock);
     }
 
     /// <summary>
@@ -74,7 +76,7 @@ internal static class GameBoot
     {
         if (!string.IsNullOrWhiteSpace(settings.GetString(DateServiceKey, string.Empty)))
         {
-            Log.Info($"date service: using {settings.GetString(DateServiceKey, string.Empty)}");
+            Log.Info($"date service: using {OutsideText.Clean(settings.GetString(DateServiceKey, string.Empty))}");
             return null;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Desktop.Boot;
 
@@ -32,7 +33,7 @@ internal static class OptionsParser
 
                 if (i + 1 >= args.Count)
                 {
-                    throw new OptionsException($"{name} needs a value");
+                    throw new OptionsException($"{OutsideText.Clean(name)} needs a value");
                 }
 
                 return args[++i];
@@ -84,7 +85,7 @@ internal static class OptionsParser
                     o.AddSetting(Setting(Value()));
                     break;
                 default:
-                    throw new OptionsException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'");
+                    throw new OptionsException(arg.StartsWith('-') ? $"unknown option {OutsideText.Clean(name)}" : $"unexpected argument '{OutsideText.Clean(arg)}'");
             }
         }
 
@@ -113,25 +114,25 @@ internal static class OptionsParser
             return (w, h);
         }
 
-        throw new OptionsException($"--window '{text}' is not WIDTHxHEIGHT with sides from {MinSide} to {MaxSide} (e.g. 1280x720)");
+        throw new OptionsException($"--window '{OutsideText.Clean(text)}' is not WIDTHxHEIGHT with sides from {MinSide} to {MaxSide} (e.g. 1280x720)");
     }
 
     private static int Seed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             ? seed
-            : throw new OptionsException($"--seed '{text}' is not a whole number");
+            : throw new OptionsException($"--seed '{OutsideText.Clean(text)}' is not a whole number");
 
     private static double Seconds(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0
             ? s
-            : throw new OptionsException($"--run-for '{text}' is not a number of seconds above 0");
+            : throw new OptionsException($"--run-for '{OutsideText.Clean(text)}' is not a number of seconds above 0");
 
     private static KeyValuePair<string, string> Setting(string text)
     {
         int eq = text.IndexOf('=');
         if (eq <= 0 || string.IsNullOrWhiteSpace(text[..eq]))
         {
-            throw new OptionsException($"--set '{text}' is not KEY=VALUE");
+            throw new OptionsException($"--set '{OutsideText.Clean(text)}' is not KEY=VALUE");
         }
 
         return new KeyValuePair<string, string>(text[..eq].Trim(), text[(eq + 1)..]);

@@ -1,3 +1,5 @@
+using KaijuTown.Engine.Storage;
+
 namespace KaijuTown.Desktop.Runners;
 
 /// <summary>
@@ -9,37 +11,27 @@ internal static class DisplayCheck
     public const string NoDisplayMessage = "kaijutown: no display found; run with --headless (or under xvfb-run)";
 
     /// <summary>
-    /// True on Windows and macOS. Elsewhere the bundled window library speaks X11 only: DISPLAY must be
-    /// set, and a local display (":N") must have its server's socket in /tmp/.X11-unix.
+    /// Null when a window can be opened, else the one line to print. Always fine on Windows and macOS.
+    /// Elsewhere the bundled window library speaks X11 only: DISPLAY must be set and a real
+    /// connection to it must open (a refused connection or a stale socket file fails here).
     /// </summary>
-    public static bool HasDisplay(Func<string, string?> env) => HasDisplay(env, File.Exists);
+    public static string? Problem(Func<string, string?> env) => Problem(env, XDisplayProbe.CanConnect);
 
-    internal static bool HasDisplay(Func<string, string?> env, Func<string, bool> socketExists)
+    internal static string? Problem(Func<string, string?> env, Func<string, bool> canConnect)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            return true;
+            return null;
         }
 
         string? display = env("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
-            return false;
+            return NoDisplayMessage;
         }
 
-        if (!display.StartsWith(':'))
-        {
-            // host:N, a display over the network: only the connection itself can tell.
-            return true;
-        }
-
-        ReadOnlySpan<char> number = display.AsSpan(1);
-        int dot = number.IndexOf('.');
-        if (dot >= 0)
-        {
-            number = number[..dot];
-        }
-
-        return int.TryParse(number, out int n) && n >= 0 && socketExists($"/tmp/.X11-unix/X{n}");
+        return canConnect(display)
+            ? null
+            : $"kaijutown: cannot connect to the display '{OutsideText.Clean(display)}'; run with --headless (or under xvfb-run)";
     }
 }

@@ -5,8 +5,9 @@ using KaijuTown.Desktop.Input;
 using KaijuTown.Desktop.Overlays;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
-using Raylib_cs;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Storage;
+using Raylib_cs;
 
 namespace KaijuTown.Desktop.Runners;
 
@@ -15,7 +16,7 @@ namespace KaijuTown.Desktop.Runners;
 /// play sound, draw (world, UI, overlays, stats). Ends on window close, when the game quits or when
 /// the run time is used up; the last frame is saved when <c>--screenshot</c> asks.
 /// </summary>
-/// <remarks>Only call after <see cref="DisplayCheck.HasDisplay"/>: without a display Raylib kills the process.</remarks>
+/// <remarks>Only call after <see cref="DisplayCheck.Problem(Func{string, string?})"/>: without a display Raylib kills the process.</remarks>
 internal static class WindowRunner
 {
     public const string Title = "Kaiju Town";
@@ -113,7 +114,7 @@ internal static class WindowRunner
             bool saved = true;
             if (last && options.ScreenshotFile is { } file)
             {
-                saved = Screenshots.Save(file);
+                saved = SaveScreenshot(file);
             }
 
             Raylib.EndDrawing();
@@ -124,6 +125,18 @@ internal static class WindowRunner
                 return saved;
             }
         }
+    }
+
+    /// <summary>The --screenshot: only into a regular file or a new one.</summary>
+    private static bool SaveScreenshot(string file)
+    {
+        if (!OutputFile.CanWrite(file, out string problem))
+        {
+            Log.Error($"screenshot: not written: {problem}");
+            return false;
+        }
+
+        return Screenshots.Save(file);
     }
 
     /// <summary>One frame's input, step and sound; returns true when F12 asked for a screenshot.</summary>

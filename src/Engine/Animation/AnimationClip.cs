@@ -1,4 +1,5 @@
 using System.Numerics;
+using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Animation;
 
@@ -8,8 +9,15 @@ namespace KaijuTown.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
+    private readonly List<BoneTrack> tracks = new();
+
     public AnimationClip(string name, float length, bool loop)
     {
+        if (!float.IsFinite(length) || length < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, $"Clip \"{name}\" needs a finite length of at least 0 seconds.");
+        }
+
         Name = name;
         Length = length;
         Loop = loop;
@@ -24,18 +32,54 @@ public sealed class AnimationClip
 
     public List<AnimationEvent> Events { get; } = new();
 
+    /// <summary>One track per bone path and channel, in the order they were first keyed.</summary>
+    internal IReadOnlyList<BoneTrack> Tracks => tracks;
+
     /// <summary>Keys the local rotation (Euler degrees) of the bone at <paramref name="bonePath"/> at <paramref name="time"/> seconds.</summary>
-    public AnimationClip Rotate(string bonePath, float time, Vector3 eulerDegrees) => this;
+    public AnimationClip Rotate(string bonePath, float time, Vector3 eulerDegrees)
+    {
+        Quaternion q = EulerMath.FromEuler(eulerDegrees);
+        Track(bonePath, BoneChannel.Rotation).Add(time, new Vector4(q.X, q.Y, q.Z, q.W));
+        return this;
+    }
 
     /// <summary>Keys the local position of the bone at <paramref name="bonePath"/>.</summary>
-    public AnimationClip Move(string bonePath, float time, Vector3 localPosition) => this;
+    public AnimationClip Move(string bonePath, float time, Vector3 localPosition)
+    {
+        Track(bonePath, BoneChannel.Position).Add(time, new Vector4(localPosition, 0f));
+        return this;
+    }
 
     /// <summary>Keys the local scale of the bone at <paramref name="bonePath"/>.</summary>
-    public AnimationClip Scale(string bonePath, float time, Vector3 localScale) => this;
+    public AnimationClip Scale(string bonePath, float time, Vector3 localScale)
+    {
+        Track(bonePath, BoneChannel.Scale).Add(time, new Vector4(localScale, 0f));
+        return this;
+    }
 
     public AnimationClip AddEvent(float normalizedTime, string methodName)
     {
-        Events.Add(new AnimationEvent(normalizedTime, methodName));
+        if (!float.IsFinite(normalizedTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, $"Event {methodName} of clip \"{Name}\" needs a finite time.");
+        }
+
+        Events.Add(new AnimationEvent(Math.Clamp(normalizedTime, 0f, 1f), methodName));
         return this;
+    }
+
+    private BoneTrack Track(string path, BoneChannel channel)
+    {
+        foreach (BoneTrack t in tracks)
+        {
+            if (t.Channel == channel && t.Path == path)
+            {
+                return t;
+            }
+        }
+
+        var track = new BoneTrack(path, channel);
+        tracks.Add(track);
+        return track;
     }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using KaijuTown.Engine.Storage;
+
 namespace KaijuTown.Engine.Automation;
 
 /// <summary>
@@ -13,6 +16,9 @@ namespace KaijuTown.Engine.Automation;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read: about 300,000 lines.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
     private InputScript(IReadOnlyList<InputScriptEvent> events)
     {
         Events = events;
@@ -22,9 +28,14 @@ public sealed class InputScript
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
     /// <summary>Parses a script's text.</summary>
-    /// <exception cref="InputScriptException">A line is malformed; the message starts with "line N:".</exception>
+    /// <exception cref="InputScriptException">A line is malformed (the message starts with "line N:") or the text is over <see cref="MaxBytes"/>.</exception>
     public static InputScript Parse(string text)
     {
+        if (text.Length > MaxBytes)
+        {
+            throw new InputScriptException($"the script is longer than {MaxBytes} characters");
+        }
+
         var events = new List<InputScriptEvent>();
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -41,18 +52,26 @@ public sealed class InputScript
         return new InputScript(sorted);
     }
 
-    /// <summary>Reads and parses a script file.</summary>
-    /// <exception cref="InputScriptException">The file cannot be read or a line is malformed.</exception>
+    /// <summary>Reads and parses a script file: a regular file of at most <see cref="MaxBytes"/> bytes.</summary>
+    /// <exception cref="InputScriptException">The file is missing, not a regular file, too large or unreadable, or a line is malformed.</exception>
     public static InputScript Load(string path)
     {
+        switch (CappedFile.Read(path, MaxBytes, out byte[] bytes, out string problem))
+        {
+            case CappedRead.Missing:
+                throw new InputScriptException($"{OutsideText.Clean(path)}: no such file");
+            case CappedRead.Refused:
+                throw new InputScriptException($"{OutsideText.Clean(path)} {problem}");
+        }
+
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(CappedFile.WithoutBom(bytes).Span);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException)
         {
-            throw new InputScriptException($"cannot read input script {path}: {e.Message}", e);
+            throw new InputScriptException($"{OutsideText.Clean(path)} is not UTF-8 text");
         }
 
         return Parse(text);

@@ -1,7 +1,8 @@
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Input;
-using KaijuTown.Engine.UI;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Engine.Automation;
 
@@ -37,6 +38,9 @@ public sealed class InputScriptPlayer
     {
         feeds++;
         InputState input = host.Input;
+
+        // One pass that keeps the releases not yet due in place: linear in what is owed.
+        int kept = 0;
         for (int i = 0; i < releases.Count; i++)
         {
             Release r = releases[i];
@@ -44,10 +48,14 @@ public sealed class InputScriptPlayer
             if (due)
             {
                 r.Apply(input);
-                releases.RemoveAt(i);
-                i--;
+            }
+            else
+            {
+                releases[kept++] = r;
             }
         }
+
+        releases.RemoveRange(kept, releases.Count - kept);
 
         while (next < events.Count && events[next].Time <= runTime + DueSlack)
         {
@@ -110,14 +118,14 @@ public sealed class InputScriptPlayer
         string verb = e.Kind == InputEventKind.Click ? "click" : "hold";
         if (entity is null)
         {
-            Log.Warn($"input script line {e.Line}: {verb} on '{e.Path}': no entity at that path");
+            Log.Warn($"input script line {e.Line}: {verb} on '{OutsideText.Clean(e.Path)}': no entity at that path");
             return;
         }
 
         UiRect? rect = entity.GetComponent<UiRect>();
         if (!entity.ActiveInHierarchy || rect is null || !Shown(host.Ui, rect))
         {
-            Log.Warn($"input script line {e.Line}: {verb} on '{e.Path}': it is not shown");
+            Log.Warn($"input script line {e.Line}: {verb} on '{OutsideText.Clean(e.Path)}': it is not shown");
             return;
         }
 

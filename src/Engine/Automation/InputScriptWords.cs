@@ -1,5 +1,6 @@
 using System.Globalization;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Engine.Automation;
 
@@ -63,5 +64,7 @@ internal static class InputScriptWords
         throw Fail(line, $"{what} '{word}' is not a number");
     }
 
-    public static InputScriptException Fail(int line, string message) => new($"line {line}: {message}") { Line = line };
+    /// <summary>The error for a line; the script's own text in the message is cleaned and cut for the terminal.</summary>
+    public static InputScriptException Fail(int line, string message) =>
+        new($"line {line}: {OutsideText.Clean(message, 2 * OutsideText.ValueLimit)}") { Line = line };
 }

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Engine.Automation;
 
@@ -58,33 +59,41 @@ public static class SceneDump
     }
 
     /// <summary>
-    /// Writes the snapshot to a file (through a temporary file renamed over it). Never throws: a
-    /// failure is logged and false returned.
+    /// Writes the snapshot to a file: a regular one (through a link, its target) or a new one,
+    /// through a scratch file of its own renamed over it. Never throws: a target that is a device,
+    /// pipe or directory, or any failure, is logged and false returned.
     /// </summary>
     public static bool WriteFile(GameHost host, string path)
     {
-        string temp = path + ".tmp";
+        if (!OutputFile.CanWrite(path, out string problem))
+        {
+            Log.Error($"scene dump: not written: {problem}");
+            return false;
+        }
+
+        string temp = string.Empty;
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            string target = OutputFile.Target(path);
+            temp = OutputFile.ScratchFor(target);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 Write(host, stream);
             }
 
-            File.Move(temp, path, overwrite: true);
-            Log.Info($"scene dump written to {path}");
+            File.Move(temp, target, overwrite: true);
+            Log.Info($"scene dump written to {OutsideText.Clean(path)}");
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"scene dump: cannot write {path}: {e.Message}");
-            TryDelete(temp);
+            Log.Error($"scene dump: cannot write {OutsideText.Clean(path)}: {e.Message}");
+            if (temp.Length > 0)
+            {
+                TryDelete(temp);
+            }
+
             return false;
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Engine.Core;
@@ -12,11 +11,11 @@ namespace KaijuTown.Engine.Core;
 /// <list type="number">
 /// <item><see cref="OnCreate"/>: once, after the whole hierarchy it was built with exists.</item>
 /// <item><see cref="OnEnable"/>: when the component becomes enabled on an active entity.</item>
-/// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 5).</item>
+/// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 4).</item>
 /// <item><see cref="OnCollisionEnter"/>, <see cref="OnTriggerEnter"/>, <see cref="OnParticleCollision"/>:
 /// after a physics step that found a new contact, overlap or particle hit (step 5).</item>
 /// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
-/// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 8).</item>
+/// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 9).</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
 /// <item><see cref="OnDestroy"/>: once, when its entity is destroyed or its scene is replaced.</item>
 /// </list>
@@ -25,6 +24,9 @@ namespace KaijuTown.Engine.Core;
 public abstract partial class Component
 {
     private bool enabled = true;
+    private GameClock? clock;
+    private bool running;
+    private bool started;
 
     /// <summary>The entity this component is attached to.</summary>
     public Entity Entity { get; internal set; } = null!;
@@ -33,9 +35,8 @@ public abstract partial class Component
 
     public Scene Scene => Entity.Scene;
 
-    public GameHost Host => Entity.Scene.Host;
-
-    public GameClock Time => Host.Clock;
+    /// <summary>The clock of the game running this component (kept here: read by most updates).</summary>
+    public GameClock Time => clock ??= Entity.Scene.Context.Clock;
 
     /// <summary>Whether this component wants to run; it runs only while its entity is active too.</summary>
     public bool Enabled
@@ -66,9 +67,29 @@ public abstract partial class Component
 
     internal bool Created { get; set; }
 
-    internal bool Running { get; set; }
+    /// <summary>Enabled on an active entity, created and not destroyed: its hooks may run.</summary>
+    internal bool Running
+    {
+        get => running;
+        set
+        {
+            running = value;
+            Ticking = value && started;
+        }
+    }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => started;
+        set
+        {
+            started = value;
+            Ticking = value && running;
+        }
+    }
+
+    /// <summary>Started and running: the per-frame hooks run (one flag for the hottest check).</summary>
+    internal bool Ticking { get; private set; }
 
     internal bool Destroyed { get; set; }
 
@@ -123,9 +144,10 @@ public abstract partial class Component
 
     internal void RunStart() => Guard(HookKind.Start);
 
-    internal void RunUpdate() => Guard(HookKind.Update);
+    // Unguarded: the scene's per-frame loop guards these calls itself.
+    internal void CallUpdate() => OnUpdate();
 
-    internal void RunLateUpdate() => Guard(HookKind.LateUpdate);
+    internal void CallLateUpdate() => OnLateUpdate();
 
     internal void RunCollisionEnter(Collision collision)
     {
@@ -181,8 +203,6 @@ public abstract partial class Component
                 case HookKind.Create: OnCreate(); break;
                 case HookKind.Enable: OnEnable(); break;
                 case HookKind.Start: OnStart(); break;
-                case HookKind.Update: OnUpdate(); break;
-                case HookKind.LateUpdate: OnLateUpdate(); break;
                 case HookKind.Disable: OnDisable(); break;
                 case HookKind.Destroy: OnDestroy(); break;
             }

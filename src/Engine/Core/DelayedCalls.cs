@@ -1,10 +1,10 @@
 namespace KaijuTown.Engine.Core;
 
 /// <summary>
-/// Calls of a named method of a component after some seconds of scaled time (frame step 7, first
-/// half). They fall due in time order, then in the order they were scheduled; a call whose
-/// component was destroyed is dropped. Nothing else cancels them. A call scheduled by another
-/// call runs in a later frame at the earliest.
+/// Work due after some seconds of scaled time (frame step 7, before the routines): calls of a named
+/// method of a component, and destructions of entities. Both wait in one queue and fall due in time
+/// order, then in the order they were scheduled. A call whose component was destroyed is dropped;
+/// nothing else cancels one. Work scheduled by other delayed work runs in a later frame at the earliest.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -17,7 +17,7 @@ public sealed class DelayedCalls
         this.clock = clock;
     }
 
-    /// <summary>Calls waiting to fall due.</summary>
+    /// <summary>Calls and destructions waiting to fall due.</summary>
     public int Count => queue.Count;
 
     internal void Schedule(Component owner, string methodName, float seconds)
@@ -35,11 +35,21 @@ public sealed class DelayedCalls
             seconds = 0f;
         }
 
-        double due = clock.Time + Math.Max(0f, seconds);
-        queue.Enqueue(new Entry(owner, call, methodName), (due, order++));
+        queue.Enqueue(new Entry(owner, call, methodName, null), (clock.Time + Math.Max(0f, seconds), order++));
     }
 
-    /// <summary>Forgets calls of destroyed components, so an old scene is not kept alive by them.</summary>
+    internal void DestroyLater(Entity entity, float seconds)
+    {
+        if (!float.IsFinite(seconds))
+        {
+            Log.Error($"{entity.Path}: destroy after {seconds} seconds is not a time; destroying it next frame.");
+            seconds = 0f;
+        }
+
+        queue.Enqueue(new Entry(null, null, null, entity), (clock.Time + Math.Max(0f, seconds), order++));
+    }
+
+    /// <summary>Forgets work of destroyed components and entities, so an old scene is not kept alive by it.</summary>
     internal void DropDead()
     {
         if (queue.Count == 0)
@@ -50,7 +60,7 @@ public sealed class DelayedCalls
         var keep = new List<(Entry, (double, long))>(queue.Count);
         foreach (var item in queue.UnorderedItems)
         {
-            if (!item.Element.Owner.Destroyed)
+            if (!item.Element.IsDead)
             {
                 keep.Add(item);
             }
@@ -78,29 +88,40 @@ public sealed class DelayedCalls
 
     internal void Run()
     {
-        double now = clock.Time + 1e-6;
+        double now = clock.DueLimit;
 
-        // Calls scheduled from inside a call wait for the next frame, so one that schedules
+        // Work scheduled from inside a call waits for the next frame, so a call that schedules
         // itself with no delay ticks once a frame instead of looping here forever.
         long scheduledBefore = order;
         while (queue.TryPeek(out Entry entry, out var key) && key.Due <= now && key.Order < scheduledBefore)
         {
             queue.Dequeue();
-            if (entry.Owner.Destroyed)
+            if (entry.Target is { } entity)
+            {
+                entity.Scene.Destroy(entity);
+                continue;
+            }
+
+            Component owner = entry.Owner!;
+            if (owner.Destroyed)
             {
                 continue;
             }
 
             try
             {
-                entry.Call(entry.Owner);
+                entry.Call!(owner);
             }
             catch (Exception e)
             {
-                entry.Owner.LogFault($"delayed call {entry.Name}", e);
+                owner.LogFault($"delayed call {entry.Name}", e);
             }
         }
     }
 
-    private readonly record struct Entry(Component Owner, Action<Component> Call, string Name);
+    /// <summary>A call (owner, method, name) or a destruction (target).</summary>
+    private readonly record struct Entry(Component? Owner, Action<Component>? Call, string? Name, Entity? Target)
+    {
+        public bool IsDead => Target is { } t ? !t.IsAlive : Owner!.Destroyed;
+    }
 }

@@ -94,6 +94,28 @@ public sealed partial class Entity
         return null;
     }
 
+    /// <summary>
+    /// Removes a component at once: lookups and <see cref="GetComponent{T}"/> no longer find it, its
+    /// routines stop, on-disable (if it was running) and on-destroy run, and its delayed calls are
+    /// dropped. It leaves <see cref="Components"/> at the end of the frame. Removing one already
+    /// removed does nothing; one of another entity throws.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Entity != this || !components.Contains(component))
+        {
+            throw new ArgumentException($"{component.GetType().Name} is not a component of '{Path}'; remove it from its own entity.", nameof(component));
+        }
+
+        if (component.Destroyed || !IsAlive)
+        {
+            return;
+        }
+
+        Scene.RemoveComponent(component);
+    }
+
     private void Attach(Component component)
     {
         if (!IsAlive)

@@ -136,4 +136,7 @@ public sealed partial class Entity
     internal void ParentChanged() => Scene.RefreshActive(this);
 
     internal List<Component> ComponentList => components;
+
+    /// <summary>Set while a removed component waits for the end-of-frame sweep.</summary>
+    internal bool LostComponents { get; set; }
 }

@@ -1,9 +1,7 @@
-using KaijuTown.Engine.Host;
-
 namespace KaijuTown.Engine.Core;
 
 /// <summary>
-/// Time of one running game. Advanced by <see cref="GameHost"/> once per frame (frame step 2).
+/// Time of one running game. Advanced by its host once per frame (frame step 2).
 /// </summary>
 public sealed class GameClock
 {
@@ -45,6 +43,16 @@ public sealed class GameClock
         get => timeScale;
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
+
+    /// <summary>
+    /// Work due at or before this scaled time is due this frame: now, plus a thousandth of this
+    /// frame's scaled time for rounding. The slack shrinks with the time scale, so a tiny wait in slow
+    /// motion takes as many frames as it should.
+    /// </summary>
+    public double DueLimit => Time + DeltaTime * DueSlack;
+
+    /// <summary>The part of a frame's scaled time that counts as rounding when work falls due.</summary>
+    public const float DueSlack = 1e-3f;
 
     internal void Advance(float realDelta)
     {

@@ -45,9 +45,9 @@ public sealed class Routine
 
     internal void Stop() => IsFinished = true;
 
-    internal bool IsDue(double now) =>
+    internal bool IsDue(double dueLimit) =>
         !IsFinished
-        && now + 1e-6 >= resumeAt
+        && dueLimit >= resumeAt
         && (request is null || request.IsDone)
         && (awaited is null || awaited.IsFinished);
 

@@ -93,11 +93,12 @@ public sealed class Routines
     {
         long frame = clock.FrameCount;
         double now = clock.Time;
+        double dueLimit = clock.DueLimit;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             Routine r = running[i];
-            if (r.LastStepFrame == frame || !r.IsDue(now))
+            if (r.LastStepFrame == frame || !r.IsDue(dueLimit))
             {
                 anyFinished |= r.IsFinished;
                 continue;

@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
+
 namespace KaijuTown.Engine.Core;
 
 public sealed partial class Scene
 {
-    /// <summary>Frame step 5: on-start for components that have not started; tolerates additions.</summary>
+    /// <summary>Frame steps 4 and 5: on-start for components that have not started; tolerates additions.</summary>
     internal void RunStarts()
     {
         for (int i = 0; i < startQueue.Count; i++)
@@ -19,30 +21,63 @@ public sealed partial class Scene
     }
 
     /// <summary>Frame step 6: per-frame hooks in scene order. Components added now wait a frame.</summary>
-    internal void RunUpdates()
+    internal void RunUpdates() => RunPerFrame<UpdateHook>(updaters);
+
+    /// <summary>Frame step 9: after-frame hooks.</summary>
+    internal void RunLateUpdates() => RunPerFrame<LateUpdateHook>(lateUpdaters);
+
+    /// <summary>
+    /// Calls the per-frame hook of every started, running component of the list. One guard covers
+    /// the whole loop: a fault is logged for the component that threw and the loop goes on after it,
+    /// so a call costs no more than the virtual call itself.
+    /// </summary>
+    private static void RunPerFrame<THook>(List<Component> list)
+        where THook : struct, IPerFrameHook
     {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
         {
-            Component c = updaters[i];
-            if (c.Started && c.Running)
+            try
             {
-                c.RunUpdate();
+                // Appends during the loop may replace the list's array; the old one still holds
+                // the first count items, and nothing is removed before the sweep.
+                Span<Component> items = CollectionsMarshal.AsSpan(list)[..count];
+                for (; i < items.Length; i++)
+                {
+                    Component c = items[i];
+                    if (c.Ticking)
+                    {
+                        default(THook).Call(c);
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                list[i].LogFault(default(THook).Name, e);
+                i++;
             }
         }
     }
 
-    /// <summary>Frame step 8: after-frame hooks.</summary>
-    internal void RunLateUpdates()
+    private interface IPerFrameHook
     {
-        int count = lateUpdaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = lateUpdaters[i];
-            if (c.Started && c.Running)
-            {
-                c.RunLateUpdate();
-            }
-        }
+        string Name { get; }
+
+        void Call(Component c);
+    }
+
+    private readonly struct UpdateHook : IPerFrameHook
+    {
+        public string Name => "Update";
+
+        public void Call(Component c) => c.CallUpdate();
+    }
+
+    private readonly struct LateUpdateHook : IPerFrameHook
+    {
+        public string Name => "LateUpdate";
+
+        public void Call(Component c) => c.CallLateUpdate();
     }
 }

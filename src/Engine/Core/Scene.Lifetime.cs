@@ -4,6 +4,7 @@ public sealed partial class Scene
 {
     private readonly List<Entity> destroyBuffer = new();
     private readonly List<Transform> parentsToCompact = new();
+    private readonly List<Entity> entitiesLosingComponents = new();
     private bool destroying;
 
     /// <summary>
@@ -20,7 +21,7 @@ public sealed partial class Scene
 
         if (delaySeconds > 0f)
         {
-            Host.Timers.DestroyLater(entity, delaySeconds);
+            Context.DelayedCalls.DestroyLater(entity, delaySeconds);
             return;
         }
 
@@ -68,7 +69,7 @@ public sealed partial class Scene
                 }
 
                 c.Destroyed = true;
-                Host.Routines.StopAll(c);
+                Context.Routines.StopAll(c);
                 if (c.Created)
                 {
                     c.RunDestroy();
@@ -77,10 +78,41 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Takes one component off a live entity: unindexed and hooks at once, released at the sweep.</summary>
+    internal void RemoveComponent(Component c)
+    {
+        c.Destroyed = true;
+        if (c.Registered)
+        {
+            Lookups.Removed(c);
+        }
+
+        Entity e = c.Entity;
+        if (!e.LostComponents)
+        {
+            e.LostComponents = true;
+            entitiesLosingComponents.Add(e);
+        }
+
+        sweepNeeded = true;
+        if (c.Running)
+        {
+            c.Running = false;
+            c.RunDisable();
+        }
+
+        Context.Routines.StopAll(c);
+        if (c.Created)
+        {
+            c.RunDestroy();
+        }
+    }
+
     internal void CommitComponent(Component c)
     {
-        // A component added during a build's own hooks has already been committed by AddComponent.
-        if (c.Created)
+        // A component added during a build's own hooks has already been committed by AddComponent;
+        // one removed before its build was committed never runs.
+        if (c.Created || c.Destroyed)
         {
             return;
         }
@@ -155,7 +187,7 @@ public sealed partial class Scene
             Component c = list[i];
             if (!nowActive && c.Created)
             {
-                Host.Routines.StopAll(c);
+                Context.Routines.StopAll(c);
             }
 
             RefreshRunning(c);
@@ -171,7 +203,7 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Frame step 9: releases entities destroyed during the frame.</summary>
+    /// <summary>Frame step 10: releases entities destroyed during the frame.</summary>
     internal void Sweep()
     {
         if (!sweepNeeded)
@@ -197,6 +229,14 @@ public sealed partial class Scene
         }
 
         parentsToCompact.Clear();
+
+        foreach (Entity e in entitiesLosingComponents)
+        {
+            e.ComponentList.RemoveAll(static c => c.Destroyed);
+            e.LostComponents = false;
+        }
+
+        entitiesLosingComponents.Clear();
 
         entities.RemoveAll(static e => !e.IsAlive);
         updaters.RemoveAll(static c => c.Destroyed);

@@ -1,11 +1,10 @@
 using KaijuTown.Engine.Rendering;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Core;
 
 /// <summary>
-/// The live set of entities of one <see cref="GameHost"/>. Loading a scene replaces its content
-/// (see <see cref="GameHost.LoadScene(string)"/>); entities kept across loads stay.
+/// The live set of entities of one running game. Loading a scene replaces its content; entities
+/// kept across loads stay.
 /// </summary>
 public sealed partial class Scene
 {
@@ -22,13 +21,14 @@ public sealed partial class Scene
     private bool sweepNeeded;
     private int frameRate = DefaultFrameRate;
 
-    internal Scene(GameHost host)
+    internal Scene(ISceneHost context)
     {
-        Host = host;
+        Context = context;
         Lookups = new SceneLookups();
     }
 
-    public GameHost Host { get; }
+    /// <summary>The clock and timed-work queues of the game running this scene.</summary>
+    internal ISceneHost Context { get; }
 
     /// <summary>Name of the loaded scene ("" before the first load).</summary>
     public string Name { get; private set; } = string.Empty;
@@ -136,7 +136,10 @@ public sealed partial class Scene
         {
             foreach (Component c in e.ComponentList)
             {
-                Register(c);
+                if (!c.Destroyed)
+                {
+                    Register(c);
+                }
             }
         }
 

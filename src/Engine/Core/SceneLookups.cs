@@ -38,21 +38,27 @@ internal sealed class SceneLookups
         MarkDirty(Get(byName, e.Name));
         foreach (Component c in e.ComponentList)
         {
-            if (!c.Registered)
+            if (c.Registered)
             {
-                continue;
-            }
-
-            foreach (Type t in c.Hooks.SelfAndBases)
-            {
-                if (byType.TryGetValue(t, out Bucket<Component>? bucket) && !bucket.Dirty)
-                {
-                    bucket.Dirty = true;
-                    dirtyComponentBuckets.Add(bucket);
-                }
+                MarkDirty(c);
             }
         }
     }
+
+    private void MarkDirty(Component c)
+    {
+        foreach (Type t in c.Hooks.SelfAndBases)
+        {
+            if (byType.TryGetValue(t, out Bucket<Component>? bucket) && !bucket.Dirty)
+            {
+                bucket.Dirty = true;
+                dirtyComponentBuckets.Add(bucket);
+            }
+        }
+    }
+
+    /// <summary>A component removed from a live entity: its buckets drop it at the sweep.</summary>
+    public void Removed(Component c) => MarkDirty(c);
 
     public void Retagged(Entity e, string oldTag) => Move(byTag, e, oldTag, e.Tag);
 
@@ -129,6 +135,9 @@ internal sealed class SceneLookups
             }
         }
     }
+
+    /// <summary>The index of a type in scene order, dead entries included (check Destroyed); null when never seen.</summary>
+    public List<Component>? ItemsOfType(Type type) => byType.TryGetValue(type, out Bucket<Component>? bucket) ? bucket.Items : null;
 
     public int CountOfType<T>() where T : class
     {

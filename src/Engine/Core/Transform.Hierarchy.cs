@@ -40,13 +40,14 @@ public sealed partial class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Changed();
 
         if (keepWorld)
         {
             Position = worldPos;
             Rotation = worldRot;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = SafeDivide(worldScale, parentScale);
+            LocalScale = SafeDivide(worldScale, parentScale);
         }
 
         Entity.ParentChanged();

@@ -8,7 +8,8 @@ namespace KaijuTown.Engine.Core;
 /// <remarks>
 /// Axes follow the usual editor convention: X right, Y up, Z forward (left-handed). A positive
 /// rotation about Y turns forward (+Z) towards right (+X). Euler angles are degrees, applied Z, then
-/// X, then Y. World values are derived from the parent chain on every read.
+/// X, then Y. World values are cached and worked out again only after this transform or one of its
+/// ancestors changed; <see cref="Version"/> counts those changes.
 /// </remarks>
 public sealed partial class Transform
 {
@@ -16,6 +17,12 @@ public sealed partial class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The world pose, valid while worldDirty is false.
+    private bool worldDirty = true;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
 
     internal Transform(Entity entity)
     {
@@ -33,40 +40,75 @@ public sealed partial class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>
+    /// Goes up by one whenever the world pose may have changed: a new local value of this transform
+    /// or of any ancestor, or a new parent. Setting a value it already has changes nothing.
+    /// Compare it with a version you kept to see whether the transform moved since.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>The <see cref="Version"/> that the last physics write-back produced.</summary>
+    internal int PhysicsVersion { get; private set; } = -1;
+
+    /// <summary>True when something other than the physics write-back moved it since that write-back.</summary>
+    internal bool MovedSincePhysics => Version != PhysicsVersion;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                Changed();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            Quaternion q = Quaternion.Normalize(value);
+            if (q != localRotation)
+            {
+                localRotation = q;
+                Changed();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                Changed();
+            }
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? localPosition : World().localToWorld.Translation;
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get => Parent is null ? localRotation : World().worldRotation;
+        set => LocalRotation = Parent is null
+            ? value
+            : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Scale of the whole parent chain, component by component (no shear).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? localScale : World().lossyScale;
 
     /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 EulerAngles
@@ -87,12 +129,11 @@ public sealed partial class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>Local-to-world matrix (row-vector convention, as System.Numerics uses), cached.</summary>
+    public Matrix4x4 LocalToWorld => World().localToWorld;
+
     /// <summary>Local point to world space.</summary>
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        Vector3 p = localPosition + Vector3.Transform(local * localScale, localRotation);
-        return Parent is null ? p : Parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World().localToWorld);
 
     /// <summary>World point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -106,16 +147,56 @@ public sealed partial class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
-    /// <summary>Local-to-world matrix (row-vector convention, as System.Numerics uses).</summary>
-    public Matrix4x4 LocalToWorld
+    /// <summary>
+    /// Sets the world pose from the physics step's result. It moves the transform like any other
+    /// write, but the version it produces is remembered, so physics can tell its own write-back
+    /// from a move by game code (a teleport).
+    /// </summary>
+    internal void SetWorldPoseFromPhysics(Vector3 position, Quaternion rotation)
     {
-        get
+        Rotation = rotation;
+        Position = position;
+        PhysicsVersion = Version;
+    }
+
+    /// <summary>The local pose or the parent changed: this transform and all below it move.</summary>
+    private void Changed()
+    {
+        Version++;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            children[i].Changed();
         }
+    }
+
+    /// <summary>This transform with its world cache up to date.</summary>
+    private Transform World()
+    {
+        if (!worldDirty)
+        {
+            return this;
+        }
+
+        Matrix4x4 local = Matrix4x4.CreateScale(localScale)
+            * Matrix4x4.CreateFromQuaternion(localRotation)
+            * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            Transform parent = Parent.World();
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
+        }
+
+        worldDirty = false;
+        return this;
     }
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 s) => new(

@@ -6,9 +6,11 @@ namespace KaijuTown.Engine.Effects;
 
 /// <summary>
 /// A particle emitter. Particles live in plain arrays (no object per particle); the renderer reads
-/// <see cref="Count"/>, <see cref="Positions"/>, <see cref="Colors"/> and <see cref="Sizes"/>.
+/// <see cref="Count"/>, <see cref="Positions"/> (in world space, or in the entity's local space when
+/// <see cref="WorldSpace"/> is off), <see cref="Colors"/> and <see cref="Sizes"/> (diameters). Advanced by
+/// <see cref="ParticleSimulation"/> after the updates, in scaled time.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component
 {
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -33,13 +35,16 @@ public sealed class ParticleSystem : Component
     /// <summary>Size multiplier at the end of life (1 at birth).</summary>
     public float EndSizeFactor { get; set; } = 1f;
 
+    /// <summary>Each particle's lifetime, speed and size are up to this fraction lower than the start values (0 to 1).</summary>
+    public float Variation { get; set; } = 0.25f;
+
     /// <summary>Multiples of the physics gravity.</summary>
     public float GravityModifier { get; set; }
 
     /// <summary>Particles per second while playing.</summary>
     public float RateOverTime { get; set; }
 
-    /// <summary>Particles emitted at once when it starts playing.</summary>
+    /// <summary>Particles emitted at once when it starts playing (and at the start of every loop).</summary>
     public int Burst { get; set; }
 
     /// <summary>Half-angle of the emission cone about the entity's forward axis, in degrees (180: all round).</summary>
@@ -56,9 +61,15 @@ public sealed class ParticleSystem : Component
     /// <summary>Simulate in world space (particles stay behind when the emitter moves) or local space.</summary>
     public bool WorldSpace { get; set; } = true;
 
+    /// <summary>Destroy the entity once it has stopped emitting and its last particle has died (one-shot effects).</summary>
+    public bool DestroyWhenDone { get; set; }
+
     public Material? Material { get; set; }
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>Emitting, or played and with particles still alive.</summary>
+    public bool IsPlaying => IsEmitting || (played && Count > 0);
+
+    public bool IsEmitting { get; private set; }
 
     public int Count { get; private set; }
 
@@ -68,19 +79,56 @@ public sealed class ParticleSystem : Component
 
     public float[] Sizes { get; private set; } = [];
 
+    /// <summary>Starts a cycle from its beginning (its burst comes with the next advance).</summary>
     public void Play()
     {
+        IsEmitting = true;
+        played = true;
+        cycleTime = 0f;
+        rateCarry = 0f;
+        burstDue = true;
     }
 
-    public void Stop()
-    {
-    }
+    /// <summary>Stops emitting; particles alive live out their lifetime.</summary>
+    public void Stop() => IsEmitting = false;
 
-    public void Clear()
-    {
-    }
+    /// <summary>Removes every particle at once.</summary>
+    public void Clear() => Count = 0;
 
+    /// <summary>Emits <paramref name="count"/> particles now (scaled by the graphics quality's particle factor).</summary>
     public void Emit(int count)
     {
+        if (count <= 0 || Entity is not { IsAlive: true })
+        {
+            return;
+        }
+
+        played = true;
+        Spawn(Scaled(count, Host.Graphics.ParticleFactor));
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        IsEmitting = false;
+        Count = 0;
+    }
+
+    internal static int Scaled(int count, float factor)
+    {
+        if (count <= 0)
+        {
+            return 0;
+        }
+
+        factor = float.IsFinite(factor) ? Math.Clamp(factor, 0f, 1f) : 1f;
+        return Math.Max(1, (int)MathF.Round(count * factor));
     }
 }

@@ -5,8 +5,8 @@ namespace KaijuTown.Engine.Host;
 public sealed partial class GameHost
 {
     /// <summary>
-    /// Runs one frame: scene load, clock, input, starts, physics, updates, delayed calls and
-    /// routines, systems, after-frame hooks, then the release of destroyed entities.
+    /// Runs one frame: scene load, clock, input, starts, fixed steps, updates, delayed work, the
+    /// systems' after-update phase, late updates, release, then the UI layout.
     /// </summary>
     public void Step(float realDeltaSeconds) => Run(realDeltaSeconds);
 
@@ -20,13 +20,13 @@ public sealed partial class GameHost
             AdvanceClock(realDeltaSeconds ?? 1f / Scene.FrameRate);
             LatchInput();
             RunStarts();
-            StepPhysics();
+            RunFixedSteps();
             RunUpdates();
             RunDelayedWork();
-            AdvanceSystems();
+            RunSystemsAfterUpdates();
             RunLateUpdates();
             ReleaseDestroyed();
-            Ui.Layout(ScreenSize);
+            LayOutUi();
         }
         finally
         {
@@ -55,26 +55,29 @@ public sealed partial class GameHost
         Ui.Navigate(Input);
     }
 
-    // 4. On-start for every enabled component that has not started, so nothing meets a physics
-    // event unstarted.
+    // 4. On-start for every component waiting to start, so nothing meets a physics event unstarted.
     private void RunStarts() => Scene.RunStarts();
 
     // 5. Fixed steps of scaled time through every system (none while the time scale is 0); after
     // each step, starts for anything its events created.
-    private void StepPhysics()
+    private void RunFixedSteps()
     {
+        const float step = GameClock.FixedDeltaTime;
         physicsAccumulator += Clock.DeltaTime;
+
+        // The same rounding slack as delayed work: a thousandth of this frame, never a fixed amount.
+        double slack = Clock.DeltaTime * GameClock.DueSlack;
         int steps = 0;
-        while (physicsAccumulator >= GameClock.FixedDeltaTime - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator + slack >= step && steps < MaxPhysicsStepsPerFrame)
         {
-            physicsAccumulator -= GameClock.FixedDeltaTime;
+            physicsAccumulator = Math.Max(0.0, physicsAccumulator - step);
             FixedStepCount++;
             steps++;
             for (int i = 0; i < systems.Count; i++)
             {
                 try
                 {
-                    systems[i].FixedStep(this, GameClock.FixedDeltaTime);
+                    systems[i].FixedStep(this, step);
                 }
                 catch (Exception e)
                 {
@@ -88,7 +91,7 @@ public sealed partial class GameHost
         if (steps == MaxPhysicsStepsPerFrame)
         {
             // A stall must not spiral: drop the time we could not simulate.
-            physicsAccumulator = Math.Min(physicsAccumulator, GameClock.FixedDeltaTime);
+            physicsAccumulator = Math.Min(physicsAccumulator, step);
         }
     }
 
@@ -110,16 +113,15 @@ public sealed partial class GameHost
         Scene.RunUpdates();
     }
 
-    // 7. Delayed calls that are due, delayed destructions, then routines that are due.
+    // 7. Delayed calls and delayed destructions that are due, then routines that are due.
     private void RunDelayedWork()
     {
         DelayedCalls.Run();
-        Timers.Run();
         Routines.Run();
     }
 
     // 8. Animators, navigation agents and particle systems advance in scaled time.
-    private void AdvanceSystems()
+    private void RunSystemsAfterUpdates()
     {
         for (int i = 0; i < systems.Count; i++)
         {
@@ -137,8 +139,16 @@ public sealed partial class GameHost
     // 9. After-frame hooks (cameras follow here).
     private void RunLateUpdates() => Scene.RunLateUpdates();
 
-    // 10. Entities destroyed during the frame are released.
+    // 10. Entities and components removed during the frame are released.
     private void ReleaseDestroyed() => Scene.Sweep();
+
+    // 11. Screen-space UI is laid out for the window size, ready to draw; the frame's save writes
+    // go to the disk together.
+    private void LayOutUi()
+    {
+        Ui.Layout(ScreenSize);
+        Save.EndFrame();
+    }
 
     private void NotifySystems(bool loaded)
     {

@@ -6,7 +6,7 @@ public sealed partial class GameHost
 {
     private const int MaxPhysicsStepsPerFrame = 8;
     private SceneEntry? pendingLoad;
-    private float physicsAccumulator;
+    private double physicsAccumulator;
 
     /// <summary>Fixed physics steps run so far.</summary>
     public long FixedStepCount { get; private set; }
@@ -74,12 +74,13 @@ public sealed partial class GameHost
 
     private void ReplaceScene(SceneEntry entry)
     {
+        Save.Flush();
         Scene.Clear();
         DelayedCalls.DropDead();
-        Timers.DropDead();
         NotifySystems(loaded: false);
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
+        Input.KeyboardSticks = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

@@ -1,5 +1,7 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
@@ -15,7 +17,7 @@ namespace KaijuTown.Engine.Host;
 /// static, so tests can run several hosts side by side. The window or a test calls
 /// <see cref="Step"/> once per frame and draws after it.
 /// </summary>
-public sealed partial class GameHost
+public sealed partial class GameHost : ISceneHost
 {
     private readonly List<IFrameService> frameServices = new();
     private readonly List<IEngineSystem> systems = new();
@@ -27,7 +29,6 @@ public sealed partial class GameHost
         Clock = new GameClock();
         Routines = new Routines(Clock);
         DelayedCalls = new DelayedCalls(Clock);
-        Timers = new Timers(Clock);
         Save = options.Save ?? SaveStore.InMemory();
         Services = options.Services ?? GameServices.ForTests();
         Settings = options.Settings ?? new Settings();
@@ -36,6 +37,8 @@ public sealed partial class GameHost
         Scene = new Scene(this);
         Physics = new PhysicsWorld();
         AddSystem(Physics);
+        AddSystem(new AnimationSystem());
+        AddSystem(new ParticleSimulation());
     }
 
     public SceneCatalog Catalog { get; }
@@ -61,8 +64,6 @@ public sealed partial class GameHost
     public Routines Routines { get; }
 
     public DelayedCalls DelayedCalls { get; }
-
-    public Timers Timers { get; }
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
@@ -99,8 +100,12 @@ public sealed partial class GameHost
         return null;
     }
 
-    /// <summary>Quits the game (the runner stops after this frame).</summary>
-    public void Quit() => Services.Lifetime.Quit();
+    /// <summary>Quits the game (the runner stops after this frame) once the save is on disk.</summary>
+    public void Quit()
+    {
+        Save.Flush();
+        Services.Lifetime.Quit();
+    }
 
     /// <summary>Runs one frame of the scene's own frame rate.</summary>
     public void StepFrame() => Run(null);

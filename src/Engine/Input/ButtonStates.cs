@@ -14,6 +14,10 @@ internal sealed class ButtonStates
     private readonly bool[] released;
     private readonly bool[] pressedRaw;
 
+    // A latch with nothing fed since a latch that saw no edge would change nothing: it is skipped.
+    private bool dirty = true;
+    private bool lastSuppressed;
+
     public ButtonStates(int count)
     {
         pressedRaw = new bool[count];
@@ -33,6 +37,7 @@ internal sealed class ButtonStates
         }
 
         fedHeld[index] = down;
+        dirty = true;
         if (down)
         {
             fedPressed[index] = true;
@@ -53,8 +58,16 @@ internal sealed class ButtonStates
 
     public void Latch(bool suppressed)
     {
+        if (!dirty && suppressed == lastSuppressed)
+        {
+            return;
+        }
+
+        bool edges = false;
+        lastSuppressed = suppressed;
         for (int i = 0; i < held.Length; i++)
         {
+            edges |= fedPressed[i] | fedReleased[i];
             pressedRaw[i] = fedPressed[i];
             if (suppressed)
             {
@@ -71,6 +84,9 @@ internal sealed class ButtonStates
             fedPressed[i] = false;
             fedReleased[i] = false;
         }
+
+        // Edges seen now must be cleared by the next latch.
+        dirty = edges;
     }
 
     public bool Held(int i) => (uint)i < (uint)held.Length && held[i];

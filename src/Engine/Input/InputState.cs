@@ -14,6 +14,7 @@ public sealed class InputState
     private Vector2 fedMouse;
     private float fedWheel;
     private bool firstLatch = true;
+    private Vector2 dragAnchor;
 
     public VirtualGamepad Gamepad { get; } = new();
 
@@ -22,6 +23,17 @@ public sealed class InputState
     /// is kept for when it clears.
     /// </summary>
     public bool Suppressed { get; set; }
+
+    /// <summary>
+    /// While true, the keyboard and mouse also drive the gamepad's sticks: W A S D the left stick,
+    /// the arrow keys the right one, and the right mouse button held and dragged the right one (full
+    /// deflection at <see cref="MouseStickRadius"/> pixels from where it was pressed). Off after
+    /// every scene load, so menu arrows keep navigating; a level turns it on.
+    /// </summary>
+    public bool KeyboardSticks { get; set; }
+
+    /// <summary>Pixels of right-button drag for a full deflection of the right stick.</summary>
+    public float MouseStickRadius { get; set; } = 120f;
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -71,11 +83,40 @@ public sealed class InputState
     {
         keys.Latch(Suppressed);
         mouse.Latch(Suppressed);
-        Gamepad.Latch(Suppressed);
         MouseDelta = firstLatch || Suppressed ? Vector2.Zero : fedMouse - MousePosition;
         MousePosition = fedMouse;
         MouseWheel = Suppressed ? 0f : fedWheel;
         fedWheel = 0f;
         firstLatch = false;
+        if (GetMouseButtonDown(MouseButton.Right))
+        {
+            dragAnchor = MousePosition;
+        }
+
+        if (KeyboardSticks)
+        {
+            Gamepad.Latch(Suppressed, Axes(Key.D, Key.A, Key.W, Key.S), Axes(Key.Right, Key.Left, Key.Up, Key.Down) + MouseStick());
+        }
+        else
+        {
+            Gamepad.Latch(Suppressed);
+        }
+    }
+
+    private Vector2 Axes(Key right, Key left, Key up, Key down) => new(
+        (GetKey(right) ? 1f : 0f) - (GetKey(left) ? 1f : 0f),
+        (GetKey(up) ? 1f : 0f) - (GetKey(down) ? 1f : 0f));
+
+    // The right button held: the pointer's offset from where it went down, screen Y flipped to stick Y.
+    private Vector2 MouseStick()
+    {
+        if (!GetMouseButton(MouseButton.Right))
+        {
+            return Vector2.Zero;
+        }
+
+        float radius = MouseStickRadius > 1f && float.IsFinite(MouseStickRadius) ? MouseStickRadius : 120f;
+        Vector2 offset = (MousePosition - dragAnchor) / radius;
+        return new Vector2(offset.X, -offset.Y);
     }
 }

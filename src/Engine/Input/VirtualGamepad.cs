@@ -4,7 +4,7 @@ namespace KaijuTown.Engine.Input;
 
 /// <summary>
 /// One gamepad: a real pad, the keyboard mapping or on-screen sticks all write into it.
-/// Sticks are in [-1, 1] per axis, +Y up.
+/// Sticks are in [-1, 1] per axis, +Y up; each reads the sum of its sources, clamped to the unit circle.
 /// </summary>
 public sealed class VirtualGamepad
 {
@@ -12,6 +12,10 @@ public sealed class VirtualGamepad
     private readonly ButtonStates buttons = new(ButtonCount);
     private Vector2 fedLeft;
     private Vector2 fedRight;
+    private Vector2 latchedLeft;
+    private Vector2 latchedRight;
+    private Vector2 screenLeft;
+    private Vector2 screenRight;
     private bool suppressed;
 
     public Vector2 LeftStick { get; private set; }
@@ -37,18 +41,48 @@ public sealed class VirtualGamepad
 
     public void FeedRightStick(Vector2 value) => fedRight = Clamp(value);
 
+    /// <summary>
+    /// The value an on-screen stick holds on <paramref name="stick"/>, added to the other sources.
+    /// It reads at once (an on-screen stick moves during the UI's pointer dispatch, after the latch).
+    /// </summary>
+    public void FeedScreenStick(GamepadStick stick, Vector2 value)
+    {
+        value = Clamp(value);
+        if (stick == GamepadStick.Left)
+        {
+            screenLeft = value;
+        }
+        else
+        {
+            screenRight = value;
+        }
+
+        Combine();
+    }
+
+    /// <summary>The stick's value now.</summary>
+    public Vector2 ReadStick(GamepadStick stick) => stick == GamepadStick.Left ? LeftStick : RightStick;
+
     internal void ReleaseAll()
     {
         buttons.ReleaseAll();
         fedLeft = fedRight = Vector2.Zero;
     }
 
-    internal void Latch(bool suppress)
+    /// <summary>Latches the fed state; <paramref name="extraLeft"/> and <paramref name="extraRight"/> come from the keyboard and mouse.</summary>
+    internal void Latch(bool suppress, Vector2 extraLeft = default, Vector2 extraRight = default)
     {
         suppressed = suppress;
         buttons.Latch(suppress);
-        LeftStick = suppressed ? Vector2.Zero : fedLeft;
-        RightStick = suppressed ? Vector2.Zero : fedRight;
+        latchedLeft = fedLeft + extraLeft;
+        latchedRight = fedRight + extraRight;
+        Combine();
+    }
+
+    private void Combine()
+    {
+        LeftStick = suppressed ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
+        RightStick = suppressed ? Vector2.Zero : Clamp(latchedRight + screenRight);
     }
 
     private static Vector2 Clamp(Vector2 v)

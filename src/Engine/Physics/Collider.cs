@@ -1,20 +1,97 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Physics;
 
 /// <summary>A shape in the physics world, in its entity's space (offset by <see cref="Center"/>).</summary>
+/// <remarks>
+/// A collider joins the nearest enabled <see cref="Rigidbody"/> on its entity or above it; without
+/// one it is static. Disabling the component or its entity takes it out of the world.
+/// </remarks>
 public abstract class Collider : Component
 {
+    private Vector3 center;
+    private bool isTrigger;
+
     /// <summary>Offset of the shape's centre in the entity's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center != value)
+            {
+                center = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Overlaps are reported as trigger-enter instead of being pushed apart.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>The body on this entity or the nearest one above it; none for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => Entity.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody => Body is { } b ? b.Owner : PhysicsWorld.FindOwner(this);
+
+    /// <summary>The body this collider is part of, while it is in the world.</summary>
+    internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Its Jitter shape, while it is in the world.</summary>
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>Waiting to join a body at the world's next sync.</summary>
+    internal bool PendingAttach { get; set; }
+
+    /// <summary>What the shape was built from, to see when it must be built again.</summary>
+    internal Transform? BuiltParent { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>The transform's version when last checked: unchanged means nothing to check.</summary>
+    internal int BuiltVersion { get; set; } = -1;
+
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Position in the world's collider list, -1 when not listed.</summary>
+    internal int WorldIndex { get; set; } = -1;
 
     /// <summary>The point of this collider closest to <paramref name="point"/> (the point itself when inside).</summary>
-    public virtual Vector3 ClosestPoint(Vector3 point) => Transform.TransformPoint(Center);
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    protected override void OnEnable() => Host.Physics.AddCollider(this);
+
+    protected override void OnDisable() => Host.Physics.RemoveCollider(this);
+
+    /// <summary>The shape in body space: size already scaled, centred on the origin.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Turn of the shape inside the collider's own space.</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    /// <summary>A size or offset changed: the shape is built again at the next sync.</summary>
+    protected void ShapeChanged()
+    {
+        if (Shape is not null || PendingAttach)
+        {
+            Host.Physics.Rebuild(this);
+        }
+    }
+
+    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    internal static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2;
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Physics;
@@ -7,34 +9,82 @@ namespace KaijuTown.Engine.Physics;
 /// The host's physics world and every query of it. One per host, so entities kept across scene
 /// loads keep their bodies.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem
+/// <remarks>
+/// Each fixed step: colliders that joined or changed get their shapes, the poses code moved are
+/// pushed (a teleport), forces are applied, the world steps, dynamic bodies are pulled back into
+/// their transforms, then the new contacts and overlaps are told to both sides. Queries see the
+/// poses of the last step and every collider enabled since.
+/// </remarks>
+public sealed partial class PhysicsWorld : IEngineSystem
 {
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>The smallest extent a shape is given, so a zero size never breaks the solver.</summary>
+    internal const float MinExtent = 1e-3f;
 
-    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    private readonly World world;
+
+    public PhysicsWorld()
     {
-        hit = default;
-        return false;
+        world = new World
+        {
+            Gravity = new Vector3(0f, -9.81f, 0f),
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        rayPre = RayPre;
+        rayPost = RayPost;
+        sweepPre = SweepPre;
+        sweepPost = SweepPost;
     }
 
-    /// <summary>Appends every hit along the ray to <paramref name="results"/>, nearest first; returns how many.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false) => 0;
-
-    /// <summary>The first collider a sphere moved along the ray meets.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    public Vector3 Gravity
     {
-        hit = default;
-        return false;
+        get => world.Gravity;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+            {
+                world.Gravity = value;
+            }
+            else
+            {
+                Log.Warn($"Physics: gravity {value} is not finite; ignored.");
+            }
+        }
     }
 
-    /// <summary>The first collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = LayerMask.Everything, bool hitTriggers = false)
-    {
-        hit = default;
-        return false;
-    }
+    /// <summary>Length of one fixed step in seconds.</summary>
+    internal float StepSeconds => GameClock.FixedDeltaTime;
 
-    /// <summary>Appends the colliders overlapping the sphere; returns how many.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = false) => 0;
+    /// <summary>Bodies in the world (rigid bodies and entities with static colliders).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Colliders that are part of a body.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Touching or overlapping body pairs known after the last step.</summary>
+    public int PairCount => pairs.Count;
+
+    void IEngineSystem.FixedStep(GameHost host, float fixedDeltaSeconds) => Step(fixedDeltaSeconds);
+
+    void IEngineSystem.SceneCleared(GameHost host) => AttachPending();
+
+    /// <summary>One fixed step: sync, step, pull back, then the events.</summary>
+    internal void Step(float dt)
+    {
+        AttachPending();
+        if (bodies.Count == 0 && pairs.Count == 0 && events.Count == 0)
+        {
+            // Nothing to simulate: skip Jitter's fixed cost of a step, most of a small scene's frame.
+            stepIndex++;
+            return;
+        }
+
+        CheckColliders();
+        PushPoses(dt);
+        stepIndex++;
+        world.Step(dt, false);
+        PullPoses();
+        ScanContacts();
+        FinishPairs();
+        Dispatch();
+    }
 }

@@ -1,11 +1,16 @@
+using System.Numerics;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Rendering;
 
-/// <summary>A perspective view from its entity; the renderer draws through the main camera.</summary>
+/// <summary>
+/// A perspective view from its entity, looking along its forward axis (+Z). The renderer draws
+/// through <see cref="Main"/>: the enabled camera of highest <see cref="Depth"/> on an active entity.
+/// The view maths work headless too (see <see cref="ViewMath"/> for the conventions).
+/// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>The tag of the camera the renderer and lookups treat as main.</summary>
+    /// <summary>The usual tag of a scene's main camera.</summary>
     public const string MainTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -24,7 +29,53 @@ public sealed class Camera : Component
     /// <summary>Layers it draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The first active camera tagged <see cref="MainTag"/>, else the first active camera.</summary>
-    public static Camera? Main(Scene scene) =>
-        scene.FindWithTag(MainTag)?.GetComponent<Camera>() ?? scene.FindFirst<Camera>();
+    /// <summary>Width over height of the window it draws into (16:9 before there is one).</summary>
+    public float Aspect => ViewMath.Aspect(Host.ScreenSize);
+
+    /// <summary>World to view space.</summary>
+    public Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);
+
+    /// <summary>View to clip space for the window's aspect (depth 0 at the near plane, 1 at the far).</summary>
+    public Matrix4x4 ProjectionMatrix => ViewMath.Perspective(FieldOfView, Aspect, NearClip, FarClip);
+
+    /// <summary>
+    /// The camera the scene is seen through: the enabled camera of highest depth on an active entity,
+    /// the first made among equals; null when there is none.
+    /// </summary>
+    public static Camera? Main(Scene scene)
+    {
+        Camera? best = null;
+        List<Component>? cameras = scene.Lookups.ItemsOfType(typeof(Camera));
+        if (cameras is null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] is Camera c && c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The ray from the near plane through a viewport point ((0, 0) bottom left, (1, 1) top right).</summary>
+    public Ray ViewportPointToRay(Vector2 viewport) =>
+        ViewMath.ViewportPointToRay(Transform.Position, Transform.Rotation, FieldOfView, Aspect, NearClip, viewport);
+
+    /// <summary>The same; the point's z is ignored.</summary>
+    public Ray ViewportPointToRay(Vector3 viewport) => ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
+
+    /// <summary>The ray through a window pixel (top-left origin, as the mouse reports it).</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ViewMath.ScreenToViewport(screen, Host.ScreenSize));
+
+    /// <summary>A world point as a viewport point; z is its distance in front of the camera (below 0 behind it).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world) =>
+        ViewMath.WorldToViewportPoint(Transform.Position, Transform.Rotation, FieldOfView, Aspect, world);
+
+    /// <summary>A world point in window pixels (top-left origin); z is its distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewMath.ViewportToScreen(WorldToViewportPoint(world), Host.ScreenSize);
 }

@@ -1,5 +1,3 @@
-using KaijuTown.Engine.Storage;
-
 namespace KaijuTown.Engine.Services;
 
 /// <summary>
@@ -54,7 +52,7 @@ public sealed class FakeWebFetch : IWebFetch
         lock (gate)
         {
             requested.Add(request.Url);
-            if (!Settings.IsWebAddress(request.Url, out _))
+            if (!WebAddress.TryParse(request.Url, out _))
             {
                 request.Fail(HttpWebFetch.RejectReason(url));
             }

@@ -1,5 +1,4 @@
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Engine.Services;
 
@@ -64,7 +63,7 @@ public sealed class HttpWebFetch : IWebFetch, IDisposable
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url ?? string.Empty);
-        if (!Settings.IsWebAddress(url!, out Uri? uri))
+        if (!WebAddress.TryParse(url!, out Uri? uri))
         {
             string error = RejectReason(url);
             Log.Warn("web: " + error);

@@ -62,7 +62,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     /// <summary>True for an address that may be opened; logs a warning for any other.</summary>
     internal static bool Vet(string url, [NotNullWhen(true)] out Uri? uri)
     {
-        if (Settings.IsWebAddress(url, out uri))
+        if (WebAddress.TryParse(url, out uri))
         {
             return true;
         }

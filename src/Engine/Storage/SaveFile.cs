@@ -1,12 +1,11 @@
-using System.Buffers;
-using System.Text.Json;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Storage;
 
 /// <summary>
 /// The disk side of <see cref="SaveStore"/>: loads the file, moves a broken one aside and replaces
-/// the file atomically (scratch file, flush to disk, rename over). Not thread-safe; the store locks.
+/// the file atomically (a scratch file of its own, flushed to disk, renamed over). Loading runs on
+/// the store's thread before any write; writes run on the store's writer thread only.
 /// </summary>
 internal sealed class SaveFile
 {
@@ -14,19 +13,18 @@ internal sealed class SaveFile
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly Func<DateTime> clock;
-    private readonly ArrayBufferWriter<byte> buffer = new(1024);
-    private Utf8JsonWriter? json;
     private bool failing;
 
     public SaveFile(string path, Func<DateTime> clock)
     {
         Path = System.IO.Path.GetFullPath(path);
-        TempPath = Path + ".tmp";
+        TempPath = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
         this.clock = clock;
     }
 
     public string Path { get; }
 
+    /// <summary>This store's own scratch file: no other store, in this process or another, writes it.</summary>
     public string TempPath { get; }
 
     /// <summary>Called at each step of a write; a test throws from it to simulate a crash there.</summary>
@@ -35,29 +33,15 @@ internal sealed class SaveFile
     /// <summary>Fills <paramref name="into"/> from the file; never throws.</summary>
     public void Load(SortedDictionary<string, SaveValue> into)
     {
-        RemoveLeftoverTemp();
-        byte[] bytes;
-        try
+        RemoveLeftoverScratch();
+        switch (CappedFile.Read(Path, MaxFileBytes, out byte[] bytes, out string refused))
         {
-            if (!File.Exists(Path))
-            {
+            case CappedRead.Missing:
                 Log.Info($"save: no save at {Path}, starting fresh");
                 return;
-            }
-
-            long size = new FileInfo(Path).Length;
-            if (size > MaxFileBytes)
-            {
-                SaveQuarantine.MoveAside(Path, $"{size} bytes is far too large for a save", clock());
+            case CappedRead.Refused:
+                SaveQuarantine.MoveAside(Path, refused, clock());
                 return;
-            }
-
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception e)
-        {
-            SaveQuarantine.MoveAside(Path, "cannot be read: " + e.Message, clock());
-            return;
         }
 
         var loaded = new SortedDictionary<string, SaveValue>(StringComparer.Ordinal);
@@ -74,18 +58,14 @@ internal sealed class SaveFile
     }
 
     /// <summary>
-    /// Replaces the file with <paramref name="values"/>. A failure logs one warning per run of
+    /// Replaces the file with <paramref name="bytes"/>. A failure logs one warning per run of
     /// failures (later ones go to debug) and never throws; the old file stays whole.
     /// </summary>
-    public void Write(SortedDictionary<string, SaveValue> values)
+    public void Write(ReadOnlySpan<byte> bytes)
     {
-        buffer.ResetWrittenCount();
-        json ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
-        json.Reset(buffer);
         try
         {
-            SaveFileFormat.Write(json, values);
-            WriteTempThenReplace(buffer.WrittenSpan);
+            WriteTempThenReplace(bytes);
             if (failing)
             {
                 failing = false;
@@ -94,6 +74,7 @@ internal sealed class SaveFile
         }
         catch (Exception e)
         {
+            TryDelete(TempPath);
             if (failing)
             {
                 Log.Debug($"save: still cannot write {Path}: {e.Message}");
@@ -123,19 +104,46 @@ internal sealed class SaveFile
         StageHook?.Invoke(SaveWriteStage.Replaced);
     }
 
-    private void RemoveLeftoverTemp()
+    /// <summary>
+    /// Scratch files of interrupted writes (<c>save.json.*.tmp</c>, and the older shared
+    /// <c>save.json.tmp</c>). The data folder's lock means no other game is writing one now.
+    /// </summary>
+    private void RemoveLeftoverScratch()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        string name = System.IO.Path.GetFileName(Path);
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, name + ".*tmp"))
+            {
+                string tail = System.IO.Path.GetFileName(leftover)[name.Length..];
+                if (tail == ".tmp" || (tail.StartsWith('.') && tail.EndsWith(".tmp", StringComparison.Ordinal)))
+                {
+                    TryDelete(leftover);
+                    Log.Debug($"save: removed leftover {leftover} from an interrupted write");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"save: cannot look for leftover scratch files in {folder}: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(TempPath))
-            {
-                File.Delete(TempPath);
-                Log.Debug($"save: removed leftover {TempPath} from an interrupted write");
-            }
+            File.Delete(path);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Debug($"save: cannot remove leftover {TempPath}: {e.Message}");
+            Log.Debug($"save: cannot remove {path}: {e.Message}");
         }
     }
 }

@@ -22,7 +22,15 @@ internal static class SaveQuarantine
 
         try
         {
-            File.Move(path, aside, overwrite: false);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: false);
+            }
+
             Log.Warn($"save: {path} is broken ({problem}); moved it to {aside} and starting fresh");
         }
         catch (Exception e)

@@ -4,18 +4,26 @@ namespace KaijuTown.Engine.Storage;
 
 /// <summary>
 /// The persistent key/value store for progress and preferences. Each key holds one int, float or
-/// string; writing a key with another type replaces it. Every write is visible at once and is saved
-/// to disk before the setter returns (atomic replace, so a crash leaves the old or the new file).
+/// string; writing a key with another type replaces it. Every write is visible at once; the disk
+/// gets them per frame: <see cref="EndFrame"/> hands the values written since the last frame, all
+/// together, to a writer thread, which replaces the file atomically (a crash leaves the old or the
+/// new file). <see cref="Flush"/> waits until they are on disk.
 /// </summary>
 /// <remarks>
 /// Nothing here throws into the game: a missing or broken file is a fresh start (the broken file is
-/// kept aside), a failed write is logged and the value stays in memory. Thread-safe.
+/// kept aside), a failed write is logged and the value stays in memory. Thread-safe. A frame that
+/// wrote nothing costs one check and allocates nothing.
 /// </remarks>
-public sealed class SaveStore
+public sealed class SaveStore : IDisposable
 {
+    /// <summary>How long a flush waits for the disk before it logs and lets the game go on.</summary>
+    public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
+
     private readonly object gate = new();
     private readonly SortedDictionary<string, SaveValue> values = new(StringComparer.Ordinal);
     private readonly SaveFile? file;
+    private readonly SaveWriter? writer;
+    private bool dirty;
 
     /// <summary>Opens the store backed by <paramref name="filePath"/> and loads it before returning.</summary>
     public SaveStore(string filePath)
@@ -34,6 +42,7 @@ public sealed class SaveStore
         file = new SaveFile(filePath, clock);
         TryCreateFolder(file.Path);
         file.Load(values);
+        writer = new SaveWriter(file);
     }
 
     private SaveStore()
@@ -88,13 +97,13 @@ public sealed class SaveStore
     public string GetString(string key, string fallback) =>
         TryGet(key, SaveValueKind.String, out SaveValue v) ? v.Text! : fallback;
 
-    /// <summary>Stores an int (replacing any value of the key) and saves before returning.</summary>
+    /// <summary>Stores an int (replacing any value of the key); saved at the end of the frame.</summary>
     public void SetInt(string key, int value) => Set(key, SaveValue.Of(value));
 
-    /// <summary>Stores a float (replacing any value of the key) and saves before returning.</summary>
+    /// <summary>Stores a float (replacing any value of the key); saved at the end of the frame.</summary>
     public void SetFloat(string key, float value) => Set(key, SaveValue.Of(value));
 
-    /// <summary>Stores a string (null is stored as empty) and saves before returning.</summary>
+    /// <summary>Stores a string (null is stored as empty); saved at the end of the frame.</summary>
     public void SetString(string key, string value) => Set(key, SaveValue.Of(value ?? string.Empty));
 
     /// <summary>True when the key holds a value of any type.</summary>
@@ -106,7 +115,7 @@ public sealed class SaveStore
         }
     }
 
-    /// <summary>Removes the key; saves and returns true when it was there.</summary>
+    /// <summary>Removes the key; true when it was there. Saved at the end of the frame.</summary>
     public bool DeleteKey(string key)
     {
         lock (gate)
@@ -116,19 +125,77 @@ public sealed class SaveStore
                 return false;
             }
 
-            file?.Write(values);
+            dirty = true;
             return true;
         }
     }
 
-    /// <summary>Removes every key and saves the empty store before returning.</summary>
+    /// <summary>Removes every key; the empty store is saved at the end of the frame.</summary>
     public void DeleteAll()
     {
         lock (gate)
         {
             values.Clear();
-            file?.Write(values);
+            dirty = true;
         }
+    }
+
+    /// <summary>
+    /// Called by the host once at the very end of each frame: when anything was written since the
+    /// last call, a snapshot of all values goes to the writer thread (at most one write per frame,
+    /// of the latest values). Never waits for the disk.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (!dirty)
+            {
+                return;
+            }
+
+            dirty = false;
+            writer.Stage(values);
+        }
+    }
+
+    /// <summary>
+    /// Hands over what is not yet staged and waits until the writer has put it on disk (or failed
+    /// and logged). Scene loads and quitting call it. Gives up after <see cref="FlushTimeout"/> with
+    /// a warning.
+    /// </summary>
+    public void Flush()
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        EndFrame();
+        if (!writer.WaitIdle(FlushTimeout))
+        {
+            Log.Warn($"save: {FilePath} is not written after {FlushTimeout.TotalSeconds:0} s; going on without waiting");
+        }
+    }
+
+    /// <summary>Waits for what is already handed over, staging nothing new; for tests of the frame hand-off.</summary>
+    internal bool WaitForWriter(TimeSpan timeout) => writer is null || writer.WaitIdle(timeout);
+
+    /// <summary>Flushes and ends the writer thread. Later writes are saved synchronously by <see cref="EndFrame"/>.</summary>
+    public void Dispose()
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        Flush();
+        writer.Stop(FlushTimeout);
     }
 
     private bool TryGet(string key, SaveValueKind kind, out SaveValue value)
@@ -156,7 +223,7 @@ public sealed class SaveStore
         lock (gate)
         {
             values[key] = value;
-            file?.Write(values);
+            dirty = true;
         }
     }
 

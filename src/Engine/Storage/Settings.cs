@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Services;
 
 namespace KaijuTown.Engine.Storage;
 

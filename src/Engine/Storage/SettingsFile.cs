@@ -6,6 +6,9 @@ namespace KaijuTown.Engine.Storage;
 /// <summary>Reads <c>settings.json</c>: a flat object whose values are strings, numbers or bools.</summary>
 internal static class SettingsFile
 {
+    /// <summary>Settings are a few lines; anything bigger is not ours.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
@@ -16,26 +19,19 @@ internal static class SettingsFile
     public static Settings Load(string path)
     {
         var settings = new Settings();
-        string text;
-        try
+        switch (CappedFile.Read(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            if (!File.Exists(path))
-            {
+            case CappedRead.Missing:
                 Log.Debug($"settings: no file at {path}, using defaults");
                 return settings;
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"settings: cannot read {path} ({e.Message}); using defaults");
-            return settings;
+            case CappedRead.Refused:
+                Log.Warn($"settings: {path} {problem}; ignored it and using defaults");
+                return settings;
         }
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(text, Options);
+            using JsonDocument doc = JsonDocument.Parse(CappedFile.WithoutBom(bytes), Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warn($"settings: {path} is not a JSON object; using defaults");

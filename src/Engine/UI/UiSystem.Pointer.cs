@@ -7,6 +7,7 @@ namespace KaijuTown.Engine.UI;
 public sealed partial class UiSystem
 {
     private Slider? dragging;
+    private IPointerDragHandler? pointerHandler;
     private Component? hovered;
 
     /// <summary>The top-most element under a window point that stops the pointer, or null.</summary>
@@ -31,7 +32,7 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>The button or slider that would get a press at this point (the hit element or an ancestor).</summary>
+    /// <summary>The button, slider or drag handler that would get a press at this point (the hit element or an ancestor).</summary>
     public Component? TargetAt(Vector2 point)
     {
         UiRect? hit = HitTest(point);
@@ -45,6 +46,11 @@ public sealed partial class UiSystem
             if (t.Entity.GetComponent<Slider>() is { Enabled: true } s)
             {
                 return s;
+            }
+
+            if (t.Entity.GetComponent<IPointerDragHandler>() is Component { Enabled: true } h)
+            {
+                return h;
             }
         }
 
@@ -70,6 +76,22 @@ public sealed partial class UiSystem
             {
                 dragging = s;
             }
+            else if (target is IPointerDragHandler h)
+            {
+                pointerHandler = h;
+                TellHandler(h, p, 0);
+            }
+        }
+
+        if (pointerHandler is Component { IsActiveAndEnabled: false })
+        {
+            // Hidden or destroyed mid-drag: it cleans up in its own disable hook.
+            pointerHandler = null;
+        }
+
+        if (pointerHandler is not null && input.GetMouseButton(MouseButton.Left))
+        {
+            TellHandler(pointerHandler, p, 1);
         }
 
         if (dragging is not null && input.GetMouseButton(MouseButton.Left) && dragging.IsActiveAndEnabled)
@@ -86,6 +108,11 @@ public sealed partial class UiSystem
             Component? pressed = PressedTarget;
             PressedTarget = null;
             dragging = null;
+            if (pointerHandler is { } handler)
+            {
+                pointerHandler = null;
+                TellHandler(handler, p, 2);
+            }
             if (pressed is Button pb)
             {
                 pb.IsPressed = false;
@@ -94,6 +121,25 @@ public sealed partial class UiSystem
                     pb.Click();
                 }
             }
+        }
+    }
+
+    // 0 down, 1 held, 2 up; a handler that throws is logged and the dispatch goes on.
+    private static void TellHandler(IPointerDragHandler handler, Vector2 p, int phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case 0: handler.OnPointerDown(p); break;
+                case 1: handler.OnPointerDrag(p); break;
+                default: handler.OnPointerUp(p); break;
+            }
+        }
+        catch (Exception e)
+        {
+            string where = phase == 0 ? "pointer down" : phase == 1 ? "pointer drag" : "pointer up";
+            Log.Error($"{handler} failed in {where}: {e}");
         }
     }
 

@@ -48,6 +48,40 @@ public class UsageExitTests
         Assert.Equal(ExitCodes.Usage, DesktopApp.Run(["--headless", "--scene", scene], Catalog));
     }
 
+    [Theory]
+    [InlineData("--dump", "pipe", true)]
+    [InlineData("--dump", "folder", true)]
+    [InlineData("--screenshot", "pipe", false)]
+    [InlineData("--screenshot", "folder", false)]
+    [InlineData("--screenshot", "/dev/null", false)]
+    public void An_output_that_is_not_a_regular_file_exits_1_before_anything_boots(string option, string kind, bool headless)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        string target = kind == "/dev/null" ? kind : dir.File("out.png");
+        if (kind == "pipe")
+        {
+            System.Diagnostics.Process.Start("mkfifo", [target]).WaitForExit();
+        }
+        else if (kind == "folder")
+        {
+            Directory.CreateDirectory(target);
+        }
+
+        bool booted = false;
+        string[] args = headless
+            ? ["--headless", "--fast", "--run-for", "0.1", "--data-dir", dir.File("data"), option, target]
+            : ["--run-for", "0.1", "--data-dir", dir.File("data"), option, target];
+
+        Assert.Equal(ExitCodes.Fault, DesktopApp.Run(args, Catalog, _ => booted = true));
+        Assert.False(booted);
+        Assert.False(Directory.Exists(dir.File("data")));
+    }
+
     [Fact]
     public void A_fault_while_making_the_build_list_is_caught_and_exits_1()
     {

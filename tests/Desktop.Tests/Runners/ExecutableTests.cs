@@ -1,6 +1,10 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Desktop.Tests.Support;
+using KaijuTown.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace KaijuTown.Desktop.Tests.Runners;
@@ -71,6 +75,95 @@ public class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(DisplayCheck.NoDisplayMessage, run.Stderr.Trim());
     }
 
+    [Fact]
+    public void A_display_that_refuses_the_connection_exits_2_with_one_line_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("skipped: only Linux needs a DISPLAY");
+            return;
+        }
+
+        using var dir = new TempDir();
+        int port = FreeTcpPortAbove6000();
+        string display = $"127.0.0.1:{port - 6000}";
+
+        ProcessRun run = ProcessRun.Game(["--window", "800x600", "--data-dir", dir.Path, "--run-for", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"kaijutown: cannot connect to the display '{display}'; run with --headless (or under xvfb-run)", run.Stderr.Trim());
+    }
+
+    [Fact]
+    public void A_scene_name_from_outside_is_echoed_cleaned_and_cut()
+    {
+        string scene = "\u001b]0;owned\u0007\u001b[2J" + new string('x', 100_000);
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--scene", scene]);
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("kaijutown: --scene '?]0;owned??[2Jxxx", line);
+        Assert.EndsWith("...' is not in the build list", line);
+        Assert.True(line.Length < 300, $"{line.Length} characters");
+    }
+
+    [Fact]
+    public void A_dump_into_a_named_pipe_exits_1_and_leaves_the_pipe()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        string pipe = dir.File("dump.json");
+        Process.Start("mkfifo", [pipe]).WaitForExit();
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "0.1", "--data-dir", dir.File("data"), "--dump", pipe],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"kaijutown: --dump {pipe} is a named pipe (FIFO); only a regular file or a new one is written", run.Stderr.Trim());
+        Assert.Equal(FileKind.Fifo, FileProbe.KindOf(pipe));
+    }
+
+    [Fact]
+    public async Task A_terminate_signal_ends_the_run_like_ctrl_c_and_the_game_stops_cleanly()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string a in new[] { ProcessRun.GameDll, "--headless", "--run-for", "60", "--data-dir", dir.File("data") })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        using Process game = Process.Start(info)!;
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        string log = Path.Combine(dir.File("data"), "kaijutown.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("loaded.")) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(20);
+        }
+
+        Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Kaiju Town stopped.", await stderr);
+    }
+
     [Theory]
     [InlineData("--bogus", "kaijutown: unknown option --bogus (see --help)")]
     [InlineData("--window 12", "kaijutown: --window '12' is not WIDTHxHEIGHT")]
@@ -124,6 +217,21 @@ public class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 3: 'hop' is not down, up or tap", run.Stderr);
         Assert.DoesNotContain("   at ", run.Stderr);
+    }
+
+    private static int FreeTcpPortAbove6000()
+    {
+        while (true)
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            if (port > 6000)
+            {
+                return port;
+            }
+        }
     }
 
     [Fact]

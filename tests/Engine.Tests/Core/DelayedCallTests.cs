@@ -92,4 +92,21 @@ public class DelayedCallTests
 
         Assert.Equal([2L, 3L, 4L], ticker.CalledInFrames);
     }
+
+    // Calls and delayed destroys share one queue: whatever is due first runs first.
+    [Theory]
+    [InlineData(0.05f, 0.1f, new[] { "A.Destroy" })]
+    [InlineData(0.1f, 0.05f, new[] { "A.Ping", "A.Destroy" })]
+    public void CallsAndDestroysDueInOneFrameRunInDueOrder(float destroyAfter, float callAfter, string[] expected)
+    {
+        var journal = new HookJournal();
+        GameHost host = TestGame.Start(s => s.CreateEntity("A").Record(journal));
+        var a = host.Scene.Find("A")!.GetComponent<RecordingComponent>()!;
+        a.Invoke(nameof(RecordingComponent.Ping), callAfter);
+        a.Entity.Destroy(destroyAfter);
+
+        host.Step(0.2f);
+
+        Assert.Equal(expected, journal.Calls("Ping", "Destroy"));
+    }
 }

@@ -9,6 +9,7 @@ public class FaultTests
     [InlineData("Create")]
     [InlineData("Start")]
     [InlineData("Update")]
+    [InlineData("LateUpdate")]
     public void AFaultInAHookIsLoggedWithPathAndTypeAndTheFrameGoesOn(string hook)
     {
         string root = TestGame.UniqueName("Town");
@@ -25,6 +26,7 @@ public class FaultTests
                 c.WhenCreated = self => ((FaultyComponent)self).Fail("Create");
                 c.WhenStarted = self => ((FaultyComponent)self).Fail("Start");
                 c.WhenUpdated = self => ((FaultyComponent)self).Fail("Update");
+                c.WhenLateUpdated = self => ((FaultyComponent)self).Fail("LateUpdate");
             });
             s.CreateEntity("After").Record(journal);
         });
@@ -37,10 +39,11 @@ public class FaultTests
         Assert.Contains(nameof(FaultyComponent), error);
         Assert.Contains(hook, error);
         Assert.Contains(FaultyComponent.Message, error);
-        Assert.Equal(hook == "Update" ? 3 : 1, log.Errors.Length);
+        Assert.Equal(hook is "Update" or "LateUpdate" ? 3 : 1, log.Errors.Length);
         Assert.Equal([1L, 2L, 3L], journal.FramesOf("Before", "Update"));
         Assert.Equal([1L, 2L, 3L], journal.FramesOf("After", "Update"));
         Assert.Equal([1L, 2L, 3L], journal.FramesOf("Bad", "Update"));
+        Assert.Equal([1L, 2L, 3L], journal.FramesOf("After", "LateUpdate"));
     }
 
     [Fact]

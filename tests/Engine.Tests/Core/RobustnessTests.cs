@@ -37,7 +37,7 @@ public class RobustnessTests
         Entity cow = host.Scene.Find("Cow")!;
         cow.GetComponent<RecordingComponent>()!.Invoke(nameof(RecordingComponent.Ping), 600f);
         host.Scene.CreateEntity("Barn").Destroy(600f);
-        Assert.Equal(1, host.DelayedCalls.Count);
+        Assert.Equal(2, host.DelayedCalls.Count);
 
         host.LoadScene("New");
         host.StepFrame();

@@ -18,6 +18,7 @@ public class ButtonEdgeTests
     [InlineData("d d d", "HD. H.. H..")]
     [InlineData("u - d", "... ... HD.")]
     [InlineData("dud -", "HDU H..")]
+    [InlineData("d - - - u", "HD. H.. H.. H.. ..U")]
     public void KeysSeeEveryEdgeFedBetweenTwoFrames(string feeds, string seen)
     {
         GameHost host = TestGame.Empty();

@@ -38,7 +38,7 @@ public sealed class SaveStoreCorruptTests : IDisposable
         File.WriteAllBytes(SavePath, bytes);
         using var log = new LogCapture(folder.Path);
 
-        var store = new SaveStore(SavePath, () => Now);
+        using var store = new SaveStore(SavePath, () => Now);
 
         string aside = SavePath + ".corrupt-20260102-030405";
         Assert.True(store.Keys.Count == 0, what);
@@ -70,9 +70,10 @@ public sealed class SaveStoreCorruptTests : IDisposable
     public void AfterAFreshStartWritesWorkAndLoadAgain()
     {
         File.WriteAllText(SavePath, "{ broken");
-        var store = new SaveStore(SavePath, () => Now);
+        using var store = new SaveStore(SavePath, () => Now);
 
         store.SetInt("coins", 3);
+        store.Flush();
 
         Assert.Equal(3, new SaveStore(SavePath).GetInt("coins"));
         Assert.Equal("{ broken", File.ReadAllText(SavePath + ".corrupt-20260102-030405"));
@@ -88,7 +89,7 @@ public sealed class SaveStoreCorruptTests : IDisposable
 
         using var log = new LogCapture(folder.Path);
 
-        var store = new SaveStore(SavePath, () => Now);
+        using var store = new SaveStore(SavePath, () => Now);
 
         Assert.Empty(store.Keys);
         Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(SavePath + ".corrupt-20260102-030405").Length);

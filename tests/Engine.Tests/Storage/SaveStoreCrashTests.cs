@@ -17,12 +17,14 @@ public sealed class SaveStoreCrashTests : IDisposable
     [InlineData(SaveWriteStage.TempFlushed)]
     internal void ACrashBeforeTheRenameLeavesTheOldSave(SaveWriteStage stage)
     {
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
         store.SetInt("coins", 10);
+        store.Flush();
         byte[] before = File.ReadAllBytes(SavePath);
         store.WriteStageHook = s => CrashAt(stage, s);
 
         store.SetInt("coins", 20);
+        store.Flush();
 
         Assert.Equal(20, store.GetInt("coins"));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
@@ -33,11 +35,13 @@ public sealed class SaveStoreCrashTests : IDisposable
     [Fact]
     internal void ACrashAfterTheRenameLeavesTheNewSave()
     {
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
         store.SetInt("coins", 10);
+        store.Flush();
         store.WriteStageHook = s => CrashAt(SaveWriteStage.Replaced, s);
 
         store.SetInt("coins", 20);
+        store.Flush();
 
         Assert.Equal(20, new SaveStore(SavePath).GetInt("coins"));
     }
@@ -49,11 +53,11 @@ public sealed class SaveStoreCrashTests : IDisposable
     [InlineData("{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"value\":99}}}")]
     public void AStaleTempFileIsIgnoredAndRemoved(string tempContent)
     {
-        new SaveStore(SavePath).SetInt("coins", 10);
+        SaveOnDisk.Write(SavePath, s => s.SetInt("coins", 10));
         File.WriteAllText(SavePath + ".tmp", tempContent);
         using var log = new LogCapture(folder.Path);
 
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
 
         Assert.Equal(10, store.GetInt("coins"));
         Assert.Equal(["save.json"], folder.FileNames());
@@ -61,11 +65,28 @@ public sealed class SaveStoreCrashTests : IDisposable
     }
 
     [Fact]
+    public void ScratchFilesOfKilledWritersAreRemovedAndNothingElse()
+    {
+        SaveOnDisk.Write(SavePath, s => s.SetInt("coins", 10));
+        string[] leftovers = ["save.json.4242-deadbeef.tmp", "save.json.17-0badf00d.tmp"];
+        string[] kept = ["save.json.corrupt-20260102-030405", "other.tmp", "save.json.bak"];
+        foreach (string name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(folder.File(name), "{\"version\":1,\"valu");
+        }
+
+        using var store = new SaveStore(SavePath);
+
+        Assert.Equal(10, store.GetInt("coins"));
+        Assert.Equal(kept.Append("save.json").Order(StringComparer.Ordinal), folder.FileNames());
+    }
+
+    [Fact]
     public void AStaleTempFileWithoutASaveIsAFreshStart()
     {
         File.WriteAllText(SavePath + ".tmp", "{\"version\":1,\"valu");
 
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
 
         Assert.Empty(store.Keys);
         Assert.Empty(folder.FileNames());

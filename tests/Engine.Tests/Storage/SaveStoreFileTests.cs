@@ -13,12 +13,13 @@ public sealed class SaveStoreFileTests : IDisposable
     [Fact]
     public void ValuesSurviveARestart()
     {
-        var first = new SaveStore(SavePath);
+        using var first = new SaveStore(SavePath);
         first.SetInt("coins", int.MinValue);
         first.SetFloat("volume", 0.1f);
         first.SetString("name", "Kaijū \"Rex\"\n\\ ✓");
+        first.Flush();
 
-        var second = new SaveStore(SavePath);
+        using var second = new SaveStore(SavePath);
 
         Assert.Equal(SavePath, second.FilePath);
         Assert.Equal(["coins", "name", "volume"], second.Keys);
@@ -38,7 +39,7 @@ public sealed class SaveStoreFileTests : IDisposable
     public void FloatsRoundTripBitForBit(int bits)
     {
         float value = BitConverter.Int32BitsToSingle(bits);
-        new SaveStore(SavePath).SetFloat("f", value);
+        SaveOnDisk.Write(SavePath, s => s.SetFloat("f", value));
 
         float loaded = new SaveStore(SavePath).GetFloat("f", 42f);
 
@@ -48,7 +49,7 @@ public sealed class SaveStoreFileTests : IDisposable
     [Fact]
     public void NaNStaysNaN()
     {
-        new SaveStore(SavePath).SetFloat("f", float.NaN);
+        SaveOnDisk.Write(SavePath, s => s.SetFloat("f", float.NaN));
 
         Assert.True(float.IsNaN(new SaveStore(SavePath).GetFloat("f", 42f)));
     }
@@ -56,13 +57,14 @@ public sealed class SaveStoreFileTests : IDisposable
     [Fact]
     public void TypeReplacementAndDeletesPersist()
     {
-        var first = new SaveStore(SavePath);
+        using var first = new SaveStore(SavePath);
         first.SetInt("k", 1);
         first.SetString("k", "one");
         first.SetInt("gone", 2);
         first.DeleteKey("gone");
+        first.Flush();
 
-        var second = new SaveStore(SavePath);
+        using var second = new SaveStore(SavePath);
 
         Assert.Equal(["k"], second.Keys);
         Assert.Equal("one", second.GetString("k"));
@@ -72,10 +74,11 @@ public sealed class SaveStoreFileTests : IDisposable
     [Fact]
     public void DeleteAllPersists()
     {
-        var first = new SaveStore(SavePath);
+        using var first = new SaveStore(SavePath);
         first.SetInt("a", 1);
         first.SetString("b", "x");
         first.DeleteAll();
+        first.Flush();
 
         Assert.Empty(first.Keys);
         Assert.Empty(new SaveStore(SavePath).Keys);
@@ -85,15 +88,17 @@ public sealed class SaveStoreFileTests : IDisposable
     public void TheFileDoesNotDependOnWriteOrder()
     {
         string other = folder.File("other.json");
-        var a = new SaveStore(SavePath);
-        var b = new SaveStore(other);
+        using var a = new SaveStore(SavePath);
+        using var b = new SaveStore(other);
 
         a.SetInt("zeta", 1);
         a.SetString("alpha", "x");
         a.SetFloat("Mid", 2f);
+        a.Flush();
         b.SetFloat("Mid", 2f);
         b.SetString("alpha", "x");
         b.SetInt("zeta", 1);
+        b.Flush();
 
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(other));
     }
@@ -101,9 +106,10 @@ public sealed class SaveStoreFileTests : IDisposable
     [Fact]
     public void AWriteLeavesOnlyTheSaveFile()
     {
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
         store.SetInt("a", 1);
         store.SetInt("a", 2);
+        store.Flush();
 
         Assert.Equal(["save.json"], folder.FileNames());
     }
@@ -113,7 +119,7 @@ public sealed class SaveStoreFileTests : IDisposable
     {
         string nested = Path.Combine(folder.Path, "deeper", "still", "save.json");
 
-        new SaveStore(nested).SetInt("a", 3);
+        SaveOnDisk.Write(nested, s => s.SetInt("a", 3));
 
         Assert.Equal(3, new SaveStore(nested).GetInt("a"));
     }
@@ -123,7 +129,7 @@ public sealed class SaveStoreFileTests : IDisposable
     {
         using var log = new LogCapture(folder.Path);
 
-        var store = new SaveStore(SavePath);
+        using var store = new SaveStore(SavePath);
 
         Assert.Empty(store.Keys);
         Assert.Empty(log.Warnings);

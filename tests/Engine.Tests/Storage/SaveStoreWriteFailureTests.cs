@@ -18,9 +18,10 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         string path = Path.Combine(blocker, "save.json");
         using var log = new LogCapture(folder.Path);
 
-        var store = new SaveStore(path);
+        using var store = new SaveStore(path);
         store.SetInt("coins", 5);
         store.SetString("name", "Rex");
+        store.Flush();
 
         Assert.Equal(5, store.GetInt("coins"));
         Assert.Equal("Rex", store.GetString("name"));
@@ -29,25 +30,37 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheOldFileAndTheNextGoodWriteSavesEverything()
+    internal void AFailedWriteKeepsTheOldFileAndTheNextGoodWriteSavesEverything()
     {
         string path = folder.File("save.json");
-        var store = new SaveStore(path);
+        using var store = new SaveStore(path);
         store.SetInt("coins", 1);
+        store.Flush();
         byte[] before = File.ReadAllBytes(path);
-        Directory.CreateDirectory(path + ".tmp"); // the scratch file cannot be created
+        bool diskFull = true;
+        store.WriteStageHook = stage =>
+        {
+            if (diskFull && stage == SaveWriteStage.TempHalfWritten)
+            {
+                throw new IOException("No space left on device");
+            }
+        };
         using var log = new LogCapture(folder.Path);
 
         store.SetInt("coins", 2);
+        store.Flush();
         store.SetInt("gems", 3);
+        store.Flush();
 
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Single(log.Warnings);
+        Assert.Equal(["save.json"], folder.FileNames());
 
-        Directory.Delete(path + ".tmp");
+        diskFull = false;
         store.SetInt("stars", 4);
+        store.Flush();
 
-        var reloaded = new SaveStore(path);
+        using var reloaded = new SaveStore(path);
         Assert.Equal(2, reloaded.GetInt("coins"));
         Assert.Equal(3, reloaded.GetInt("gems"));
         Assert.Equal(4, reloaded.GetInt("stars"));
@@ -59,8 +72,9 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
     [InlineData("   ")]
     public void NoPathMeansAnInMemoryStore(string path)
     {
-        var store = new SaveStore(path);
+        using var store = new SaveStore(path);
         store.SetInt("a", 1);
+        store.Flush();
 
         Assert.Null(store.FilePath);
         Assert.Equal(1, store.GetInt("a"));

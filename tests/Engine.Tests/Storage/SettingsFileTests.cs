@@ -90,7 +90,7 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void AFolderInPlaceOfTheFileCountsAsMissing()
+    public void AFolderInPlaceOfTheFileIsIgnoredWithAWarning()
     {
         Directory.CreateDirectory(SettingsPath); // a folder where the file should be
         using var log = new LogCapture(folder.Path);
@@ -98,6 +98,7 @@ public sealed class SettingsFileTests : IDisposable
         Settings settings = Settings.Load(SettingsPath);
 
         Assert.Empty(settings.Keys);
-        Assert.Empty(log.Warnings);
+        string warning = Assert.Single(log.Warnings);
+        Assert.Contains($"{SettingsPath} is a directory, not a regular file", warning);
     }
 }

@@ -61,7 +61,8 @@ public sealed class AdPlacementTests
     [Fact]
     public void AnInterstitialPanelShowsTheInterstitialEachTimeItOpensWhenOneIsLoaded()
     {
-        GameHarness game = AdsHarness.Create();
+        // Loads slow enough that the reload cannot finish between the two openings below.
+        GameHarness game = AdsHarness.Create(latencySeconds: 0.05);
         AdmobAdsManager manager = game.StartManager();
         var panel = game.Scene.CreateEntity("WinPanel");
         panel.SetActive(false);

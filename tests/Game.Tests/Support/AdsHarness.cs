@@ -12,9 +12,9 @@ namespace KaijuTown.Game.Tests.Support;
 /// </summary>
 public static class AdsHarness
 {
-    public static GameHarness Create(double fillRate = 1.0, NetworkReachability reach = NetworkReachability.ReachableViaLocalAreaNetwork, Action<GameHarness>? configure = null)
+    public static GameHarness Create(double fillRate = 1.0, NetworkReachability reach = NetworkReachability.ReachableViaLocalAreaNetwork, Action<GameHarness>? configure = null, double latencySeconds = 0.005)
     {
-        ResetAds(fillRate);
+        ResetAds(fillRate, latencySeconds);
         var game = new GameHarness(reachability: reach);
         configure?.Invoke(game);
         game.Host.AddFrameService(new AdsMainThreadPump());
@@ -23,13 +23,13 @@ public static class AdsHarness
     }
 
     /// <summary>A fresh, fast sandbox, and every ad static as on a fresh start.</summary>
-    public static void ResetAds(double fillRate = 1.0)
+    public static void ResetAds(double fillRate = 1.0, double latencySeconds = 0.005)
     {
         AdsSandbox.Reset(new AdsSandboxOptions
         {
             FillRate = fillRate,
-            MinLatencySeconds = 0.005,
-            MaxLatencySeconds = 0.01,
+            MinLatencySeconds = latencySeconds,
+            MaxLatencySeconds = latencySeconds * 2,
             InitSeconds = 0.005,
             InterstitialCloseDelaySeconds = 0.5,
             RewardedSeconds = 1.0,

@@ -1,6 +1,6 @@
 using KaijuTown.Engine.Storage;
 
-namespace KaijuTown.Engine.Tests.Storage;
+namespace KaijuTown.Engine.Tests.Services;
 
 public class WebAddressTests
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using KaijuTown.Engine.Storage;
 
-namespace KaijuTown.Engine.Storage;
+namespace KaijuTown.Engine.Services;
 
 /// <summary>Vets addresses before they reach a browser or the network.</summary>
 internal static class WebAddress
@@ -34,20 +35,5 @@ internal static class WebAddress
     }
 
     /// <summary>The text made safe for one log line: control characters shown as '?', cut at 200 characters.</summary>
-    public static string ForLog(string? value)
-    {
-        if (string.IsNullOrEmpty(value))
-        {
-            return string.Empty;
-        }
-
-        string cut = value.Length > 200 ? value[..200] + "..." : value;
-        return string.Create(cut.Length, cut, static (span, source) =>
-        {
-            for (int i = 0; i < span.Length; i++)
-            {
-                span[i] = char.IsControl(source[i]) ? '?' : source[i];
-            }
-        });
-    }
+    public static string ForLog(string? value) => OutsideText.Clean(value);
 }

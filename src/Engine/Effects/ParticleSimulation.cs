@@ -1,0 +1,106 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
+
+namespace KaijuTown.Engine.Effects;
+
+/// <summary>
+/// Advances every enabled particle system on an active entity after the updates (and after the
+/// animators, so emitters on bones follow this frame's pose), then tells the entities that
+/// particles hit.
+/// </summary>
+public sealed class ParticleSimulation : IEngineSystem
+{
+    private static uint seeds = 0x2545F491;
+    private readonly List<ParticleSystem> systems = new();
+    private readonly List<ParticleHit> hits = new();
+    private readonly List<Component> receivers = new();
+    private GameHost? castHost;
+    private SegmentCast? physicsCast;
+
+    /// <summary>The first collider on a segment, on the layers of a mask: the entity that owns it.</summary>
+    internal delegate bool SegmentCast(Vector3 start, Vector3 end, int layerMask, out Entity? hit);
+
+    /// <summary>Replaces the physics queries (tests).</summary>
+    internal SegmentCast? CastOverride { get; set; }
+
+    public void AfterUpdates(GameHost host, float deltaSeconds)
+    {
+        SegmentCast cast = CastOverride ?? PhysicsCast(host);
+        Vector3 gravity = host.Physics.Gravity;
+        float factor = host.Graphics.ParticleFactor;
+        systems.Clear();
+        host.Scene.FindAll(systems);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem ps = systems[i];
+            if (!ps.Enabled || !ps.Entity.IsAlive)
+            {
+                continue;
+            }
+
+            try
+            {
+                ps.Advance(deltaSeconds, gravity, factor, cast, hits);
+            }
+            catch (Exception e)
+            {
+                ps.LogFault("particles", e);
+            }
+        }
+
+        systems.Clear();
+        for (int i = 0; i < hits.Count; i++)
+        {
+            Tell(hits[i]);
+        }
+
+        hits.Clear();
+    }
+
+    internal static uint NextSeed()
+    {
+        uint s = Interlocked.Add(ref seeds, 0x9E3779B9);
+        return s == 0 ? 1u : s;
+    }
+
+    private SegmentCast PhysicsCast(GameHost host)
+    {
+        if (physicsCast is null || castHost != host)
+        {
+            castHost = host;
+            PhysicsWorld world = host.Physics;
+            physicsCast = (Vector3 start, Vector3 end, int mask, out Entity? hit) =>
+            {
+                bool any = world.Linecast(start, end, out RaycastHit h, mask);
+                hit = any ? h.Entity : null;
+                return any;
+            };
+        }
+
+        return physicsCast;
+    }
+
+    // Every running component of the entity hit whose type listens hears of it once per particle.
+    private void Tell(ParticleHit h)
+    {
+        if (!h.Hit.IsAlive)
+        {
+            return;
+        }
+
+        receivers.Clear();
+        h.Hit.GetComponents(receivers);
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            Component c = receivers[i];
+            if (c.Hooks.HasParticleCollision && c.IsActiveAndEnabled)
+            {
+                c.RunParticleCollision(h.Emitter);
+            }
+        }
+
+        receivers.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace KaijuTown.Engine.Input;
+
+public enum GamepadStick
+{
+    Left,
+    Right,
+}

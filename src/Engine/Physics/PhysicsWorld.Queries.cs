@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private int queryMask;
+    private bool queryTriggers;
+
+    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>.</summary>
+    /// <remarks>A collider the ray starts inside is not hit.</remarks>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!Ray(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        BeginQuery(layerMask, hitTriggers);
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin, direction, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit
+        {
+            Collider = c,
+            Point = origin + (direction * lambda),
+            Normal = normal,
+            Distance = lambda,
+        };
+        return true;
+    }
+
+    /// <summary>Appends every hit along the ray to <paramref name="results"/>, nearest first; returns how many.</summary>
+    /// <remarks>Each collider is hit once, where the ray enters it; one the ray starts inside is not hit.</remarks>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        if (!Ray(origin, ref direction, ref maxDistance))
+        {
+            return 0;
+        }
+
+        BeginQuery(layerMask, hitTriggers);
+        candidates.Clear();
+        JVector o = origin;
+        JVector d = direction;
+        world.DynamicTree.Query(candidates, o, d);
+        int start = results.Count;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape, out Collider? c))
+            {
+                continue;
+            }
+
+            JQuaternion q = shape.RigidBody.Orientation;
+            JVector p = shape.RigidBody.Position;
+            if (NarrowPhase.RayCast(shape, in q, in p, in o, in d, out float lambda, out JVector normal)
+                && lambda > 0f && lambda <= maxDistance)
+            {
+                results.Add(new RaycastHit
+                {
+                    Collider = c,
+                    Point = origin + (direction * lambda),
+                    Normal = normal,
+                    Distance = lambda,
+                });
+            }
+        }
+
+        candidates.Clear();
+        int added = results.Count - start;
+        if (added > 1)
+        {
+            // Through a span with a cached delegate: List.Sort with a comparer makes a delegate per call.
+            CollectionsMarshal.AsSpan(results).Slice(start, added).Sort(ByDistance);
+        }
+
+        return added;
+    }
+
+    /// <summary>The first collider a sphere moved along the ray meets.</summary>
+    /// <remarks>
+    /// The hit's point is on the collider, its normal faces the sphere, and its distance is how far
+    /// the sphere's centre travelled. A sphere that starts overlapping a collider hits it at distance 0.
+    /// </remarks>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!float.IsFinite(radius) || radius <= 0f)
+        {
+            Log.Warn($"Physics: sphere cast radius {radius} is not a positive number; nothing hit.");
+            return false;
+        }
+
+        if (!Ray(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        BeginQuery(layerMask, hitTriggers);
+        JVector p = origin;
+        JVector d = direction;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.SweepCastSphere(radius, in p, in d, sweepPre, sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
+            : world.DynamicTree.SweepCastSphere(radius, in p, in d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        {
+            return false;
+        }
+
+        Vector3 n = normal;
+        if (Vector3.Dot(n, direction) > 0f)
+        {
+            n = -n;
+        }
+
+        hit = new RaycastHit { Collider = c, Point = pointB, Normal = n, Distance = lambda };
+        return true;
+    }
+
+    /// <summary>The first collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        Vector3 d = end - start;
+        float length = d.Length();
+        if (!(length > 0f))
+        {
+            hit = default;
+            return false;
+        }
+
+        return Raycast(start, d, out hit, length, layerMask, hitTriggers);
+    }
+
+    /// <summary>Appends the colliders overlapping the sphere; returns how many.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        if (!Finite(center) || !float.IsFinite(radius) || radius < 0f)
+        {
+            Log.Warn($"Physics: overlap sphere at {center} with radius {radius} is not valid; nothing found.");
+            return 0;
+        }
+
+        AttachPending();
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        candidates.Clear();
+        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        world.DynamicTree.Query(candidates, box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, MinExtent));
+        JQuaternion identity = JQuaternion.Identity;
+        JVector c0 = center;
+        int count = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape, out Collider? c))
+            {
+                continue;
+            }
+
+            JQuaternion q = shape.RigidBody.Orientation;
+            JVector p = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(sphere, shape, in identity, in q, in c0, in p))
+            {
+                results.Add(c);
+                count++;
+            }
+        }
+
+        candidates.Clear();
+        return count;
+    }
+
+    /// <summary>Checks a ray; a zero or non-finite direction or distance logs and finds nothing.</summary>
+    private bool Ray(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        float length = direction.Length();
+        if (!Finite(origin) || !float.IsFinite(length) || length <= 0f || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            Log.Warn($"Physics: ray from {origin} along {direction} (up to {maxDistance}) is not valid; nothing hit.");
+            return false;
+        }
+
+        // Jitter measures along the direction in units of its length; a unit one makes that metres.
+        direction /= length;
+        AttachPending();
+        return true;
+    }
+
+    private void BeginQuery(int layerMask, bool hitTriggers)
+    {
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+    }
+
+    private bool Accepts(RigidBodyShape shape, out Collider c)
+    {
+        if (!shapeOwners.TryGetValue(shape.ShapeId, out c!))
+        {
+            return false;
+        }
+
+        return (queryTriggers || !c.IsTrigger) && LayerMask.Contains(queryMask, c.Entity.Layer);
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
+
+    // A ray that starts inside a shape reports it at 0 with no normal; skip it and look further.
+    private bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal != JVector.Zero;
+
+    private bool SweepPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
+
+    private bool SweepPost(DynamicTree.SweepCastResult r) => true;
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

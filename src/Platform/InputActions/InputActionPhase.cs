@@ -1,0 +1,10 @@
+namespace KaijuTown.Platform.InputActions;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Platform.InputActions;
+
+/// <summary>
+/// An on-screen stick: put it on the base element (an <see cref="Image"/>) with the knob as a child.
+/// A press on the base or the knob, dragged, moves the knob up to <see cref="MovementRange"/> canvas
+/// units from where it rests and drives one stick of the gamepad (screen up is stick up); letting
+/// go puts both back to rest.
+/// </summary>
+public sealed class OnScreenStick : Component, IPointerDragHandler
+{
+    private Vector2 pressedAt;
+    private Vector2 knobRest;
+    private bool held;
+
+    public GamepadStick Stick { get; set; } = GamepadStick.Left;
+
+    /// <summary>How far the knob travels for a full deflection, in canvas units.</summary>
+    public float MovementRange { get; set; } = 50f;
+
+    /// <summary>The knob that follows the drag; none: only the stick moves.</summary>
+    public UiRect? Knob { get; set; }
+
+    /// <summary>The value it feeds now.</summary>
+    public Vector2 Value { get; private set; }
+
+    void IPointerDragHandler.OnPointerDown(Vector2 screenPoint)
+    {
+        if (held)
+        {
+            return;
+        }
+
+        held = true;
+        pressedAt = screenPoint;
+        knobRest = Knob?.Position ?? Vector2.Zero;
+    }
+
+    void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
+    {
+        if (!held)
+        {
+            return;
+        }
+
+        float range = float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
+        float scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
+        Vector2 offset = (screenPoint - pressedAt) / (scale > 0f ? scale : 1f);
+        float length = offset.Length();
+        if (length > range)
+        {
+            offset *= range / length;
+        }
+
+        if (Knob is not null)
+        {
+            Knob.Position = knobRest + offset;
+        }
+
+        Feed(new Vector2(offset.X / range, -offset.Y / range));
+    }
+
+    void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
+
+    protected override void OnDisable() => Release();
+
+    private void Release()
+    {
+        if (!held)
+        {
+            return;
+        }
+
+        held = false;
+        if (Knob is not null)
+        {
+            Knob.Position = knobRest;
+        }
+
+        Feed(Vector2.Zero);
+    }
+
+    private void Feed(Vector2 value)
+    {
+        Value = value;
+        Host.Input.Gamepad.FeedScreenStick(Stick, value);
+    }
+}

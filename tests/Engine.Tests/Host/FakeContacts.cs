@@ -1,0 +1,33 @@
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
+
+namespace KaijuTown.Engine.Tests.Host;
+
+/// <summary>
+/// A stand-in physics system: each fixed step raises trigger and collision events on every live
+/// <see cref="Touchable"/>, as a real contact pass would, and can run extra work inside the step.
+/// </summary>
+public sealed class FakeContacts : IEngineSystem
+{
+    private readonly List<Touchable> found = [];
+    private readonly Collision collision = new();
+
+    /// <summary>Runs inside each fixed step, after the events (a spawn from an event, say).</summary>
+    public Action<GameHost>? DuringStep { get; set; }
+
+    public int Steps { get; private set; }
+
+    public void FixedStep(GameHost host, float fixedDeltaSeconds)
+    {
+        Steps++;
+        found.Clear();
+        host.Scene.FindAll(found);
+        foreach (Touchable t in found)
+        {
+            t.RunTriggerEnter(null!);
+            t.RunCollisionEnter(collision);
+        }
+
+        DuringStep?.Invoke(host);
+    }
+}
