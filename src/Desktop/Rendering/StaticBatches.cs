@@ -10,7 +10,8 @@ namespace KaijuTown.Desktop.Rendering;
 /// <summary>
 /// Scenery that never moves (<see cref="MeshRenderer.IsStatic"/>), merged per grid cell, shader mode
 /// and texture into GPU meshes already in drawing space. A chunk is rebuilt only when one of its
-/// renderers appears, goes (destroyed, disabled, hidden), moves or changes colour, mesh or texture;
+/// renderers appears, goes (destroyed, disabled, hidden), moves (its transform's change counter
+/// moved) or changes colour, mesh or texture;
 /// each chunk is culled by its box.
 /// </summary>
 internal sealed class StaticBatches
@@ -48,19 +49,22 @@ internal sealed class StaticBatches
     /// <summary>Keeps <paramref name="r"/> in its chunk at this pose and colour.</summary>
     public void Track(MeshRenderer r, in Matrix4x4 world, Color tint, EngineTexture? texture, int mode)
     {
-        var key = new ChunkKey(Cell(world.M41), Cell(world.M43), mode, texture);
+        int version = r.Transform.Version;
         if (!entries.TryGetValue(r, out Entry? e))
         {
             e = new Entry(r);
             entries.Add(r, e);
         }
-        else if (e.World == world && Same(e.Tint, tint) && ReferenceEquals(e.Mesh, r.Mesh) && e.Chunk is not null && e.Chunk.Key.Equals(key))
+        else if (e.Version == version && Same(e.Tint, tint) && ReferenceEquals(e.Mesh, r.Mesh) && e.Chunk is { } c &&
+            c.Key.Mode == mode && ReferenceEquals(c.Key.Texture, texture))
         {
             e.Seen = frame;
             return;
         }
 
+        var key = new ChunkKey(Cell(world.M41), Cell(world.M43), mode, texture);
         e.World = world;
+        e.Version = version;
         e.Tint = tint;
         e.Mesh = r.Mesh;
         e.Seen = frame;
@@ -188,6 +192,9 @@ internal sealed class StaticBatches
         public MeshRenderer Renderer { get; } = renderer;
 
         public Matrix4x4 World;
+
+        /// <summary>The transform's change counter when it was merged.</summary>
+        public int Version = -1;
         public Color Tint;
         public EngineMesh? Mesh;
         public Chunk? Chunk;
