@@ -87,6 +87,7 @@ internal static class Raw
         var inModel = new HashSet<MeshRenderer>();
         var animators = new List<Animator>();
         host.Scene.FindAll(animators);
+        Vector3 eye = EngineCamera.Main(host.Scene)!.Transform.Position;
         foreach (Animator a in animators)
         {
             if (!ModelBatches.IsRoot(a))
@@ -99,11 +100,12 @@ internal static class Raw
             Matrix4x4.Invert(a.Transform.LocalToWorld, out Matrix4x4 toRoot);
             var list = new List<MeshRenderer>();
             Gather(a.Transform, list);
+            int detail = ModelDetail(list, eye);
             foreach (MeshRenderer r in list)
             {
                 Matrix4x4 m = r.Transform.LocalToWorld;
                 Vector3 s = StaticBatches.AxisLengths(m);
-                CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailForPart(0, MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
+                CpuMesh mesh = geometry.For(r.Mesh, s, GeometryCache.DetailForPart(detail, MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
                 data.Append(mesh, m * toRoot, mirror: false, swap: false, Tint(r), 0, useNormals: false);
                 inModel.Add(r);
             }
@@ -133,6 +135,22 @@ internal static class Raw
         }
 
         return (world, models);
+    }
+
+    /// <summary>The level the game's renderer picks for a model at its place now (its box from the parts' centres and sizes).</summary>
+    private static int ModelDetail(List<MeshRenderer> parts, Vector3 eye)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer r in parts)
+        {
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            Vector3 s = StaticBatches.AxisLengths(m);
+            float radius = 0.87f * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            min = Vector3.Min(min, m.Translation - new Vector3(radius));
+            max = Vector3.Max(max, m.Translation + new Vector3(radius));
+        }
+
+        return GeometryCache.DetailForModel(Vector3.Distance(min, max), Vector3.Distance((min + max) / 2, eye));
     }
 
     private static void Gather(KaijuTown.Engine.Core.Transform t, List<MeshRenderer> into)

@@ -73,6 +73,17 @@ internal sealed class GeometryCache
         return seen >= 0.04f ? 0 : seen >= 0.013f ? 1 : 2;
     }
 
+    /// <summary>
+    /// A model's level by how big its box (<paramref name="size"/> across) looks from
+    /// <paramref name="distance"/>: smooth shading hides facets, so the finest level is kept for
+    /// models that fill a good part of the view (the player's monster), about 150 pixels and up at 720p.
+    /// </summary>
+    public static int DetailForModel(float size, float distance)
+    {
+        float seen = size / MathF.Max(distance, 1e-3f);
+        return seen >= 0.25f ? 0 : seen >= 0.06f ? 1 : 2;
+    }
+
     /// <summary>A model part's level: the model's, one coarser for small parts (eyes, claws, teeth).</summary>
     public static int DetailForPart(int modelDetail, float extent) =>
         Math.Min(modelDetail + (extent < 0.5f ? 1 : 0), PrimitiveGeometry.Details - 1);

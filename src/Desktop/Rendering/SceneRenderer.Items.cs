@@ -181,7 +181,7 @@ internal sealed partial class SceneRenderer
             {
                 Vector3 centre = (model.Min + model.Max) * 0.5f;
                 float size = Vector3.Distance(model.Min, model.Max);
-                int detail = GeometryCache.DetailForDistance(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
+                int detail = GeometryCache.DetailForModel(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
                 List<ModelBatches.ModelMesh> meshes = models.Meshes(model, detail);
                 for (int k = 0; k < meshes.Count; k++)
                 {
