@@ -20,10 +20,13 @@ internal static class RenderQuality
 
     public static bool Multisampling(GraphicsQuality quality) => quality == GraphicsQuality.High;
 
+    /// <summary>The view is never scaled below this many rows: small windows are cheap already and would only blur.</summary>
+    public const int MinViewHeight = 480;
+
     /// <summary>The size the 3D view is drawn at for a window of <paramref name="width"/>×<paramref name="height"/>.</summary>
     public static (int Width, int Height) ViewSize(GraphicsQuality quality, int width, int height)
     {
-        float s = Scale(quality);
+        float s = MathF.Max(Scale(quality), MathF.Min(1f, MinViewHeight / (float)Math.Max(1, height)));
         return (Math.Max(1, (int)MathF.Round(width * s)), Math.Max(1, (int)MathF.Round(height * s)));
     }
 }
