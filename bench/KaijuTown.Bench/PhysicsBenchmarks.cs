@@ -8,7 +8,7 @@ namespace KaijuTown.Bench;
 
 /// <summary>
 /// One fixed physics step of a town-like scene: static buildings, coin triggers, kinematic walkers
-/// teleported every step through the triggers, dynamic crates falling and resting on the ground.
+/// moved by code every step through the triggers, dynamic crates falling and resting on the ground.
 /// <c>Bodies</c> counts them all; the layout grows with it, so the cost should grow linearly.
 /// </summary>
 [MemoryDiagnoser]
@@ -82,7 +82,7 @@ public class PhysicsBenchmarks
         }
     }
 
-    /// <summary>Walkers move (a teleport each), then one step with its events.</summary>
+    /// <summary>Walkers move by code, then one step with its events.</summary>
     [Benchmark]
     public void Step()
     {

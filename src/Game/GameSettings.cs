@@ -22,6 +22,11 @@ public static class GameSettings
 
     public const string DefaultPrivacyPage = "https://kaijutown.example.com/privacy";
 
+    /// <summary>true shows the developers' ad test panel ("ADS") on the main menu.</summary>
+    public const string AdTestPanel = "adsTestPanel";
+
+    public static bool ShowAdTestPanel(Settings s) => s.GetBool(AdTestPanel, false);
+
     public static string DateService(Settings s) => s.GetString(DateServiceUrl, string.Empty);
 
     public static string StorePage(Settings s) => s.GetString(StorePageUrl, DefaultStorePage);

@@ -8,7 +8,8 @@ internal static class AdInterstitialRenderer
 {
     public static void Draw(in AdOverlayFrame frame, int screenW, int screenH, Font font)
     {
-        Raylib.DrawRectangle(0, 0, screenW, screenH, new Color(0, 0, 0, 185));
+        // Opaque: an interstitial covers the whole window, not a dimmed game.
+        Raylib.DrawRectangle(0, 0, screenW, screenH, new Color(18, 20, 28, 255));
         Rectangle card = AdPaint.Rect(frame.Card);
         float s = frame.Scale;
         float pad = 12 * s;

@@ -22,9 +22,13 @@ internal static class AdOverlayRenderer
 
         AdOverlayFrame frame = sandbox.Snapshot(screenW, screenH, Banners);
         float time = (float)Raylib.GetTime();
-        foreach (AdOverlayItem banner in Banners)
+        // A full-screen ad owns the whole window: the banners wait underneath until it closes.
+        if (frame.FullScreen == FullScreenAdKind.None)
         {
-            AdBannerRenderer.Draw(banner, font, time);
+            foreach (AdOverlayItem banner in Banners)
+            {
+                AdBannerRenderer.Draw(banner, font, time);
+            }
         }
 
         switch (frame.FullScreen)
@@ -43,7 +47,7 @@ internal static class AdOverlayRenderer
         }
     }
 
-    /// <summary>A dark pill near the top that fades out over its last half second.</summary>
+    /// <summary>A dark pill above the middle (below the screens' titles) that fades out over its last half second.</summary>
     private static void DrawToast(in AdOverlayFrame frame, int screenW, int screenH, Font font)
     {
         float s = frame.Scale;
@@ -51,7 +55,7 @@ internal static class AdOverlayRenderer
         float size = 12 * s;
         float w = Math.Min(screenW - 16 * s, AdPaint.Measure(font, ToastText, size).X + 32 * s);
         float h = 28 * s;
-        var r = new Rectangle((screenW - w) / 2, screenH * 0.18f, w, h);
+        var r = new Rectangle((screenW - w) / 2, screenH * 0.4f, w, h);
         AdPaint.Box(r, h / 2, AdPaint.ColorAlpha(new Color(32, 33, 36, 235), alpha));
         AdPaint.Centred(font, ToastText, new Rectangle(r.X + 14 * s, r.Y, r.Width - 28 * s, r.Height), size, AdPaint.ColorAlpha(Color.White, alpha));
     }

@@ -26,11 +26,9 @@ internal sealed unsafe partial class RaylibAudio : IAudioDevice
     /// <summary>Opens the sound device, or a silent stand-in (logged once) when there is none.</summary>
     public static IAudioDevice Open()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!QuietStart.OpenDevice())
         {
             Log.Warn("no sound device; running silent");
-            Raylib.CloseAudioDevice();
             return new SilentAudio();
         }
 

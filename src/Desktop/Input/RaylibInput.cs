@@ -32,6 +32,7 @@ internal sealed class RaylibInput
     private Vector2 lastLeft, lastRight;
     private bool focused = true;
     private bool padWasThere;
+    private bool handCursor;
 
     public RaylibInput()
     {
@@ -42,6 +43,9 @@ internal sealed class RaylibInput
 
     /// <summary>The pointer in render pixels this frame (after <see cref="Feed"/>).</summary>
     public Vector2 Pointer { get; private set; }
+
+    /// <summary>Presses of this frame that the key state may have missed; collected by the window first.</summary>
+    public KeyLatch Latch { get; } = new();
 
     public void Feed(InputState target, ScreenOverlays overlays)
     {
@@ -66,10 +70,24 @@ internal sealed class RaylibInput
         for (int i = 0; i < Keys.Length; i++)
         {
             KeyboardKey k = RaylibKeys[i];
-            keys.Update(i, Raylib.IsKeyPressed(k), Raylib.IsKeyReleased(k), Raylib.IsKeyDown(k), feedKey);
+            bool down = Raylib.IsKeyDown(k);
+            (bool pressed, bool released) = KeyLatch.Edges(Raylib.IsKeyPressed(k), Raylib.IsKeyReleased(k), down, Latch.Queued(k));
+            keys.Update(i, pressed, released, down, feedKey);
         }
 
         FeedPad(target);
+    }
+
+    /// <summary>A pointing hand over something that takes a click, the arrow elsewhere (set only on change).</summary>
+    public void UpdateCursor(bool overClickable)
+    {
+        if (overClickable == handCursor)
+        {
+            return;
+        }
+
+        handCursor = overClickable;
+        Raylib.SetMouseCursor(overClickable ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void FeedPointer(InputState target, ScreenOverlays overlays)

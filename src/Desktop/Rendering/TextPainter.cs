@@ -80,6 +80,19 @@ internal sealed unsafe class TextPainter
                 DrawLine(font, lines.Utf8[i], at + new Vector2(shadowOffset, shadowOffset), size, shadow);
             }
 
+            if (text.Outline > 0f)
+            {
+                // Eight offset copies in the outline colour make a ring round the letters.
+                float o = MathF.Max(1f, text.Outline * scale);
+                Raylib_cs.Color ring = ColorConvert.ToRaylib(text.OutlineColor);
+                ring.A = (byte)(ring.A * color.A / 255);
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawLine(font, lines.Utf8[i], at + new Vector2(MathF.Round(MathF.Cos(a) * o), MathF.Round(MathF.Sin(a) * o)), size, ring);
+                }
+            }
+
             DrawLine(font, lines.Utf8[i], at, size, color);
         }
     }

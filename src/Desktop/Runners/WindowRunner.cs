@@ -149,7 +149,8 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(rate);
         }
 
-        bool snapshot = WindowKeys(window, stats);
+        input.Latch.Collect();
+        bool snapshot = WindowKeys(window, stats, input.Latch);
         float dt = Raylib.GetFrameTime();
         game.Overlays.Update(dt);
         game.Overlays.ApplyBlocking(host.Input);
@@ -166,24 +167,25 @@ internal static class WindowRunner
             control.AfterStep(host);
         }
 
+        input.UpdateCursor(host.Ui.PointerOverClickable);
         audio.Update(host.Audio);
         stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);
         return snapshot;
     }
 
     /// <summary>F11 full screen, F3 stats; returns true when F12 asks for a screenshot this frame.</summary>
-    private static bool WindowKeys(WindowState window, FrameStats stats)
+    private static bool WindowKeys(WindowState window, FrameStats stats, KeyLatch keys)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keys.Pressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.Pressed(KeyboardKey.F3))
         {
             stats.Visible = !stats.Visible;
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return keys.Pressed(KeyboardKey.F12);
     }
 }

@@ -66,6 +66,9 @@ public abstract class Collider : Component
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>How many colliders this one is told to ignore.</summary>
+    internal int IgnoredPairs { get; set; }
+
     /// <summary>Position in the world's collider list, -1 when not listed.</summary>
     internal int WorldIndex { get; set; } = -1;
 

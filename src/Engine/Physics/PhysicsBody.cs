@@ -62,12 +62,18 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>A kinematic body moving to its transform by velocity during this step.</summary>
+    public bool Driving { get; set; }
+
+    /// <summary>Set once a pose that is not a number was refused, so the log says it once.</summary>
+    public bool WarnedBadPose { get; set; }
+
     /// <summary>Velocity as the step began: what a contact found in it reports as the impact.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
     public Vector3 Velocity
     {
-        get => IsDynamic ? (Vector3)Jitter.Velocity : Vector3.Zero;
+        get => IsDynamic || Driving ? (Vector3)Jitter.Velocity : Vector3.Zero;
         set
         {
             if (IsDynamic)
@@ -103,6 +109,7 @@ internal sealed class PhysicsBody
         MotionType wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Jitter.MotionType != wanted)
         {
+            Driving = false;
             Jitter.MotionType = wanted;
             if (wanted == MotionType.Kinematic)
             {
@@ -117,8 +124,10 @@ internal sealed class PhysicsBody
 
         Jitter.AffectedByGravity = rb.UseGravity;
         float dt = world.StepSeconds;
-        Jitter.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
-        Jitter.AllowedMotion = AllowedMotion(rb.Constraints);
+
+        // A kinematic body is driven to its transform exactly: no damping or frozen axes in the way.
+        Jitter.Damping = rb.IsKinematic ? (0f, 0f) : (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        Jitter.AllowedMotion = rb.IsKinematic ? MotionAxes.All : AllowedMotion(rb.Constraints);
         // A kinematic body idles without falling asleep, so its touches keep being seen.
         Jitter.DeactivationTime = rb.IsKinematic ? TimeSpan.FromDays(1) : DynamicSleepTime;
 

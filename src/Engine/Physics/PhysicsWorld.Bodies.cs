@@ -10,6 +10,12 @@ public sealed partial class PhysicsWorld
 {
     private const float PoseEpsilon = 1e-5f;
 
+    /// <summary>Farther than this in one step (100 m/s) a kinematic body jumps instead of driving.</summary>
+    private const float MaxDrivePerStep = 2f;
+
+    /// <summary>A turn of more than this in one step (radians) is a jump too.</summary>
+    private const float MaxDriveTurnPerStep = MathF.PI / 2f;
+
     private readonly List<PhysicsBody> bodies = new();
     private readonly Dictionary<Entity, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
@@ -50,6 +56,10 @@ public sealed partial class PhysicsWorld
     {
         c.PendingAttach = false;
         Detach(c);
+        if (c.IgnoredPairs > 0 && (c.Destroyed || !c.Entity.IsAlive))
+        {
+            ForgetIgnored(c);
+        }
     }
 
     /// <summary>Builds the collider's shape again at the next sync (it may join another body).</summary>
@@ -72,11 +82,7 @@ public sealed partial class PhysicsWorld
         RigidBody jb = world.CreateRigidBody();
         Transform t = rb.Transform;
         var body = new PhysicsBody(this, jb, rb.Entity, rb, ++nextBodyId);
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
-        body.SyncedPosition = t.Position;
-        body.SyncedRotation = t.Rotation;
-        body.SyncedVersion = t.Version;
+        PlaceNew(body, t);
         rb.Body = body;
         AddBody(body);
         body.ApplySettings();
@@ -176,6 +182,18 @@ public sealed partial class PhysicsWorld
         }
 
         Transform t = c.Transform;
+        if (!Finite(t.Position) || !Finite(t.Rotation) || !Finite(t.LossyScale) || !Finite(c.Center))
+        {
+            Log.Warn($"Physics: {c} has a position, turn, scale or centre that is not a number; it stays out of the world until enabled again.");
+            if (body.IsStatic && body.Colliders.Count == 0)
+            {
+                staticBodies.Remove(body.Entity);
+                RemoveBody(body);
+            }
+
+            return;
+        }
+
         Vector3 scale = Vector3.Abs(t.LossyScale);
         RelativePose(c, body, out Vector3 entityOffset, out Quaternion entityTurn);
         Transform bt = body.Entity.Transform;
@@ -253,16 +271,31 @@ public sealed partial class PhysicsWorld
 
         RigidBody jb = world.CreateRigidBody();
         body = new PhysicsBody(this, jb, entity, null, ++nextBodyId);
-        Transform t = entity.Transform;
-        jb.Position = t.Position;
-        jb.Orientation = t.Rotation;
-        body.SyncedPosition = t.Position;
-        body.SyncedRotation = t.Rotation;
-        body.SyncedVersion = t.Version;
+        PlaceNew(body, entity.Transform);
         body.ApplySettings();
         staticBodies[entity] = body;
         AddBody(body);
         return body;
+    }
+
+    /// <summary>Puts a new body where its transform is (at the origin, logged, if that is not a number).</summary>
+    private static void PlaceNew(PhysicsBody body, Transform t)
+    {
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        body.SyncedVersion = t.Version;
+        if (!Finite(p) || !Finite(q))
+        {
+            Log.Warn($"Physics: {body.Entity.Path} starts at {p} turned {q}, which is not a number; its body starts at the origin.");
+            body.WarnedBadPose = true;
+            p = Vector3.Zero;
+            q = Quaternion.Identity;
+        }
+
+        body.Jitter.Position = p;
+        body.Jitter.Orientation = q;
+        body.SyncedPosition = p;
+        body.SyncedRotation = q;
     }
 
     private void AddBody(PhysicsBody body)
@@ -324,6 +357,11 @@ public sealed partial class PhysicsWorld
                 RelativePose(c, c.Body, out Vector3 offset, out Quaternion turn);
                 changed = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
             }
+            else if (!changed && c.Body.IsStatic)
+            {
+                // An ancestor may have been put under a rigid body.
+                changed = FindOwner(c) is not null;
+            }
 
             if (changed)
             {
@@ -345,7 +383,17 @@ public sealed partial class PhysicsWorld
             // The transform's version tells a move by code (or by an ancestor) from our own write-back.
             if (t.Version != b.SyncedVersion)
             {
-                Teleport(b, t);
+                if (!b.IsKinematic || !Drive(b, t, dt))
+                {
+                    Teleport(b, t);
+                }
+            }
+            else if (b.Driving)
+            {
+                // It arrived last step and was not moved again: stop it there.
+                b.Jitter.Velocity = JVector.Zero;
+                b.Jitter.AngularVelocity = JVector.Zero;
+                b.Driving = false;
             }
 
             if (b.Owner is { } rb && rb.PendingAcceleration != Vector3.Zero)
@@ -363,11 +411,74 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Moves a kinematic body to its transform over the coming step by velocity, so what it runs
+    /// into is pushed with its speed instead of only being shoved out of the overlap. Jumps too far
+    /// for one step are left to <see cref="Teleport"/>.
+    /// </summary>
+    private static bool Drive(PhysicsBody b, Transform t, float dt)
+    {
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        if (!Finite(p) || !Finite(q))
+        {
+            return false;
+        }
+
+        Vector3 from = b.Jitter.Position;
+        Quaternion fromTurn = b.Jitter.Orientation;
+        Vector3 delta = p - from;
+        Quaternion turn = Quaternion.Normalize(q * Quaternion.Inverse(fromTurn));
+        if (turn.W < 0f)
+        {
+            turn = new Quaternion(-turn.X, -turn.Y, -turn.Z, -turn.W);
+        }
+
+        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (delta.LengthSquared() > MaxDrivePerStep * MaxDrivePerStep || angle > MaxDriveTurnPerStep)
+        {
+            return false;
+        }
+
+        Vector3 axis = new(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        Vector3 spin = sin > 1e-7f ? axis / sin * (angle / dt) : Vector3.Zero;
+        b.Jitter.Velocity = delta / dt;
+        b.Jitter.AngularVelocity = spin;
+        b.Jitter.SetActivationState(true);
+        b.Driving = true;
+        b.SyncedVersion = t.Version;
+        b.SyncedPosition = p;
+        b.SyncedRotation = q;
+        b.WarnedBadPose = false;
+        return true;
+    }
+
     private static void Teleport(PhysicsBody b, Transform t)
     {
+        if (b.Driving)
+        {
+            b.Jitter.Velocity = JVector.Zero;
+            b.Jitter.AngularVelocity = JVector.Zero;
+            b.Driving = false;
+        }
+
         b.SyncedVersion = t.Version;
         Vector3 p = t.Position;
         Quaternion q = t.Rotation;
+        if (!Finite(p) || !Finite(q))
+        {
+            // A broken pose would poison Jitter's tree for every body: keep the last good one.
+            if (!b.WarnedBadPose)
+            {
+                b.WarnedBadPose = true;
+                Log.Warn($"Physics: {b.Entity.Path} was moved to {p} turned {q}, which is not a number; its body stays where it was.");
+            }
+
+            return;
+        }
+
+        b.WarnedBadPose = false;
         bool moved = p != b.SyncedPosition;
         bool turned = q != b.SyncedRotation;
         if (!moved && !turned)
@@ -414,6 +525,10 @@ public sealed partial class PhysicsWorld
             b.SyncedVersion = t.Version;
         }
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= PoseEpsilon * PoseEpsilon;
 

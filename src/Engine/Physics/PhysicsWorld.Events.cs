@@ -17,7 +17,67 @@ public sealed partial class PhysicsWorld
     private readonly List<EnterEvent> events = new();
     private readonly Stack<EnterEvent> freeEvents = new();
     private readonly Collision scratchCollision = new();
+    private readonly HashSet<ColliderPair> ignored = new();
+    private readonly List<ColliderPair> ignoredScratch = new();
     private long stepIndex;
+
+    /// <summary>
+    /// Stops (or, with <paramref name="ignore"/> false, restarts) contacts and trigger overlaps
+    /// between two colliders. It holds until either is destroyed.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b)
+        {
+            return;
+        }
+
+        if (ignore)
+        {
+            if (ignored.Add(new ColliderPair(a, b)))
+            {
+                ignored.Add(new ColliderPair(b, a));
+                a.IgnoredPairs++;
+                b.IgnoredPairs++;
+            }
+        }
+        else if (ignored.Remove(new ColliderPair(a, b)))
+        {
+            ignored.Remove(new ColliderPair(b, a));
+            a.IgnoredPairs--;
+            b.IgnoredPairs--;
+        }
+
+        // Jitter keeps a contact already made; make the two meet afresh.
+        if (a.Body is { } ba && b.Body is { } bb && ba != bb)
+        {
+            ba.Jitter.ClearContactCache();
+            bb.Jitter.ClearContactCache();
+        }
+    }
+
+    public bool IsCollisionIgnored(Collider a, Collider b) => ignored.Contains(new ColliderPair(a, b));
+
+    /// <summary>A destroyed collider's ignore entries go with it.</summary>
+    private void ForgetIgnored(Collider c)
+    {
+        foreach (ColliderPair p in ignored)
+        {
+            if (p.A == c)
+            {
+                ignoredScratch.Add(p);
+            }
+        }
+
+        for (int i = 0; i < ignoredScratch.Count; i++)
+        {
+            IgnoreCollision(ignoredScratch[i].A, ignoredScratch[i].B, ignore: false);
+        }
+
+        ignoredScratch.Clear();
+    }
 
     /// <summary>
     /// Sees every pair of shapes whose bounds meet during the step. Trigger pairs are tested here
@@ -34,7 +94,7 @@ public sealed partial class PhysicsWorld
 
         PhysicsBody ba = ca.Body!;
         PhysicsBody bb = cb.Body!;
-        if (ba == bb)
+        if (ba == bb || (ignored.Count > 0 && ignored.Contains(new ColliderPair(ca, cb))))
         {
             return false;
         }
@@ -90,6 +150,11 @@ public sealed partial class PhysicsWorld
 
                 ref ContactData cd = ref arbiter.Handle.Data;
                 if (!shapeOwners.TryGetValue(cd.Key.Key1, out Collider? k1) || !shapeOwners.TryGetValue(cd.Key.Key2, out Collider? k2))
+                {
+                    continue;
+                }
+
+                if (ignored.Count > 0 && ignored.Contains(new ColliderPair(k1, k2)))
                 {
                     continue;
                 }
@@ -161,6 +226,7 @@ public sealed partial class PhysicsWorld
         pairs.Add(key, state);
         EnterEvent e = freeEvents.Count > 0 ? freeEvents.Pop() : new EnterEvent();
         e.Set(ba, bb, ca, cb, trigger);
+        e.Pair = state;
         e.Add(pointA, pointB, normal, penetration);
         state.Event = e;
         events.Add(e);
@@ -210,15 +276,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             EnterEvent e = events[i];
+            if (e.Pair is { } pair && pair.Event == e)
+            {
+                pair.Event = null;
+            }
+
             e.Clear();
             freeEvents.Push(e);
         }
 
         events.Clear();
-        foreach (KeyValuePair<PairKey, PairState> kv in pairs)
-        {
-            kv.Value.Event = null;
-        }
     }
 
     // A side that left the world earlier in this dispatch (destroyed, disabled) is told nothing;
@@ -307,6 +374,8 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct PairKey(long A, long B, bool Trigger);
 
+    private readonly record struct ColliderPair(Collider A, Collider B);
+
     private sealed class PairState
     {
         public PhysicsBody A = null!;
@@ -350,6 +419,7 @@ public sealed partial class PhysicsWorld
         public PhysicsBody BodyB = null!;
         public Collider ColliderA = null!;
         public Collider ColliderB = null!;
+        public PairState? Pair;
         public Vector3 VelocityA;
         public Vector3 VelocityB;
         public bool Trigger;
@@ -381,6 +451,7 @@ public sealed partial class PhysicsWorld
             BodyB = null!;
             ColliderA = null!;
             ColliderB = null!;
+            Pair = null;
             Count = 0;
         }
 

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The first collider a sphere moved along the ray meets.</summary>
     /// <remarks>
     /// The hit's point is on the collider, its normal faces the sphere, and its distance is how far
-    /// the sphere's centre travelled. A sphere that starts overlapping a collider hits it at distance 0.
+    /// the sphere's centre travelled. A collider the sphere overlaps where it starts is not hit.
     /// </remarks>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = false)
     {
@@ -228,7 +228,6 @@ public sealed partial class PhysicsWorld
 
     private bool SweepPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
 
-    private bool SweepPost(DynamicTree.SweepCastResult r) => true;
-
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    // Like a ray, a sweep passes through what it starts in (Jitter reports that at 0).
+    private bool SweepPost(DynamicTree.SweepCastResult r) => r.Lambda > 0f;
 }

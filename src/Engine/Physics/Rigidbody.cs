@@ -45,7 +45,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Moved only by code through its transform; pushes dynamic bodies, is not pushed.</summary>
+    /// <summary>
+    /// Moved only by code through its transform; pushes dynamic bodies, is not pushed. A move of up to
+    /// 2 m (and a quarter turn) in a step is made by velocity over the next step, so what it meets is
+    /// pushed with its speed; farther moves jump.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -94,7 +98,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World velocity in metres per second (always zero on a kinematic body).</summary>
+    /// <summary>
+    /// World velocity in metres per second. A kinematic body reports the speed at which it follows
+    /// its transform during the current step (zero while code leaves it where it is).
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body is { } b ? b.Velocity : velocity;

@@ -26,6 +26,11 @@ public sealed class Text : Component
     /// <summary>A soft drop shadow behind the letters, for text over busy backgrounds.</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>Width of a ring round the letters in canvas units (0 = none), for contrast on bright faces.</summary>
+    public float Outline { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0.08f, 0.09f, 0.16f, 0.9f);
+
     /// <summary>Shrinks the font to fit the rectangle's width.</summary>
     public bool ShrinkToFit { get; set; } = true;
 

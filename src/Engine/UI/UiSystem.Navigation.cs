@@ -38,7 +38,7 @@ public sealed partial class UiSystem
         {
             dir = new Vector2(0, -1);
         }
-        else if (input.GetKeyDown(Key.Down) || pad.GetButtonDown(GamepadButton.DpadDown) || input.GetKeyDown(Key.Tab))
+        else if (input.GetKeyDown(Key.Down) || pad.GetButtonDown(GamepadButton.DpadDown))
         {
             dir = new Vector2(0, 1);
         }
@@ -56,7 +56,12 @@ public sealed partial class UiSystem
             ClearSelection();
         }
 
-        if (dir != Vector2.Zero)
+        if (input.GetKeyDown(Key.Tab))
+        {
+            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            Select(NextInReadingOrder(selected, back) ?? selected);
+        }
+        else if (dir != Vector2.Zero)
         {
             Select(selected is null ? FirstReachable() : Nearest(selected, dir) ?? selected);
         }
@@ -116,6 +121,54 @@ public sealed partial class UiSystem
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The reachable button after <paramref name="from"/> in reading order (rows top to bottom, each
+    /// left to right), or before it going <paramref name="back"/>; past the end it wraps round.
+    /// With nothing selected, the first (or, going back, the last).
+    /// </summary>
+    private Button? NextInReadingOrder(Button? from, bool back)
+    {
+        RectF origin = from?.GetComponent<UiRect>()?.ScreenRect ?? default;
+        Button? next = null, wrap = null;
+        RectF nextRect = default, wrapRect = default;
+        foreach (Button b in buttons)
+        {
+            if (b == from || !IsReachable(b))
+            {
+                continue;
+            }
+
+            RectF r = b.GetComponent<UiRect>()!.ScreenRect;
+            bool ahead = from is not null && (back ? ReadsBefore(r, origin) : ReadsBefore(origin, r));
+            if (ahead && (next is null || (back ? ReadsBefore(nextRect, r) : ReadsBefore(r, nextRect))))
+            {
+                next = b;
+                nextRect = r;
+            }
+
+            if (wrap is null || (back ? ReadsBefore(wrapRect, r) : ReadsBefore(r, wrapRect)))
+            {
+                wrap = b;
+                wrapRect = r;
+            }
+        }
+
+        return next ?? wrap;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is read before <paramref name="b"/>: same row (centres within half the shorter height) by x, else by y.</summary>
+    internal static bool ReadsBefore(RectF a, RectF b)
+    {
+        Vector2 ca = a.Center, cb = b.Center;
+        float row = MathF.Min(a.Height, b.Height) * 0.5f;
+        if (MathF.Abs(ca.Y - cb.Y) <= row)
+        {
+            return ca.X < cb.X || (ca.X == cb.X && ca.Y < cb.Y);
+        }
+
+        return ca.Y < cb.Y;
     }
 
     private Button? Nearest(Button from, Vector2 dir)

@@ -10,6 +10,17 @@ public sealed partial class UiSystem
     private IPointerDragHandler? pointerHandler;
     private Component? hovered;
 
+    /// <summary>The button or slider under the pointer after the last dispatch, or null.</summary>
+    public Component? Hovered => hovered;
+
+    /// <summary>Whether the pointer is over a button or slider that would take a click now (for a hand cursor).</summary>
+    public bool PointerOverClickable => hovered switch
+    {
+        Button b => b.Interactable && b.IsActiveAndEnabled,
+        Slider s => s.Interactable && s.IsActiveAndEnabled,
+        _ => false,
+    };
+
     /// <summary>The top-most element under a window point that stops the pointer, or null.</summary>
     public UiRect? HitTest(Vector2 point)
     {

@@ -23,10 +23,20 @@ public sealed class AdStatusReadout : Component
         shownKey = key;
         statusText.Value =
             $"SDK: {(ready ? "initialised" : "starting…")}\n" +
-            $"Interstitial: {MediationHandler.iAdStatus}\n" +
-            $"Rewarded: {MediationHandler.rAdStatus}\n" +
-            $"Small banner: {MediationHandler.sbAdStatus}\n" +
-            $"Medium banner: {MediationHandler.mbAdStatus}\n" +
+            $"Interstitial: {Words(MediationHandler.iAdStatus)}\n" +
+            $"Rewarded: {Words(MediationHandler.rAdStatus)}\n" +
+            $"Small banner: {Words(MediationHandler.sbAdStatus)}\n" +
+            $"Medium banner: {Words(MediationHandler.mbAdStatus)}\n" +
             $"Next ShowAd: {(Constants.showInterstitial ? "interstitial" : "video")}";
     }
+
+    /// <summary>A status as a player would say it.</summary>
+    public static string Words(AdLoadingStatus status) => status switch
+    {
+        AdLoadingStatus.NotLoaded => "not loaded",
+        AdLoadingStatus.Loading => "loading…",
+        AdLoadingStatus.Loaded => "ready",
+        AdLoadingStatus.NoInventory => "no ad to show",
+        _ => "unknown",
+    };
 }

@@ -8,18 +8,35 @@ public sealed partial class AdmobAdsManager
     // Every handler runs on the SDK's thread and only queues its work for the main thread.
     private static void OnMain(Action work) => MobileAdsEventExecutor.ExecuteInUpdate(work);
 
+    // A reply can still be on its way to the main thread when its ad has been closed and replaced;
+    // only the current ad's events move the shared status.
     private void BindInterstitialEvents(InterstitialAd ad)
     {
-        ad.OnAdLoaded += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.Loaded);
+        ad.OnAdLoaded += (_, _) => OnMain(() =>
+        {
+            if (ad == interstitial)
+            {
+                iAdStatus = AdLoadingStatus.Loaded;
+            }
+        });
         ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
         {
             Log.Info("GG >> Admob:iad:FailedToLoad " + e.LoadError.Message);
-            iAdStatus = AdLoadingStatus.NoInventory;
+            if (ad == interstitial)
+            {
+                iAdStatus = AdLoadingStatus.NoInventory;
+            }
         });
-        ad.OnAdOpening += (_, _) => OnMain(() => iAdStatus = AdLoadingStatus.NotLoaded);
+        ad.OnAdOpening += (_, _) => OnMain(() =>
+        {
+            if (ad == interstitial)
+            {
+                iAdStatus = AdLoadingStatus.NotLoaded;
+            }
+        });
         ad.OnAdClosed += (_, _) => OnMain(() =>
         {
-            if (!Entity.IsAlive)
+            if (!Entity.IsAlive || ad != interstitial)
             {
                 return;
             }
@@ -39,18 +56,41 @@ public sealed partial class AdmobAdsManager
 
     private void BindRewardedEvents(RewardedAd ad)
     {
-        ad.OnAdLoaded += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.Loaded);
+        ad.OnAdLoaded += (_, _) => OnMain(() =>
+        {
+            if (ad == rewardBasedVideo)
+            {
+                rAdStatus = AdLoadingStatus.Loaded;
+            }
+        });
         ad.OnAdFailedToLoad += (_, e) => OnMain(() =>
         {
             Log.Info("GG >> Admob:rad:FailedToLoad " + e.LoadError.Message);
-            rAdStatus = AdLoadingStatus.NoInventory;
+            if (ad == rewardBasedVideo)
+            {
+                rAdStatus = AdLoadingStatus.NoInventory;
+            }
         });
-        ad.OnAdOpening += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.NotLoaded);
-        ad.OnAdFailedToShow += (_, _) => OnMain(() => rAdStatus = AdLoadingStatus.NotLoaded);
+        ad.OnAdOpening += (_, _) => OnMain(() =>
+        {
+            if (ad == rewardBasedVideo)
+            {
+                rAdStatus = AdLoadingStatus.NotLoaded;
+            }
+        });
+        ad.OnAdFailedToShow += (_, _) => OnMain(() =>
+        {
+            if (ad == rewardBasedVideo)
+            {
+                rAdStatus = AdLoadingStatus.NotLoaded;
+            }
+        });
+
+        // The reward is paid whichever ad earned it.
         ad.OnUserEarnedReward += (_, _) => OnMain(() => NotifyReward?.Invoke());
         ad.OnAdClosed += (_, _) => OnMain(() =>
         {
-            if (!Entity.IsAlive)
+            if (!Entity.IsAlive || ad != rewardBasedVideo)
             {
                 return;
             }

@@ -27,7 +27,7 @@ public static class Materials
     }
 
     /// <summary>The gorilla's skin material; character selection swaps its texture.</summary>
-    public static Material GorillaFur => Textured("gorilla-fur", () => Textures.Stripes("gorilla-fur-0", Palette.GorillaFur, Color.Hex("#3A2E2A"), 6));
+    public static Material GorillaFur => Textured("gorilla-fur", () => Skins.Gorilla[0]);
 
     private static Material Textured(string name, Func<Texture> texture) =>
         GetOrMake(name, () => new Material(name, Color.White, texture()));
@@ -35,7 +35,33 @@ public static class Materials
     public static Material GorillaSkin => Get("gorilla-skin", Palette.GorillaSkin);
 
     /// <summary>The dino's skin material; character selection swaps its texture.</summary>
-    public static Material DinoSkin => Textured("dino-skin", () => Textures.Stripes("dino-skin-0", Palette.DinoGreen, Color.Hex("#2F7D3A"), 5));
+    public static Material DinoSkin => Textured("dino-skin", () => Skins.Dino[0]);
+
+    /// <summary>The accent colours (collar, back plates) chosen on the character screens, by index.</summary>
+    public static Material AccentBrown => Get("accent-brown", Color.Hex("#9A5B2E"));
+
+    public static Material AccentGreen => Get("accent-green", Color.Hex("#35B45A"));
+
+    public static Material AccentBlue => Get("accent-blue", Color.Hex("#2F7FE0"));
+
+    public static Material Water => Get("water", Color.Hex("#3FA7D6"));
+
+    public static Material Sand => Get("sand", Color.Hex("#E3C27A"));
+
+    public static Material SavannaGrass => Get("savanna-grass", Color.Hex("#8E9A45"));
+
+    public static Material Rock => Get("rock", Color.Hex("#8E8A84"));
+
+    public static Material CrocSkin => Get("croc-skin", Color.Hex("#4E6B2E"));
+
+    public static Material RexSkin => Get("rex-skin", Color.Hex("#7A5A3A"));
+
+    public static Material Pedestal => Get("pedestal", Color.Hex("#F3E7C9"));
+
+    public static Material PedestalRim => Get("pedestal-rim", Color.Hex("#FFC83D"));
+
+    /// <summary>The zebra's striped hide.</summary>
+    public static Material ZebraHide => Textured("zebra-hide", () => Skins.Stripes("zebra-stripes", Color.Hex("#F4F1EA"), Color.Hex("#1C1C1C"), 9, 0.42f));
 
     public static Material DinoBelly => Get("dino-belly", Palette.DinoBelly);
 

@@ -5,7 +5,6 @@ namespace KaijuTown.Game.Art;
 /// <summary>An eight-bar stomping menu tune: square lead, triangle bass, noise hat.</summary>
 internal static class MenuMusic
 {
-    private const float Bpm = 128f;
 
     // One note per eighth; 0 is a rest. C major pentatonic, bouncy.
     private static readonly int[] Lead =
@@ -18,9 +17,10 @@ internal static class MenuMusic
 
     private static readonly int[] Bass = [48, 48, 45, 45, 41, 41, 43, 43];
 
-    public static AudioClip Make(int rate)
+    /// <summary>The tune at <paramref name="bpm"/>, moved by <paramref name="transpose"/> semitones.</summary>
+    public static AudioClip Make(int rate, string name = "menu-music", float bpm = 128f, int transpose = 0)
     {
-        float eighth = 60f / Bpm / 2f;
+        float eighth = 60f / bpm / 2f;
         int total = (int)(Lead.Length * eighth * rate);
         var s = new float[total];
         var noise = new Random(7);
@@ -35,13 +35,13 @@ internal static class MenuMusic
             if (note != 0)
             {
                 float env = MathF.Exp(-inStep * 7f) * 0.9f + 0.1f;
-                v += 0.16f * env * Synth.Square(Synth.Note(note) * t, 0.3f);
+                v += 0.16f * env * Synth.Square(Synth.Note(note + transpose) * t, 0.3f);
             }
 
             int bar = step / 8;
             int beat = step % 8;
             float bassEnv = MathF.Exp(-(t - (step - beat % 2) * eighth) * 4f);
-            v += 0.22f * bassEnv * Synth.Triangle(Synth.Note(Bass[bar % Bass.Length]) * t);
+            v += 0.22f * bassEnv * Synth.Triangle(Synth.Note(Bass[bar % Bass.Length] + transpose) * t);
 
             if (beat % 2 == 1)
             {
@@ -66,6 +66,6 @@ internal static class MenuMusic
             s[total - 1 - i] *= k;
         }
 
-        return new AudioClip("menu-music", s, rate);
+        return new AudioClip(name, s, rate);
     }
 }

@@ -10,11 +10,11 @@ public static class Palette
     public static readonly Color Cream = Color.Hex("#FFF6E0");
     public static readonly Color PanelBlue = Color.Hex("#243B6BF2");
     public static readonly Color PanelEdge = Color.Hex("#FFD23F");
-    public static readonly Color Play = Color.Hex("#3DDC6B");
+    public static readonly Color Play = Color.Hex("#22B152");
     public static readonly Color PlayDark = Color.Hex("#1E9E46");
-    public static readonly Color Orange = Color.Hex("#FF8A2B");
+    public static readonly Color Orange = Color.Hex("#E8701A");
     public static readonly Color Red = Color.Hex("#F0474F");
-    public static readonly Color Sky = Color.Hex("#4DB6F2");
+    public static readonly Color Sky = Color.Hex("#2A8DD8");
     public static readonly Color Purple = Color.Hex("#8B5CF6");
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color GoldDark = Color.Hex("#D9911A");

@@ -11,6 +11,8 @@ public static class Sounds
     private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
     private static readonly Lazy<AudioClip> MenuMusicClip = new(() => MenuMusic.Make(Rate));
     private static readonly Lazy<AudioClip> RoarClip = new(MakeRoar);
+    private static readonly Lazy<AudioClip> SelectMusicClip = new(() => MenuMusic.Make(Rate, "select-music", 116f, -5));
+    private static readonly Lazy<AudioClip> WildMusicClip = new(() => MenuMusic.Make(Rate, "wild-music", 100f, -9));
 
     /// <summary>A short, soft button click.</summary>
     public static AudioClip Click => ClickClip.Value;
@@ -23,6 +25,12 @@ public static class Sounds
 
     /// <summary>A cheerful looping tune for the menus.</summary>
     public static AudioClip MenuLoop => MenuMusicClip.Value;
+
+    /// <summary>The menu tune lower and calmer, for the level list and the character screens.</summary>
+    public static AudioClip SelectLoop => SelectMusicClip.Value;
+
+    /// <summary>The menu tune low and slow, for the savanna behind the mode selection.</summary>
+    public static AudioClip WildLoop => WildMusicClip.Value;
 
     private static AudioClip MakeClick()
     {

@@ -30,6 +30,7 @@ public static class AdTestPanel
         Entity card = Rect(panel, "Card", new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(740, 560));
         card.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         Panel(card, Palette.PanelBlue, 30, 4, Palette.Sky);
+        card.AddComponent<PopIn>();
         TestAdsCalling tester = card.AddComponent<TestAdsCalling>();
         AdPlacements.PanelBanner(panel, PanelAd.Bannertype.BigBanner, AdPosition.TopRight);
 

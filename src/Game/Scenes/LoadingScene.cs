@@ -22,6 +22,10 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        // The first scene of a run: the chosen graphics quality is in force from here on.
+        QualitySettings.Load(scene.Host);
+        MenuChrome.Audio(scene, Sounds.MenuLoop, 0.35f);
+
         scene.RenderSettings.SkyTop = Color.Hex("#2B1055");
         scene.RenderSettings.SkyHorizon = Color.Hex("#FF8E53");
         scene.RenderSettings.Ambient = new Color(0.7f, 0.6f, 0.6f);
@@ -90,7 +94,7 @@ public static class LoadingScene
         // Title, tip and bar.
         Entity canvas = Canvas(scene);
         Entity title = Rect(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(900, 130));
-        Label(title, "KAIJU TOWN", 112, Palette.Gold, shadow: true);
+        Label(title, "KAIJU TOWN", 112, Palette.Gold, shadow: true).Outline = 5f;
         Entity tagline = Rect(canvas, "Tagline", new Vector2(0.5f, 0f), new Vector2(0, 204), new Vector2(900, 40));
         Label(tagline, "Stomp.  Smash.  Snack.", 32, Palette.Cream, shadow: true);
 
@@ -105,6 +109,7 @@ public static class LoadingScene
         fillImage.FillAmount = 0f;
         Entity percent = Fill(frame, "Percent");
         Text percentText = Label(percent, "Loading… 0%", 22, Color.White, shadow: true);
+        percentText.Outline = 2.5f;
 
         loader.AddComponent<LoadingBar>(b =>
         {

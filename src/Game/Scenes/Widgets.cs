@@ -96,6 +96,11 @@ public static class Widgets
         });
         Image faceImage = Panel(face, color, radius, 3f, Color.Lerp(color, Color.White, 0.35f));
         faceImage.RaycastTarget = false;
+        e.AddComponent<ButtonFeedback>(f =>
+        {
+            f.face = face.GetComponent<UiRect>();
+            f.faceImage = faceImage;
+        });
 
         float iconSize = icon is null ? 0f : MathF.Min(size.Y - 22f, 56f);
         if (icon is not null)
@@ -111,7 +116,7 @@ public static class Widgets
             Entity text = Fill(face, "Label");
             text.GetComponent<UiRect>()!.Size = new Vector2(-(iconSize > 0 ? iconSize + 28 : 16), 0);
             text.GetComponent<UiRect>()!.Position = new Vector2(iconSize > 0 ? (iconSize + 12) / 2 : 0, 0);
-            Label(text, label, fontSize, Color.White, TextAlign.Center, shadow: true);
+            Label(text, label, fontSize, Color.White, TextAlign.Center, shadow: true).Outline = 2.5f;
         }
 
         return button;

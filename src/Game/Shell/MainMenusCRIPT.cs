@@ -26,6 +26,9 @@ public sealed class MainMenusCRIPT : Component
     public AudioSource? audioPlayer;
     public AudioClip? btnclick;
 
+    /// <summary>Told when a web page could not be opened.</summary>
+    public Toast? linkFailed;
+
     /// <summary>The reward on offer in this visit (0 until the panel was shown).</summary>
     public int DailyCoinsOnOffer => dailyCoins;
 
@@ -76,11 +79,11 @@ public sealed class MainMenusCRIPT : Component
     {
     }
 
-    public void RateUR() => Host.Services.Urls.Open(GameSettings.StorePage(Host.Settings));
+    public void RateUR() => OpenPage(GameSettings.StorePage(Host.Settings));
 
-    public void moreGame() => Host.Services.Urls.Open(GameSettings.DeveloperPage(Host.Settings));
+    public void moreGame() => OpenPage(GameSettings.DeveloperPage(Host.Settings));
 
-    public void privacy() => Host.Services.Urls.Open(GameSettings.PrivacyPage(Host.Settings));
+    public void privacy() => OpenPage(GameSettings.PrivacyPage(Host.Settings));
 
     protected override void OnCreate()
     {
@@ -158,6 +161,14 @@ public sealed class MainMenusCRIPT : Component
         }
 
         dailyReward_P?.SetActive(true);
+    }
+
+    private void OpenPage(string url)
+    {
+        if (!Host.Services.Urls.Open(url))
+        {
+            linkFailed?.Show("Could not open the page.");
+        }
     }
 
     private bool TryReadDay(out int day) =>

@@ -8,6 +8,51 @@ public sealed partial class AdsSandbox
     private static readonly AdError InvalidAdUnitId = new(AdError.InvalidRequestCode, "invalid ad unit id");
     private static readonly AdError NoFill = new(AdError.NoFillCode, "no fill");
 
+    private readonly List<HeldReply> heldReplies = new();
+    private bool holdingReplies;
+
+    /// <summary>How many load replies wait for <see cref="ReleaseLoadReplies"/>. Any thread.</summary>
+    public int HeldLoadReplies
+    {
+        get
+        {
+            lock (gate)
+            {
+                return heldReplies.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The network goes quiet: every load whose latency ends from now on keeps its reply until
+    /// <see cref="ReleaseLoadReplies"/>, so a load can be kept outstanding for as long as needed. Any thread.
+    /// </summary>
+    public void HoldLoadReplies()
+    {
+        lock (gate)
+        {
+            holdingReplies = true;
+        }
+    }
+
+    /// <summary>
+    /// Stops holding and sends the held replies, in the order they came due. A reply whose ad was
+    /// destroyed or loaded again meanwhile is dropped, as it would have been on time. Any thread.
+    /// </summary>
+    public void ReleaseLoadReplies()
+    {
+        lock (gate)
+        {
+            holdingReplies = false;
+            foreach (HeldReply held in heldReplies)
+            {
+                worker.Post(() => Complete(held.Slot, held.Generation, held.Error));
+            }
+
+            heldReplies.Clear();
+        }
+    }
+
     internal void Load(AdSlot slot)
     {
         int generation;
@@ -67,6 +112,12 @@ public sealed partial class AdsSandbox
                 return;
             }
 
+            if (holdingReplies)
+            {
+                heldReplies.Add(new HeldReply(slot, generation, error));
+                return;
+            }
+
             if (error is null && random.NextDouble() < Options.FillRate)
             {
                 slot.Loaded = true;
@@ -117,4 +168,6 @@ public sealed partial class AdsSandbox
             Log.Error($"ads: an event handler for {slot.Format} {slot.AdUnitId} threw: {e}");
         }
     }
+
+    private readonly record struct HeldReply(AdSlot Slot, int Generation, AdError? Error);
 }

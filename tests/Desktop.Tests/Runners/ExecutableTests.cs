@@ -39,6 +39,28 @@ public class ExecutableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Starting_sound_prints_at_most_the_games_own_warning()
+    {
+        if (!ProcessRun.OnPath("xvfb-run"))
+        {
+            output.WriteLine("skipped: xvfb-run is not on PATH, so no window can be opened here");
+            return;
+        }
+
+        // No sound settings of our own: on a machine without a sound card the sound library complains.
+        using var dir = new TempDir();
+        string home = Directory.CreateDirectory(dir.File("home")).FullName;
+        ProcessRun run = ProcessRun.Start("xvfb-run",
+            ["-a", "-s", "-screen 0 640x360x24", "dotnet", ProcessRun.GameDll, "--data-dir", dir.File("data"), "--run-for", "0.5", "--window", "640x360"],
+            new Dictionary<string, string?> { ["HOME"] = home });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("ALSA lib", run.Stderr);
+        Assert.DoesNotContain("WARNING: AUDIO", run.Stderr);
+    }
+
+    [Fact]
     public void A_fast_headless_run_writes_a_scene_dump_at_exit()
     {
         using var dir = new TempDir();

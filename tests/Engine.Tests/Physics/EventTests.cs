@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Tests.Core;
 
 namespace KaijuTown.Engine.Tests.Physics;
@@ -120,7 +121,7 @@ public class EventTests
         host.Frames(5);
 
         Assert.Equal(["Mover trigger", "Mover trigger"], journal.Of("Zone"));
-        Assert.Equal(2, journal.All[1].Step - journal.All[0].Step == 10 ? 2 : -1);
+        Assert.Equal(10, journal.All[1].Step - journal.All[0].Step);
     }
 
     [Fact]
@@ -191,6 +192,40 @@ public class EventTests
 
         Assert.Equal([$"Zone>{name} trigger", $"{name}>Zone trigger"], journal.Lines.ToArray());
         Assert.Single(log.Errors, e => e.Contains("TriggerEnter", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void IgnoredPairsNeitherTouchNorOverlap(bool trigger)
+    {
+        var journal = new EventJournal();
+        GameHost host = PhysicsScene.Start(s =>
+        {
+            s.Ball("Hunter", new Vector3(-3f, 0f, 0f), BodyKind.Dynamic, gravity: false).Listen(journal);
+            s.Box("Npc", Vector3.Zero, BodyKind.Kinematic, trigger: trigger).Listen(journal);
+        });
+        PhysicsWorld physics = host.Physics;
+        var hunter = host.Scene.Find("Hunter")!.GetComponent<SphereCollider>()!;
+        var npc = host.Scene.Find("Npc")!.GetComponent<BoxCollider>()!;
+        physics.IgnoreCollision(hunter, npc);
+        Assert.True(physics.IsCollisionIgnored(npc, hunter));
+
+        hunter.Entity.Body()!.Velocity = new Vector3(3f, 0f, 0f);
+        host.Frames(100);
+        Assert.Empty(journal.Lines);
+        Assert.Equal(3f, hunter.Transform.Position.X, 1); // went straight through
+
+        physics.IgnoreCollision(hunter, npc, ignore: false);
+        hunter.Entity.Body()!.Velocity = new Vector3(-3f, 0f, 0f);
+        host.Frames(40);
+        string kind = trigger ? "trigger" : "collision";
+        Assert.Equal([$"Hunter>Npc {kind}", $"Npc>Hunter {kind}"], journal.Lines.ToArray());
+
+        // The ignore goes with a destroyed collider.
+        physics.IgnoreCollision(hunter, npc);
+        npc.Entity.Destroy();
+        Assert.False(physics.IsCollisionIgnored(hunter, npc));
     }
 
     private sealed class ThrowingListener : Component

@@ -168,6 +168,37 @@ public class LifetimeTests
     }
 
     [Fact]
+    public void APoseThatIsNotANumberIsRefusedWithOneLogLineAndTheWorldGoesOn()
+    {
+        string name = TestGame.UniqueName("Broken");
+        GameHost host = PhysicsScene.Start(s =>
+        {
+            s.Floor();
+            s.Box(name, new Vector3(5f, 0.5f, 0f), BodyKind.Kinematic);
+            s.Box("Crate", new Vector3(0f, 2f, 0f), BodyKind.Dynamic);
+        });
+        using var log = new LogWatch(name);
+        host.Frames(1);
+
+        Entity broken = host.Scene.Find(name)!;
+        broken.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        host.Frames(5);
+        broken.Transform.Position = new Vector3(float.PositiveInfinity, 1f, 0f);
+        host.Frames(100);
+
+        Assert.Single(log.Warnings);
+        Assert.Equal(0.5f, host.Scene.Find("Crate")!.Transform.Position.Y, 1);
+        Assert.True(host.Physics.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out RaycastHit h));
+        Assert.Equal(name, h.Entity.Name);
+
+        // A good pose again moves it.
+        broken.Transform.Position = new Vector3(-5f, 0.5f, 0f);
+        host.Frames(1);
+        Assert.True(host.Physics.Raycast(new Vector3(-5f, 10f, 0f), -Vector3.UnitY, out h));
+        Assert.Equal(name, h.Entity.Name);
+    }
+
+    [Fact]
     public void KeptEntitiesKeepTheirBodiesAcrossASceneLoad()
     {
         var journal = new EventJournal();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Tests.Core;
@@ -50,6 +51,66 @@ public class MotionTests
 
         Assert.Equal(Vector3.Zero, rb.Velocity);
         Assert.Equal(new Vector3(0f, 3f, 0f), rb.Transform.Position);
+    }
+
+    [Fact]
+    public void AKinematicBodyPushesADynamicOneAndIsNotPushedBack()
+    {
+        GameHost host = PhysicsScene.Start(s =>
+        {
+            s.Floor();
+            s.Box("Bulldozer", new Vector3(-2f, 0.5f, 0f), BodyKind.Kinematic);
+            s.Ball("Ball", new Vector3(0f, 0.5f, 0f), BodyKind.Dynamic, mass: 5f);
+        });
+        Entity dozer = host.Scene.Find("Bulldozer")!;
+        Entity ball = host.Scene.Find("Ball")!;
+        host.Frames(10);
+
+        for (int i = 0; i < 30; i++)
+        {
+            dozer.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            host.Frames(1);
+        }
+
+        Assert.Equal(-0.5f, dozer.Transform.Position.X, 4);
+        Assert.True(ball.Transform.Position.X > 0.45f, $"the ball was pushed to {ball.Transform.Position.X}");
+        Assert.True(ball.Body()!.Velocity.X > 1f, "the push passed on the dozer's speed");
+
+        // The body arrived where its transform is, and stops there when code stops moving it.
+        host.Frames(1);
+        Assert.True(host.Physics.Raycast(new Vector3(-3f, 0.5f, 0f), Vector3.UnitX, out RaycastHit h));
+        Assert.Equal("Bulldozer", h.Entity.Name);
+        Assert.Equal(2f, h.Distance, 3);
+        Assert.Equal(Vector3.Zero, dozer.Body()!.Velocity);
+        host.Frames(10);
+        Assert.Equal(-0.5f, dozer.Transform.Position.X, 4);
+        Assert.True(host.Physics.Raycast(new Vector3(-3f, 0.5f, 0f), Vector3.UnitX, out h));
+        Assert.Equal(2f, h.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData(4.5f, 20)]   // a quarter turn in twenty steps: followed by velocity
+    [InlineData(90f, 1)]     // a quarter turn at once: a jump
+    public void AKinematicBodyFollowsTheTurnsOfItsTransform(float degreesPerStep, int steps)
+    {
+        GameHost host = PhysicsScene.Start(s => s.Box("Gate", Vector3.Zero, BodyKind.Kinematic, size: new Vector3(2f, 0.2f, 0.2f)));
+        Entity gate = host.Scene.Find("Gate")!;
+
+        // Drag and frozen axes belong to dynamic bodies; they must not hold a kinematic one back.
+        gate.Body()!.AngularDrag = 5f;
+        gate.Body()!.Constraints = RigidbodyConstraints.FreezeAll;
+        host.Frames(1);
+
+        for (int i = 0; i < steps; i++)
+        {
+            gate.Transform.Rotate(new Vector3(0f, degreesPerStep, 0f));
+            host.Frames(1);
+        }
+
+        host.Frames(3);
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out RaycastHit h));
+        Assert.Equal(4f, h.Distance, 2);
+        Assert.False(host.Physics.Raycast(new Vector3(0.5f, 0f, -5f), Vector3.UnitZ, out _));
     }
 
     [Theory]

@@ -110,6 +110,11 @@ public class QueryTests
         Assert.True(Vector3.Dot(h.Normal, Vector3.UnitX) < 0f, $"the normal faces the sphere: {h.Normal}");
         Assert.True(host.Physics.SphereCast(origin, 0.5f, Vector3.UnitX, out h, 100f, 1 << 9));
         Assert.Equal("Far", h.Entity.Name);
+
+        // Starting in Near, the sphere passes out of it and meets Far.
+        Assert.True(host.Physics.SphereCast(new Vector3(3f, 0f, 0f), 0.3f, Vector3.UnitX, out h));
+        Assert.Equal("Far", h.Entity.Name);
+        Assert.Equal(2.5f - 0.3f, h.Distance, 2);
     }
 
     [Fact]

@@ -98,6 +98,28 @@ public class ShapeTests
     }
 
     [Fact]
+    public void AStaticColliderWhoseAncestorIsPutUnderABodyJoinsThatBody()
+    {
+        GameHost host = PhysicsScene.Start(s =>
+        {
+            Entity hand = s.CreateEntity("Hand");
+            hand.Transform.Position = new Vector3(0f, 5f, 0f);
+            hand.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+            Entity crate = s.CreateEntity("Crate");
+            s.Box("Stone", new Vector3(3f, 0f, 0f), BodyKind.Static, parent: crate);
+        });
+        Collider stone = host.Scene.Find("Stone")!.GetComponent<BoxCollider>()!;
+        host.Frames(1);
+        Assert.Equal(2, host.Physics.BodyCount);
+
+        host.Scene.Find("Crate")!.Transform.SetParent(host.Scene.Find("Hand")!.Transform);
+        host.Frames(1);
+
+        Assert.Same(host.Scene.Find("Hand")!.Body(), stone.AttachedRigidbody);
+        Assert.Equal(1, host.Physics.BodyCount);
+    }
+
+    [Fact]
     public void AChildColliderJoinsTheNearestBodyAboveIt()
     {
         Rigidbody outer = null!, inner = null!;

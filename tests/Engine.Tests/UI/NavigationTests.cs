@@ -36,6 +36,42 @@ public class NavigationTests
     }
 
     [Theory]
+    [InlineData(false, new[] { "Play", "Options", "Quit", "Shop", "Play", "Options" })]
+    [InlineData(true, new[] { "Shop", "Quit", "Options", "Play", "Shop" })]
+    public void TabVisitsEveryButtonInReadingOrderAndWraps(bool shift, string[] expected)
+    {
+        GameHost host = Menu();
+        var visited = new List<string>();
+        if (shift)
+        {
+            host.Input.FeedKey(Key.LeftShift, true);
+        }
+
+        foreach (string _ in expected)
+        {
+            host.Tap(Key.Tab);
+            visited.Add(host.Ui.Selected!.Entity.Name);
+        }
+
+        Assert.Equal(expected, visited);
+    }
+
+    [Fact]
+    public void TabSkipsButtonsThatCannotBeReached()
+    {
+        GameHost host = Menu();
+        host.Scene.Find("Options")!.GetComponent<Button>()!.Interactable = false;
+        host.Scene.Find("Quit")!.SetActive(false);
+        host.StepFrame();
+
+        host.Tap(Key.Tab);
+        host.Tap(Key.Tab);
+        Assert.Equal("Shop", host.Ui.Selected?.Entity.Name);
+        host.Tap(Key.Tab);
+        Assert.Equal("Play", host.Ui.Selected?.Entity.Name);
+    }
+
+    [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
     public void EnterOrSpaceClicksTheSelection(Key key)

@@ -32,14 +32,14 @@ public sealed class AdPlacementTests
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
         game.RunUntil(() => sbAdStatus == AdLoadingStatus.Loaded, "the small banner");
-        game.Settle();
         game.Load(BuildList.MainMenu);
         game.Run(0.1f);
         var daily = game.Entity("Canvas/DailyReward");
         BannerView medium = manager.MediumBanner!;
 
+        // Nothing reports the medium banner's load, so wait for it on screen.
         daily.SetActive(true);
-        Assert.True(medium.IsVisible);
+        game.RunUntil(() => medium.IsVisible, "the medium banner");
         Assert.Equal(AdPosition.TopRight, AdPositionOf(medium));
         daily.SetActive(false);
         Assert.False(medium.IsVisible);
@@ -61,9 +61,11 @@ public sealed class AdPlacementTests
     [Fact]
     public void AnInterstitialPanelShowsTheInterstitialEachTimeItOpensWhenOneIsLoaded()
     {
-        // Loads slow enough that the reload cannot finish between the two openings below.
-        GameHarness game = AdsHarness.Create(latencySeconds: 0.05);
-        AdmobAdsManager manager = game.StartManager();
+        GameHarness game = AdsHarness.Create();
+        game.StartManager();
+
+        // A win panel on the menu, which stays however long the loads take.
+        game.Load(BuildList.MainMenu);
         var panel = game.Scene.CreateEntity("WinPanel");
         panel.SetActive(false);
         AdPlacements.PanelInterstitial(panel);
@@ -72,13 +74,24 @@ public sealed class AdPlacementTests
         panel.SetActive(true);
         Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
         game.Run(0.6f);
+
+        // The network holds its replies, so the reload after closing stays outstanding.
+        AdsSandbox.Current.HoldLoadReplies();
         AdsSandbox.Current.CloseFullScreenAd();
-        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loading, "the reload");
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loading && !AdsSandbox.Current.IsFullScreenAdOpen, "the reload");
+        game.RunUntil(() => AdsSandbox.Current.HeldLoadReplies > 0, "the reload's reply to be held");
 
         // Opening again while the next one still loads shows nothing.
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.False(AdsSandbox.Current.IsFullScreenAdOpen);
+
+        // Once it has loaded, the next opening shows it.
+        AdsSandbox.Current.ReleaseLoadReplies();
+        game.RunUntil(() => iAdStatus == AdLoadingStatus.Loaded, "the next interstitial");
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.True(AdsSandbox.Current.IsFullScreenAdOpen);
     }
 
     private static AdPosition AdPositionOf(BannerView banner)
@@ -166,8 +179,9 @@ public sealed class AdPlacementTests
         // The next visit's instance survives alone and keeps showing one banner, not a pile.
         game.Host.LoadScene(BuildList.MainMenu);
         game.Run(0.1f);
-        Assert.True(ADManager.instance!.Entity.IsAlive);
-        game.Settle();
+        ADManager third = ADManager.instance!;
+        Assert.True(third.Entity.IsAlive);
+        game.RunUntil(() => third.Banner!.IsVisible, "the third banner");
         Assert.Equal(1, TopLeftBanners());
     }
 

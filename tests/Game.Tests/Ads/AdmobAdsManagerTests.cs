@@ -66,6 +66,62 @@ public sealed class AdmobAdsManagerTests
         Assert.True(manager.IsInterstitialAdReady());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplyForAClosedFullScreenAdDoesNotMarkItsReplacementLoaded(bool rewarded)
+    {
+        GameHarness game = AdsHarness.Create();
+        AdmobAdsManager manager = game.StartManager();
+        AdLoadingStatus Status() => rewarded ? rAdStatus : iAdStatus;
+        AdObject Current() => rewarded ? manager.rewardBasedVideo! : manager.interstitial!;
+        void Load()
+        {
+            if (rewarded)
+            {
+                manager.LoadRewardedVideo();
+            }
+            else
+            {
+                manager.LoadInterstitial();
+            }
+        }
+
+        Load();
+        game.RunUntil(() => Status() == AdLoadingStatus.Loaded, "the first ad");
+        AdObject first = Current();
+        if (rewarded)
+        {
+            manager.ShowRewardedVideo(() => { });
+        }
+        else
+        {
+            manager.ShowInterstitial();
+        }
+
+        game.RunUntil(() => Status() == AdLoadingStatus.NotLoaded, "opening");
+
+        // Asked to load while it is on screen, the open ad loads again; its reply is held back.
+        AdsSandbox.Current.HoldLoadReplies();
+        Load();
+        Assert.Equal(AdLoadingStatus.Loading, Status());
+        game.Run(0.6f);
+
+        // The close and then that reply reach the main thread in the same frame.
+        bool replyHandedOver = false;
+        first.OnAdLoaded += (_, _) => Volatile.Write(ref replyHandedOver, true);
+        AdsSandbox.Current.CloseFullScreenAd();
+        Assert.True(SpinWait.SpinUntil(() => MobileAdsEventExecutor.PendingCount > 0, TimeSpan.FromSeconds(10)), "the close never came");
+        AdsSandbox.Current.ReleaseLoadReplies();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref replyHandedOver), TimeSpan.FromSeconds(10)), "the held reply never came");
+        game.Host.StepFrame();
+
+        Assert.NotSame(first, Current());
+        Assert.False(rewarded ? manager.IsRewardedAdReady() : manager.IsInterstitialAdReady());
+        Assert.Equal(AdLoadingStatus.Loading, Status());
+        game.RunUntil(() => Status() == AdLoadingStatus.Loaded, "the replacement");
+    }
+
     [Fact]
     public void ARewardedVideoGoesThroughItsStatusesAndReloadsAfterClosing()
     {
@@ -162,18 +218,16 @@ public sealed class AdmobAdsManagerTests
     {
         GameHarness game = AdsHarness.Create();
         AdmobAdsManager manager = game.StartManager();
+
+        // Runs on the SDK thread right after the manager's own handler has handed its work over.
+        bool handedOver = false;
+        manager.rewardBasedVideo!.OnAdLoaded += (_, _) => Volatile.Write(ref handedOver, true);
         manager.LoadRewardedVideo();
         Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
 
         // The SDK fills on its own thread; until a frame runs the work it handed over, nothing changes.
-        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
-        while (!manager.rewardBasedVideo!.IsLoaded() || MobileAdsEventExecutor.PendingCount == 0)
-        {
-            Assert.True(DateTime.UtcNow < giveUp, "the SDK never answered the rewarded load");
-            Thread.Sleep(2);
-        }
-
-        Thread.Sleep(20);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref handedOver), TimeSpan.FromSeconds(10)), "the SDK never answered the rewarded load");
+        Assert.True(manager.rewardBasedVideo.IsLoaded());
         Assert.Equal(AdLoadingStatus.Loading, rAdStatus);
         game.Host.StepFrame();
         Assert.Equal(AdLoadingStatus.Loaded, rAdStatus);

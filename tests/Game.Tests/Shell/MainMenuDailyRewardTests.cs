@@ -46,6 +46,32 @@ public sealed class MainMenuDailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void AClaimFliesCoinsToTheCounterAndCountsUp()
+    {
+        var save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Coins, 40);
+        GameHarness game = Visit(save);
+        Text counter = game.Component<Text>("Canvas/Coins/Value");
+        Text counting = game.Component<Text>("Canvas/Coins/Counting");
+        Assert.Equal("40", counter.Value);
+
+        game.Click("Canvas/DailyReward/Card/Claim");
+        game.Run(0.5f);
+        Assert.False(counter.Entity.ActiveSelf);
+        Assert.True(counting.Entity.ActiveSelf);
+        int midway = int.Parse(counting.Value);
+        Assert.InRange(midway, 40, 539);
+        Assert.NotNull(game.Scene.Find("FlyingCoin"));
+        Assert.Equal("540", counter.Value);
+
+        game.Run(1f);
+        Assert.True(counter.Entity.ActiveSelf);
+        Assert.False(counting.Entity.ActiveSelf);
+        Assert.Null(game.Scene.Find("FlyingCoin"));
+        Assert.Equal("540", counter.Value);
+    }
+
+    [Fact]
     public void UnclaimedVisitsOfferAGrowingReward()
     {
         var save = SaveStore.InMemory();

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
@@ -30,6 +31,9 @@ public sealed class MainMenuTests
         var save = SaveStore.InMemory();
         save.SetInt(SaveKeys.FirstTime, 1);
         save.SetFloat(SaveKeys.Volume, 0f);
+
+        // The settings panel's switch drives the same volume and starts after the menu: muted too.
+        save.SetInt(SaveKeys.Sound, 1);
         var game = new GameHarness(save).Load(BuildList.MainMenu);
         game.Run(0.1f);
 
@@ -90,30 +94,124 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void QuitAndEscapeQuitTheGame()
+    public void QuitAsksFirstAndEscapeOpensAndClosesTheQuestion()
     {
         var game = new GameHarness().Load(BuildList.MainMenu);
         game.Run(0.1f);
-        game.Component<Button>("Canvas/Quit").Click();
-        Assert.True(game.Host.QuitRequested);
+        game.Click("Canvas/Quit");
+        game.Run(0.05f);
+        Assert.False(game.Host.QuitRequested);
+        Assert.True(game.Entity("Canvas/QuitConfirm").ActiveSelf);
+        game.Click("Canvas/QuitConfirm/Card/Stay");
+        Assert.False(game.Entity("Canvas/QuitConfirm").ActiveSelf);
 
-        var viaEscape = new GameHarness().Load(BuildList.MainMenu);
-        viaEscape.Run(0.1f);
-        viaEscape.Host.Input.FeedKey(KaijuTown.Engine.Input.Key.Escape, true);
-        viaEscape.Run(0.05f);
-        Assert.True(viaEscape.Host.QuitRequested);
+        Tap(game, Key.Escape);
+        Assert.True(game.Entity("Canvas/QuitConfirm").ActiveSelf);
+        Assert.False(game.Host.QuitRequested);
+        Tap(game, Key.Escape);
+        Assert.False(game.Entity("Canvas/QuitConfirm").ActiveSelf);
+
+        game.Click("Canvas/Quit");
+        game.Click("Canvas/QuitConfirm/Card/Quit");
+        Assert.True(game.Host.QuitRequested);
     }
 
     [Fact]
-    public void PlayAsksForTheNextBuildIndex()
+    public void EscapeClosesTheSettingsPanelFirst()
+    {
+        var game = new GameHarness().Load(BuildList.MainMenu);
+        game.Run(0.1f);
+        game.Click("Canvas/SettingsButton");
+        Assert.True(game.Entity("Canvas/Settings").ActiveSelf);
+        Tap(game, Key.Escape);
+        Assert.False(game.Entity("Canvas/Settings").ActiveSelf);
+        Assert.False(game.Entity("Canvas/QuitConfirm").ActiveSelf);
+    }
+
+    [Fact]
+    public void ALinkThatCannotBeOpenedSaysSo()
+    {
+        var game = new GameHarness();
+        game.Host.Settings.Set(GameSettings.StorePageUrl, "not a web page");
+        game.Load(BuildList.MainMenu);
+        game.Run(0.1f);
+        Toast toast = game.Component<Toast>("Canvas/Toast");
+        Assert.False(toast.Showing);
+
+        game.Click("Canvas/Rate");
+        Assert.True(toast.Showing);
+        Assert.Equal("Could not open the page.", toast.Message);
+        game.Run(3f);
+        Assert.False(toast.Showing);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void TheAdTestPanelShowsOnlyWhenTheSettingAsks(string? setting, bool shown)
+    {
+        var game = new GameHarness();
+        if (setting is not null)
+        {
+            game.Host.Settings.Set(GameSettings.AdTestPanel, setting);
+        }
+
+        game.Load(BuildList.MainMenu);
+        Assert.Equal(shown, game.Scene.FindByPath("Canvas/AdTest") is not null);
+        Assert.Equal(shown, game.Scene.FindByPath("Canvas/AdTestPanel") is not null);
+    }
+
+    [Fact]
+    public void TheTestPanelsStatusesReadAsWords()
+    {
+        AdsHarness.ResetAds();
+        var game = new GameHarness();
+        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
+        game.Load(BuildList.MainMenu);
+        game.Click("Canvas/AdTest");
+        game.Run(0.1f);
+        string text = game.Component<Text>("Canvas/AdTestPanel/Card/Status/Text").Value;
+        Assert.Contains("Interstitial: not loaded", text);
+        Assert.DoesNotContain("NotLoaded", text);
+        Assert.DoesNotContain("NoInventory", text);
+    }
+
+    [Fact]
+    public void TabVisitsEveryMenuButtonInReadingOrderAndWraps()
+    {
+        var game = new GameHarness().Load(BuildList.MainMenu);
+        game.Run(0.1f);
+        string[] order = ["SettingsButton", "Sound", "Play", "Rate", "MoreGames", "Privacy", "Quit", "SettingsButton"];
+        var seen = new List<string>();
+        foreach (string _ in order)
+        {
+            Tap(game, Key.Tab);
+            seen.Add(game.Host.Ui.Selected!.Entity.Name);
+        }
+
+        Assert.Equal(order, seen);
+        game.Host.Input.FeedKey(Key.LeftShift, true);
+        Tap(game, Key.Tab);
+        Assert.Equal("Quit", game.Host.Ui.Selected!.Entity.Name);
+    }
+
+    [Fact]
+    public void PlayLeadsToTheModeSelection()
     {
         var game = new GameHarness().Load(BuildList.MainMenu);
         game.Run(0.1f);
         game.Component<Button>("Canvas/Play").Click();
         game.Run(0.1f);
+        Assert.Equal(BuildList.ModeSelection, game.Scene.Name);
+        Assert.Equal(2, game.Scene.BuildIndex);
+    }
 
-        // The mode selection arrives with a later change; until then the menu stays.
-        Assert.Equal(BuildList.MainMenu, game.Scene.Name);
+    private static void Tap(GameHarness game, Key key)
+    {
+        game.Host.Input.FeedKey(key, true);
+        game.Host.Input.FeedKey(key, false);
+        game.Run(0.05f);
     }
 
     [Fact]

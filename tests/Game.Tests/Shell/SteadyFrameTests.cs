@@ -12,12 +12,20 @@ public sealed class SteadyFrameTests
     [InlineData("0", null)]
     [InlineData(BuildList.MainMenu, "Canvas/DailyReward")]
     [InlineData(BuildList.MainMenu, "Canvas/AdTestPanel")]
+    [InlineData(BuildList.MainMenu, "Canvas/Settings")]
+    [InlineData(BuildList.MainMenu, "Canvas/QuitConfirm")]
+    [InlineData(BuildList.ModeSelection, null)]
+    [InlineData(BuildList.LevelList, null)]
+    [InlineData(BuildList.GorillaChracterSelection, null)]
+    [InlineData(BuildList.DinoChracterSelection, null)]
     public void ASettledMenuFrameAllocatesNothing(string scene, string? panel)
     {
         AdsHarness.ResetAds();
         var web = new FakeWebFetch();
         web.Reply("http://date.test/", "12-22-2026/10:00:00");
-        var game = new GameHarness(web: web, dateUrl: "http://date.test/").Load(scene);
+        var game = new GameHarness(web: web, dateUrl: "http://date.test/");
+        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
+        game.Load(scene);
         game.Host.AddFrameService(new AdsMainThreadPump());
         if (panel is not null)
         {

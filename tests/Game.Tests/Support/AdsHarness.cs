@@ -16,6 +16,7 @@ public static class AdsHarness
     {
         ResetAds(fillRate, latencySeconds);
         var game = new GameHarness(reachability: reach);
+        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
         configure?.Invoke(game);
         game.Host.AddFrameService(new AdsMainThreadPump());
         game.Host.AddFrameService(new SandboxClock());
@@ -67,10 +68,15 @@ public static class AdsHarness
         }
     }
 
-    /// <summary>Loads the loading scene (where the manager lives) and waits for the SDK to start.</summary>
+    /// <summary>
+    /// Loads the loading scene (where the manager lives) and waits for the SDK to start. The loading
+    /// screen is held there: it would open the menu after five seconds of frames, and waits in real
+    /// time step an unknown number of frames. Tests that want the menu load it.
+    /// </summary>
     public static AdmobAdsManager StartManager(this GameHarness game)
     {
         game.Load("0");
+        game.Entity("Loader").SetActive(false);
         AdmobAdsManager manager = AdmobAdsManager.Live ?? throw new Xunit.Sdk.XunitException("no ad manager");
         game.RunUntil(() => manager.IsInitialized, "the SDK to initialise");
         return manager;

@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
 using KaijuTown.Engine.Host;
 
@@ -9,14 +10,14 @@ namespace KaijuTown.Game.Tests.Support;
 /// <summary>A headless game with the real build list, a given save and web, and helpers to step it.</summary>
 public sealed class GameHarness
 {
-    public GameHarness(SaveStore? save = null, IWebFetch? web = null, string dateUrl = "http://127.0.0.1:9/", NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
+    public GameHarness(SaveStore? save = null, IWebFetch? web = null, string dateUrl = "http://127.0.0.1:9/", NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork, SceneCatalog? catalog = null)
     {
         Web = new RecordingWeb(web ?? new FakeWebFetch());
         Urls = new RecordingUrlOpener();
         Reachability = new FakeReachability { Current = reachability };
         var settings = new Settings();
         settings.Set(GameSettings.DateServiceUrl, dateUrl);
-        Host = new GameHost(BuildList.Create(), new GameHostOptions
+        Host = new GameHost(catalog ?? BuildList.Create(), new GameHostOptions
         {
             Save = save ?? SaveStore.InMemory(),
             Services = new GameServices(Web, Urls, new AppLifetime(), Reachability),
@@ -26,6 +27,31 @@ public sealed class GameHarness
     }
 
     public GameHost Host { get; }
+
+    /// <summary>Name of the entity that a stand-in scene of <see cref="WithStandIns"/> makes.</summary>
+    public const string StandInEntity = "StandIn";
+
+    /// <summary>
+    /// The real build list, with the named scenes replaced by stand-ins that make one entity, so a
+    /// test can see that a load of a scene built elsewhere was asked for.
+    /// </summary>
+    public static SceneCatalog WithStandIns(params string[] names)
+    {
+        var catalog = new SceneCatalog();
+        foreach (SceneEntry e in BuildList.Create().Entries)
+        {
+            catalog.Add(e.Name, Array.IndexOf(names, e.Name) >= 0 ? scene => scene.CreateEntity(StandInEntity) : e.Builder);
+        }
+
+        return catalog;
+    }
+
+    /// <summary>Clicks the button at a path as a player would; fails when it is missing or does not take the click.</summary>
+    public void Click(string path)
+    {
+        Button b = Component<Button>(path);
+        Assert.True(b.Click(), $"{path} did not take the click");
+    }
 
     public RecordingWeb Web { get; }
 

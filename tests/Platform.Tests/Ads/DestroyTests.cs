@@ -41,8 +41,13 @@ public sealed class DestroyTests : SandboxTestBase
         TestAd ad = TestAd.Create(TestAdFormat.Rewarded);
         Assert.True(ad.LoadAndWait());
 
-        ad.Show();
-        ad.Destroy();
+        using (HoldSdkThread())
+        {
+            // The opening waits behind the held SDK thread, so the ad goes before it is delivered.
+            ad.Show();
+            ad.Destroy();
+        }
+
         Sandbox.Update(10);
         Flush();
 

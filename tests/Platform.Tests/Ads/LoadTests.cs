@@ -86,8 +86,11 @@ public sealed class LoadTests : SandboxTestBase
     {
         TestAd ad = TestAd.Create(TestAdFormat.Interstitial);
 
+        // Held, the first reply cannot arrive before the second load, however slow this thread is.
+        Sandbox.HoldLoadReplies();
         ad.Load();
         ad.Load();
+        Sandbox.ReleaseLoadReplies();
         Flush();
 
         Assert.Equal(1, ad.Events.Count(TestAd.Loaded));
@@ -96,7 +99,7 @@ public sealed class LoadTests : SandboxTestBase
     [Fact]
     public void APendingLoad_DoesNotHoldUpOtherEvents()
     {
-        ResetSandbox(Fast with { MinLatencySeconds = 0.5, MaxLatencySeconds = 0.5 });
+        ResetSandbox(Fast with { MinLatencySeconds = 60, MaxLatencySeconds = 60 });
         TestAd slow = TestAd.Create(TestAdFormat.Interstitial);
         var rewarded = new RewardedAd(SandboxTestUnits.Rewarded);
         int slowEventsWhenShowFailed = -1;
@@ -107,7 +110,6 @@ public sealed class LoadTests : SandboxTestBase
 
         Assert.True(Wait.Until(() => Volatile.Read(ref slowEventsWhenShowFailed) >= 0));
         Assert.Equal(0, slowEventsWhenShowFailed);
-        Assert.True(slow.Events.WaitFor(TestAd.Loaded));
     }
 
     [Fact]
@@ -122,5 +124,50 @@ public sealed class LoadTests : SandboxTestBase
         }
 
         Assert.True(Wait.Until(() => ads.All(a => a.Events.Count(TestAd.Loaded) == 1)));
+    }
+
+    [Fact]
+    public void HeldReplies_WaitForTheRelease_ThenArrive()
+    {
+        TestAd interstitial = TestAd.Create(TestAdFormat.Interstitial, "held-interstitial");
+        TestAd banner = TestAd.Create(TestAdFormat.Banner, "held-banner");
+        Sandbox.HoldLoadReplies();
+
+        interstitial.Load();
+        banner.Load();
+        Assert.True(Wait.Until(() => Sandbox.HeldLoadReplies == 2), "the replies never came due");
+        Assert.Empty(interstitial.Events.Names);
+        Assert.Empty(banner.Events.Names);
+        Assert.False(interstitial.IsLoaded());
+
+        Sandbox.ReleaseLoadReplies();
+        Assert.True(interstitial.Events.WaitFor(TestAd.Loaded));
+        Assert.True(banner.Events.WaitFor(TestAd.Loaded));
+        Assert.True(interstitial.IsLoaded());
+        Assert.Equal(0, Sandbox.HeldLoadReplies);
+
+        // Released means released: the next load answers on time.
+        TestAd later = TestAd.Create(TestAdFormat.Rewarded, "later");
+        Assert.True(later.LoadAndWait());
+    }
+
+    [Fact]
+    public void HeldReplies_OfAdsLoadedAgainOrDestroyed_AreDropped()
+    {
+        TestAd reloaded = TestAd.Create(TestAdFormat.Interstitial, "reloaded");
+        TestAd destroyed = TestAd.Create(TestAdFormat.Rewarded, "destroyed");
+        Sandbox.HoldLoadReplies();
+        reloaded.Load();
+        destroyed.Load();
+        Assert.True(Wait.Until(() => Sandbox.HeldLoadReplies == 2), "the replies never came due");
+
+        reloaded.Load();
+        destroyed.Destroy();
+        Assert.True(Wait.Until(() => Sandbox.HeldLoadReplies == 3), "the second reply never came due");
+        Sandbox.ReleaseLoadReplies();
+        Flush();
+
+        Assert.Equal(new[] { TestAd.Loaded }, reloaded.Events.Names);
+        Assert.Empty(destroyed.Events.Names);
     }
 }

@@ -49,6 +49,34 @@ public abstract class SandboxTestBase : IDisposable
         marker.Destroy();
     }
 
+    /// <summary>
+    /// Keeps the SDK thread inside an event handler until the returned hold is disposed, so every
+    /// event queued meanwhile is still undelivered when the test acts.
+    /// </summary>
+    protected static SdkThreadHold HoldSdkThread()
+    {
+        var entered = new ManualResetEventSlim();
+        var release = new ManualResetEventSlim();
+        var gate = new InterstitialAd("sdk-thread-gate");
+        gate.OnAdLoaded += (_, _) =>
+        {
+            entered.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+        };
+        gate.LoadAd(AdRequest.Builder().Build());
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(5)), "the SDK thread never reached the gate");
+        return new SdkThreadHold(gate, release);
+    }
+
+    protected sealed class SdkThreadHold(InterstitialAd gate, ManualResetEventSlim release) : IDisposable
+    {
+        public void Dispose()
+        {
+            release.Set();
+            gate.Destroy();
+        }
+    }
+
     public void Dispose()
     {
         Log.LineWritten -= OnLine;

@@ -7,7 +7,8 @@ namespace KaijuTown.Game.Art.Models;
 
 /// <summary>
 /// The dino: a big-headed biped with a long tail, tiny arms and back plates. About 4.5 units tall,
-/// facing +Z. Joints: "LegL", "LegR", "Body/Neck/Head", "Body/Neck/Head/Jaw", "Body/Tail".
+/// facing +Z. Joints: "LegL", "LegR", "Body/Neck/Head", "Body/Neck/Head/Jaw", "Body/Tail",
+/// "Body/ArmL", "Body/ArmR"; "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class DinoModel
 {
@@ -36,16 +37,20 @@ public static class DinoModel
         Entity tail = Pivot(body, "Tail", new Vector3(0, -0.15f, -1.1f));
         Part(tail, "Base", PrimitiveShape.Cone, s, new Vector3(0, -0.2f, -1.2f), new Vector3(1.2f, 2.6f, 1.0f), new Vector3(-100, 0, 0), shadow: true);
 
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 0.95f, 1.05f), new Vector3(1.0f, 0.18f, 0.95f), new Vector3(20, 0, 0));
         Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
         Part(neck, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.35f, 0.1f), new Vector3(0.85f, 0.9f, 0.85f), new Vector3(20, 0, 0));
         Entity head = Pivot(neck, "Head", new Vector3(0, 0.95f, 0.35f));
         Part(head, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.35f), new Vector3(1.0f, 0.75f, 1.45f));
         Part(head, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
-        foreach (float x in new[] { -0.36f, 0.36f })
+        // Big eyes set forward above the snout, so the face reads from the front as well as the side.
+        foreach (float x in new[] { -0.3f, 0.3f })
         {
-            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.38f, 0.55f), new Vector3(0.2f, 0.22f, 0.22f));
-            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 1.12f, 0.38f, 0.6f), new Vector3(0.09f, 0.13f, 0.1f));
-            Part(head, "Brow", PrimitiveShape.Cube, s, new Vector3(x, 0.56f, 0.55f), new Vector3(0.3f, 0.1f, 0.3f), new Vector3(0, 0, -x * 40f));
+            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.6f, 0.92f), new Vector3(0.32f, 0.34f, 0.3f));
+            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.9f, 0.6f, 1.06f), new Vector3(0.15f, 0.19f, 0.06f));
+            Part(head, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.9f + 0.04f, 0.65f, 1.09f), new Vector3(0.05f, 0.05f, 0.03f));
+            Part(head, "Brow", PrimitiveShape.Capsule, s, new Vector3(x, 0.82f, 0.95f), new Vector3(0.12f, 0.36f, 0.14f), new Vector3(0, 0, 90 - x * 50f));
+            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.5f, 0.2f, 1.31f), new Vector3(0.08f, 0.06f, 0.04f));
         }
 
         for (int i = 0; i < 4; i++)

@@ -7,7 +7,8 @@ namespace KaijuTown.Game.Art.Models;
 
 /// <summary>
 /// The gorilla: a broad furry body on short legs, long arms with knuckle fists, a heavy brow.
-/// About 4.4 units tall, facing +Z. Joints: "Hips/LegL", "Hips/LegR", "Body/ArmL", "Body/ArmR", "Body/Head".
+/// About 4.4 units tall, facing +Z. Joints: "Hips/LegL", "Hips/LegR", "Body/ArmL", "Body/ArmR",
+/// "Body/Head", "Body/Head/Jaw"; "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class GorillaModel
 {
@@ -30,20 +31,27 @@ public static class GorillaModel
         Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.5f), new Vector3(1.3f, 1.25f, 0.7f));
         Part(body, "Belly", PrimitiveShape.Sphere, f, new Vector3(0, 0.35f, 0.35f), new Vector3(1.5f, 0.9f, 0.9f));
 
+        // A big, friendly head: a rounded skull, a light face mask with a heavy rounded brow, large
+        // eyes with highlights, ears, and a broad muzzle.
         Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
-        Part(head, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.2f, 0), new Vector3(1.05f, 1.05f, 1.0f));
-        Part(head, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.62f, -0.1f), new Vector3(0.6f, 0.45f, 0.7f));
-        Part(head, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.08f, 0.38f), new Vector3(0.82f, 0.72f, 0.5f));
-        Part(head, "Muzzle", PrimitiveShape.Sphere, skin, new Vector3(0, -0.12f, 0.55f), new Vector3(0.62f, 0.42f, 0.4f));
-        Part(head, "Brow", PrimitiveShape.Cube, f, new Vector3(0, 0.34f, 0.58f), new Vector3(0.86f, 0.16f, 0.22f), new Vector3(8, 0, 0));
-        foreach (float x in new[] { -0.2f, 0.2f })
+        Part(head, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.22f, 0), new Vector3(1.15f, 1.1f, 1.05f));
+        Part(head, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.66f, -0.12f), new Vector3(0.7f, 0.5f, 0.72f));
+        Part(head, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.1f, 0.36f), new Vector3(0.9f, 0.8f, 0.55f));
+        Part(head, "Muzzle", PrimitiveShape.Sphere, skin, new Vector3(0, -0.12f, 0.56f), new Vector3(0.72f, 0.46f, 0.44f));
+        Part(head, "Brow", PrimitiveShape.Capsule, f, new Vector3(0, 0.36f, 0.56f), new Vector3(0.24f, 0.95f, 0.26f), new Vector3(0, 0, 90));
+        foreach (float x in new[] { -0.22f, 0.22f })
         {
-            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.2f, 0.62f), new Vector3(0.18f, 0.16f, 0.1f));
-            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x, 0.19f, 0.67f), new Vector3(0.09f, 0.09f, 0.05f));
-            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.76f), new Vector3(0.08f, 0.05f, 0.04f));
+            Part(head, "Ear", PrimitiveShape.Sphere, skin, new Vector3(x * 2.5f, 0.22f, 0.02f), new Vector3(0.2f, 0.28f, 0.14f));
+            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.2f, 0.62f), new Vector3(0.22f, 0.22f, 0.12f));
+            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.19f, 0.68f), new Vector3(0.12f, 0.13f, 0.06f));
+            Part(head, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.03f, 0.23f, 0.71f), new Vector3(0.04f, 0.04f, 0.02f));
+            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.78f), new Vector3(0.1f, 0.06f, 0.04f));
         }
 
-        Part(head, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.24f, 0.74f), new Vector3(0.34f, 0.05f, 0.04f));
+        Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.18f, 0.4f));
+        Part(jaw, "Chin", PrimitiveShape.Sphere, skin, new Vector3(0, -0.1f, 0.12f), new Vector3(0.5f, 0.24f, 0.32f));
+        Part(jaw, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.06f, 0.34f), new Vector3(0.34f, 0.05f, 0.04f));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
 
         foreach ((string name, float x) in new[] { ("ArmL", -1.05f), ("ArmR", 1.05f) })
         {

@@ -1,0 +1,44 @@
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Game.Shell;
+
+/// <summary>The mode selection: gorilla, dino or the hunt, and back to the main menu.</summary>
+public sealed class ModeSelection : Component
+{
+    public AudioSource? audioPlayer;
+    public AudioClip? btnclick;
+    public Button? GorillaMode;
+
+    /// <summary>Shown when the hunt's scene is not in this build yet.</summary>
+    public Toast? comingSoon;
+
+    public void BtnClick() => audioPlayer?.PlayOneShot(btnclick);
+
+    public void BackBtn() => Host.LoadScene(Scene.BuildIndex - 1);
+
+    public void hunting()
+    {
+        if (Host.Catalog.Find(HuntScene)?.Builder is null)
+        {
+            comingSoon?.Show("THE HUNT IS COMING SOON!");
+        }
+
+        Host.LoadScene(HuntScene);
+    }
+
+    public void NextBtn(string mode)
+    {
+        Host.Save.SetString(SaveKeys.Mode, mode);
+        Host.LoadScene(Scene.BuildIndex + 1);
+    }
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        Host.Audio.ListenerVolume = Host.Save.GetFloat(SaveKeys.Volume);
+    }
+
+    private const string HuntScene = "WildAnimal";
+}

@@ -1,0 +1,108 @@
+using KaijuTown.Engine.Storage;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Scenes;
+using KaijuTown.Game.Shell;
+using KaijuTown.Game.Tests.Support;
+
+namespace KaijuTown.Game.Tests.Shell;
+
+/// <summary>The monster level list's lock pass and its level buttons.</summary>
+public sealed class LevelListTests
+{
+    private static GameHarness Open(SaveStore save)
+    {
+        var game = new GameHarness(save, catalog: GameHarness.WithStandIns()).Load(BuildList.LevelList);
+        game.Run(0.1f);
+        return game;
+    }
+
+    private static bool Locked(GameHarness game, int level)
+    {
+        Button b = game.Component<Button>($"Canvas/Levels/Level{level}");
+        bool lockShown = b.Transform.Children[0].Entity.ActiveSelf;
+        Assert.Equal(!b.Interactable, lockShown);
+        return lockShown;
+    }
+
+    [Theory]
+    [InlineData("Gorilla", SaveKeys.GorillaLevels)]
+    [InlineData("Dino", SaveKeys.CurrentLevel)]
+    public void AFreshInstallOpensOnlyTheFirstLevel(string mode, string key)
+    {
+        var save = SaveStore.InMemory();
+        save.SetString(SaveKeys.Mode, mode);
+        GameHarness game = Open(save);
+
+        Assert.False(Locked(game, 1));
+        for (int level = 2; level <= LevelListScene.LevelCount; level++)
+        {
+            Assert.True(Locked(game, level), $"level {level}");
+        }
+
+        Assert.Equal(LevelListScene.LevelCount - 1, game.Scene.FindFirst<LevelController>()!.levels.Length);
+        Assert.Equal("Lock", game.Component<Button>("Canvas/Levels/Level2").Transform.Children[0].Entity.Name);
+        game.Click("Canvas/Levels/Level1");
+        Assert.Equal(0, save.GetInt(key));
+    }
+
+    [Fact]
+    public void PickingAnEarlierLevelLowersTheProgressAndLocksTheLevelsAboveIt()
+    {
+        var save = SaveStore.InMemory();
+        save.SetString(SaveKeys.Mode, "Gorilla");
+        save.SetInt(SaveKeys.GorillaLevels, 7);
+        GameHarness game = Open(save);
+        for (int level = 1; level <= 8; level++)
+        {
+            Assert.False(Locked(game, level), $"level {level}");
+        }
+
+        Assert.True(Locked(game, 9));
+        game.Click("Canvas/Levels/Level3");
+        game.Run(0.1f);
+        Assert.Equal(2, save.GetInt(SaveKeys.GorillaLevels));
+        Assert.Equal(BuildList.GorillaChracterSelection, game.Scene.Name);
+
+        GameHarness again = Open(save);
+        Assert.False(Locked(again, 3));
+        Assert.True(Locked(again, 4));
+        Assert.True(Locked(again, 8));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Hunter")]
+    public void AnUnknownModeLocksNothingAndLoadsNothing(string mode)
+    {
+        var save = SaveStore.InMemory();
+        save.SetString(SaveKeys.Mode, mode);
+        GameHarness game = Open(save);
+        for (int level = 1; level <= LevelListScene.LevelCount; level++)
+        {
+            Assert.False(Locked(game, level));
+        }
+
+        game.Click("Canvas/Levels/Level5");
+        game.Run(0.1f);
+        Assert.Equal(BuildList.LevelList, game.Scene.Name);
+        Assert.Equal(0, save.GetInt(SaveKeys.GorillaLevels));
+        Assert.Equal(0, save.GetInt(SaveKeys.CurrentLevel));
+    }
+
+    [Fact]
+    public void AStoredLevelPastTheListOrBelowZeroIsSafe()
+    {
+        var high = SaveStore.InMemory();
+        high.SetString(SaveKeys.Mode, "Dino");
+        high.SetInt(SaveKeys.CurrentLevel, 40);
+        GameHarness game = Open(high);
+        Assert.False(Locked(game, LevelListScene.LevelCount));
+
+        var negative = SaveStore.InMemory();
+        negative.SetString(SaveKeys.Mode, "Dino");
+        negative.SetInt(SaveKeys.CurrentLevel, -3);
+        GameHarness low = Open(negative);
+        Assert.False(Locked(low, 1));
+        Assert.True(Locked(low, 2));
+    }
+}
