@@ -44,8 +44,14 @@ public abstract partial class Component
     /// <summary>Destroys an entity, at once or after a delay of scaled time.</summary>
     protected void Destroy(Entity entity, float delaySeconds = 0f) => entity.Scene.Destroy(entity, delaySeconds);
 
-    /// <summary>Removes a component from its entity (see <see cref="Entity.RemoveComponent"/>).</summary>
-    protected void Destroy(Component component) => component.Entity.RemoveComponent(component);
+    /// <summary>Removes a component from its entity (see <see cref="Entity.RemoveComponent"/>); null does nothing.</summary>
+    protected void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            component.Entity.RemoveComponent(component);
+        }
+    }
 
     /// <summary>Creates a new entity from a template at a position and rotation.</summary>
     protected Entity Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace KaijuTown.Engine.Core;
 
 public sealed partial class Scene
 {
+    private int perFrameIndex;
+
     /// <summary>Frame steps 4 and 5: on-start for components that have not started; tolerates additions.</summary>
     internal void RunStarts()
     {
@@ -31,33 +34,46 @@ public sealed partial class Scene
     /// the whole loop: a fault is logged for the component that threw and the loop goes on after it,
     /// so a call costs no more than the virtual call itself.
     /// </summary>
-    private static void RunPerFrame<THook>(List<Component> list)
+    private void RunPerFrame<THook>(List<Component> list)
         where THook : struct, IPerFrameHook
     {
         int count = list.Count;
-        int i = 0;
-        while (i < count)
+        perFrameIndex = 0;
+        while (perFrameIndex < count)
         {
             try
             {
-                // Appends during the loop may replace the list's array; the old one still holds
-                // the first count items, and nothing is removed before the sweep.
-                Span<Component> items = CollectionsMarshal.AsSpan(list)[..count];
-                for (; i < items.Length; i++)
-                {
-                    Component c = items[i];
-                    if (c.Ticking)
-                    {
-                        default(THook).Call(c);
-                    }
-                }
+                RunPerFrameFrom<THook>(list, count);
             }
             catch (Exception e)
             {
-                list[i].LogFault(default(THook).Name, e);
-                i++;
+                list[perFrameIndex].LogFault(default(THook).Name, e);
+                perFrameIndex++;
             }
         }
+    }
+
+    // The loop itself stays outside the guard, so nothing in it is pinned to memory by the handler;
+    // only the index of the component being called is written down for the guard to resume after.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunPerFrameFrom<THook>(List<Component> list, int count)
+        where THook : struct, IPerFrameHook
+    {
+        // Appends during the loop may replace the list's array; the old one still holds the first
+        // count items, and nothing is removed before the sweep.
+        Span<Component> items = CollectionsMarshal.AsSpan(list)[..count];
+        int i = perFrameIndex;
+        for (; i < items.Length; i++)
+        {
+            Component c = items[i];
+            if (c.Ticking)
+            {
+                perFrameIndex = i;
+                default(THook).Call(c);
+            }
+        }
+
+        perFrameIndex = i;
     }
 
     private interface IPerFrameHook

@@ -12,7 +12,8 @@ namespace KaijuTown.Engine.Effects;
 /// </summary>
 public sealed class ParticleSimulation : IEngineSystem
 {
-    private static uint seeds = 0x2545F491;
+    // Per host, so a run's effects repeat whatever other hosts in the process do.
+    private uint seeds = 0x2545F491;
     private readonly List<ParticleSystem> systems = new();
     private readonly List<ParticleHit> hits = new();
     private readonly List<Component> receivers = new();
@@ -59,9 +60,9 @@ public sealed class ParticleSimulation : IEngineSystem
         hits.Clear();
     }
 
-    internal static uint NextSeed()
+    internal uint NextSeed()
     {
-        uint s = Interlocked.Add(ref seeds, 0x9E3779B9);
+        uint s = seeds += 0x9E3779B9;
         return s == 0 ? 1u : s;
     }
 

@@ -135,7 +135,7 @@ public sealed partial class ParticleSystem
         EnsureCapacity();
         if (rng == 0)
         {
-            rng = ParticleSimulation.NextSeed();
+            rng = Host.GetSystem<ParticleSimulation>()?.NextSeed() ?? 1u;
         }
 
         Transform t = Transform;

@@ -17,6 +17,9 @@ public static class BuildList
     /// <summary>The loading scene, loaded by build index only.</summary>
     public const string Loading = "Loading";
 
+    /// <summary>A look at the monster town without a level (for checking the art).</summary>
+    public const string TownPreview = "TownPreview";
+
     /// <summary>The monster level list, loaded by build index only.</summary>
     public const string LevelList = "LevelList";
 
@@ -27,8 +30,9 @@ public static class BuildList
         .Add(LevelList, LevelListScene.Build)
         .Add(GorillaChracterSelection, CharacterSelectionScene.Gorilla)
         .Add(DinoChracterSelection, CharacterSelectionScene.Dino)
-        .Add(GorillaGamePlay, null)
-        .Add(DinoGamePlay, null)
+        .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
+        .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
-        .Add(HuntGamePlay, null);
+        .Add(HuntGamePlay, null)
+        .Add(TownPreview, TownPreviewScene.Build);
 }

@@ -26,9 +26,9 @@ public class CameraTests
     {
         GameHost host = TestGame.Start(s =>
         {
-            foreach (string spec in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (string entry in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                string[] parts = spec.Split(':');
+                string[] parts = entry.Split(':');
                 Entity e = s.CreateEntity(parts[0]);
                 Camera c = e.AddComponent<Camera>(c => c.Depth = float.Parse(parts[1]));
                 c.Enabled = !parts.Contains("off");

@@ -136,4 +136,30 @@ public class RemoveComponentTests
 
         Assert.Equal(1, journal.Count("A", "Destroy"));
     }
+
+    [Fact]
+    public void AComponentCanDestroyAnotherComponentOrNothing()
+    {
+        var journal = new HookJournal();
+        GameHost host = TestGame.Start(s =>
+        {
+            Entity prey = s.CreateEntity("Prey");
+            prey.Record(journal, "Body");
+            prey.AddComponent<Remover>();
+        });
+        var remover = host.Scene.FindFirst<Remover>()!;
+
+        remover.RemoveMissing();
+        remover.RemoveBody();
+
+        Assert.Equal(["Destroy"], journal.HooksOf("Body").Where(h => h == "Destroy").ToArray());
+        Assert.Null(remover.GetComponent<RecordingComponent>());
+    }
+
+    private sealed class Remover : Component
+    {
+        public void RemoveBody() => Destroy(GetComponent<RecordingComponent>());
+
+        public void RemoveMissing() => Destroy(GetComponent<MarkerComponent>());
+    }
 }

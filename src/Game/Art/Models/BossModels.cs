@@ -1,0 +1,92 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using static KaijuTown.Game.Art.Models.ModelParts;
+
+namespace KaijuTown.Game.Art.Models;
+
+/// <summary>The bosses' bodies: a giant kong, the monster dinos and the king cobra, each under a scaled "Model" pivot.</summary>
+public static class BossModels
+{
+    public const float KongScale = 2.9f;
+    public const float DinoScale = 2.7f;
+    public const float CobraScale = 4f;
+
+    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Textures.Stripes("kong-fur", Color.Hex("#3A1F14"), Color.Hex("#54301D"), 7)));
+
+    /// <summary>The monster dinos' two skin materials; the sleeper picks their texture.</summary>
+    public static Material MonsterDinoSkin => Materials.GetOrMake("monster-dino-skin", () => new Material("monster-dino-skin", Color.White, MonsterDinoSkins[0]));
+
+    public static Material MonsterDinoBack => Materials.GetOrMake("monster-dino-back", () => new Material("monster-dino-back", Color.Hex("#E0E0E0"), MonsterDinoSkins[0]));
+
+    public static readonly Texture[] MonsterDinoSkins =
+    [
+        TownTextures.Scales("monster-dino-red", Color.Hex("#B8323B"), Color.Hex("#5E141A")),
+        TownTextures.Scales("monster-dino-purple", Color.Hex("#6B3FA0"), Color.Hex("#2E1A47")),
+        TownTextures.Scales("monster-dino-teal", Color.Hex("#1F8A85"), Color.Hex("#0E3F3D")),
+    ];
+
+    public static Material CobraSkin => Materials.GetOrMake("cobra-skin", () => new Material("cobra-skin", Color.White, TownTextures.Scales("cobra-scales", Color.Hex("#C9A227"), Color.Hex("#4B3A0E"))));
+
+    public static Material CobraBelly => Materials.Get("cobra-belly", Color.Hex("#F3E3A0"));
+
+    public static Material CrownGold => Materials.Get("crown-gold", Color.Hex("#FFC83D"));
+
+    public static Material CrownJewel => Materials.Get("crown-jewel", Color.Hex("#E23B4A"));
+
+    public static Material AngryEye => Materials.Get("boss-eye", Color.Hex("#FFE45C"), unlit: true);
+
+    public static Entity Kong(Entity root, Material? fur = null)
+    {
+        Entity model = Pivot(root, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(KongScale);
+        Entity gorilla = GorillaModel.Build(model, fur ?? KongFur);
+        Transform? head = gorilla.Transform.Find("Body/Head");
+        if (head is not null)
+        {
+            Entity crown = Pivot(head.Entity, "Crown", new Vector3(0, 0.8f, -0.05f));
+            Part(crown, "Band", PrimitiveShape.Cylinder, CrownGold, Vector3.Zero, new Vector3(0.62f, 0.16f, 0.62f));
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * MathF.PI * 2f / 5f;
+                Part(crown, "Spike", PrimitiveShape.Cone, CrownGold, new Vector3(MathF.Sin(a) * 0.27f, 0.17f, MathF.Cos(a) * 0.27f), new Vector3(0.14f, 0.22f, 0.14f));
+                Part(crown, "Jewel", PrimitiveShape.Sphere, CrownJewel, new Vector3(MathF.Sin(a) * 0.31f, 0.02f, MathF.Cos(a) * 0.31f), new Vector3(0.07f));
+            }
+        }
+
+        return model;
+    }
+
+    public static Entity MonsterDino(Entity root)
+    {
+        Entity model = Pivot(root, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(DinoScale);
+        Entity dino = DinoModel.Build(model, MonsterDinoSkin);
+        Transform? head = dino.Transform.Find("Body/Neck/Head");
+        if (head is not null)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Part(head.Entity, "EyeWhite", PrimitiveShape.Sphere, Materials.Eye, new Vector3(side * 0.5f, 0.4f, 0.62f), new Vector3(0.24f, 0.26f, 0.3f));
+                Part(head.Entity, "Glare", PrimitiveShape.Sphere, AngryEye, new Vector3(side * 0.6f, 0.39f, 0.66f), new Vector3(0.1f, 0.16f, 0.16f));
+                Part(head.Entity, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(side * 0.63f, 0.39f, 0.68f), new Vector3(0.05f, 0.1f, 0.08f));
+                Part(head.Entity, "Brow", PrimitiveShape.Cube, MonsterDinoBack, new Vector3(side * 0.45f, 0.58f, 0.62f), new Vector3(0.36f, 0.1f, 0.34f), new Vector3(0, 0, side * 25f));
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                Part(head.Entity, "Horn", PrimitiveShape.Cone, MonsterDinoBack, new Vector3(0, 0.6f, 0.1f - i * 0.35f), new Vector3(0.2f, 0.5f - i * 0.1f, 0.2f), new Vector3(-20, 0, 0));
+            }
+        }
+
+        return model;
+    }
+
+    public static Entity Cobra(Entity root)
+    {
+        Entity model = Pivot(root, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(CobraScale);
+        SnakeModel.Build(model, CobraSkin, CobraBelly, 8, hood: true);
+        return model;
+    }
+}

@@ -1,0 +1,145 @@
+using KaijuTown.Engine.Rendering;
+
+namespace KaijuTown.Game.Art;
+
+/// <summary>Procedural textures of the monster town: road markings, cow patches, clothes, paint and scales.</summary>
+public static class TownTextures
+{
+    /// <summary>One road tile: asphalt with a dashed yellow centre line running along v.</summary>
+    public static Material RoadTile => Materials.GetOrMake("town-road-tile", () => new Material("town-road-tile", Color.White, MakeRoad()));
+
+    /// <summary>Pavement slabs.</summary>
+    public static Material Pavement => Materials.GetOrMake("town-pavement", () => new Material("town-pavement", Color.White, MakeSlabs()));
+
+    /// <summary>White hide with black patches (cows).</summary>
+    public static Material CowHide => Materials.GetOrMake("town-cow-hide", () => new Material("town-cow-hide", Color.White, MakePatches("cow-patches", Color.Hex("#FAF7F0"), Color.Hex("#231F20"), 7)));
+
+    /// <summary>Plain cloth or paint in a colour, with a soft vertical shade (candidates for the prey's texture pick).</summary>
+    public static Texture Cloth(string name, Color color, Color stripe)
+    {
+        var t = new Texture(name, 16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                t.SetPixel(x, y, (y / 3) % 2 == 0 ? color : Color.Lerp(color, stripe, 0.35f));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>Glossy car paint: the colour with a soft light band along the top.</summary>
+    public static Texture Gloss(string name, Color color)
+    {
+        var t = new Texture(name, 16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            float shine = MathF.Max(0f, 1f - MathF.Abs(y - 4f) / 3f) * 0.25f;
+            for (int x = 0; x < 16; x++)
+            {
+                t.SetPixel(x, y, Color.Lerp(color, Color.White, shine));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>Scales in a base colour with darker rings (monster dinos, snakes).</summary>
+    public static Texture Scales(string name, Color baseColor, Color ring)
+    {
+        var t = new Texture(name, 32, 32);
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                int cx = x % 8 - 4, cy = (y + (x / 8 % 2) * 4) % 8 - 4;
+                float d = MathF.Sqrt(cx * cx + cy * cy);
+                t.SetPixel(x, y, d > 3.2f ? ring : Color.Lerp(baseColor, Color.White, 0.08f * (3.2f - d)));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeRoad()
+    {
+        var t = new Texture("road-tile", 32, 64);
+        Color asphalt = Palette.Road, edge = Color.Hex("#E8E8E8"), dash = Color.Hex("#FFD23F");
+        var noise = new Random(5);
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                Color c = Color.Lerp(asphalt, Color.Black, (float)noise.NextDouble() * 0.12f);
+                if (x == 1 || x == 30)
+                {
+                    c = edge;
+                }
+                else if ((x == 15 || x == 16) && y >= 16 && y < 48)
+                {
+                    c = dash;
+                }
+
+                t.SetPixel(x, y, c);
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeSlabs()
+    {
+        var t = new Texture("pavement", 32, 32);
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                bool joint = x % 16 == 0 || y % 16 == 0;
+                t.SetPixel(x, y, joint ? Color.Hex("#A8A39A") : Color.Hex("#D6D1C7"));
+            }
+        }
+
+        t.Smooth = false;
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakePatches(string name, Color hide, Color patch, int count)
+    {
+        var t = new Texture(name, 64, 64);
+        var rnd = new Random(17);
+        var centres = new (float X, float Y, float R)[count];
+        for (int i = 0; i < count; i++)
+        {
+            centres[i] = ((float)rnd.NextDouble() * 64f, (float)rnd.NextDouble() * 64f, 5f + (float)rnd.NextDouble() * 7f);
+        }
+
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                Color c = hide;
+                foreach ((float px, float py, float r) in centres)
+                {
+                    float dx = MathF.Min(MathF.Abs(x - px), 64f - MathF.Abs(x - px));
+                    float dy = MathF.Min(MathF.Abs(y - py), 64f - MathF.Abs(y - py));
+                    float wobble = 1.5f * MathF.Sin(x * 0.7f + y * 0.4f);
+                    if (dx * dx + dy * dy < (r + wobble) * (r + wobble))
+                    {
+                        c = patch;
+                    }
+                }
+
+                t.SetPixel(x, y, c);
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+}

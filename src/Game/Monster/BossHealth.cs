@@ -1,0 +1,43 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>The hit every boss takes: a fifth off its bar; below a fifth, its corpse replaces it.</summary>
+internal static class BossHealth
+{
+    public const float HitDamage = 0.2f;
+
+    /// <summary>Takes the hit; true when the boss died and was replaced.</summary>
+    public static bool Hit(Component boss, Image? bar, Template? corpse)
+    {
+        if (!boss.Entity.IsAlive)
+        {
+            return false;
+        }
+
+        if (bar is null)
+        {
+            Log.Warn($"{boss}: no health bar; the hit is ignored");
+            return false;
+        }
+
+        bar.FillAmount -= HitDamage;
+        if (bar.FillAmount < HitDamage)
+        {
+            corpse?.Instantiate(boss.Scene, boss.Transform.Position, boss.Transform.Rotation);
+            boss.Entity.Destroy();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Turns to the player's x and z at the boss's own height and steps straight towards the player.</summary>
+    public static void Stalk(Transform boss, Entity player, float speed)
+    {
+        var target = player.Transform.Position;
+        MonsterMotion.FaceFlat(boss, target);
+        boss.Position = MonsterMotion.MoveTowards(boss.Position, target, speed);
+    }
+}

@@ -1,0 +1,11 @@
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>Removes a passing effect some seconds after it appeared.</summary>
+public sealed class DestroyAfter : Component
+{
+    public float seconds = 1f;
+
+    protected override void OnStart() => Entity.Destroy(seconds);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>Eases the player camera towards a point above and behind the monster and looks at it.</summary>
+public sealed class FollowCameraScript : Component
+{
+    public const string PlayerTag = "Player";
+
+    private Transform? follow;
+    private Vector3 targetPosition;
+    public float distanceAway;
+    public float distanceUp;
+    public float smooth;
+
+    protected override void OnStart() => follow = Scene.FindWithTag(PlayerTag)?.Transform;
+
+    protected override void OnLateUpdate()
+    {
+        if (follow is null || !follow.Entity.IsAlive)
+        {
+            follow = Scene.FindWithTag(PlayerTag)?.Transform;
+            return;
+        }
+
+        targetPosition = follow.Position + follow.Up * distanceUp - follow.Forward * distanceAway;
+        float t = Math.Clamp(Time.DeltaTime * smooth, 0f, 1f);
+        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, t);
+        Transform.LookAt(follow.Position, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,60 @@
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>
+/// Keyboard and pad shortcuts for the level's on-screen buttons (J/K/L and X/Y/B attack; Esc, Start
+/// or Select, and B while a panel is up, close the settings, pause and resume). A button is clicked only while it is shown and interactable. Panel
+/// navigation with the arrows is on only while the controls are hidden, so it never fights the drag pad.
+/// </summary>
+public sealed class MonsterKeys : Component
+{
+    public Entity controls = null!;
+    public Button fire = null!;
+    public Button head = null!;
+    public Button tail = null!;
+    public Button pause = null!;
+    public Button resume = null!;
+    public Button? closeSettings;
+
+    protected override void OnUpdate()
+    {
+        bool playing = controls.ActiveInHierarchy;
+        if (Host.Ui.NavigationEnabled == playing)
+        {
+            Host.Ui.NavigationEnabled = !playing;
+        }
+
+        InputState input = Host.Input;
+        VirtualGamepad pad = input.Gamepad;
+        if (input.GetKeyDown(Key.J) || pad.GetButtonDown(GamepadButton.West))
+        {
+            fire.Click();
+        }
+
+        if (input.GetKeyDown(Key.K) || pad.GetButtonDown(GamepadButton.North))
+        {
+            head.Click();
+        }
+
+        if (input.GetKeyDown(Key.L) || pad.GetButtonDown(GamepadButton.East))
+        {
+            tail.Click();
+        }
+
+        bool back = input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start) || pad.GetButtonDown(GamepadButton.Select)
+            || (!playing && pad.GetButtonDown(GamepadButton.East));
+        if (back)
+        {
+            if (closeSettings is null || !closeSettings.Click())
+            {
+                if (!resume.Click())
+                {
+                    pause.Click();
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using static KaijuTown.Game.Art.Models.ModelParts;
+
+namespace KaijuTown.Game.Monster.Templates;
+
+/// <summary>The player monster's own templates: the poisoned dino, its impact blasts and its walking dust.</summary>
+public static class MonsterTemplates
+{
+    public static readonly Template Explosion = new("Explosion", MonsterEffects.Blast);
+
+    public static readonly Template RoadParticle = new("RoadParticle", MonsterEffects.Dust);
+
+    /// <summary>The dino, sick and lying down for a while, tinted by the poison; gets up and hands back.</summary>
+    public static readonly Template PoisonedDino = new("PoisonedDino", e =>
+    {
+        LevelDino.Build(e);
+        Tint(e, Color.Hex("#B4E06A"));
+        e.AddComponent<Animator>(a => a.Controller = MonsterAnimations.Poisoned);
+        e.AddComponent<PoisonController>();
+        e.AddComponent<EatingAnimationController>(c => c.monster = e);
+        e.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = MonsterSounds.Hurt;
+            a.PlayOnEnable = true;
+        });
+    });
+
+    private static void Tint(Entity root, Color tint)
+    {
+        foreach (Component c in root.Components)
+        {
+            if (c is MeshRenderer r)
+            {
+                r.Tint = tint;
+            }
+        }
+
+        foreach (Transform child in root.Transform.Children)
+        {
+            Tint(child.Entity, tint);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
+using static KaijuTown.Game.Art.Models.ModelParts;
+
+namespace KaijuTown.Game.Monster.Templates;
+
+public sealed partial class TownTemplates
+{
+    /// <summary>Fire and smoke with a boom: attack hits, fire balls, bursting tanks, small buildings falling.</summary>
+    public Template Explosion { get; private set; } = null!;
+
+    /// <summary>A green splash: where a poison ball bursts.</summary>
+    public Template PoisonSplash { get; private set; } = null!;
+
+    /// <summary>Dust and debris rising where a building starts to fall, with its rumble.</summary>
+    public Template Dust { get; private set; } = null!;
+
+    /// <summary>Sparkles where a coin is picked up.</summary>
+    public Template Sparkle { get; private set; } = null!;
+
+    /// <summary>The flying reward coin.</summary>
+    public Template Coin { get; private set; } = null!;
+
+    /// <summary>The dino's fire ball: a trigger tagged "FireBall" that flies once thrown.</summary>
+    public Template FireBall { get; private set; } = null!;
+
+    /// <summary>The gorilla's stone: a thrown physics body that only removes itself.</summary>
+    public Template Stone { get; private set; } = null!;
+
+    /// <summary>The dino's poison ball.</summary>
+    public Template PoisonBall { get; private set; } = null!;
+
+    /// <summary>Dust kicked up by the monster's steps.</summary>
+    public Template RoadParticle { get; private set; } = null!;
+
+    /// <summary>The win effects: confetti, then fireworks.</summary>
+    public Template[] WinningParticles { get; private set; } = [];
+
+    public static Material Gold => Materials.Get("coin-gold", Palette.Gold);
+
+    public static Material GoldDark => Materials.Get("coin-gold-dark", Palette.GoldDark);
+
+    public static Material Fire => Materials.Get("fire-core", Color.Hex("#FF8A2B"), unlit: true);
+
+    public static Material FireHot => Materials.Get("fire-hot", Color.Hex("#FFE66D"), unlit: true);
+
+    public static Material PoisonGlow => Materials.Get("poison-glow", Color.Hex("#8BE04E"), unlit: true);
+
+    public static Material PoisonDark => Materials.Get("poison-dark", Color.Hex("#6B2FA0"), unlit: true);
+
+    public static Material Rock => Materials.Get("stone-rock", Color.Hex("#8C857B"));
+
+    private void MakeEffects()
+    {
+        Explosion = new Template("Explosion", e =>
+        {
+            Burst(e, 36, 0.7f, 7f, 1.4f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), -0.1f);
+            Entity smoke = e.Scene.CreateEntity("Smoke", e);
+            Burst(smoke, 18, 1.4f, 3f, 1.8f, Color.Hex("#5C5552CC"), Color.Hex("#2B2B2B00"), -0.15f, endSize: 3f);
+            Sound(e, TownSounds.Boom, 0.9f);
+            Expire(e, 1.6f);
+        });
+
+        PoisonSplash = new Template("PoisonSplash", e =>
+        {
+            Burst(e, 30, 0.8f, 6f, 0.9f, Color.Hex("#8BE04E"), Color.Hex("#6B2FA000"), 0.6f);
+            Sound(e, TownSounds.Splat);
+            Expire(e, 1.2f);
+        });
+
+        Dust = new Template("BuildingDust", e =>
+        {
+            Burst(e, 110, 2.6f, 4f, 3.6f, Color.Hex("#D6CBB5F2"), Color.Hex("#9C917D00"), -0.04f, 100f, 5f, 2.6f);
+            Entity debris = e.Scene.CreateEntity("Debris", e);
+            debris.Transform.LocalPosition = new Vector3(0, 3f, 0);
+            Burst(debris, 50, 1.6f, 10f, 0.8f, Color.Hex("#7A5C45"), Color.Hex("#4A3A30"), 2f, 60f, 3f, 0.7f);
+            Sound(e, TownSounds.Crumble);
+            Expire(e, 3f);
+        });
+
+        Sparkle = new Template("CoinSparkle", e =>
+        {
+            Burst(e, 12, 0.5f, 4f, 0.35f, Color.Hex("#FFF3B0"), Color.Hex("#FFC83D00"), 0f, 180f, 0.2f, 0.3f);
+            Expire(e, 0.8f);
+        });
+
+        Coin = new Template("Coin", e =>
+        {
+            Part(e, "Disc", PrimitiveShape.Cylinder, Gold, Vector3.Zero, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
+            Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.7f, 0.18f, 0.7f));
+            e.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.7f;
+                c.IsTrigger = true;
+            });
+            KinematicBody(e);
+            e.AddComponent<CoinsController>(c =>
+            {
+                c.Particle = Sparkle;
+                c.pikupSound = Sounds.Coin;
+            });
+        });
+
+        FireBall = new Template("FireBall", e =>
+        {
+            e.Tag = "FireBall";
+            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(0.9f));
+            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0, -0.25f), new Vector3(1.3f, 1.2f, 1.6f));
+            Entity trail = e.Scene.CreateEntity("Trail", e);
+            Stream(trail, 40f, 0.5f, 1f, 0.8f, Color.Hex("#FFB347"), Color.Hex("#E4572E00"), 30f);
+            e.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.9f;
+                c.IsTrigger = true;
+            });
+            KinematicBody(e);
+            Sound(e, TownSounds.Whoosh, 0.8f);
+            e.AddComponent<myprojectileSctipt>(p => p.explosion = Explosion);
+        });
+
+        Stone = new Template("Stone", e =>
+        {
+            e.Tag = "FireBall";
+            Part(e, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(1.3f, 1.05f, 1.15f), new Vector3(12, 30, 8), shadow: true);
+            Part(e, "Chip", PrimitiveShape.Cube, Rock, new Vector3(0.3f, 0.25f, 0.1f), new Vector3(0.6f, 0.5f, 0.6f), new Vector3(30, 20, 10));
+            e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
+            e.AddComponent<Rigidbody>(b => b.Mass = 5f);
+
+            // A slightly larger trigger, so that prey and bosses feel the stone as they feel a fire ball.
+            Entity burn = e.Scene.CreateEntity("Burn", e);
+            burn.Tag = "FireBall";
+            burn.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.9f;
+                c.IsTrigger = true;
+            });
+            e.AddComponent<myprojectileSctipt>(p =>
+            {
+                p.isStone = true;
+                p.explosion = Explosion;
+            });
+        });
+
+        PoisonBall = new Template("PoisonBall", e =>
+        {
+            Part(e, "Core", PrimitiveShape.Sphere, PoisonGlow, Vector3.Zero, new Vector3(1.0f));
+            Part(e, "Swirl", PrimitiveShape.Sphere, PoisonDark, new Vector3(0.25f, 0.15f, 0.2f), new Vector3(0.5f));
+            Entity trail = e.Scene.CreateEntity("Trail", e);
+            Stream(trail, 30f, 0.6f, 0.8f, 0.6f, Color.Hex("#8BE04E"), Color.Hex("#6B2FA000"), 40f);
+            e.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.8f;
+                c.IsTrigger = true;
+            });
+            KinematicBody(e);
+            Sound(e, TownSounds.Whoosh, 0.7f);
+            e.AddComponent<PoisonProjectileScript>(p => p.explosion = PoisonSplash);
+        });
+
+        RoadParticle = new Template("RoadParticle", e =>
+        {
+            Burst(e, 10, 0.8f, 2f, 1.0f, Color.Hex("#D8CBB0AA"), Color.Hex("#D8CBB000"), -0.05f, 70f, 1f, 2.5f);
+            Expire(e, 1f);
+        });
+
+        var confetti = new Template("WinConfetti", e =>
+        {
+            e.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+            Burst(e, 120, 3f, 16f, 0.45f, Color.Hex("#FF5DA2"), Color.Hex("#FFD23F"), 0.6f, 35f, 1f, 1f);
+            Entity blue = e.Scene.CreateEntity("Blue", e);
+            Burst(blue, 120, 3f, 14f, 0.45f, Color.Hex("#4DB6F2"), Color.Hex("#3DDC6B"), 0.6f, 40f, 1f, 1f);
+            Sound(e, Sounds.Coin);
+            Expire(e, 6f);
+        });
+        var fireworks = new Template("WinFireworks", e =>
+        {
+            e.Transform.LocalPosition += new Vector3(0, 14f, 0);
+            Burst(e, 160, 1.8f, 12f, 0.55f, Color.Hex("#FFF3B0"), Color.Hex("#F0474F00"), 0.3f, 180f, 0.5f, 0.5f);
+            Sound(e, TownSounds.Boom, 0.6f);
+            Expire(e, 6f);
+        });
+        WinningParticles = [confetti, fireworks];
+    }
+}

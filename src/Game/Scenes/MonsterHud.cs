@@ -1,0 +1,251 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Monster;
+using KaijuTown.Platform.InputActions;
+using static KaijuTown.Game.Scenes.Widgets;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>The monster level's screen: controls, power bar, coins, objective, and the briefing, win, fail and pause panels.</summary>
+public static class MonsterHud
+{
+    private const int CoinFlyers = 8;
+
+    /// <summary>Everything of the screen that the level's components are wired to.</summary>
+    public sealed class Refs
+    {
+        public Entity Canvas = null!;
+        public Entity Controls = null!;
+        public Button Fire = null!;
+        public Button Head = null!;
+        public Button Tail = null!;
+        public Button Pause = null!;
+        public Image PowerBar = null!;
+        public Entity StatementPanel = null!;
+        public Text Statement = null!;
+        public Text Info = null!;
+        public Image Icon = null!;
+        public Entity CompletePanel = null!;
+        public Button Next = null!;
+        public Button WinRestart = null!;
+        public Button WinMenu = null!;
+        public Entity FailPanel = null!;
+        public Button FailRestart = null!;
+        public Button FailMenu = null!;
+        public Entity PausePanel = null!;
+        public Button Resume = null!;
+        public Button PauseRestart = null!;
+        public Button PauseMenu = null!;
+        public Button OpenSettings = null!;
+        public Button CloseSettings = null!;
+        public Entity PoisonPanel = null!;
+        public Image Flash = null!;
+        public Entity MoveStick = null!;
+        public Entity DragPad = null!;
+    }
+
+    public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
+    {
+        var r = new Refs();
+        Entity canvas = Canvas(scene);
+        r.Canvas = canvas;
+
+        // The red flash of a hit, under everything else.
+        Entity flash = Fill(canvas, "HitFlash");
+        r.Flash = flash.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Red.WithAlpha(0f);
+            i.RaycastTarget = false;
+        });
+
+        // Power bar, top left.
+        Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 52), new Vector2(360, 56));
+        Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
+        Icon(Rect(power, "Bolt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 48)), MonsterIcons.Bolt);
+        Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(282, 26));
+        Panel(track, Color.Hex("#0D1030"), 13).RaycastTarget = false;
+        Entity fill = Fill(track, "Fill", 3f);
+        r.PowerBar = fill.AddComponent<Image>(i =>
+        {
+            i.Color = Color.Hex("#FFB020");
+            i.CornerRadius = 10;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+
+        // The objective, top middle, always in view.
+        Entity goal = Rect(canvas, "Goal", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(440, 64));
+        Panel(goal, Palette.Ink.WithAlpha(0.75f), 30, 3, Palette.PanelEdge);
+        r.Icon = Icon(Rect(goal, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), MonsterIcons.Human);
+        r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
+
+        // Coins and pause, top right.
+        Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
+        coins.Tag = "Coins";
+        Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
+        Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
+        Text coinsValue = Label(Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46)), "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
+
+        // Coins that fly to the counter when the balance rises.
+        var flyers = new UiRect[CoinFlyers];
+        for (int i = 0; i < CoinFlyers; i++)
+        {
+            Entity coin = scene.CreateEntity("FlyingCoin", canvas);
+            flyers[i] = coin.AddComponent<UiRect>(u =>
+            {
+                u.AnchorMin = Vector2.Zero;
+                u.AnchorMax = Vector2.Zero;
+                u.Size = new Vector2(48, 48);
+            });
+            Icon(coin, Icons.Coin);
+        }
+
+        coins.AddComponent<CoinCounter>(c =>
+        {
+            c.value = coinsValue;
+            c.flyers = flyers;
+            c.flyTo = new Vector2(1280 - 240 - 63, 52);
+        });
+
+        // The on-screen controls, shown once the objective has been read.
+        Entity controls = Fill(canvas, "PlayerControls");
+        r.Controls = controls;
+        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D", GamepadStick.Left);
+        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS", GamepadStick.Right);
+        r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
+        r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
+        r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
+
+        // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
+        r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
+        controls.SetActive(false);
+
+        // A panel flashed when the dino spits poison.
+        Entity poison = Rect(canvas, "PoisonPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(360, 70));
+        Panel(poison, Color.Hex("#3F8F12E0"), 30, 3, Color.Hex("#B4E06A"));
+        Label(Fill(poison, "Label"), "POISON SPIT!", 34, Color.White, shadow: true);
+        poison.SetActive(false);
+        r.PoisonPanel = poison;
+
+        // Briefing: the objective, typed out.
+        Entity statement = Fill(canvas, "StatementPanel");
+        Panel(statement, Palette.Ink.WithAlpha(0.45f), 0).RaycastTarget = false;
+        Entity card = Rect(statement, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 330));
+        Panel(card, Palette.PanelBlue, 36, 5, Palette.PanelEdge);
+        Label(Rect(card, "Level", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(600, 56)), LevelTitle(level), 46, Palette.Gold, shadow: true);
+        Label(Rect(card, "Mission", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 30)), "YOUR MISSION", 24, Palette.Cream);
+        Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(140, 140)), Icons.Glow, Palette.Gold.WithAlpha(0.35f));
+        Image bigIcon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(84, 84)), MonsterIcons.Human);
+        Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        r.Statement = typed.AddComponent<Text>(t =>
+        {
+            t.FontSize = 32;
+            t.Color = Color.White;
+            t.Shadow = true;
+            t.Align = TextAlign.Center;
+        });
+        card.AddComponent<BriefingIcon>(b =>
+        {
+            b.source = r.Icon;
+            b.target = bigIcon;
+        });
+        r.StatementPanel = statement;
+
+        // Win, fail and pause.
+        r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true);
+        r.Next = Widgets.Button(Card(r.CompletePanel), "Next", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "NEXT", Icons.Play, 40);
+        r.WinRestart = Widgets.Button(Card(r.CompletePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RETRY", MonsterIcons.Restart, 26);
+        r.WinMenu = Widgets.Button(Card(r.CompletePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
+        r.CompletePanel.SetActive(false);
+
+        r.FailPanel = EndPanel(canvas, "FailPanel", "LEVEL FAILED", Palette.Red, stars: false);
+        r.FailRestart = Widgets.Button(Card(r.FailPanel), "Restart", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "TRY AGAIN", MonsterIcons.Restart, 34);
+        r.FailMenu = Widgets.Button(Card(r.FailPanel), "Menu", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(220, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
+        r.FailPanel.SetActive(false);
+
+        r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, stars: false);
+        r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
+        r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
+        r.PauseMenu = Widgets.Button(Card(r.PausePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
+        r.OpenSettings = Widgets.Button(Card(r.PausePanel), "SettingsButton", new Vector2(1, 0), new Vector2(-56, 56), new Vector2(72, 72), Palette.Purple, string.Empty, Icons.Gear);
+        r.PausePanel.SetActive(false);
+
+        // Settings, opened from the pause panel. Its controller starts only when first opened, so the
+        // level keeps the sound as the menus left it.
+        SettingsPanelParts settings = SettingsPanel.Build(canvas, null, click);
+        settings.Settings.Entity.SetActive(false);
+        r.OpenSettings.OnClick.AddListener(click);
+        r.OpenSettings.OnClick.AddListener(() =>
+        {
+            settings.Settings.Entity.SetActive(true);
+            settings.Panel.SetActive(true);
+        });
+        r.CloseSettings = settings.Close;
+        return r;
+    }
+
+    private static string LevelTitle(int level) => "LEVEL " + (Math.Clamp(level, 0, Objectives.LevelCount - 1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
+
+    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives)
+    {
+        Entity stick = Rect(parent, name, anchor, position, new Vector2(230, 230));
+        Icon(stick, Icons.Glow, Color.White.WithAlpha(0.25f), raycast: true);
+        Entity ring = Fill(stick, "Ring", 18f);
+        Panel(ring, Palette.Ink.WithAlpha(0.35f), 97, 4, Color.White.WithAlpha(0.7f)).RaycastTarget = false;
+        Entity knob = Rect(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92, 92));
+        Panel(knob, Color.White.WithAlpha(0.85f), 46, 4, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        stick.AddComponent<OnScreenStick>(s =>
+        {
+            s.Stick = drives;
+            s.MovementRange = 70f;
+            s.Knob = knob.GetComponent<UiRect>();
+        });
+        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(300, 24)), hint, 17, Color.White, shadow: true);
+        return stick;
+    }
+
+    private static Button AttackButton(Entity parent, string name, Vector2 position, Color color, Sprite icon, string key)
+    {
+        Button b = Widgets.Button(parent, name, new Vector2(1, 1), position, new Vector2(112, 112), color, string.Empty, icon);
+        foreach (Image image in new[] { b.GetComponent<Image>()!, b.Entity.Transform.Find("Face")!.Entity.GetComponent<Image>()! })
+        {
+            image.CornerRadius = 56;
+        }
+
+        Entity badge = Rect(b.Entity, "Key", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(34, 34));
+        Panel(badge, Palette.Ink, 17, 2, Color.White).RaycastTarget = false;
+        Label(Fill(badge, "Label"), key, 20, Color.White);
+        return b;
+    }
+
+    private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars)
+    {
+        Entity panel = Fill(canvas, name);
+        Panel(panel, Palette.Ink.WithAlpha(stars ? 0.25f : 0.55f), 0);
+
+        // The win card sits low, so the celebrating monster stays in view above it.
+        Entity card = Rect(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, stars ? 120 : 10), new Vector2(560, 420));
+        Panel(card, Palette.PanelBlue, 36, 5, accent);
+        Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(520, 70)), title, 52, accent, shadow: true);
+        if (stars)
+        {
+            for (int i = -1; i <= 1; i++)
+            {
+                float size = i == 0 ? 96 : 72;
+                Icon(Rect(card, "Star", new Vector2(0.5f, 0), new Vector2(i * 100, i == 0 ? 150 : 162), new Vector2(size, size)), Icons.Star);
+            }
+        }
+        else
+        {
+            Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(130, 130)), Icons.Glow, accent.WithAlpha(0.45f));
+        }
+
+        return panel;
+    }
+}

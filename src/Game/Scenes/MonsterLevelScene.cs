@@ -1,0 +1,231 @@
+using System.Numerics;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Monster;
+using KaijuTown.Game.Monster.Templates;
+using KaijuTown.Game.Shell;
+using static KaijuTown.Game.Art.Models.ModelParts;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>
+/// A monster level: the town, the player's gorilla or dino with its cameras, the level manager and
+/// the screen. "GorillaGamePlay" and "DinoGamePlay" share this layout.
+/// </summary>
+public static class MonsterLevelScene
+{
+    public const int FrameRate = 30;
+
+    public static void Build(Scene scene, bool isGorilla)
+    {
+        scene.FrameRate = FrameRate;
+        scene.Host.Input.KeyboardSticks = true;
+        // The town and everyone in it.
+        MonsterTownRefs town = MonsterTown.Build(scene, isGorilla);
+        int level = scene.Host.Save.GetInt(isGorilla ? SaveKeys.GorillaLevels : SaveKeys.CurrentLevel);
+        Entity managerEntity = scene.CreateEntity("GameManager");
+        managerEntity.Tag = GameManagerScript.Tag;
+        AudioSource managerAudio = managerEntity.AddComponent<AudioSource>();
+        MonsterHud.Refs hud = MonsterHud.Build(scene, isGorilla, level, () => managerAudio.PlayOneShot(Sounds.Click));
+
+        // The player's monster.
+        Entity monster = scene.CreateEntity(isGorilla ? "Gorilla" : "Dino");
+        monster.Tag = PlayerControllerScript.PlayerTag;
+        monster.Transform.Position = town.MonsterSpawn.Transform.Position;
+        monster.Transform.Rotation = town.MonsterSpawn.Transform.Rotation;
+        Entity model = isGorilla ? LevelGorilla.Build(monster) : LevelDino.Build(monster);
+        Animator body = monster.AddComponent<Animator>(a => a.Controller = isGorilla ? MonsterAnimations.Gorilla : MonsterAnimations.DinoBody);
+        monster.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = 80f;
+            b.Drag = 2f;
+            b.Constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        monster.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 2.4f;
+            c.Height = 10.5f;
+            c.Center = new Vector3(0, 5.25f, 0);
+        });
+        Entity headHit = scene.CreateEntity("HeadHit", monster);
+        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 8.5f, 3.5f) : new Vector3(0, 9f, 6f);
+        SphereCollider headTrigger = headHit.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 3f;
+            c.IsTrigger = true;
+        });
+        Entity tailHit = scene.CreateEntity("TailHit", monster);
+        tailHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 4f, 1f) : new Vector3(0, 4f, -7f);
+        SphereCollider tailTrigger = tailHit.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = isGorilla ? 6f : 4.5f;
+            c.IsTrigger = true;
+        });
+
+        Transform head = model.Transform.Find(isGorilla ? "Body/Head" : "Body/Neck/Bend/Head")!;
+        Transform target = isGorilla ? model.Transform.Find("Body/ArmR/StonePoint")! : head.Find("Face/MouthPoint")!;
+        Transform food = isGorilla ? head.Find("Mouth")! : head.Find("Face/Food")!;
+        Entity? neck = isGorilla ? null : model.Transform.Find("Body/Neck")!.Entity;
+        Animator? tailAnimator = null;
+        var animators = new List<Animator> { body };
+        if (neck is not null)
+        {
+            animators.Add(neck.AddComponent<Animator>(a => a.Controller = MonsterAnimations.DinoNeck));
+            tailAnimator = model.Transform.Find("Body/Tail")!.Entity.AddComponent<Animator>(a => a.Controller = MonsterAnimations.DinoTail);
+            animators.Add(tailAnimator);
+        }
+
+        // The aim point that the drag pad moves; the dino's fire and poison fly at it.
+        Entity aim = scene.CreateEntity("TargetPoint", monster);
+        aim.Tag = "TargetPoint";
+        aim.Transform.LocalPosition = new Vector3(0, 3f, 16f);
+        aim.AddComponent<OnScreenTarget>();
+        if (!isGorilla)
+        {
+            Material marker = Materials.Get("aim-marker", Color.Hex("#FF4D4D"), unlit: true);
+            Part(aim, "Marker", PrimitiveShape.Sphere, marker, Vector3.Zero, new Vector3(0.7f));
+            Part(aim, "Ring", PrimitiveShape.Cylinder, Materials.Get("aim-ring", Color.Hex("#FFFFFF"), unlit: true), Vector3.Zero, new Vector3(1.6f, 0.05f, 1.6f), new Vector3(90, 0, 0));
+        }
+
+        PlayerControllerScript player = monster.AddComponent<PlayerControllerScript>(p =>
+        {
+            p.isGorilla = isGorilla;
+            p.Head = head.Entity;
+            p.Neck = neck;
+            p.FireBall = town.Stone;
+            p.PoisonedDino = MonsterTemplates.PoisonedDino;
+            p.PoisonBall = town.PoisonBall;
+            p.PoisonPanel = hud.PoisonPanel;
+            p.Explosion = MonsterTemplates.Explosion;
+            p.spawnerPoint = town.spawnerPoint;
+            p.Human = town.Human;
+            p.Monkey = town.Monkey;
+            p.snake = town.snake;
+            p.Dino = town.Dino;
+            p.RoadParticle = MonsterTemplates.RoadParticle;
+            p.foodPosition = food;
+            p.target = target;
+            p.FireBallButton = hud.Fire;
+            p.HeadButton = hud.Head;
+            p.TailButton = hud.Tail;
+            p.TailAnimator = tailAnimator;
+            p.powerBar = hud.PowerBar;
+        });
+        if (neck is not null)
+        {
+            neck.AddComponent<EatingAnimationController>(e =>
+            {
+                e.playerObject = player;
+                e.monster = monster;
+                e.FireBall = town.FireBall;
+                e.target = target.Entity;
+            });
+        }
+
+        monster.AddComponent<AttackHitboxes>(h =>
+        {
+            h.player = player;
+            h.headHit = headTrigger;
+            h.tailHit = tailTrigger;
+        });
+        AudioSource voice = monster.AddComponent<AudioSource>();
+        monster.AddComponent<MonsterSfx>(s =>
+        {
+            s.animators = animators.ToArray();
+            s.voice = voice;
+        });
+
+        // The follow camera, its shaking lens, and the win camera.
+        Entity rig = scene.CreateEntity("PlayerCamera");
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 9, -30));
+        rig.AddComponent<FollowCameraScript>(f =>
+        {
+            f.distanceAway = 30f;
+            f.distanceUp = 9f;
+            f.smooth = 4f;
+        });
+        Entity lens = scene.CreateEntity("Lens", rig);
+        lens.Tag = Camera.MainTag;
+        lens.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 58f;
+            c.FarClip = 600f;
+        });
+        lens.AddComponent<CameraShake>();
+        Entity winCamera = scene.CreateEntity("WinCamera");
+        winCamera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.Depth = 1f;
+            c.FarClip = 600f;
+        });
+        winCamera.AddComponent<WinCameraOrbit>(o => o.target = monster.Transform);
+        winCamera.SetActive(false);
+
+        // The level manager.
+        GameManagerScript manager = managerEntity.AddComponent<GameManagerScript>(m =>
+        {
+            m.Player = monster;
+            m.statementPanel = hud.StatementPanel;
+            m.playerControlles = hud.Controls;
+            m.completePanel = hud.CompletePanel;
+            m.failPanel = hud.FailPanel;
+            m.mainCamera = winCamera;
+            m.PlayerCamera = rig;
+            m.PausePanel = hud.PausePanel;
+            m.winningParticles = town.WinningParticles;
+            m.statement = hud.Statement;
+            m.Info = hud.Info;
+            m.Icon = hud.Icon;
+            m.winningSound = MonsterSounds.Win;
+            m.failSound = MonsterSounds.Fail;
+            m.buttonClick = Sounds.Click;
+            m.HumanSprite = MonsterIcons.Human;
+            m.MonkeySprite = MonsterIcons.Monkey;
+            m.CowSprite = MonsterIcons.Cow;
+            m.DinoSprite = MonsterIcons.Dino;
+            m.snakeSprite = MonsterIcons.Snake;
+            m.carSprite = MonsterIcons.Car;
+            m.buildingSprite = MonsterIcons.Building;
+        });
+
+        // Buttons of the screen.
+        hud.Fire.OnClick.AddListener(player.FireAttack);
+        hud.Head.OnClick.AddListener(player.HeadAttack);
+        hud.Tail.OnClick.AddListener(player.TailAttack);
+        hud.Pause.OnClick.AddListener(manager.PauseGame);
+        hud.Resume.OnClick.AddListener(manager.ResumeGame);
+        hud.Next.OnClick.AddListener(manager.NextLevel);
+        foreach (Button restart in new[] { hud.WinRestart, hud.FailRestart, hud.PauseRestart })
+        {
+            restart.OnClick.AddListener(manager.RestartLevel);
+        }
+
+        foreach (Button menu in new[] { hud.WinMenu, hud.FailMenu, hud.PauseMenu })
+        {
+            menu.OnClick.AddListener(manager.GoToMainMenu);
+        }
+
+        managerEntity.AddComponent<MonsterKeys>(k =>
+        {
+            k.controls = hud.Controls;
+            k.fire = hud.Fire;
+            k.head = hud.Head;
+            k.tail = hud.Tail;
+            k.pause = hud.Pause;
+            k.resume = hud.Resume;
+            k.closeSettings = hud.CloseSettings;
+        });
+        hud.Canvas.AddComponent<HitFlash>(f =>
+        {
+            f.powerBar = hud.PowerBar;
+            f.flash = hud.Flash;
+        });
+    }
+}
