@@ -197,7 +197,8 @@ public static class MainMenuScene
         SettingsPanelParts settings = SettingsPanel.Build(canvas, music, menu.BtnClick);
         settingsButton.OnClick.AddListener(() => settings.Panel.SetActive(true));
         Button stay = QuitConfirm(canvas, menu, quit);
-        menu.linkFailed = MenuChrome.Toast(canvas);
+        // Over the Play column, so it never hides the gorilla's face.
+        menu.linkFailed = MenuChrome.Toast(canvas, 300f);
 
         // The developers' ad test panel, over everything else, when the settings ask for it.
         var escape = new List<Button>();
