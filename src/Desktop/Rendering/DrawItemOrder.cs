@@ -1,8 +1,8 @@
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Opaque items first, grouped by shader mode and texture so they batch; then transparent items from
-/// far to near.
+/// Opaque items first, grouped by shader mode, texture and geometry so copies of a shape draw
+/// together; then transparent items from far to near.
 /// </summary>
 internal sealed class DrawItemOrder : IComparer<DrawItem>
 {
@@ -18,12 +18,35 @@ internal sealed class DrawItemOrder : IComparer<DrawItem>
             return a.Transparent ? 1 : -1;
         }
 
-        int c = a.Transparent ? b.Depth.CompareTo(a.Depth) : a.Mode.CompareTo(b.Mode);
-        if (c == 0 && !a.Transparent)
+        int c;
+        if (a.Transparent)
         {
-            c = a.TextureSlot.CompareTo(b.TextureSlot);
+            c = b.Depth.CompareTo(a.Depth);
+        }
+        else
+        {
+            c = a.Mode.CompareTo(b.Mode);
+            if (c == 0)
+            {
+                c = a.TextureSlot.CompareTo(b.TextureSlot);
+            }
+
+            if (c == 0)
+            {
+                c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+            }
+
+            if (c == 0)
+            {
+                c = a.Mirrored.CompareTo(b.Mirrored);
+            }
         }
 
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
+
+    /// <summary>Whether two opaque items can share one draw.</summary>
+    public static bool SameRun(in DrawItem a, in DrawItem b) =>
+        !a.Transparent && !b.Transparent && a.Mode == b.Mode && a.TextureSlot == b.TextureSlot &&
+        ReferenceEquals(a.Mesh, b.Mesh) && a.Mirrored == b.Mirrored;
 }

@@ -24,6 +24,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly object worldPhase = new PhaseName("3D view");
     private readonly object uiPhase = new PhaseName("UI");
+    private readonly SmoothEdges edges = new();
+    private RenderTexture2D view;
+    private bool hasView;
 
     public FrameRenderer()
     {
@@ -48,16 +51,35 @@ internal sealed class FrameRenderer : IDisposable
         DrawCalls = 1;
         if (camera is { Enabled: true })
         {
-            DrawSky(scene.RenderSettings, camera, width, height);
+            GraphicsQuality quality = host.Graphics.Quality;
+            (int vw, int vh) = RenderQuality.ViewSize(quality, width, height);
+            bool scaled = vw < width && EnsureView(vw, vh);
+            if (scaled)
+            {
+                Raylib.BeginTextureMode(view);
+            }
+            else
+            {
+                (vw, vh) = (width, height);
+            }
+
+            DrawSky(scene.RenderSettings, camera, vw, vh);
             try
             {
-                world.Draw(scene, camera);
+                world.Draw(scene, camera, host.Ui, RenderQuality.Shadows(quality), vw / (float)vh);
                 DrawCalls += world.DrawCalls;
             }
             catch (Exception e)
             {
                 faults.Report(worldPhase, "drawing", e);
                 Raylib.EndMode3D();
+            }
+
+            if (scaled)
+            {
+                Raylib.EndTextureMode();
+                edges.Draw(view.Texture, vw, vh, new Rectangle(0, 0, width, height));
+                DrawCalls++;
             }
         }
         else
@@ -83,6 +105,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        if (hasView)
+        {
+            Raylib.UnloadRenderTexture(view);
+        }
+
+        edges.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -100,6 +128,32 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
         }
+    }
+
+    /// <summary>Keeps a render texture of the view's size; false when the driver gives none (then the view is drawn at full size).</summary>
+    private bool EnsureView(int width, int height)
+    {
+        if (hasView && view.Texture.Width == width && view.Texture.Height == height)
+        {
+            return true;
+        }
+
+        if (hasView)
+        {
+            Raylib.UnloadRenderTexture(view);
+            hasView = false;
+        }
+
+        view = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(view))
+        {
+            faults.Report(worldPhase, "making the scaled view", new InvalidOperationException($"no render texture of {width}x{height}"));
+            return false;
+        }
+
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        hasView = true;
+        return true;
     }
 
     /// <summary>Says so when not even build index 0 could be loaded, instead of an empty colour.</summary>

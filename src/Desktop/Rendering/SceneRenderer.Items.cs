@@ -1,11 +1,14 @@
 using System.Numerics;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
 using Raylib_cs;
-using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 using EngineColor = KaijuTown.Engine.Rendering.Color;
 using EngineMaterial = KaijuTown.Engine.Rendering.Material;
 using EngineTexture = KaijuTown.Engine.Rendering.Texture;
 using Scene = KaijuTown.Engine.Core.Scene;
+using UiImage = KaijuTown.Engine.UI.Image;
 
 namespace KaijuTown.Desktop.Rendering;
 
@@ -14,23 +17,50 @@ internal sealed partial class SceneRenderer
     private const float ShadowLift = 0.02f;
     private const float ShadowStrength = 0.38f;
 
-    private void CollectItems(Scene scene, EngineCamera camera, Vector3 eye)
+    private void Collect(Scene scene, int cullingMask, bool withShadows)
     {
         renderers.Clear();
+        animators.Clear();
         items.Clear();
+        shadows.Clear();
         textureSlots.Clear();
+        modelMembers.Clear();
+        statics.BeginFrame();
+        models.BeginFrame();
+
+        scene.FindAll(animators);
+        for (int i = 0; i < animators.Count; i++)
+        {
+            Animator a = animators[i];
+            try
+            {
+                if (ModelBatches.IsRoot(a))
+                {
+                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers);
+                    if (withShadows)
+                    {
+                        AddShadows(model);
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                faults.Report(a, "model drawing", e);
+            }
+        }
+
         scene.FindAll(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.Enabled || (camera.CullingMask & (1 << (r.Entity.Layer & 31))) == 0)
+            if (!r.Enabled || (cullingMask & (1 << (r.Entity.Layer & 31))) == 0 || modelMembers.Contains(r))
             {
                 continue;
             }
 
             try
             {
-                items.Add(Prepare(r, eye, i));
+                Prepare(r, i, withShadows);
             }
             catch (Exception e)
             {
@@ -38,16 +68,46 @@ internal sealed partial class SceneRenderer
             }
         }
 
+        statics.EndFrame();
+        models.EndFrame();
         items.Sort(DrawItemOrder.Comparison);
     }
 
-    private DrawItem Prepare(MeshRenderer r, Vector3 eye, int order)
+    private void Prepare(MeshRenderer r, int order, bool withShadows)
     {
         Matrix4x4 world = r.Transform.LocalToWorld;
-        Vector3 scale = AxisLengths(world);
+        Vector3 scale = StaticBatches.AxisLengths(world);
         EngineMaterial? m = r.Material;
         EngineColor color = (m?.Color ?? EngineColor.White) * r.Tint;
         EngineTexture? texture = m?.MainTexture;
+        int mode = m is { Unlit: true } ? 1 : 0;
+        bool transparent = color.A < 0.999f;
+        if (withShadows && r.CastShadow)
+        {
+            shadows.Add(new Shadow(world.Translation, scale));
+        }
+
+        if (r.IsStatic && !transparent)
+        {
+            statics.Track(r, world, ColorConvert.ToRaylib(color), texture, mode);
+            return;
+        }
+
+        float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        float distance = Vector3.Distance(world.Translation, eye);
+        CpuMesh mesh = geometry.For(r.Mesh, scale, GeometryCache.DetailFor(extent, MathF.Max(distance, 0.01f)));
+        if (!ReplicaCache.Fits(mesh))
+        {
+            faults.Report(r.Mesh, "drawing", new InvalidOperationException($"mesh '{r.Mesh.Name}' has more than {VertexData.MaxVertices} distinct vertices"));
+            return;
+        }
+
+        Vector3 centre = Handedness.Mirror(Vector3.Transform(mesh.Centre, world));
+        if (!frustum.IntersectsSphere(centre, mesh.Radius * extent))
+        {
+            return;
+        }
+
         int slot = 0;
         if (texture is not null && !textureSlots.TryGetValue(texture, out slot))
         {
@@ -55,67 +115,153 @@ internal sealed partial class SceneRenderer
             textureSlots.Add(texture, slot);
         }
 
-        Raylib_cs.Color tint = ColorConvert.ToRaylib(color);
-        return new DrawItem
+        items.Add(new DrawItem
         {
-            Mesh = geometry.For(r.Mesh, scale),
+            Mesh = mesh,
             World = world,
-            Tint = tint,
+            Tint = new Vector4(color.R, color.G, color.B, color.A),
             Texture = texture,
             TextureSlot = slot,
-            Mode = m is { Unlit: true } ? 1 : 0,
-            Transparent = tint.A < 255,
-            Depth = Vector3.DistanceSquared(world.Translation, eye),
-            CastShadow = r.CastShadow,
+            Mode = mode,
+            Transparent = transparent,
+            Mirrored = !Handedness.KeepsWinding(world),
+            Depth = distance * distance,
             Order = order,
-        };
+        });
     }
 
-    private void DrawItems()
+    private void AddShadows(ModelBatches.Model model)
     {
-        int mode = -1;
-        int slot = -1;
-        bool transparent = false;
-        for (int i = 0; i < items.Count; i++)
+        List<ModelBatches.Part> parts = model.Parts;
+        for (int i = 0; i < parts.Count; i++)
         {
-            DrawItem item = items[i];
-            if (item.Mode != mode || item.TextureSlot != slot || item.Transparent != transparent)
+            ModelBatches.Part p = parts[i];
+            if (p.Renderer.CastShadow)
             {
-                batch.Flush(material);
-                mode = item.Mode;
-                slot = item.TextureSlot;
-                transparent = item.Transparent;
-                shader.SetMode(mode);
-                SetTexture(item.Texture is null ? white : textures.Get(item.Texture));
+                Matrix4x4 world = p.Renderer.Transform.LocalToWorld;
+                shadows.Add(new Shadow(world.Translation, StaticBatches.AxisLengths(world)));
+            }
+        }
+    }
+
+    private void DrawStatics()
+    {
+        IReadOnlyList<StaticBatches.Chunk> chunks = statics.Chunks;
+        shader.UseIdentity();
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            StaticBatches.Chunk c = chunks[i];
+            for (int k = 0; k < c.Meshes.Count; k++)
+            {
+                GpuMesh mesh = c.Meshes[k];
+                if (frustum.IntersectsBox(mesh.Min, mesh.Max))
+                {
+                    shader.SetMode(c.Key.Mode);
+                    SetTexture(c.Key.Texture);
+                    DrawGpu(mesh, mesh.TriangleCount);
+                }
+            }
+        }
+    }
+
+    private void DrawModels()
+    {
+        IReadOnlyList<ModelBatches.Model> list = models.Active;
+        Span<Vector4> rows = shader.Rows;
+        Span<Vector4> tints = shader.Tints;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ModelBatches.Model model = list[i];
+            if (model.Parts.Count == 0 || !frustum.IntersectsBox(model.Min, model.Max))
+            {
+                continue;
             }
 
-            batch.Append(item.Mesh, item.World, item.Tint, material);
+            try
+            {
+                Vector3 centre = (model.Min + model.Max) * 0.5f;
+                float size = Vector3.Distance(model.Min, model.Max);
+                int detail = GeometryCache.DetailForModel(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
+                List<ModelBatches.ModelMesh> meshes = models.Meshes(model, detail);
+                for (int k = 0; k < meshes.Count; k++)
+                {
+                    ModelBatches.ModelMesh mm = meshes[k];
+                    ModelBatches.PartGroup g = mm.Group;
+                    for (int p = 0; p < g.Count; p++)
+                    {
+                        ModelBatches.Part part = model.Parts[g.First + p];
+                        PartMatrix.Write(part.Pose, rows, p);
+                        tints[p] = part.Tint;
+                    }
+
+                    shader.UploadParts(g.Count);
+                    shader.SetMode(g.Mode);
+                    SetTexture(g.Texture);
+                    DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
+                }
+            }
+            catch (Exception e)
+            {
+                faults.Report(model.Root, "model drawing", e);
+            }
+        }
+    }
+
+    /// <summary>Moving renderers: opaque ones in runs of the same shape, transparent ones far to near one by one.</summary>
+    private void DrawItems(bool opaque)
+    {
+        Span<Vector4> rows = shader.Rows;
+        Span<Vector4> tints = shader.Tints;
+        int i = 0;
+        while (i < items.Count)
+        {
+            DrawItem first = items[i];
+            if (first.Transparent == opaque)
+            {
+                i++;
+                continue;
+            }
+
+            GpuMesh mesh = replicas.Get(first.Mesh, first.Mirrored, out int copies);
+            if (!opaque)
+            {
+                copies = 1;
+            }
+
+            int n = 0;
+            while (n < copies && i + n < items.Count && (n == 0 || DrawItemOrder.SameRun(first, items[i + n])))
+            {
+                DrawItem item = items[i + n];
+                PartMatrix.Write(item.World, rows, n);
+                tints[n] = item.Tint;
+                n++;
+            }
+
+            shader.UploadParts(n);
+            shader.SetMode(first.Mode);
+            SetTexture(first.Texture);
+            DrawGpu(mesh, n * (first.Mesh.Welded.Indices.Length / 3));
+            i += n;
         }
 
-        batch.Flush(material);
         SetTexture(white);
     }
 
     /// <summary>A soft dark disc on the ground (y = 0) under each shadow caster, fading with height.</summary>
     private void DrawShadows()
     {
+        shader.UseIdentity();
         SetTexture(blob);
         shader.SetMode(2);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < shadows.Count; i++)
         {
-            DrawItem item = items[i];
-            if (!item.CastShadow)
-            {
-                continue;
-            }
-
-            Vector3 centre = item.World.Translation;
-            Vector3 scale = AxisLengths(item.World);
-            float radius = 0.6f * MathF.Max(scale.X, scale.Z);
-            float bottom = centre.Y - 0.5f * scale.Y;
-            if (centre.Y < -0.1f || radius <= 0.01f)
+            Shadow s = shadows[i];
+            Vector3 centre = s.Centre;
+            float radius = 0.6f * MathF.Max(s.Scale.X, s.Scale.Z);
+            float bottom = centre.Y - 0.5f * s.Scale.Y;
+            if (centre.Y < -0.1f || radius <= 0.01f || !frustum.IntersectsSphere(Handedness.Mirror(new Vector3(centre.X, 0, centre.Z)), radius))
             {
                 continue;
             }
@@ -138,9 +284,147 @@ internal sealed partial class SceneRenderer
         SetTexture(white);
     }
 
-    /// <summary>Lengths of the transformed X, Y and Z axes of a row-vector matrix: the world scale.</summary>
-    private static Vector3 AxisLengths(in Matrix4x4 m) => new(
-        new Vector3(m.M11, m.M12, m.M13).Length(),
-        new Vector3(m.M21, m.M22, m.M23).Length(),
-        new Vector3(m.M31, m.M32, m.M33).Length());
+    /// <summary>
+    /// World-space canvases: each element's image as a flat quad facing the camera, placed by its
+    /// canvas entity and depth-tested against the world (drawn in layout order, not writing depth).
+    /// </summary>
+    private void DrawWorldCanvases(UiSystem ui)
+    {
+        IReadOnlyList<UiRect> list = ui.WorldDrawList;
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        shader.UseIdentity();
+        shader.SetMode(1);
+        SetTexture(white);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < list.Count; i++)
+        {
+            UiRect rect = list[i];
+            try
+            {
+                DrawWorldElement(rect);
+            }
+            catch (Exception e)
+            {
+                faults.Report(rect, "world UI drawing", e);
+            }
+        }
+
+        batch.Flush(material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawWorldElement(UiRect rect)
+    {
+        if (rect.Canvas is not { } canvas || !rect.Entity.IsAlive || !rect.Entity.ActiveInHierarchy ||
+            rect.Entity.GetComponent<UiImage>() is not { Enabled: true } image || image.Color.A <= 0f)
+        {
+            return;
+        }
+
+        RectF r = rect.CanvasRect;
+        float fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                r = new RectF(r.X, r.Y, r.Width * fill, r.Height);
+                break;
+            case FillMethod.Vertical:
+                r = new RectF(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
+                break;
+        }
+
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        KaijuTown.Engine.Core.Transform t = canvas.Transform;
+        Vector3 scale = t.LossyScale;
+        float unit = canvas.WorldUnitsPerPixel * MathF.Max(MathF.Abs(scale.X), 1e-4f);
+        Vector2 size = canvas.Size;
+        Vector3 origin = t.Position;
+        if (!frustum.IntersectsSphere(Handedness.Mirror(origin), 0.5f * size.Length() * unit))
+        {
+            return;
+        }
+
+        Vector3 Point(float x, float y) => origin + camRight * ((x - size.X * 0.5f) * unit) + camUp * ((size.Y * 0.5f - y) * unit);
+        Raylib_cs.Color tint = ColorConvert.ToRaylib(image.Color);
+        batch.AppendQuad(Point(r.X, r.Y), Point(r.X + r.Width, r.Y), Point(r.X + r.Width, r.Y + r.Height), Point(r.X, r.Y + r.Height), tint, material);
+    }
+
+    /// <summary>Particles as camera-facing soft quads, one batch per texture.</summary>
+    private void DrawParticles(Scene scene, int cullingMask)
+    {
+        particles.Clear();
+        scene.FindAll(particles);
+        if (particles.Count == 0)
+        {
+            return;
+        }
+
+        shader.UseIdentity();
+        shader.SetMode(2);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Texture2D current = blob;
+        SetTexture(blob);
+        for (int i = 0; i < particles.Count; i++)
+        {
+            ParticleSystem ps = particles[i];
+            if (!ps.Enabled || ps.Count <= 0 || (cullingMask & (1 << (ps.Entity.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                Texture2D texture = ps.Material?.MainTexture is { } t ? textures.Get(t) : blob;
+                if (texture.Id != current.Id)
+                {
+                    batch.Flush(material);
+                    current = texture;
+                    SetTexture(texture);
+                }
+
+                AppendParticles(ps);
+            }
+            catch (Exception e)
+            {
+                faults.Report(ps, "particle drawing", e);
+            }
+        }
+
+        batch.Flush(material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        SetTexture(white);
+    }
+
+    private void AppendParticles(ParticleSystem ps)
+    {
+        int count = Math.Min(ps.Count, Math.Min(ps.Positions.Length, Math.Min(ps.Colors.Length, ps.Sizes.Length)));
+        EngineColor baseColor = ps.Material?.Color ?? EngineColor.White;
+        bool local = !ps.WorldSpace;
+        Matrix4x4 toWorld = local ? ps.Transform.LocalToWorld : Matrix4x4.Identity;
+        for (int k = 0; k < count; k++)
+        {
+            Vector3 p = local ? Vector3.Transform(ps.Positions[k], toWorld) : ps.Positions[k];
+            float half = 0.5f * ps.Sizes[k];
+            if (!(half > 0f) || !frustum.IntersectsSphere(Handedness.Mirror(p), half * 1.5f))
+            {
+                continue;
+            }
+
+            Vector3 right = camRight * half, up = camUp * half;
+            Raylib_cs.Color tint = ColorConvert.ToRaylib(ps.Colors[k] * baseColor);
+            batch.AppendQuad(p - right + up, p + right + up, p + right - up, p - right - up, tint, material);
+        }
+    }
 }

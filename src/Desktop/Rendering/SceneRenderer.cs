@@ -1,6 +1,9 @@
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
 using Raylib_cs;
 using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 using EngineTexture = KaijuTown.Engine.Rendering.Texture;
@@ -9,8 +12,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's renderers through its main camera: lit by the first directional light plus the
-/// ambient colour, flat-shaded, fogged, with soft blob shadows, in a few batched draw calls.
+/// Draws a scene's renderers through a camera: lit by the first directional light plus the ambient
+/// colour, fogged, with soft blob shadows. Scenery that never moves is merged into GPU meshes per
+/// grid cell; animated models are one mesh per material moved by per-part matrices; other moving
+/// renderers draw in runs of copies of their shape. Everything is culled against the view.
 /// </summary>
 /// <remarks>
 /// The engine is left-handed (X right, Y up, Z forward), Raylib right-handed. Positions, the camera
@@ -23,22 +28,37 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
 
     private readonly GeometryCache geometry = new();
+    private readonly RaylibMeshUploader uploader = new();
     private readonly WorldBatch batch = new();
     private readonly WorldShader shader = new();
+    private readonly StaticBatches statics;
+    private readonly ModelBatches models;
+    private readonly ReplicaCache replicas;
     private readonly TextureCache textures;
     private readonly FaultLog faults;
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Animator> animators = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly HashSet<MeshRenderer> modelMembers = new(ReferenceEqualityComparer.Instance);
     private readonly List<Light> lights = new();
     private readonly List<DrawItem> items = new();
+    private readonly List<Shadow> shadows = new();
     private readonly Dictionary<EngineTexture, int> textureSlots = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D white;
     private readonly Texture2D blob;
     private RlMaterial material;
+    private Frustum frustum;
+    private Vector3 eye;
+    private Vector3 camRight, camUp;
+    private int drawCalls;
 
     public SceneRenderer(TextureCache textures, FaultLog faults)
     {
         this.textures = textures;
         this.faults = faults;
+        statics = new StaticBatches(uploader, geometry, faults);
+        models = new ModelBatches(uploader, geometry, faults);
+        replicas = new ReplicaCache(uploader);
         if (!shader.Valid)
         {
             Log.Error("world shader did not compile; the 3D view uses Raylib's unlit shader");
@@ -55,30 +75,50 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
-    public int DrawCalls => batch.DrawCalls;
+    public int DrawCalls => drawCalls + batch.DrawCalls;
 
-    /// <summary>Objects drawn by the last <see cref="Draw"/>.</summary>
+    /// <summary>Moving renderers drawn one by one or in runs by the last <see cref="Draw"/>.</summary>
     public int ObjectsDrawn => items.Count;
 
     /// <summary>Draws the 3D view of <paramref name="scene"/> through <paramref name="camera"/> (inside BeginDrawing).</summary>
-    public void Draw(Scene scene, EngineCamera camera)
+    public void Draw(Scene scene, EngineCamera camera, UiSystem ui, bool withShadows, float aspect)
     {
         batch.ResetStats();
-        KaijuTown.Engine.Core.Transform eye = camera.Transform;
-        Vector3 position = eye.Position;
-        (Vector3 from, Vector3 to, Vector3 up) = Handedness.Camera(position, eye.Forward, eye.Up);
-        var view = new Camera3D(from, to, up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 0.1f, camera.FarClip));
-        Raylib.BeginMode3D(view);
-        SetLighting(scene, position);
-        CollectItems(scene, camera, position);
-        DrawItems();
-        DrawShadows();
+        drawCalls = 0;
+        KaijuTown.Engine.Core.Transform view = camera.Transform;
+        eye = view.Position;
+        camRight = view.Right;
+        camUp = view.Up;
+        (Vector3 from, Vector3 to, Vector3 up) = Handedness.Camera(eye, view.Forward, view.Up);
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(camera.NearClip + 0.1f, camera.FarClip);
+        frustum = Frustum.ForCamera(from, to, up, fov, aspect, near, far);
+        var camera3D = new Camera3D(from, to, up, fov, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera3D);
+        SetLighting(scene, eye);
+        Collect(scene, camera.CullingMask, withShadows);
+        DrawStatics();
+        DrawModels();
+        DrawItems(opaque: true);
+        if (withShadows)
+        {
+            DrawShadows();
+        }
+
+        DrawWorldCanvases(ui);
+        DrawItems(opaque: false);
+        DrawParticles(scene, camera.CullingMask);
         Raylib.EndMode3D();
+        replicas.EndFrame();
     }
 
     public void Dispose()
     {
+        statics.Clear();
+        models.Clear();
+        replicas.Clear();
+
         // The material's maps are ours to free; its shader and textures are released below.
         Raylib.MemFree(material.Maps);
         Raylib.UnloadTexture(blob);
@@ -86,7 +126,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         batch.Dispose();
     }
 
-    private void SetLighting(Scene scene, Vector3 eye)
+    private void SetLighting(Scene scene, Vector3 eyePosition)
     {
         lights.Clear();
         scene.FindAll(lights);
@@ -104,8 +144,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         RenderSettings look = scene.RenderSettings;
-        shader.SetFrame(Handedness.Mirror(direction), color, look.Ambient, Handedness.Mirror(eye), look.Fog, look.FogStart, look.FogEnd, look.FogColor);
+        shader.SetFrame(Handedness.Mirror(direction), color, look.Ambient, Handedness.Mirror(eyePosition), look.Fog, look.FogStart, look.FogEnd, look.FogColor);
     }
 
     private void SetTexture(Texture2D texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+    private void SetTexture(EngineTexture? texture) => SetTexture(texture is null ? white : textures.Get(texture));
+
+    /// <summary>Draws the first <paramref name="triangles"/> triangles of a GPU mesh with the parts uploaded.</summary>
+    private void DrawGpu(GpuMesh mesh, int triangles)
+    {
+        Raylib_cs.Mesh m = mesh.Mesh;
+        m.TriangleCount = triangles;
+        Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        drawCalls++;
+    }
+
+    /// <summary>Where a blob shadow goes: under a caster's centre, sized by its world scale.</summary>
+    private readonly record struct Shadow(Vector3 Centre, Vector3 Scale);
 }

@@ -1,34 +1,51 @@
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// The world shader (GLSL 330). Vertices arrive already in world space (mirrored to right-handed),
-/// so only the camera's matrix is applied. Faces are flat: the normal comes from the screen-space
-/// derivatives of the world position, turned towards the eye.
+/// The world shader (GLSL 330). Every vertex carries a part index (second texture coordinate, x);
+/// the part's 3×4 matrix (three rows) and tint come from uniform arrays, so a whole model moves on
+/// the GPU from one mesh, and copies of one shape draw together. Vertices with a zero normal are
+/// shaded flat (the normal comes from the screen-space derivatives of the world position, turned
+/// towards the eye); others smoothly with their normal.
 /// </summary>
 internal static class ShaderSource
 {
-    public const string Vertex = """
+    /// <summary>Parts one draw can move; keeps the uniforms within what every GL 3.3 driver offers.</summary>
+    public const int MaxParts = 56;
+
+    public static readonly string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec4 partRows[{{3 * MaxParts}}];
+        uniform vec4 partTint[{{MaxParts}}];
         out vec3 worldPos;
+        out vec3 normal;
         out vec2 uv;
         out vec4 tint;
         void main()
         {
-            worldPos = vertexPosition;
+            int k = int(vertexTexCoord2.x + 0.5);
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 r0 = partRows[3 * k];
+            vec4 r1 = partRows[3 * k + 1];
+            vec4 r2 = partRows[3 * k + 2];
+            worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+            normal = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             uv = vertexTexCoord;
-            tint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            tint = vertexColor * partTint[k];
+            gl_Position = mvp * vec4(worldPos, 1.0);
         }
         """;
 
-    // mode: 0 lit, 1 unlit (no light, no fog), 2 blob shadow (fog fades it out).
+    // mode: 0 lit, 1 unlit (no light, no fog), 2 soft sprite (blob shadows, particles: fog fades it out).
     public const string Fragment = """
         #version 330
         in vec3 worldPos;
+        in vec3 normal;
         in vec2 uv;
         in vec4 tint;
         uniform sampler2D texture0;
@@ -61,8 +78,17 @@ internal static class ShaderSource
                 finalColor = vec4(base.rgb, base.a * (1.0 - fog));
                 return;
             }
-            vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
-            if (dot(n, toEye) < 0.0) n = -n;
+            vec3 n;
+            float len = length(normal);
+            if (len > 0.01)
+            {
+                n = normal / len;
+            }
+            else
+            {
+                n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+                if (dot(n, toEye) < 0.0) n = -n;
+            }
             float sun = max(dot(n, -lightDir), 0.0);
             // Sky light from above and a little bounce from below keep shaded sides apart.
             float sky = 0.8 + 0.2 * n.y;

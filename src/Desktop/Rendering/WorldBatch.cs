@@ -5,15 +5,13 @@ using RlMesh = Raylib_cs.Mesh;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// One dynamic vertex buffer that many objects are written into, already in world space, and drawn
-/// with a single call. On llvmpipe the cost is per draw call, so a town of a few hundred objects
-/// takes a handful of calls instead of hundreds.
+/// One dynamic vertex buffer for the small things written on the CPU each frame (blob shadows,
+/// world-space canvases, particles), already in world space, drawn with a single call per flush.
 /// </summary>
 /// <remarks>
 /// Positions arrive in engine space and are mirrored here (z → −z) into Raylib's right-handed space;
 /// the image is unchanged because the camera is mirrored the same way, so triangles keep their
-/// winding. A model matrix with a negative determinant (a mirrored object) swaps two vertices of each
-/// triangle so its faces are not culled inside-out.
+/// winding. Normals are zero (flat) and every vertex is part 0: draw with the identity part set.
 /// </remarks>
 internal sealed unsafe class WorldBatch : IDisposable
 {
@@ -32,6 +30,12 @@ internal sealed unsafe class WorldBatch : IDisposable
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
+
+        // Zero normals (flat shading) and part 0 everywhere: written once, never updated.
+        mesh.AllocNormals();
+        mesh.AllocTexCoords2();
+        new Span<Vector3>(mesh.Normals, Capacity).Clear();
+        new Span<Vector2>(mesh.TexCoords2, Capacity).Clear();
         Raylib.UploadMesh(ref mesh, true);
         positions = (Vector3*)mesh.Vertices;
         uvs = (Vector2*)mesh.TexCoords;
@@ -45,40 +49,26 @@ internal sealed unsafe class WorldBatch : IDisposable
 
     public void ResetStats() => DrawCalls = 0;
 
-    /// <summary>
-    /// Adds a mesh at <paramref name="world"/> (engine space, row-vector matrix) tinted by
-    /// <paramref name="tint"/>; flushes with <paramref name="material"/> first when full.
-    /// </summary>
-    public void Append(CpuMesh source, in Matrix4x4 world, Color tint, Material material)
-    {
-        int n = source.VertexCount;
-        if (n > Capacity)
-        {
-            return;
-        }
-
-        if (count + n > Capacity)
-        {
-            Flush(material);
-        }
-
-        count += BatchWriter.Write(source, world, tint, new Span<Vector3>(positions + count, n), new Span<Vector2>(uvs + count, n), new Span<Color>(colors + count, n));
-    }
-
     /// <summary>Adds a flat quad given by its four corners in engine space, e.g. a blob shadow.</summary>
     public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material)
+    {
+        AppendQuad(a, b, c, d, tint, material, new Vector2(0, 0), new Vector2(1, 1));
+    }
+
+    /// <summary>A quad whose texture runs from <paramref name="uv0"/> (at a) to <paramref name="uv1"/> (at c).</summary>
+    public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material, Vector2 uv0, Vector2 uv1)
     {
         if (count + 6 > Capacity)
         {
             Flush(material);
         }
 
-        Put(a, new Vector2(0, 0), tint);
-        Put(b, new Vector2(1, 0), tint);
-        Put(c, new Vector2(1, 1), tint);
-        Put(a, new Vector2(0, 0), tint);
-        Put(c, new Vector2(1, 1), tint);
-        Put(d, new Vector2(0, 1), tint);
+        Put(a, uv0, tint);
+        Put(b, new Vector2(uv1.X, uv0.Y), tint);
+        Put(c, uv1, tint);
+        Put(a, uv0, tint);
+        Put(c, uv1, tint);
+        Put(d, new Vector2(uv0.X, uv1.Y), tint);
     }
 
     /// <summary>Draws what was added with <paramref name="material"/> and empties the batch.</summary>

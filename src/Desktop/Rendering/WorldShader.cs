@@ -4,11 +4,14 @@ using EngineColor = KaijuTown.Engine.Rendering.Color;
 
 namespace KaijuTown.Desktop.Rendering;
 
-/// <summary>The loaded world shader and its uniform locations; set once per frame, mode per batch.</summary>
+/// <summary>The loaded world shader and its uniform locations; set once per frame, mode and parts per draw.</summary>
 internal sealed class WorldShader : IDisposable
 {
-    private readonly int lightDir, lightColor, ambient, viewPos, mode, fogOn, fogRange, fogColor;
+    private readonly int lightDir, lightColor, ambient, viewPos, mode, fogOn, fogRange, fogColor, partRows, partTint;
+    private readonly Vector4[] rows = new Vector4[3 * ShaderSource.MaxParts];
+    private readonly Vector4[] tints = new Vector4[ShaderSource.MaxParts];
     private int currentMode = -1;
+    private bool identity;
 
     public WorldShader()
     {
@@ -22,12 +25,20 @@ internal sealed class WorldShader : IDisposable
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        partRows = Raylib.GetShaderLocation(Shader, "partRows");
+        partTint = Raylib.GetShaderLocation(Shader, "partTint");
     }
 
     public Shader Shader { get; }
 
     /// <summary>False when the driver refused the shader (the log has the compiler output).</summary>
     public bool Valid { get; }
+
+    /// <summary>Rows to fill before <see cref="UploadParts"/>: three per part.</summary>
+    public Span<Vector4> Rows => rows;
+
+    /// <summary>Tints (RGBA 0..1) to fill before <see cref="UploadParts"/>: one per part.</summary>
+    public Span<Vector4> Tints => tints;
 
     /// <summary>The frame's light, ambient, eye and fog; all vectors in the mirrored (drawing) space.</summary>
     public void SetFrame(Vector3 direction, Vector3 light, EngineColor ambientLight, Vector3 eye, bool fog, float fogStart, float fogEnd, EngineColor fogTint)
@@ -40,9 +51,10 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         Set(fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B));
         currentMode = -1;
+        identity = false;
     }
 
-    /// <summary>0 lit, 1 unlit, 2 blob shadow.</summary>
+    /// <summary>0 lit, 1 unlit, 2 soft sprite.</summary>
     public void SetMode(int value)
     {
         if (value != currentMode)
@@ -50,6 +62,29 @@ internal sealed class WorldShader : IDisposable
             currentMode = value;
             Raylib.SetShaderValue(Shader, mode, value, ShaderUniformDataType.Int);
         }
+    }
+
+    /// <summary>Sends the first <paramref name="count"/> parts of <see cref="Rows"/> and <see cref="Tints"/>.</summary>
+    public void UploadParts(int count)
+    {
+        count = Math.Clamp(count, 1, ShaderSource.MaxParts);
+        Raylib.SetShaderValueV(Shader, partRows, rows.AsSpan(0, 3 * count), ShaderUniformDataType.Vec4, 3 * count);
+        Raylib.SetShaderValueV(Shader, partTint, tints.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+        identity = false;
+    }
+
+    /// <summary>Part 0 leaves vertices in place and white: for geometry already in drawing space.</summary>
+    public void UseIdentity()
+    {
+        if (identity)
+        {
+            return;
+        }
+
+        PartMatrix.WriteIdentity(rows, 0);
+        tints[0] = Vector4.One;
+        UploadParts(1);
+        identity = true;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

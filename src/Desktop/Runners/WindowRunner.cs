@@ -29,7 +29,14 @@ internal static class WindowRunner
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // Multisampling can only be chosen now: the quality at start decides it for the whole run.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (RenderQuality.Multisampling(game.Host.Graphics.Quality))
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {

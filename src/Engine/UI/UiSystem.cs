@@ -11,11 +11,18 @@ public sealed partial class UiSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<UiRect> drawList = new();
+    private readonly List<UiRect> worldDrawList = new();
     private readonly List<Button> buttons = new();
     private Vector2 screenSize = new(1280, 720);
 
     /// <summary>Elements to draw, bottom to top, after the last layout.</summary>
     public IReadOnlyList<UiRect> DrawList => drawList;
+
+    /// <summary>
+    /// Elements of world-space canvases, bottom to top, after the last layout. They are laid out in
+    /// canvas units at scale 1 on the reference resolution and take no pointer.
+    /// </summary>
+    public IReadOnlyList<UiRect> WorldDrawList => worldDrawList;
 
     /// <summary>Interactable-or-not buttons shown, in draw order, after the last layout.</summary>
     public IReadOnlyList<Button> Buttons => buttons;
@@ -40,20 +47,29 @@ public sealed partial class UiSystem
     {
         screenSize = new Vector2(Math.Max(1, size.X), Math.Max(1, size.Y));
         drawList.Clear();
+        worldDrawList.Clear();
         buttons.Clear();
         SortCanvases();
         foreach (Canvas canvas in canvases)
         {
             Vector2 reference = canvas.ReferenceResolution;
+            if (canvas.WorldSpace)
+            {
+                canvas.Scale = 1f;
+                canvas.Size = new Vector2(Math.Max(1, reference.X), Math.Max(1, reference.Y));
+                LayoutChildren(canvas.Entity, new RectF(0, 0, canvas.Size.X, canvas.Size.Y), canvas, worldDrawList);
+                continue;
+            }
+
             float scale = Math.Min(screenSize.X / Math.Max(1, reference.X), screenSize.Y / Math.Max(1, reference.Y));
             canvas.Scale = scale;
             canvas.Size = screenSize / scale;
             var root = new RectF(0, 0, canvas.Size.X, canvas.Size.Y);
-            LayoutChildren(canvas.Entity, root, canvas);
+            LayoutChildren(canvas.Entity, root, canvas, drawList);
         }
     }
 
-    private void LayoutChildren(Entity parent, RectF parentRect, Canvas canvas)
+    private void LayoutChildren(Entity parent, RectF parentRect, Canvas canvas, List<UiRect> into)
     {
         IReadOnlyList<Transform> children = parent.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -77,14 +93,14 @@ public sealed partial class UiSystem
                 rect.CanvasRect = r;
                 rect.ScreenRect = r.Scaled(canvas.Scale);
                 rect.Canvas = canvas;
-                drawList.Add(rect);
-                if (child.GetComponent<Button>() is { } button && button.Enabled)
+                into.Add(rect);
+                if (into == drawList && child.GetComponent<Button>() is { } button && button.Enabled)
                 {
                     buttons.Add(button);
                 }
             }
 
-            LayoutChildren(child, r, canvas);
+            LayoutChildren(child, r, canvas, into);
         }
     }
 

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Numerics;
+using KaijuTown.Desktop.Rendering;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Scenes;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace KaijuTown.DrawBench;
+
+/// <summary>
+/// Drawn-frame benchmark under a real window (Xvfb): the game's renderer on the stand-in scene (or a
+/// scene of the build list), or a bare Raylib program drawing the same triangles. Uncapped frames;
+/// prints fps, frame time, draw calls and the bytes allocated by steady frames.
+/// </summary>
+/// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --mode game --quality Medium --seconds 8</example>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string mode = Arg(args, "--mode", "game");
+        string scene = Arg(args, "--scene", "StandIn");
+        var quality = Enum.Parse<GraphicsQuality>(Arg(args, "--quality", "Medium"), ignoreCase: true);
+        double seconds = double.Parse(Arg(args, "--seconds", "8"), System.Globalization.CultureInfo.InvariantCulture);
+        string[] size = Arg(args, "--window", "1280x720").Split('x');
+        int width = int.Parse(size[0]), height = int.Parse(size[1]);
+
+        SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build);
+        var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
+        host.Graphics.Quality = quality;
+        host.LoadSceneNow(scene);
+        host.StepFrame();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(RenderQuality.Multisampling(quality) ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(width, height, "draw bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            Shot = Arg(args, "--screenshot", "");
+            return mode == "raw" ? Raw.Run(host, width, height, seconds, quality) : Game(host, width, height, seconds, quality);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Where to save the last measured frame (empty: nowhere).</summary>
+    internal static string Shot { get; private set; } = "";
+
+    /// <summary>Draws one more frame and saves it, when a screenshot was asked for.</summary>
+    internal static void Shoot(Action draw)
+    {
+        if (Shot.Length > 0)
+        {
+            Raylib.BeginDrawing();
+            draw();
+            Screenshots.Save(Shot);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static int Game(GameHost host, int width, int height, double seconds, GraphicsQuality quality)
+    {
+        using var frame = new FrameRenderer();
+        var measure = new Measure(seconds);
+        while (!measure.Done)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.ScreenSize = new Vector2(width, height);
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step(1f / 60f);
+            long t1 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            frame.Draw(host, width, height);
+            long t2 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            measure.Split(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t2);
+            measure.Frame(GC.GetAllocatedBytesForCurrentThread() - before, frame.DrawCalls);
+        }
+
+        Shoot(() => frame.Draw(host, width, height));
+        measure.Print($"game {host.Scene.Name} {quality}", Triangles(host));
+        return 0;
+    }
+
+    /// <summary>Triangles the scene's renderers hold at the renderer's finest detail (statics and models as built).</summary>
+    internal static long Triangles(GameHost host) => Raw.CountTriangles(host);
+
+    private static string Arg(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}
+
+/// <summary>Counts frames after a warm-up and prints the figures.</summary>
+internal sealed class Measure(double seconds)
+{
+    private const int WarmUp = 90;
+    private readonly Stopwatch clock = new();
+    private int frames;
+    private int counted;
+    private long allocated;
+    private int drawCalls;
+
+    public bool Done => clock.Elapsed.TotalSeconds >= seconds;
+
+    public void Frame(long bytes, int calls)
+    {
+        frames++;
+        if (frames == WarmUp)
+        {
+            clock.Start();
+            return;
+        }
+
+        if (frames > WarmUp)
+        {
+            counted++;
+            allocated += bytes;
+            drawCalls = calls;
+        }
+    }
+
+    private long step, draw, end;
+
+    /// <summary>Adds one frame's step, draw-call submission and end-of-frame (rasterising, swap) times.</summary>
+    public void Split(long stepTicks, long drawTicks, long endTicks)
+    {
+        if (frames >= WarmUp)
+        {
+            step += stepTicks;
+            draw += drawTicks;
+            end += endTicks;
+        }
+    }
+
+    public void Print(string what, long triangles)
+    {
+        double fps = counted / clock.Elapsed.TotalSeconds;
+        if (counted > 0 && step + draw + end > 0)
+        {
+            double ms = 1000.0 / Stopwatch.Frequency / counted;
+            Console.WriteLine($"  per frame: step {step * ms:0.00} ms, drawing submitted {draw * ms:0.00} ms, end of frame {end * ms:0.00} ms");
+        }
+
+        Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles, {allocated} bytes allocated in measured frames");
+    }
+}

@@ -1,0 +1,394 @@
+using System.Numerics;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using EngineMesh = KaijuTown.Engine.Rendering.Mesh;
+using EngineTexture = KaijuTown.Engine.Rendering.Texture;
+
+namespace KaijuTown.Desktop.Rendering;
+
+/// <summary>
+/// Animated models: every entity with an <see cref="Animator"/> (the outermost one where they nest) is
+/// a model root. Its renderers are merged once into one GPU mesh per shader mode and texture (split
+/// every <see cref="ShaderSource.MaxParts"/> parts), each vertex tagged with its part, and moved every
+/// frame by per-part matrices. The mesh is rebuilt only when the set of parts changes.
+/// </summary>
+internal sealed class ModelBatches
+{
+    private readonly IMeshUploader uploader;
+    private readonly GeometryCache geometry;
+    private readonly FaultLog faults;
+    private readonly Dictionary<Entity, Model> models = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Model> active = new();
+    private readonly List<Entity> gone = new();
+    private readonly List<MeshRenderer> walk = new();
+    private readonly VertexData data = new();
+    private int frame;
+
+    public ModelBatches(IMeshUploader uploader, GeometryCache geometry, FaultLog faults)
+    {
+        this.uploader = uploader;
+        this.geometry = geometry;
+        this.faults = faults;
+    }
+
+    /// <summary>Models seen this frame, in scene order.</summary>
+    public IReadOnlyList<Model> Active => active;
+
+    /// <summary>Model meshes built since this was made (a test and benchmark figure).</summary>
+    public int Builds { get; private set; }
+
+    public void BeginFrame()
+    {
+        frame++;
+        active.Clear();
+    }
+
+    /// <summary>True when <paramref name="animator"/>'s entity is a model root (no animator above it).</summary>
+    public static bool IsRoot(Animator animator)
+    {
+        for (Transform? t = animator.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Entity.GetComponent<Animator>() is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Gathers the model under <paramref name="root"/>: its drawn renderers this frame (appended to
+    /// <paramref name="members"/> so the caller does not draw them again), their matrices and tints.
+    /// </summary>
+    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members)
+    {
+        if (!models.TryGetValue(root, out Model? model))
+        {
+            model = new Model(root);
+            models.Add(root, model);
+        }
+
+        model.Seen = frame;
+        active.Add(model);
+        walk.Clear();
+        Collect(root.Transform, cullingMask, walk);
+        if (!model.Matches(walk))
+        {
+            Rebuild(model, walk);
+        }
+
+        model.Pose(members);
+        return model;
+    }
+
+    /// <summary>Frees the models not tracked this frame.</summary>
+    public void EndFrame()
+    {
+        gone.Clear();
+        foreach (KeyValuePair<Entity, Model> pair in models)
+        {
+            if (pair.Value.Seen != frame)
+            {
+                gone.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < gone.Count; i++)
+        {
+            Release(models[gone[i]]);
+            models.Remove(gone[i]);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (KeyValuePair<Entity, Model> pair in models)
+        {
+            Release(pair.Value);
+        }
+
+        models.Clear();
+        active.Clear();
+    }
+
+    /// <summary>The model's meshes at <paramref name="detail"/>, built the first time they are asked for.</summary>
+    public List<ModelMesh> Meshes(Model model, int detail)
+    {
+        detail = Math.Clamp(detail, 0, PrimitiveGeometry.Details - 1);
+        List<ModelMesh>? meshes = model.Levels[detail];
+        if (meshes is not null)
+        {
+            return meshes;
+        }
+
+        meshes = new List<ModelMesh>();
+        Builds++;
+        for (int g = 0; g < model.Groups.Count; g++)
+        {
+            PartGroup group = model.Groups[g];
+            data.Clear();
+            for (int i = 0; i < group.Count; i++)
+            {
+                Part part = model.Parts[group.First + i];
+                try
+                {
+                    int level = GeometryCache.DetailForPart(detail, part.Extent);
+                    CpuMesh mesh = geometry.For(part.Renderer.Mesh, part.BakeScale, level);
+                    var bake = Matrix4x4.CreateScale(part.BakeScale);
+                    if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true) && data.Count > 0)
+                    {
+                        meshes.Add(new ModelMesh(group, uploader.Upload(data)));
+                        data.Clear();
+                        data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true);
+                    }
+                }
+                catch (Exception e)
+                {
+                    faults.Report(part.Renderer, "model building", e);
+                }
+            }
+
+            if (data.Count > 0)
+            {
+                meshes.Add(new ModelMesh(group, uploader.Upload(data)));
+            }
+        }
+
+        model.Levels[detail] = meshes;
+        return meshes;
+    }
+
+    private static void Collect(Transform t, int cullingMask, List<MeshRenderer> into)
+    {
+        Entity e = t.Entity;
+        if (!e.IsAlive || !e.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true } r && (cullingMask & (1 << (e.Layer & 31))) != 0)
+            {
+                into.Add(r);
+            }
+        }
+
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], cullingMask, into);
+        }
+    }
+
+    private void Rebuild(Model model, List<MeshRenderer> renderers)
+    {
+        Release(model);
+        model.Parts.Clear();
+        model.Groups.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            model.Parts.Add(Part.Of(renderers[i], geometry));
+        }
+
+        // Parts sharing a mode and texture go together; the merged list keeps them in runs.
+        model.Parts.Sort(PartOrder);
+        int start = 0;
+        for (int i = 1; i <= model.Parts.Count; i++)
+        {
+            bool split = i == model.Parts.Count || PartOrder(model.Parts[start], model.Parts[i]) != 0 || i - start == ShaderSource.MaxParts;
+            if (split)
+            {
+                Part first = model.Parts[start];
+                model.Groups.Add(new PartGroup(start, i - start, first.Mode, first.Texture));
+                start = i;
+            }
+        }
+
+        model.Signature.Clear();
+        model.Signature.AddRange(renderers);
+        model.Stale = false;
+    }
+
+    private static int PartOrder(Part a, Part b)
+    {
+        int c = a.Mode.CompareTo(b.Mode);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        int ta = a.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Texture);
+        int tb = b.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Texture);
+        return ta.CompareTo(tb);
+    }
+
+    private void Release(Model model)
+    {
+        for (int d = 0; d < model.Levels.Length; d++)
+        {
+            if (model.Levels[d] is { } list)
+            {
+                for (int i = 0; i < list.Count; i++)
+                {
+                    uploader.Release(list[i].Mesh);
+                }
+            }
+
+            model.Levels[d] = null;
+        }
+    }
+
+    internal readonly record struct PartGroup(int First, int Count, int Mode, EngineTexture? Texture);
+
+    internal sealed record ModelMesh(PartGroup Group, GpuMesh Mesh);
+
+    /// <summary>One renderer of a model as it was merged, and its pose this frame.</summary>
+    internal sealed class Part
+    {
+        public required MeshRenderer Renderer { get; init; }
+
+        public required EngineMesh Mesh { get; init; }
+
+        public EngineTexture? Texture { get; init; }
+
+        public int Mode { get; init; }
+
+        public bool Mirrored { get; init; }
+
+        public int CapsuleStep { get; init; }
+
+        /// <summary>The world scale the geometry was built at; each frame's matrix has it taken out.</summary>
+        public Vector3 BakeScale { get; init; }
+
+        public Matrix4x4 Unbake { get; init; }
+
+        /// <summary>Largest side at build time, for its detail level.</summary>
+        public float Extent { get; init; }
+
+        public float Radius { get; init; }
+
+        public Raylib_cs.Color VertexTint => new(255, 255, 255, 255);
+
+        /// <summary>This frame's matrix from the baked geometry to world space.</summary>
+        public Matrix4x4 Pose;
+
+        public Vector4 Tint;
+
+        public static Part Of(MeshRenderer r, GeometryCache geometry)
+        {
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            Vector3 scale = StaticBatches.AxisLengths(world);
+            bool usable = scale.X > 1e-6f && scale.Y > 1e-6f && scale.Z > 1e-6f;
+            Vector3 bake = usable ? scale : Vector3.One;
+            CpuMesh mesh = geometry.For(r.Mesh, bake);
+            return new Part
+            {
+                Renderer = r,
+                Mesh = r.Mesh,
+                Texture = r.Material?.MainTexture,
+                Mode = r.Material is { Unlit: true } ? 1 : 0,
+                Mirrored = !Handedness.KeepsWinding(world),
+                CapsuleStep = GeometryCache.CapsuleStep(bake),
+                BakeScale = bake,
+                Unbake = Matrix4x4.CreateScale(1f / bake.X, 1f / bake.Y, 1f / bake.Z),
+                Extent = MathF.Max(bake.X, MathF.Max(bake.Y, bake.Z)),
+                Radius = (mesh.Centre.Length() + mesh.Radius) * MathF.Max(bake.X, MathF.Max(bake.Y, bake.Z)),
+            };
+        }
+
+        /// <summary>True while the renderer still draws what was merged.</summary>
+        public bool StillMatches(MeshRenderer r, in Matrix4x4 world)
+        {
+            if (Handedness.KeepsWinding(world) == Mirrored)
+            {
+                return false;
+            }
+
+            return r.Mesh.Primitive != PrimitiveShape.Capsule || GeometryCache.CapsuleStep(StaticBatches.AxisLengths(world)) == CapsuleStep;
+        }
+    }
+
+    internal sealed class Model(Entity root)
+    {
+        public Entity Root { get; } = root;
+
+        public List<Part> Parts { get; } = new();
+
+        public List<PartGroup> Groups { get; } = new();
+
+        /// <summary>The renderers in walk order when it was built.</summary>
+        public List<MeshRenderer> Signature { get; } = new();
+
+        public List<ModelMesh>?[] Levels { get; } = new List<ModelMesh>?[PrimitiveGeometry.Details];
+
+        public int Seen;
+
+        /// <summary>A part's pose no longer fits what was merged (turned inside out, capsule caps stretched).</summary>
+        public bool Stale;
+
+        /// <summary>Box around every part this frame, in drawing space.</summary>
+        public Vector3 Min, Max;
+
+        public bool Matches(List<MeshRenderer> renderers)
+        {
+            if (renderers.Count != Signature.Count || Parts.Count != renderers.Count)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (!ReferenceEquals(renderers[i], Signature[i]))
+                {
+                    return false;
+                }
+            }
+
+            for (int i = 0; i < Parts.Count; i++)
+            {
+                Part p = Parts[i];
+                MeshRenderer r = p.Renderer;
+                if (!ReferenceEquals(r.Mesh, p.Mesh) || !ReferenceEquals(r.Material?.MainTexture, p.Texture) || (r.Material is { Unlit: true } ? 1 : 0) != p.Mode)
+                {
+                    return false;
+                }
+            }
+
+            return !Stale;
+        }
+
+        /// <summary>Updates poses, tints and bounds, and lists the parts in <paramref name="members"/>.</summary>
+        public void Pose(HashSet<MeshRenderer> members)
+        {
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < Parts.Count; i++)
+            {
+                Part p = Parts[i];
+                Matrix4x4 world = p.Renderer.Transform.LocalToWorld;
+                p.Pose = p.Unbake * world;
+                if (!p.StillMatches(p.Renderer, world))
+                {
+                    Stale = true;
+                }
+
+                KaijuTown.Engine.Rendering.Color c = (p.Renderer.Material?.Color ?? KaijuTown.Engine.Rendering.Color.White) * p.Renderer.Tint;
+                p.Tint = new Vector4(c.R, c.G, c.B, c.A);
+                Vector3 centre = Handedness.Mirror(world.Translation);
+                float r = p.Radius * MathF.Max(1f, MaxRatio(StaticBatches.AxisLengths(world), p.BakeScale));
+                min = Vector3.Min(min, centre - new Vector3(r));
+                max = Vector3.Max(max, centre + new Vector3(r));
+                members.Add(p.Renderer);
+            }
+
+            Min = min;
+            Max = max;
+        }
+
+        private static float MaxRatio(Vector3 now, Vector3 baked) =>
+            MathF.Max(now.X / baked.X, MathF.Max(now.Y / baked.Y, now.Z / baked.Z));
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace KaijuTown.Desktop.Rendering;
+
+/// <summary>
+/// Vertices gathered for one GPU mesh: position, texture coordinate, part index (in the second
+/// texture coordinate's x), normal (zero for flat shading) and colour. Reused between builds.
+/// </summary>
+internal sealed class VertexData
+{
+    private Vector3[] positions = new Vector3[256];
+    private Vector2[] uvs = new Vector2[256];
+    private Vector2[] parts = new Vector2[256];
+    private Vector3[] normals = new Vector3[256];
+    private Color[] colors = new Color[256];
+    private ushort[] indices = new ushort[768];
+
+    /// <summary>Most vertices one mesh may hold: Raylib's indices are 16-bit.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>Vertices written.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Indices written, three per triangle.</summary>
+    public int IndexCount { get; private set; }
+
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
+
+    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, Count);
+
+    public ReadOnlySpan<Vector2> TexCoords => uvs.AsSpan(0, Count);
+
+    public ReadOnlySpan<Vector2> Parts => parts.AsSpan(0, Count);
+
+    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, Count);
+
+    public ReadOnlySpan<Color> Colors => colors.AsSpan(0, Count);
+
+    /// <summary>Box around every position written since the last <see cref="Clear"/>.</summary>
+    public Vector3 Min { get; private set; }
+
+    public Vector3 Max { get; private set; }
+
+    public void Clear()
+    {
+        Count = 0;
+        IndexCount = 0;
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+    }
+
+    /// <summary>
+    /// Appends <paramref name="source"/> transformed by <paramref name="m"/> (a row-vector matrix),
+    /// then mirrored into Raylib's space when <paramref name="mirror"/>. <paramref name="swap"/> writes
+    /// each triangle the other way round (for an object whose full matrix mirrors it). Normals are kept
+    /// (transformed) when <paramref name="useNormals"/>, else zero: the shader then shades flat.
+    /// Equal vertices are shared. False (and nothing written) when the mesh would pass
+    /// <see cref="MaxVertices"/>: upload what there is and start again.
+    /// </summary>
+    public bool Append(CpuMesh source, in Matrix4x4 m, bool mirror, bool swap, Color tint, int part, bool useNormals)
+    {
+        (int[] unique, int[] triangles) = source.Welded;
+        int n = unique.Length;
+        if (Count + n > MaxVertices)
+        {
+            return false;
+        }
+
+        Reserve(Count + n, IndexCount + triangles.Length);
+        Vector3[] p = source.Positions;
+        Vector2[] t = source.TexCoords;
+        Color[]? c = source.Colors;
+        Vector3[]? nn = useNormals ? source.Normals : null;
+        Matrix4x4 normalMatrix = Matrix4x4.Identity;
+        if (nn is not null)
+        {
+            normalMatrix = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
+        }
+
+        var partUv = new Vector2(part, 0);
+        Vector3 min = Min, max = Max;
+        for (int u = 0; u < n; u++)
+        {
+            int src = unique[u];
+            int dst = Count + u;
+            Vector3 q = Vector3.Transform(p[src], m);
+            Vector3 normal = Vector3.Zero;
+            if (nn is not null)
+            {
+                normal = Vector3.TransformNormal(nn[src], normalMatrix);
+                float len = normal.Length();
+                normal = len > 1e-9f ? normal / len : Vector3.Zero;
+            }
+
+            if (mirror)
+            {
+                q = Handedness.Mirror(q);
+                normal = Handedness.Mirror(normal);
+            }
+
+            positions[dst] = q;
+            min = Vector3.Min(min, q);
+            max = Vector3.Max(max, q);
+            uvs[dst] = t[src];
+            parts[dst] = partUv;
+            normals[dst] = normal;
+            colors[dst] = c is null ? tint : BatchWriter.Multiply(c[src], tint);
+        }
+
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            // Reordering a triangle a-b-c to a-c-b flips which side faces out.
+            indices[IndexCount + i] = (ushort)(Count + triangles[i]);
+            indices[IndexCount + i + 1] = (ushort)(Count + triangles[swap ? i + 2 : i + 1]);
+            indices[IndexCount + i + 2] = (ushort)(Count + triangles[swap ? i + 1 : i + 2]);
+        }
+
+        Min = min;
+        Max = max;
+        Count += n;
+        IndexCount += triangles.Length;
+        return true;
+    }
+
+    private void Reserve(int size, int indexCount)
+    {
+        if (indexCount > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indexCount, indices.Length * 2));
+        }
+
+        if (size <= positions.Length)
+        {
+            return;
+        }
+
+        int length = Math.Max(size, positions.Length * 2);
+        Array.Resize(ref positions, length);
+        Array.Resize(ref uvs, length);
+        Array.Resize(ref parts, length);
+        Array.Resize(ref normals, length);
+        Array.Resize(ref colors, length);
+    }
+}
