@@ -11,6 +11,9 @@ public static class TownTextures
     /// <summary>Pavement slabs.</summary>
     public static Material Pavement => Materials.GetOrMake("town-pavement", () => new Material("town-pavement", Color.White, MakeSlabs()));
 
+    /// <summary>Dressed stone blocks in courses (the town's boundary wall).</summary>
+    public static Material WallBlocks => Materials.GetOrMake("town-wall-blocks", () => new Material("town-wall-blocks", Color.White, MakeBlocks()));
+
     /// <summary>White hide with black patches (cows).</summary>
     public static Material CowHide => Materials.GetOrMake("town-cow-hide", () => new Material("town-cow-hide", Color.White, MakePatches("cow-patches", Color.Hex("#FAF7F0"), Color.Hex("#231F20"), 7)));
 
@@ -101,6 +104,42 @@ public static class TownTextures
             {
                 bool joint = x % 16 == 0 || y % 16 == 0;
                 t.SetPixel(x, y, joint ? Color.Hex("#A8A39A") : Color.Hex("#D6D1C7"));
+            }
+        }
+
+        t.Smooth = false;
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeBlocks()
+    {
+        // Four courses of staggered blocks; each block gets its own shade so the wall never reads flat.
+        var t = new Texture("wall-blocks", 64, 32);
+        Color stone = Color.Hex("#D9C7A3"), mortar = Color.Hex("#9C8C74");
+        var shade = new Random(11);
+        var tones = new float[4 * 5];
+        for (int i = 0; i < tones.Length; i++)
+        {
+            tones[i] = (float)shade.NextDouble();
+        }
+
+        for (int y = 0; y < 32; y++)
+        {
+            int course = y / 8;
+            for (int x = 0; x < 64; x++)
+            {
+                int shifted = (x + (course % 2) * 8) % 64;
+                int block = shifted / 16;
+                bool joint = y % 8 == 0 || shifted % 16 == 0;
+                float tone = tones[course * 5 + block];
+                Color c = joint ? mortar : Color.Lerp(stone, tone < 0.5f ? Color.Hex("#B8A27C") : Color.White, MathF.Abs(tone - 0.5f) * 0.5f);
+                if (!joint && y % 8 == 1)
+                {
+                    c = Color.Lerp(c, Color.White, 0.18f);
+                }
+
+                t.SetPixel(x, y, c);
             }
         }
 

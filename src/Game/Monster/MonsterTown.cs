@@ -290,6 +290,7 @@ public static class MonsterTown
 
         // The boundary wall.
         BoundaryWall(town);
+        Backdrop(town);
 
         // Points the level uses.
         Entity spawn = Pivot(town, "MonsterSpawn", SpawnPoint);
@@ -399,21 +400,83 @@ public static class MonsterTown
 
     private static void BoundaryWall(Entity town)
     {
+        const int Segments = 20;
+        const float Height = 7f;
+        Material cap = Materials.Get("wall-cap", Color.Hex("#C9BBA0"));
+        Material post = Materials.Get("wall-post", Color.Hex("#B39F7E"));
         for (int side = 0; side < 4; side++)
         {
             bool alongX = side % 2 == 0;
             Vector3 at = side switch { 0 => new(0, 0, -Wall), 1 => new(Wall, 0, 0), 2 => new(0, 0, Wall), _ => new(-Wall, 0, 0) };
             Entity wall = Pivot(town, "Bondary", at);
             wall.Tag = "Bondary";
-            Vector3 size = alongX ? new Vector3(2 * Wall + 2, 7f, 2f) : new Vector3(2f, 7f, 2 * Wall + 2);
-            Part(wall, "Stone", PrimitiveShape.Cube, StreetProps.WallStone, new Vector3(0, 3.5f, 0), size, shadow: true);
-            Part(wall, "Cap", PrimitiveShape.Cube, Materials.Get("wall-cap", Color.Hex("#B7B1A8")), new Vector3(0, 7.2f, 0), size * new Vector3(1, 0, 1) + new Vector3(alongX ? 0 : 0.8f, 0.4f, alongX ? 0.8f : 0));
+            float length = 2 * Wall + 2;
+            Vector3 size = alongX ? new Vector3(length, Height, 2f) : new Vector3(2f, Height, length);
+            Vector3 along = alongX ? Vector3.UnitX : Vector3.UnitZ;
+
+            // Short stretches of blocks between posts, so the stone keeps its scale along the whole side.
+            float step = length / Segments;
+            Vector3 piece = alongX ? new Vector3(step, Height, 2f) : new Vector3(2f, Height, step);
+            Vector3 capSize = alongX ? new Vector3(step, 0.4f, 2.8f) : new Vector3(2.8f, 0.4f, step);
+            for (int i = 0; i < Segments; i++)
+            {
+                Vector3 mid = along * (-length / 2f + step * (i + 0.5f));
+                Part(wall, "Stone", PrimitiveShape.Cube, TownTextures.WallBlocks, mid + new Vector3(0, Height / 2f, 0), piece, shadow: true);
+                Part(wall, "Cap", PrimitiveShape.Cube, cap, mid + new Vector3(0, Height + 0.2f, 0), capSize);
+            }
+
+            for (int i = 0; i <= Segments; i++)
+            {
+                Vector3 joint = along * (-length / 2f + step * i);
+                Part(wall, "Post", PrimitiveShape.Cube, post, joint + new Vector3(0, (Height + 1.4f) / 2f, 0), new Vector3(3f, Height + 1.4f, 3f));
+                Part(wall, "PostCap", PrimitiveShape.Cube, cap, joint + new Vector3(0, Height + 1.6f, 0), new Vector3(3.6f, 0.4f, 3.6f));
+            }
+
             wall.AddComponent<BoxCollider>(c =>
             {
                 c.Size = size;
-                c.Center = new Vector3(0, 3.5f, 0);
+                c.Center = new Vector3(0, Height / 2f, 0);
             });
             TownTemplates.MarkStatic(wall);
         }
+    }
+
+    /// <summary>Woods and green hills beyond the wall, so the horizon is never an empty band.</summary>
+    private static void Backdrop(Entity town)
+    {
+        Entity backdrop = town.Scene.CreateEntity("Backdrop", town);
+        Material hill = Materials.Get("hill", Color.Hex("#5DB04A"));
+        Material hillFar = Materials.Get("hill-far", Color.Hex("#7FC26B"));
+        var rnd = new Random(23);
+        for (int side = 0; side < 4; side++)
+        {
+            Vector3 normal = side switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitX };
+            Vector3 along = new(-normal.Z, 0, normal.X);
+            for (int i = 0; i < 14; i++)
+            {
+                float t = -Wall + 10f + i * (2 * Wall - 20f) / 13f + (float)(rnd.NextDouble() - 0.5) * 6f;
+                float depth = Wall + 6f + (float)rnd.NextDouble() * 7f;
+                Vector3 at = normal * depth + along * t;
+                float size = 3.2f + (float)rnd.NextDouble() * 1.4f;
+                if (i % 3 == 1)
+                {
+                    TownProps.Tree(backdrop, at, size * 1.1f);
+                }
+                else
+                {
+                    TownProps.Pine(backdrop, at, size);
+                }
+            }
+
+            for (int i = 0; i < 5; i++)
+            {
+                float t = -Wall + i * Wall / 2f + (float)(rnd.NextDouble() - 0.5) * 20f;
+                float radius = 38f + (float)rnd.NextDouble() * 18f;
+                Vector3 at = normal * (Wall + 40f + radius * 0.4f) + along * t;
+                Part(backdrop, "Hill", PrimitiveShape.Sphere, i % 2 == 0 ? hill : hillFar, at, new Vector3(radius * 2f, radius * (0.45f + (float)rnd.NextDouble() * 0.25f), radius * 2f));
+            }
+        }
+
+        TownTemplates.MarkStatic(backdrop);
     }
 }

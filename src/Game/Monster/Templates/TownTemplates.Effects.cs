@@ -89,8 +89,11 @@ public sealed partial class TownTemplates
 
         Coin = new Template("Coin", e =>
         {
-            Part(e, "Disc", PrimitiveShape.Cylinder, Gold, Vector3.Zero, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
-            Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.7f, 0.18f, 0.7f));
+            // Coins are spawned on edge (turned about x) at ground height: local -z is up, so the disc
+            // stands on the ground instead of half in it.
+            Vector3 lift = new(0, 0, -0.62f);
+            Part(e, "Disc", PrimitiveShape.Cylinder, Gold, lift, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
+            Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, lift, new Vector3(0.7f, 0.18f, 0.7f));
             e.AddComponent<SphereCollider>(c =>
             {
                 c.Radius = 0.7f;
