@@ -14,6 +14,12 @@ public static class TownTextures
     /// <summary>Dressed stone blocks in courses (the town's boundary wall).</summary>
     public static Material WallBlocks => Materials.GetOrMake("town-wall-blocks", () => new Material("town-wall-blocks", Color.White, MakeBlocks()));
 
+    /// <summary>The town's lawn: soft patches of two greens, toned for the level's bright sun.</summary>
+    public static Material Lawn => Materials.GetOrMake("town-lawn", () => new Material("town-lawn", Color.White, MakeLawn("lawn", Color.Hex("#3C7A2C"), Color.Hex("#51993A"))));
+
+    /// <summary>The cow field: hay-green patches, so it reads apart from the lawn.</summary>
+    public static Material Pasture => Materials.GetOrMake("town-pasture", () => new Material("town-pasture", Color.White, MakeLawn("pasture", Color.Hex("#7E8E3C"), Color.Hex("#97A64C"))));
+
     /// <summary>White hide with black patches (cows).</summary>
     public static Material CowHide => Materials.GetOrMake("town-cow-hide", () => new Material("town-cow-hide", Color.White, MakePatches("cow-patches", Color.Hex("#FAF7F0"), Color.Hex("#231F20"), 7)));
 
@@ -108,6 +114,39 @@ public static class TownTextures
         }
 
         t.Smooth = false;
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeLawn(string name, Color a, Color b)
+    {
+        // A coarse random grid, smoothed once and sampled bilinearly: big soft patches across the ground.
+        const int n = 32;
+        var rnd = new Random(name.Length * 7 + 3);
+        var grid = new float[n * n];
+        for (int i = 0; i < grid.Length; i++)
+        {
+            grid[i] = (float)rnd.NextDouble();
+        }
+
+        var t = new Texture(name, n, n);
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float sum = 0f;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        sum += grid[(y + dy + n) % n * n + (x + dx + n) % n];
+                    }
+                }
+
+                t.SetPixel(x, y, Color.Lerp(a, b, sum / 9f));
+            }
+        }
+
         t.MarkChanged();
         return t;
     }

@@ -154,16 +154,16 @@ public static class MonsterTown
 
         // Ground, roads and pavements.
         Entity ground = scene.CreateEntity("Ground", town);
-        Flat(ground, "Grass", Materials.Grass, Vector3.Zero, new Vector2(2 * Wall + 40, 2 * Wall + 40), 0f, 0f);
+        Flat(ground, "Grass", TownTextures.Lawn, Vector3.Zero, new Vector2(2 * Wall + 40, 2 * Wall + 40), 0f, 0f);
         ground.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(2 * Wall + 40, 1f, 2 * Wall + 40);
             c.Center = new Vector3(0, -0.5f, 0);
         });
-        Flat(ground, "Field", Materials.Get("field", Palette.GrassDark), new Vector3(0, 0, 100), new Vector2(90, 40), 0f, 0.01f);
-        Flat(ground, "Meadow", Materials.Get("meadow", Color.Hex("#8FD45E")), new Vector3(37, 0, -37), new Vector2(42, 42), 0f, 0.01f);
+        Flat(ground, "Field", TownTextures.Pasture, new Vector3(0, 0, 100), new Vector2(90, 40), 0f, 0.01f);
+        Flat(ground, "Meadow", Materials.Get("meadow", Color.Hex("#5C9E3E")), new Vector3(37, 0, -37), new Vector2(42, 42), 0f, 0.01f);
         Flat(ground, "Park", Materials.Get("park-path", Color.Hex("#E3D3A8")), new Vector3(-37, 0, -37), new Vector2(44, 44), 0f, 0.01f);
-        Flat(ground, "ParkLawn", Materials.Grass, new Vector3(-37, 0, -37), new Vector2(34, 34), 0f, 0.015f);
+        Flat(ground, "ParkLawn", Materials.Get("park-lawn", Color.Hex("#4A8E36")), new Vector3(-37, 0, -37), new Vector2(34, 34), 0f, 0.015f);
         for (int side = 0; side < 4; side++)
         {
             RoadSide(ground, side);
