@@ -75,11 +75,13 @@ public static class Program
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
             long t1 = Stopwatch.GetTimestamp();
+            long drawStart = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             frame.Draw(host, width, height);
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             measure.Split(t1 - t0, t2 - t1, Stopwatch.GetTimestamp() - t2);
+            measure.DrawAllocated(GC.GetAllocatedBytesForCurrentThread() - drawStart);
             measure.Frame(GC.GetAllocatedBytesForCurrentThread() - before, frame.DrawCalls);
         }
 
@@ -127,7 +129,16 @@ internal sealed class Measure(double seconds)
         }
     }
 
-    private long step, draw, end;
+    private long step, draw, end, drawBytes;
+
+    /// <summary>Adds the bytes one frame's drawing allocated (the rest of the frame's bytes are the game's step).</summary>
+    public void DrawAllocated(long bytes)
+    {
+        if (frames > WarmUp)
+        {
+            drawBytes += bytes;
+        }
+    }
 
     /// <summary>Adds one frame's step, draw-call submission and end-of-frame (rasterising, swap) times.</summary>
     public void Split(long stepTicks, long drawTicks, long endTicks)
@@ -146,7 +157,7 @@ internal sealed class Measure(double seconds)
         if (counted > 0 && step + draw + end > 0)
         {
             double ms = 1000.0 / Stopwatch.Frequency / counted;
-            Console.WriteLine($"  per frame: step {step * ms:0.00} ms, drawing submitted {draw * ms:0.00} ms, end of frame {end * ms:0.00} ms");
+            Console.WriteLine($"  per frame: step {step * ms:0.00} ms, drawing submitted {draw * ms:0.00} ms, end of frame {end * ms:0.00} ms; drawing allocated {drawBytes} bytes in all");
         }
 
         Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles, {allocated} bytes allocated in measured frames");
