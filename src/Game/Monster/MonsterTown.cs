@@ -452,26 +452,19 @@ public static class MonsterTown
         {
             Vector3 normal = side switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitX };
             Vector3 along = new(-normal.Z, 0, normal.X);
-            for (int i = 0; i < 14; i++)
+            for (int i = 0; i < 12; i++)
             {
-                float t = -Wall + 10f + i * (2 * Wall - 20f) / 13f + (float)(rnd.NextDouble() - 0.5) * 6f;
+                float t = -Wall + 10f + i * (2 * Wall - 20f) / 11f + (float)(rnd.NextDouble() - 0.5) * 6f;
                 float depth = Wall + 6f + (float)rnd.NextDouble() * 7f;
                 Vector3 at = normal * depth + along * t;
                 float size = 3.2f + (float)rnd.NextDouble() * 1.4f;
-                if (i % 3 == 1)
-                {
-                    TownProps.Tree(backdrop, at, size * 1.1f);
-                }
-                else
-                {
-                    TownProps.Pine(backdrop, at, size);
-                }
+                TownProps.Pine(backdrop, at, size);
             }
 
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < 3; i++)
             {
-                float t = -Wall + i * Wall / 2f + (float)(rnd.NextDouble() - 0.5) * 20f;
-                float radius = 38f + (float)rnd.NextDouble() * 18f;
+                float t = -Wall + 20f + i * (Wall - 20f) + (float)(rnd.NextDouble() - 0.5) * 20f;
+                float radius = 55f + (float)rnd.NextDouble() * 20f;
                 Vector3 at = normal * (Wall + 40f + radius * 0.4f) + along * t;
                 Part(backdrop, "Hill", PrimitiveShape.Sphere, i % 2 == 0 ? hill : hillFar, at, new Vector3(radius * 2f, radius * (0.45f + (float)rnd.NextDouble() * 0.25f), radius * 2f));
             }
