@@ -75,10 +75,10 @@ public sealed partial class TownTemplates
         {
             // A low ring of dust rolling out from the base, a plume rising round the walls, and chunks
             // of wall and roof thrown out that fall back.
-            Burst(e, 120, 2.8f, 5f, 3.8f, Color.Hex("#E8DFCCFF"), Color.Hex("#B5A88F00"), -0.03f, 100f, 5f, 2.8f);
+            Burst(e, 130, 2.8f, 3.2f, 4.4f, Color.Hex("#EDE5D3FF"), Color.Hex("#B5A88F30"), -0.03f, 100f, 4.5f, 2.6f);
             Entity plume = e.Scene.CreateEntity("Plume", e);
             plume.Transform.LocalPosition = new Vector3(0, 4f, 0);
-            Burst(plume, 70, 2.4f, 3f, 3.2f, Color.Hex("#D9CFBAF0"), Color.Hex("#A39A8800"), -0.08f, 70f, 3.5f, 2.4f);
+            Burst(plume, 80, 2.4f, 2.2f, 3.6f, Color.Hex("#DDD4C0FF"), Color.Hex("#A39A8828"), -0.08f, 70f, 3.5f, 2.4f);
             Entity debris = e.Scene.CreateEntity("Debris", e);
             debris.Transform.LocalPosition = new Vector3(0, 3f, 0);
             Burst(debris, 45, 1.8f, 8f, 1.1f, Color.Hex("#C0603A"), Color.Hex("#6E4B3A"), 1.6f, 60f, 3f, 0.8f);
