@@ -118,6 +118,11 @@ public static class MonsterTown
         (new(-85, 0, -60), 2.4f, true), (new(-90, 0, 30), 2.2f, true), (new(-110, 0, 80), 2.6f, true), (new(85, 0, 85), 2.3f, true), (new(110, 0, 20), 2.5f, true),
         (new(85, 0, -45), 2.0f, false), (new(60, 0, -110), 2.6f, true), (new(-60, 0, -112), 2.4f, true), (new(-34, 0, -114), 2.2f, false), (new(-60, 0, 100), 2.0f, false),
         (new(60, 0, 100), 2.1f, false), (new(-115, 0, -30), 2.5f, true), (new(115, 0, 70), 2.4f, true), (new(10, 0, 30), 1.5f, false), (new(-5, 0, 45), 1.4f, false),
+
+        // Copses in the outer lawns between the road loop and the wall.
+        (new(-118, 0, 52), 2.5f, true), (new(-78, 0, 84), 2.2f, false), (new(-120, 0, 118), 2.6f, true), (new(-84, 0, 122), 2.3f, true),
+        (new(75, 0, 122), 2.4f, true), (new(118, 0, 40), 2.4f, true), (new(120, 0, -50), 2.6f, true), (new(78, 0, -80), 2.2f, false),
+        (new(0, 0, -120), 2.3f, false), (new(-82, 0, -84), 2.1f, false), (new(10, 0, -108), 2.2f, true), (new(-12, 0, -124), 2.4f, true),
     ];
 
     private static readonly Vector3[] GrassTufts =
