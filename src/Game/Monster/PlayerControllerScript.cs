@@ -54,6 +54,13 @@ public sealed partial class PlayerControllerScript : Component
     public bool isGorilla;
     private Rigidbody body = null!;
 
+    /// <summary>
+    /// Half the side of the square the monster's centre stays in, around the world origin; 0 for no
+    /// limit. A step of two units a frame would carry it through a thin wall before the physics could
+    /// push it back, so the walk itself stops at the town's edge.
+    /// </summary>
+    public float walkLimit;
+
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
 
@@ -122,6 +129,24 @@ public sealed partial class PlayerControllerScript : Component
         {
             Transform.Position += Transform.Forward;
             Invoke(nameof(moveAgain), 0.5f);
+        }
+
+        KeepInside();
+    }
+
+    private void KeepInside()
+    {
+        if (walkLimit <= 0f)
+        {
+            return;
+        }
+
+        Vector3 p = Transform.Position;
+        float x = Math.Clamp(p.X, -walkLimit, walkLimit);
+        float z = Math.Clamp(p.Z, -walkLimit, walkLimit);
+        if (x != p.X || z != p.Z)
+        {
+            Transform.Position = new Vector3(x, p.Y, z);
         }
     }
 

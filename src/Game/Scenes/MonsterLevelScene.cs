@@ -22,6 +22,9 @@ public static class MonsterLevelScene
 {
     public const int FrameRate = 30;
 
+    /// <summary>Radius of the monster's body capsule.</summary>
+    public const float MonsterRadius = 2.4f;
+
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
@@ -49,7 +52,7 @@ public static class MonsterLevelScene
         });
         monster.AddComponent<CapsuleCollider>(c =>
         {
-            c.Radius = 2.4f;
+            c.Radius = MonsterRadius;
             c.Height = 10.5f;
             c.Center = new Vector3(0, 5.25f, 0);
         });
@@ -116,6 +119,7 @@ public static class MonsterLevelScene
             p.TailButton = hud.Tail;
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
+            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
         });
         if (neck is not null)
         {

@@ -23,6 +23,22 @@ public static class MonsterTemplates
     {
         LevelDino.Build(e);
         Tint(e, Color.Hex("#B4E06A"));
+        Entity bubbles = e.Scene.CreateEntity("Bubbles", e);
+        bubbles.Transform.LocalPosition = new Vector3(0, 5f, 0);
+        bubbles.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        bubbles.AddComponent<ParticleSystem>(p =>
+        {
+            p.Loop = true;
+            p.RateOverTime = 14f;
+            p.MaxParticles = 32;
+            p.StartLifetime = 1.4f;
+            p.StartSpeed = 1.5f;
+            p.StartSize = 0.6f;
+            p.StartColor = Color.Hex("#A66CFF");
+            p.EndColor = Color.Hex("#8BE04E00");
+            p.ConeAngle = 35f;
+            p.ShapeRadius = 1.5f;
+        });
         e.AddComponent<Animator>(a => a.Controller = MonsterAnimations.Poisoned);
         e.AddComponent<PoisonController>();
         e.AddComponent<EatingAnimationController>(c => c.monster = e);
