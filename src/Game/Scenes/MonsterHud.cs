@@ -156,18 +156,18 @@ public static class MonsterHud
         r.StatementPanel = statement;
 
         // Win, fail and pause.
-        r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true);
+        r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
         r.Next = Widgets.Button(Card(r.CompletePanel), "Next", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "NEXT", Icons.Play, 40);
         r.WinRestart = Widgets.Button(Card(r.CompletePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RETRY", MonsterIcons.Restart, 26);
         r.WinMenu = Widgets.Button(Card(r.CompletePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
         r.CompletePanel.SetActive(false);
 
-        r.FailPanel = EndPanel(canvas, "FailPanel", "LEVEL FAILED", Palette.Red, stars: false);
+        r.FailPanel = EndPanel(canvas, "FailPanel", "LEVEL FAILED", Palette.Red, stars: false, level, r.Icon);
         r.FailRestart = Widgets.Button(Card(r.FailPanel), "Restart", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "TRY AGAIN", MonsterIcons.Restart, 34);
         r.FailMenu = Widgets.Button(Card(r.FailPanel), "Menu", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(220, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
         r.FailPanel.SetActive(false);
 
-        r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, stars: false);
+        r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, stars: false, level, r.Icon);
         r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
         r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
         r.PauseMenu = Widgets.Button(Card(r.PausePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
@@ -188,7 +188,8 @@ public static class MonsterHud
         return r;
     }
 
-    private static string LevelTitle(int level) => "LEVEL " + (Math.Clamp(level, 0, Objectives.LevelCount - 1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // A level outside the run plays the first objective, so it is titled as the first level.
+    private static string LevelTitle(int level) => "LEVEL " + ((level >= 0 && level < Objectives.LevelCount ? level : 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
 
@@ -224,7 +225,7 @@ public static class MonsterHud
         return b;
     }
 
-    private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars)
+    private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars, int level, Image goalIcon)
     {
         Entity panel = Fill(canvas, name);
         Panel(panel, Palette.Ink.WithAlpha(stars ? 0.25f : 0.55f), 0);
@@ -243,7 +244,16 @@ public static class MonsterHud
         }
         else
         {
-            Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(130, 130)), Icons.Glow, accent.WithAlpha(0.45f));
+            // The level and its objective, so a paused or beaten player sees what the level asks.
+            Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(110, 110)), Icons.Glow, accent.WithAlpha(0.45f));
+            Image icon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(64, 64)), goalIcon.Sprite);
+            card.AddComponent<BriefingIcon>(b =>
+            {
+                b.source = goalIcon;
+                b.target = icon;
+            });
+            string goal = LevelTitle(level) + ":  " + Objectives.Text(level);
+            Label(Rect(card, "Goal", new Vector2(0.5f, 0), new Vector2(0, 192), new Vector2(500, 36)), goal, 24, Palette.Cream, shadow: true);
         }
 
         return panel;

@@ -147,15 +147,19 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 9, -30));
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 13, -30));
         rig.AddComponent<FollowCameraScript>(f =>
         {
             f.distanceAway = 30f;
-            f.distanceUp = 9f;
+            f.distanceUp = 13f;
             f.smooth = 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
+
+        // The rig looks at the monster's feet; the lens looks a little higher, so the monster stands
+        // in the lower half and the town ahead stays in view.
+        lens.Transform.LocalEulerAngles = new Vector3(-9f, 0, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;

@@ -1,0 +1,51 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.UI;
+
+namespace KaijuTown.Game.Tests.Monster;
+
+/// <summary>What the pause and fail cards show, and where the win camera puts the monster.</summary>
+public sealed class PanelViewTests
+{
+    [Theory]
+    [InlineData(true, 0, "LEVEL 1:  Eat three Humans")]
+    [InlineData(false, 12, "LEVEL 13:  Destroy 3 Cars  and eat 3 Snakes")]
+    [InlineData(false, 25, "LEVEL 1:  Eat three Humans")]
+    [InlineData(true, -1, "LEVEL 1:  Eat three Humans")]
+    public void PauseAndFailCardsNameTheLevelAndItsObjective(bool gorilla, int level, string goal)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, level);
+        m.Manager.PauseGame();
+        m.Frame();
+        Assert.Equal(goal, m.Game.Component<Text>("Canvas/PausePanel/Card/Goal").Value);
+        Assert.Same(m.Manager.Icon.Sprite, m.Game.Component<Image>("Canvas/PausePanel/Card/Icon").Sprite);
+
+        m.Manager.ResumeGame();
+        m.Manager.YouFail();
+        m.Frame();
+        Assert.Equal(goal, m.Game.Component<Text>("Canvas/FailPanel/Card/Goal").Value);
+        Assert.Same(m.Manager.Icon.Sprite, m.Game.Component<Image>("Canvas/FailPanel/Card/Icon").Sprite);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void UnderTheWinPanelTheWholeMonsterStandsAboveTheMiddleOfTheView(bool gorilla)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, 0);
+        m.Manager.killedHumans = 3;
+        m.Manager.CheckStatus();
+        m.Run(3.1f);
+        Transform camera = m.Game.Entity("WinCamera").Transform;
+        Vector3 feet = m.Player.Transform.Position;
+
+        // While the monster celebrates, the camera looks at its body.
+        Assert.True(Pitch(feet - camera.Position) < Pitch(camera.Forward));
+
+        m.Run(3.5f + 3f);
+        Assert.True(m.WinShown);
+        Assert.True(Pitch(feet - camera.Position) > Pitch(camera.Forward), "the monster's feet are below the middle of the view");
+    }
+
+    private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+}
