@@ -24,7 +24,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly object worldPhase = new PhaseName("3D view");
     private readonly object uiPhase = new PhaseName("UI");
-    private readonly SmoothEdges edges = new();
     private RenderTexture2D view;
     private bool hasView;
 
@@ -78,7 +77,8 @@ internal sealed class FrameRenderer : IDisposable
             if (scaled)
             {
                 Raylib.EndTextureMode();
-                edges.Draw(view.Texture, vw, vh, new Rectangle(0, 0, width, height));
+                var source = new Rectangle(0, 0, vw, -vh);
+                Raylib.DrawTexturePro(view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
                 DrawCalls++;
             }
         }
@@ -110,7 +110,6 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(view);
         }
 
-        edges.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
