@@ -82,6 +82,12 @@ public static class MonsterHud
         Panel(goal, Palette.Ink.WithAlpha(0.75f), 30, 3, Palette.PanelEdge);
         r.Icon = Icon(Rect(goal, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), MonsterIcons.Human);
         r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
+        Text infoLines = Label(Rect(goal, "InfoLines", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 54)), string.Empty, 22, Color.White, TextAlign.Center, shadow: true);
+        goal.AddComponent<GoalLines>(g =>
+        {
+            g.source = r.Info;
+            g.lines = infoLines;
+        });
 
         // Coins and pause, top right.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
@@ -253,7 +259,7 @@ public static class MonsterHud
                 b.target = icon;
             });
             string goal = LevelTitle(level) + ":  " + Objectives.Text(level);
-            Label(Rect(card, "Goal", new Vector2(0.5f, 0), new Vector2(0, 192), new Vector2(500, 36)), goal, 24, Palette.Cream, shadow: true);
+            Label(Rect(card, "Goal", new Vector2(0.5f, 0), new Vector2(0, 198), new Vector2(500, 48)), GoalLines.Wrap(goal, 40), 22, Palette.Cream, shadow: true);
         }
 
         return panel;

@@ -9,7 +9,7 @@ public sealed class PanelViewTests
 {
     [Theory]
     [InlineData(true, 0, "LEVEL 1:  Eat three Humans")]
-    [InlineData(false, 12, "LEVEL 13:  Destroy 3 Cars  and eat 3 Snakes")]
+    [InlineData(false, 12, "LEVEL 13:  Destroy 3\nCars  and eat 3 Snakes")]
     [InlineData(false, 25, "LEVEL 1:  Eat three Humans")]
     [InlineData(true, -1, "LEVEL 1:  Eat three Humans")]
     public void PauseAndFailCardsNameTheLevelAndItsObjective(bool gorilla, int level, string goal)
@@ -45,6 +45,21 @@ public sealed class PanelViewTests
         m.Run(3.5f + 3f);
         Assert.True(m.WinShown);
         Assert.True(Pitch(feet - camera.Position) > Pitch(camera.Forward), "the monster's feet are below the middle of the view");
+    }
+
+    [Theory]
+    [InlineData(0, "Eat three Humans", false)]
+    [InlineData(16, "Eat 10 Humans and destroy 5\nbuildings with Head Attack", true)]
+    [InlineData(12, "Destroy 3 Cars\nand eat 3 Snakes", true)]
+    public void ALongObjectiveIsShownOnTwoLinesAndTheManagersTextStaysWhole(int level, string shown, bool split)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla: true, level);
+        Text info = m.Manager.Info;
+        Text lines = m.Game.Component<Text>("Canvas/Goal/InfoLines");
+        Assert.Equal(KaijuTown.Game.Monster.Objectives.Text(level), info.Value);
+        Assert.Equal(split, lines.Entity.ActiveSelf);
+        Assert.Equal(split ? 0f : 1f, info.Color.A);
+        Assert.Equal(shown, split ? lines.Value : info.Value);
     }
 
     private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
