@@ -229,6 +229,8 @@ public static class MonsterLevelScene
             k.pause = hud.Pause;
             k.resume = hud.Resume;
             k.closeSettings = hud.CloseSettings;
+            k.next = hud.Next;
+            k.retry = hud.FailRestart;
         });
         hud.Canvas.AddComponent<HitFlash>(f =>
         {
