@@ -67,6 +67,9 @@ public sealed partial class PlayerControllerScript : Component
     /// <summary>True from a snake meal or a poison hit until the poison ball is spat.</summary>
     public bool IsPoisoned => isPoisoned;
 
+    /// <summary>How many attacks were refused for want of power (the screen blinks the power bar).</summary>
+    public int Refusals { get; private set; }
+
     /// <summary>The power, the power bar's fill.</summary>
     public float Power => powerBar.FillAmount;
 
@@ -308,6 +311,7 @@ public sealed partial class PlayerControllerScript : Component
         else
         {
             refusal.Play(refusalState);
+            Refusals++;
             Invoke(nameof(moveAgain), 1f);
         }
     }
@@ -323,6 +327,7 @@ public sealed partial class PlayerControllerScript : Component
             neckAnimaT.Play("nanaAnimation");
         }
 
+        Refusals++;
         Invoke(nameof(moveAgain), 1f);
     }
 

@@ -25,6 +25,9 @@ public static class MonsterHud
         public Button Tail = null!;
         public Button Pause = null!;
         public Image PowerBar = null!;
+
+        /// <summary>The power bar's frame, blinked when an attack is refused.</summary>
+        public Image PowerFrame = null!;
         public Entity StatementPanel = null!;
         public Text Statement = null!;
         public Text Info = null!;
@@ -64,7 +67,7 @@ public static class MonsterHud
 
         // Power bar, top left.
         Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 52), new Vector2(360, 56));
-        Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
+        r.PowerFrame = Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(power, "Bolt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 48)), MonsterIcons.Bolt);
         Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(282, 26));
         Panel(track, Color.Hex("#0D1030"), 13).RaycastTarget = false;

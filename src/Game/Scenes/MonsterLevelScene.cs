@@ -232,6 +232,11 @@ public static class MonsterLevelScene
             k.next = hud.Next;
             k.retry = hud.FailRestart;
         });
+        hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
+        {
+            b.player = player;
+            b.frame = hud.PowerFrame;
+        });
         hud.Canvas.AddComponent<HitFlash>(f =>
         {
             f.powerBar = hud.PowerBar;

@@ -4,7 +4,7 @@ using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Tests.Monster;
 
-/// <summary>What the pause and fail cards show, and where the win camera puts the monster.</summary>
+/// <summary>What the objective bar and the pause and fail cards show, the refusal blink, and where the win camera puts the monster.</summary>
 public sealed class PanelViewTests
 {
     [Theory]
@@ -60,6 +60,32 @@ public sealed class PanelViewTests
         Assert.Equal(split, lines.Entity.ActiveSelf);
         Assert.Equal(split ? 0f : 1f, info.Color.A);
         Assert.Equal(shown, split ? lines.Value : info.Value);
+    }
+
+    [Theory]
+    [InlineData(true, "FireAttack")]
+    [InlineData(false, "TailAttack")]
+    public void ARefusedAttackBlinksThePowerFrameRedThenItSettlesBack(bool gorilla, string attack)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, 0);
+        Image frame = m.Game.Component<Image>("Canvas/Power");
+        var gold = frame.OutlineColor;
+        m.Player.powerBar.FillAmount = 0.05f;
+        Action act = attack == "FireAttack" ? m.Player.FireAttack : m.Player.TailAttack;
+        act();
+        m.Frame();
+        Assert.Equal(1, m.Player.Refusals);
+        Assert.True(frame.OutlineColor.R > gold.R + 0.01f || frame.OutlineColor.G < gold.G - 0.1f, $"outline {frame.OutlineColor}");
+
+        m.Run(1.2f);
+        Assert.Equal(gold, frame.OutlineColor);
+
+        // An attack paid for does not blink.
+        m.Player.powerBar.FillAmount = 1f;
+        m.Player.HeadAttack();
+        m.Frame();
+        Assert.Equal(1, m.Player.Refusals);
+        Assert.Equal(gold, frame.OutlineColor);
     }
 
     private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
