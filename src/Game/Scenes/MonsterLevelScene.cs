@@ -57,10 +57,11 @@ public static class MonsterLevelScene
             c.Center = new Vector3(0, 5.25f, 0);
         });
         Entity headHit = scene.CreateEntity("HeadHit", monster);
-        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 8.5f, 3.5f) : new Vector3(0, 9f, 6f);
+        // Low enough to reach a one-floor house as well as a tower.
+        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 6f, 4f) : new Vector3(0, 7f, 6f);
         SphereCollider headTrigger = headHit.AddComponent<SphereCollider>(c =>
         {
-            c.Radius = 3f;
+            c.Radius = 3.5f;
             c.IsTrigger = true;
         });
         Entity tailHit = scene.CreateEntity("TailHit", monster);
