@@ -53,6 +53,7 @@ public sealed partial class PlayerControllerScript : Component
     public Image powerBar = null!;
     public bool isGorilla;
     private Rigidbody body = null!;
+    private readonly EffectPool roadDust = new();
 
     /// <summary>
     /// Half the side of the square the monster's centre stays in, around the world origin; 0 for no
@@ -227,7 +228,7 @@ public sealed partial class PlayerControllerScript : Component
         }
     }
 
-    public void OnRoadParticle() => RoadParticle.Instantiate(Scene, Transform.Position, Quaternion.Identity);
+    public void OnRoadParticle() => roadDust.Show(RoadParticle, Scene, Transform.Position, Quaternion.Identity);
 
     public void PickUpStone()
     {
