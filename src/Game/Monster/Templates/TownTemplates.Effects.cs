@@ -55,14 +55,8 @@ public sealed partial class TownTemplates
 
     private void MakeEffects()
     {
-        Explosion = new Template("Explosion", e =>
-        {
-            Burst(e, 36, 0.7f, 7f, 1.4f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), -0.1f);
-            Entity smoke = e.Scene.CreateEntity("Smoke", e);
-            Burst(smoke, 18, 1.4f, 3f, 1.8f, Color.Hex("#5C5552CC"), Color.Hex("#2B2B2B00"), -0.15f, endSize: 3f);
-            Sound(e, TownSounds.Boom, 0.9f);
-            Expire(e, 1.6f);
-        });
+        // One blast and one dust puff for the whole level: the player monster's own.
+        Explosion = MonsterTemplates.Explosion;
 
         PoisonSplash = new Template("PoisonSplash", e =>
         {
@@ -171,11 +165,7 @@ public sealed partial class TownTemplates
             e.AddComponent<PoisonProjectileScript>(p => p.explosion = PoisonSplash);
         });
 
-        RoadParticle = new Template("RoadParticle", e =>
-        {
-            Burst(e, 10, 0.8f, 2f, 1.0f, Color.Hex("#D8CBB0AA"), Color.Hex("#D8CBB000"), -0.05f, 70f, 1f, 2.5f);
-            Expire(e, 1f);
-        });
+        RoadParticle = MonsterTemplates.RoadParticle;
 
         var confetti = new Template("WinConfetti", e =>
         {
