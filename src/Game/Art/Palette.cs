@@ -21,9 +21,9 @@ public static class Palette
     public static readonly Color Grass = Color.Hex("#67C84A");
     public static readonly Color GrassDark = Color.Hex("#4FA83A");
     public static readonly Color Road = Color.Hex("#5A5F6E");
-    public static readonly Color GorillaFur = Color.Hex("#4A3B36");
-    public static readonly Color GorillaSkin = Color.Hex("#8C7468");
-    public static readonly Color DinoGreen = Color.Hex("#3FA34D");
+    public static readonly Color GorillaFur = Color.Hex("#8A7060");
+    public static readonly Color GorillaSkin = Color.Hex("#C09A80");
+    public static readonly Color DinoGreen = Color.Hex("#58B85A");
     public static readonly Color DinoBelly = Color.Hex("#C9E265");
     public static readonly Color Silhouette = Color.Hex("#1B1030");
 }

@@ -12,7 +12,7 @@ public static class BossModels
     public const float DinoScale = 2.7f;
     public const float CobraScale = 4f;
 
-    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Textures.Stripes("kong-fur", Color.Hex("#3A1F14"), Color.Hex("#54301D"), 7)));
+    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Skins.Fur("kong-fur", Color.Hex("#8A4A2C"), Color.Hex("#6A351E"), Color.Hex("#A9653E"))));
 
     /// <summary>The monster dinos' two skin materials; the sleeper picks their texture.</summary>
     public static Material MonsterDinoSkin => Materials.GetOrMake("monster-dino-skin", () => new Material("monster-dino-skin", Color.White, MonsterDinoSkins[0]));
@@ -21,9 +21,9 @@ public static class BossModels
 
     public static readonly Texture[] MonsterDinoSkins =
     [
-        TownTextures.Scales("monster-dino-red", Color.Hex("#B8323B"), Color.Hex("#5E141A")),
-        TownTextures.Scales("monster-dino-purple", Color.Hex("#6B3FA0"), Color.Hex("#2E1A47")),
-        TownTextures.Scales("monster-dino-teal", Color.Hex("#1F8A85"), Color.Hex("#0E3F3D")),
+        Skins.Scales("monster-dino-red", Color.Hex("#C2414A"), Color.Hex("#8A2530"), Color.Hex("#E98A5A"), 0.4f),
+        Skins.Scales("monster-dino-purple", Color.Hex("#7D52B4"), Color.Hex("#56357E"), Color.Hex("#C58AE0"), 0.4f),
+        Skins.Scales("monster-dino-teal", Color.Hex("#2A9C96"), Color.Hex("#1A6C68"), Color.Hex("#8ED8C8"), 0.4f),
     ];
 
     public static Material CobraSkin => Materials.GetOrMake("cobra-skin", () => new Material("cobra-skin", Color.White, TownTextures.Scales("cobra-scales", Color.Hex("#C9A227"), Color.Hex("#4B3A0E"))));
