@@ -21,7 +21,7 @@ public static class Palette
     public static readonly Color Grass = Color.Hex("#67C84A");
     public static readonly Color GrassDark = Color.Hex("#4FA83A");
     public static readonly Color Road = Color.Hex("#5A5F6E");
-    public static readonly Color GorillaFur = Color.Hex("#8A7060");
+    public static readonly Color GorillaFur = Color.Hex("#8C6C56");
     public static readonly Color GorillaSkin = Color.Hex("#C09A80");
     public static readonly Color DinoGreen = Color.Hex("#58B85A");
     public static readonly Color DinoBelly = Color.Hex("#C9E265");

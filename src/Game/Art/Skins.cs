@@ -19,7 +19,7 @@ public static class Skins
 
     private static readonly Lazy<Texture[]> GorillaSet = new(() =>
     [
-        Fur("gorilla-skin-0", Palette.GorillaFur, Color.Hex("#6E5749"), Color.Hex("#A68C76")),
+        Fur("gorilla-skin-0", Palette.GorillaFur, Color.Hex("#6C5242"), Color.Hex("#A8886E")),
         Silverback("gorilla-skin-1", Color.Hex("#55555F"), Color.Hex("#C3C6CF")),
         Cracks("gorilla-skin-2", Color.Hex("#4A2C26"), Color.Hex("#E8581C"), Color.Hex("#FFB43D")),
         Fur("gorilla-skin-3", Color.Hex("#E9EFF6"), Color.Hex("#BCCBE0"), Color.White),

@@ -8,8 +8,8 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>The bosses' bodies: a giant kong, the monster dinos and the king cobra, each under a scaled "Model" pivot.</summary>
 public static class BossModels
 {
-    public const float KongScale = 2.9f;
-    public const float DinoScale = 2.7f;
+    public const float KongScale = 3.1f;
+    public const float DinoScale = 3.2f;
     public const float CobraScale = 4f;
 
     public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Skins.Fur("kong-fur", Color.Hex("#8A4A2C"), Color.Hex("#6A351E"), Color.Hex("#A9653E"))));
@@ -65,12 +65,25 @@ public static class BossModels
         Transform? head = dino.Transform.Find("Body/Neck/Head");
         if (head is not null)
         {
-            foreach (float side in new[] { -1f, 1f })
+            // The same big eyes as the player's dino, but glaring yellow under brows pulled down.
+            foreach (Transform part in head.Children)
             {
-                Part(head.Entity, "EyeWhite", PrimitiveShape.Sphere, Materials.Eye, new Vector3(side * 0.5f, 0.4f, 0.62f), new Vector3(0.24f, 0.26f, 0.3f));
-                Part(head.Entity, "Glare", PrimitiveShape.Sphere, AngryEye, new Vector3(side * 0.6f, 0.39f, 0.66f), new Vector3(0.1f, 0.16f, 0.16f));
-                Part(head.Entity, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(side * 0.63f, 0.39f, 0.68f), new Vector3(0.05f, 0.1f, 0.08f));
-                Part(head.Entity, "Brow", PrimitiveShape.Cube, MonsterDinoBack, new Vector3(side * 0.45f, 0.58f, 0.62f), new Vector3(0.36f, 0.1f, 0.34f), new Vector3(0, 0, side * 25f));
+                switch (part.Entity.Name)
+                {
+                    case "Eye":
+                        part.Entity.GetComponent<MeshRenderer>()!.Material = AngryEye;
+                        break;
+                    case "Pupil":
+                        part.LocalScale = new Vector3(0.08f, 0.2f, 0.06f);
+                        break;
+                    case "Brow":
+                        float side = MathF.Sign(part.LocalPosition.X);
+                        part.LocalPosition += new Vector3(-side * 0.03f, -0.08f, 0.05f);
+                        part.LocalEulerAngles = new Vector3(0, 0, 90 + side * 30f);
+                        part.LocalScale = new Vector3(0.16f, 0.42f, 0.16f);
+                        part.Entity.GetComponent<MeshRenderer>()!.Material = MonsterDinoBack;
+                        break;
+                }
             }
 
             for (int i = 0; i < 3; i++)

@@ -68,11 +68,13 @@ public static class LevelDino
         Part(face, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(-0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
-        foreach (float x in new[] { -0.36f, 0.36f })
+        // Big eyes set forward on the cranium, so the face reads from the front as well as the side.
+        foreach (float x in new[] { -0.34f, 0.34f })
         {
-            Part(face, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.38f, 0.55f), new Vector3(0.2f, 0.22f, 0.22f));
-            Part(face, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 1.12f, 0.38f, 0.6f), new Vector3(0.09f, 0.13f, 0.1f));
-            Part(face, "Brow", PrimitiveShape.Cube, s, new Vector3(x, 0.56f, 0.55f), new Vector3(0.3f, 0.1f, 0.3f), new Vector3(0, 0, -x * 40f));
+            Part(face, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.56f, 0.6f), new Vector3(0.3f, 0.32f, 0.28f));
+            Part(face, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.55f, 0.72f), new Vector3(0.14f, 0.18f, 0.06f));
+            Part(face, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.04f, 0.6f, 0.75f), new Vector3(0.05f, 0.05f, 0.03f));
+            Part(face, "Brow", PrimitiveShape.Capsule, s, new Vector3(x, 0.78f, 0.62f), new Vector3(0.12f, 0.36f, 0.14f), new Vector3(0, 0, 90 - x * 50f));
         }
 
         for (int i = 0; i < 4; i++)

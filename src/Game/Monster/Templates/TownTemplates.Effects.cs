@@ -51,7 +51,11 @@ public sealed partial class TownTemplates
 
     public static Material PoisonDark => Materials.Get("poison-dark", Color.Hex("#6B2FA0"), unlit: true);
 
-    public static Material Rock => Materials.Get("stone-rock", Color.Hex("#8C857B"));
+    public static Material Rock => Materials.Get("stone-rock", Color.Hex("#9A8672"));
+
+    public static Material RockLight => Materials.Get("stone-rock-light", Color.Hex("#C7B49A"));
+
+    public static Material RockMoss => Materials.Get("stone-moss", Color.Hex("#6E9A3E"));
 
     private void MakeEffects()
     {
@@ -129,8 +133,11 @@ public sealed partial class TownTemplates
         Stone = new Template("Stone", e =>
         {
             e.Tag = "FireBall";
-            Part(e, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(1.3f, 1.05f, 1.15f), new Vector3(12, 30, 8), shadow: true);
-            Part(e, "Chip", PrimitiveShape.Cube, Rock, new Vector3(0.3f, 0.25f, 0.1f), new Vector3(0.6f, 0.5f, 0.6f), new Vector3(30, 20, 10));
+            // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge.
+            Part(e, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
+            Part(e, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
+            Part(e, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
+            Part(e, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
             e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
             e.AddComponent<Rigidbody>(b => b.Mass = 5f);
 
