@@ -41,8 +41,8 @@ public static class DinoModel
         Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
         Part(neck, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.35f, 0.1f), new Vector3(0.85f, 0.9f, 0.85f), new Vector3(20, 0, 0));
         Entity head = Pivot(neck, "Head", new Vector3(0, 0.95f, 0.35f));
-        Part(head, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.35f), new Vector3(1.0f, 0.75f, 1.45f));
-        Part(head, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
+        Part(head, "Skull", PrimitiveShape.Sphere, s, new Vector3(0, 0.2f, 0.4f), new Vector3(1.1f, 0.9f, 1.55f));
+        Part(head, "Snout", PrimitiveShape.Sphere, s, new Vector3(0, 0.05f, 0.95f), new Vector3(0.9f, 0.6f, 0.8f));
         // Big eyes set forward above the snout, so the face reads from the front as well as the side.
         foreach (float x in new[] { -0.3f, 0.3f })
         {
@@ -60,7 +60,7 @@ public static class DinoModel
         }
 
         Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.25f, 0.1f));
-        Part(jaw, "Lower", PrimitiveShape.Cube, belly, new Vector3(0, -0.12f, 0.6f), new Vector3(0.8f, 0.24f, 1.2f));
+        Part(jaw, "Lower", PrimitiveShape.Sphere, belly, new Vector3(0, -0.1f, 0.6f), new Vector3(0.8f, 0.3f, 1.25f));
 
         foreach ((string name, float x) in new[] { ("ArmL", -0.7f), ("ArmR", 0.7f) })
         {

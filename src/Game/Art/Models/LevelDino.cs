@@ -63,9 +63,9 @@ public static class LevelDino
         Entity head = Pivot(bend, "Head", new Vector3(0, 0.95f, 0.35f));
         MonsterEffects.EatBurst(head, new Vector3(0, 0f, 1.2f));
         Entity face = Pivot(head, "Face", Vector3.Zero);
-        Part(face, "Skull", PrimitiveShape.Cube, s, new Vector3(0, 0.15f, 0.45f), new Vector3(1.0f, 0.75f, 1.2f));
+        Part(face, "Skull", PrimitiveShape.Sphere, s, new Vector3(0, 0.15f, 0.5f), new Vector3(1.05f, 0.85f, 1.35f));
         Part(face, "Cranium", PrimitiveShape.Sphere, s, new Vector3(0, 0.2f, 0.05f), new Vector3(1.1f, 0.95f, 1.0f));
-        Part(face, "Snout", PrimitiveShape.Cube, s, new Vector3(0, 0.05f, 1.05f), new Vector3(0.85f, 0.5f, 0.5f));
+        Part(face, "Snout", PrimitiveShape.Sphere, s, new Vector3(0, 0.05f, 0.98f), new Vector3(0.9f, 0.6f, 0.75f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(-0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
         Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(0.2f, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
         // Big eyes set forward on the cranium, so the face reads from the front as well as the side.
@@ -86,7 +86,7 @@ public static class LevelDino
         Pivot(face, "MouthPoint", new Vector3(0, -0.1f, 1.5f));
         Pivot(face, "Food", new Vector3(0, -0.25f, 1.25f));
         Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.25f, 0.1f));
-        Part(jaw, "Lower", PrimitiveShape.Cube, belly, new Vector3(0, -0.12f, 0.6f), new Vector3(0.8f, 0.24f, 1.2f));
+        Part(jaw, "Lower", PrimitiveShape.Sphere, belly, new Vector3(0, -0.1f, 0.6f), new Vector3(0.8f, 0.3f, 1.25f));
         return model;
     }
 }
