@@ -138,16 +138,20 @@ internal sealed partial class SceneRenderer
             ModelBatches.Part p = parts[i];
             if (p.Renderer.CastShadow)
             {
-                Matrix4x4 world = p.Renderer.Transform.LocalToWorld;
-                shadows.Add(new Shadow(world.Translation, StaticBatches.AxisLengths(world)));
+                shadows.Add(new Shadow(p.Position, p.Scale));
             }
         }
     }
 
+    /// <summary>
+    /// Scenery chunks in view, nearest first: drawn after the models and props, so that the depth test
+    /// spares the shading of ground and walls hidden behind them.
+    /// </summary>
     private void DrawStatics()
     {
         IReadOnlyList<StaticBatches.Chunk> chunks = statics.Chunks;
-        shader.UseIdentity();
+        Vector3 from = Handedness.Mirror(eye);
+        int n = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticBatches.Chunk c = chunks[i];
@@ -156,19 +160,36 @@ internal sealed partial class SceneRenderer
                 GpuMesh mesh = c.Meshes[k];
                 if (frustum.IntersectsBox(mesh.Min, mesh.Max))
                 {
-                    shader.SetMode(c.Key.Mode);
-                    SetTexture(c.Key.Texture);
-                    DrawGpu(mesh, mesh.TriangleCount);
+                    if (n == staticOrder.Length)
+                    {
+                        Array.Resize(ref staticOrder, 2 * n);
+                        Array.Resize(ref staticKeys, 2 * n);
+                    }
+
+                    staticOrder[n] = new StaticDraw(mesh, c.Key.Mode, c.Key.Texture);
+                    staticKeys[n] = Vector3.DistanceSquared(from, (mesh.Min + mesh.Max) * 0.5f);
+                    n++;
                 }
             }
         }
+
+        Array.Sort(staticKeys, staticOrder, 0, n);
+        shader.UseIdentity();
+        for (int i = 0; i < n; i++)
+        {
+            StaticDraw d = staticOrder[i];
+            shader.SetMode(d.Mode);
+            SetTexture(d.Texture);
+            DrawGpu(d.Mesh, d.Mesh.TriangleCount);
+        }
+
+        Array.Clear(staticOrder, 0, n);
     }
 
     private void DrawModels()
     {
         IReadOnlyList<ModelBatches.Model> list = models.Active;
-        Span<Vector4> rows = shader.Rows;
-        Span<Vector4> tints = shader.Tints;
+        Span<Vector4> parts = shader.Parts;
         for (int i = 0; i < list.Count; i++)
         {
             ModelBatches.Model model = list[i];
@@ -190,8 +211,11 @@ internal sealed partial class SceneRenderer
                     for (int p = 0; p < g.Count; p++)
                     {
                         ModelBatches.Part part = model.Parts[g.First + p];
-                        PartMatrix.Write(part.Pose, rows, p);
-                        tints[p] = part.Tint;
+                        int at = PartMatrix.Stride * p;
+                        parts[at] = part.Row0;
+                        parts[at + 1] = part.Row1;
+                        parts[at + 2] = part.Row2;
+                        parts[at + 3] = part.Tint;
                     }
 
                     shader.UploadParts(g.Count);
@@ -210,8 +234,7 @@ internal sealed partial class SceneRenderer
     /// <summary>Moving renderers: opaque ones in runs of the same shape, transparent ones far to near one by one.</summary>
     private void DrawItems(bool opaque)
     {
-        Span<Vector4> rows = shader.Rows;
-        Span<Vector4> tints = shader.Tints;
+        Span<Vector4> parts = shader.Parts;
         int i = 0;
         while (i < items.Count)
         {
@@ -232,8 +255,8 @@ internal sealed partial class SceneRenderer
             while (n < copies && i + n < items.Count && (n == 0 || DrawItemOrder.SameRun(first, items[i + n])))
             {
                 DrawItem item = items[i + n];
-                PartMatrix.Write(item.World, rows, n);
-                tints[n] = item.Tint;
+                PartMatrix.Write(item.World, parts, n);
+                PartMatrix.WriteTint(parts, n, item.Tint);
                 n++;
             }
 

@@ -51,6 +51,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
+    private StaticDraw[] staticOrder = new StaticDraw[64];
+    private float[] staticKeys = new float[64];
 
     public SceneRenderer(TextureCache textures, FaultLog faults)
     {
@@ -98,9 +100,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
         Collect(scene, camera.CullingMask, withShadows);
-        DrawStatics();
         DrawModels();
         DrawItems(opaque: true);
+        DrawStatics();
         if (withShadows)
         {
             DrawShadows();
@@ -159,6 +161,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         drawCalls++;
     }
+
+    /// <summary>A scenery mesh in view this frame.</summary>
+    private readonly record struct StaticDraw(GpuMesh Mesh, int Mode, EngineTexture? Texture);
 
     /// <summary>Where a blob shadow goes: under a caster's centre, sized by its world scale.</summary>
     private readonly record struct Shadow(Vector3 Centre, Vector3 Scale);

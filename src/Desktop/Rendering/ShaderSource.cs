@@ -2,7 +2,7 @@ namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
 /// The world shader (GLSL 330). Every vertex carries a part index (second texture coordinate, x);
-/// the part's 3×4 matrix (three rows) and tint come from uniform arrays, so a whole model moves on
+/// the part's 3×4 matrix (three rows) and tint come from one uniform array, so a whole model moves on
 /// the GPU from one mesh, and copies of one shape draw together. Vertices with a zero normal are
 /// shaded flat (the normal comes from the screen-space derivatives of the world position, turned
 /// towards the eye); others smoothly with their normal.
@@ -20,23 +20,22 @@ internal static class ShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec4 partRows[{{3 * MaxParts}}];
-        uniform vec4 partTint[{{MaxParts}}];
+        uniform vec4 parts[{{PartMatrix.Stride * MaxParts}}];
         out vec3 worldPos;
         out vec3 normal;
         out vec2 uv;
         out vec4 tint;
         void main()
         {
-            int k = int(vertexTexCoord2.x + 0.5);
+            int k = {{PartMatrix.Stride}} * int(vertexTexCoord2.x + 0.5);
             vec4 p = vec4(vertexPosition, 1.0);
-            vec4 r0 = partRows[3 * k];
-            vec4 r1 = partRows[3 * k + 1];
-            vec4 r2 = partRows[3 * k + 2];
+            vec4 r0 = parts[k];
+            vec4 r1 = parts[k + 1];
+            vec4 r2 = parts[k + 2];
             worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             normal = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             uv = vertexTexCoord;
-            tint = vertexColor * partTint[k];
+            tint = vertexColor * parts[k + 3];
             gl_Position = mvp * vec4(worldPos, 1.0);
         }
         """;

@@ -7,9 +7,8 @@ namespace KaijuTown.Desktop.Rendering;
 /// <summary>The loaded world shader and its uniform locations; set once per frame, mode and parts per draw.</summary>
 internal sealed class WorldShader : IDisposable
 {
-    private readonly int lightDir, lightColor, ambient, viewPos, mode, fogOn, fogRange, fogColor, partRows, partTint;
-    private readonly Vector4[] rows = new Vector4[3 * ShaderSource.MaxParts];
-    private readonly Vector4[] tints = new Vector4[ShaderSource.MaxParts];
+    private readonly int lightDir, lightColor, ambient, viewPos, mode, fogOn, fogRange, fogColor, partData;
+    private readonly Vector4[] parts = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
     private int currentMode = -1;
     private bool identity;
 
@@ -25,8 +24,7 @@ internal sealed class WorldShader : IDisposable
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        partRows = Raylib.GetShaderLocation(Shader, "partRows");
-        partTint = Raylib.GetShaderLocation(Shader, "partTint");
+        partData = Raylib.GetShaderLocation(Shader, "parts");
     }
 
     public Shader Shader { get; }
@@ -34,11 +32,8 @@ internal sealed class WorldShader : IDisposable
     /// <summary>False when the driver refused the shader (the log has the compiler output).</summary>
     public bool Valid { get; }
 
-    /// <summary>Rows to fill before <see cref="UploadParts"/>: three per part.</summary>
-    public Span<Vector4> Rows => rows;
-
-    /// <summary>Tints (RGBA 0..1) to fill before <see cref="UploadParts"/>: one per part.</summary>
-    public Span<Vector4> Tints => tints;
+    /// <summary>Parts to fill before <see cref="UploadParts"/>, laid out as <see cref="PartMatrix"/> writes them.</summary>
+    public Span<Vector4> Parts => parts;
 
     /// <summary>The frame's light, ambient, eye and fog; all vectors in the mirrored (drawing) space.</summary>
     public void SetFrame(Vector3 direction, Vector3 light, EngineColor ambientLight, Vector3 eye, bool fog, float fogStart, float fogEnd, EngineColor fogTint)
@@ -64,12 +59,11 @@ internal sealed class WorldShader : IDisposable
         }
     }
 
-    /// <summary>Sends the first <paramref name="count"/> parts of <see cref="Rows"/> and <see cref="Tints"/>.</summary>
+    /// <summary>Sends the first <paramref name="count"/> parts of <see cref="Parts"/> in one call.</summary>
     public void UploadParts(int count)
     {
         count = Math.Clamp(count, 1, ShaderSource.MaxParts);
-        Raylib.SetShaderValueV(Shader, partRows, rows.AsSpan(0, 3 * count), ShaderUniformDataType.Vec4, 3 * count);
-        Raylib.SetShaderValueV(Shader, partTint, tints.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, partData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
         identity = false;
     }
 
@@ -81,8 +75,8 @@ internal sealed class WorldShader : IDisposable
             return;
         }
 
-        PartMatrix.WriteIdentity(rows, 0);
-        tints[0] = Vector4.One;
+        PartMatrix.WriteIdentity(parts, 0);
+        PartMatrix.WriteTint(parts, 0, Vector4.One);
         UploadParts(1);
         identity = true;
     }
