@@ -289,8 +289,8 @@ internal sealed class ModelBatches
         /// <summary>False when the pose no longer fits what was merged.</summary>
         public bool Fits = true;
 
-        /// <summary>World position and axis lengths at the pose (for blob shadows).</summary>
-        public Vector3 Position, Scale;
+        /// <summary>Its blob shadow at the pose.</summary>
+        public BlobShadow Blob;
 
         /// <summary>Bounding sphere at the pose, in drawing space.</summary>
         public Vector3 Centre;
@@ -302,11 +302,11 @@ internal sealed class ModelBatches
         {
             Pose = Unbake * world;
             PartMatrix.Rows(Pose, out Row0, out Row1, out Row2);
-            Scale = StaticBatches.AxisLengths(world);
-            Position = world.Translation;
+            Vector3 scale = StaticBatches.AxisLengths(world);
+            Blob = BlobShadow.Of(world);
             Fits = StillMatches(Renderer, world);
-            Centre = Handedness.Mirror(Position);
-            Bound = Radius * MathF.Max(1f, MathF.Max(Scale.X / BakeScale.X, MathF.Max(Scale.Y / BakeScale.Y, Scale.Z / BakeScale.Z)));
+            Centre = Handedness.Mirror(world.Translation);
+            Bound = Radius * MathF.Max(1f, MathF.Max(scale.X / BakeScale.X, MathF.Max(scale.Y / BakeScale.Y, scale.Z / BakeScale.Z)));
             Posed = true;
         }
 

@@ -84,7 +84,7 @@ internal sealed partial class SceneRenderer
         bool transparent = color.A < 0.999f;
         if (withShadows && r.CastShadow)
         {
-            shadows.Add(new Shadow(world.Translation, scale));
+            shadows.Add(BlobShadow.Of(world));
         }
 
         if (r.IsStatic && !transparent)
@@ -138,7 +138,7 @@ internal sealed partial class SceneRenderer
             ModelBatches.Part p = parts[i];
             if (p.Renderer.CastShadow)
             {
-                shadows.Add(new Shadow(p.Position, p.Scale));
+                shadows.Add(p.Blob);
             }
         }
     }
@@ -280,25 +280,15 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < shadows.Count; i++)
         {
-            Shadow s = shadows[i];
-            Vector3 centre = s.Centre;
-            float radius = 0.6f * MathF.Max(s.Scale.X, s.Scale.Z);
-            float bottom = centre.Y - 0.5f * s.Scale.Y;
-            if (centre.Y < -0.1f || radius <= 0.01f || !frustum.IntersectsSphere(Handedness.Mirror(new Vector3(centre.X, 0, centre.Z)), radius))
+            BlobShadow s = shadows[i];
+            if (s.Centre.Y < -0.1f || s.Size <= 0.01f || !frustum.IntersectsSphere(Handedness.Mirror(new Vector3(s.Centre.X, 0, s.Centre.Z)), s.Reach))
             {
                 continue;
             }
 
-            float fade = Math.Clamp(1f - (bottom / (3f * radius + 1f)), 0f, 1f);
-            var tint = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(255 * ShadowStrength * fade));
-            float y = ShadowLift;
-            batch.AppendQuad(
-                new Vector3(centre.X - radius, y, centre.Z + radius),
-                new Vector3(centre.X + radius, y, centre.Z + radius),
-                new Vector3(centre.X + radius, y, centre.Z - radius),
-                new Vector3(centre.X - radius, y, centre.Z - radius),
-                tint,
-                material);
+            var tint = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(255 * ShadowStrength * s.Fade));
+            s.Corners(ShadowLift, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d);
+            batch.AppendQuad(a, b, c, d, tint, material);
         }
 
         batch.Flush(material);

@@ -42,7 +42,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> modelMembers = new(ReferenceEqualityComparer.Instance);
     private readonly List<Light> lights = new();
     private readonly List<DrawItem> items = new();
-    private readonly List<Shadow> shadows = new();
+    private readonly List<BlobShadow> shadows = new();
     private readonly Dictionary<EngineTexture, int> textureSlots = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D white;
     private readonly Texture2D blob;
@@ -165,6 +165,4 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>A scenery mesh in view this frame.</summary>
     private readonly record struct StaticDraw(GpuMesh Mesh, int Mode, EngineTexture? Texture);
 
-    /// <summary>Where a blob shadow goes: under a caster's centre, sized by its world scale.</summary>
-    private readonly record struct Shadow(Vector3 Centre, Vector3 Scale);
 }
