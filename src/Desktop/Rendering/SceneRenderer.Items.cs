@@ -143,47 +143,17 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>
-    /// Scenery chunks in view, nearest first: drawn after the models and props, so that the depth test
-    /// spares the shading of ground and walls hidden behind them.
-    /// </summary>
     private void DrawStatics()
     {
-        IReadOnlyList<StaticBatches.Chunk> chunks = statics.Chunks;
-        Vector3 from = Handedness.Mirror(eye);
-        int n = 0;
-        for (int i = 0; i < chunks.Count; i++)
-        {
-            StaticBatches.Chunk c = chunks[i];
-            for (int k = 0; k < c.Meshes.Count; k++)
-            {
-                GpuMesh mesh = c.Meshes[k];
-                if (frustum.IntersectsBox(mesh.Min, mesh.Max))
-                {
-                    if (n == staticOrder.Length)
-                    {
-                        Array.Resize(ref staticOrder, 2 * n);
-                        Array.Resize(ref staticKeys, 2 * n);
-                    }
-
-                    staticOrder[n] = new StaticDraw(mesh, c.Key.Mode, c.Key.Texture);
-                    staticKeys[n] = Vector3.DistanceSquared(from, (mesh.Min + mesh.Max) * 0.5f);
-                    n++;
-                }
-            }
-        }
-
-        Array.Sort(staticKeys, staticOrder, 0, n);
+        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye));
         shader.UseIdentity();
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < staticOrder.Count; i++)
         {
-            StaticDraw d = staticOrder[i];
+            StaticDrawOrder.Draw d = staticOrder[i];
             shader.SetMode(d.Mode);
             SetTexture(d.Texture);
             DrawGpu(d.Mesh, d.Mesh.TriangleCount);
         }
-
-        Array.Clear(staticOrder, 0, n);
     }
 
     private void DrawModels()

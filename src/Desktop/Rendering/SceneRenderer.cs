@@ -51,8 +51,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
-    private StaticDraw[] staticOrder = new StaticDraw[64];
-    private float[] staticKeys = new float[64];
+    private readonly StaticDrawOrder staticOrder = new();
 
     public SceneRenderer(TextureCache textures, FaultLog faults)
     {
@@ -100,6 +99,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
         Collect(scene, camera.CullingMask, withShadows);
+        // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();
         DrawItems(opaque: true);
         DrawStatics();
@@ -161,8 +161,5 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         drawCalls++;
     }
-
-    /// <summary>A scenery mesh in view this frame.</summary>
-    private readonly record struct StaticDraw(GpuMesh Mesh, int Mode, EngineTexture? Texture);
 
 }
