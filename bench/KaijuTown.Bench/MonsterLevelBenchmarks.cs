@@ -1,5 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using Perfolizer.Metrology;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Storage;
@@ -12,10 +15,11 @@ namespace KaijuTown.Bench;
 
 /// <summary>
 /// One frame (1/30 s) of the real gorilla level, headless, physics included, after the briefing:
-/// the town with its prey and traffic as built, and with ten times both.
+/// the town with its prey and traffic as built, and with ten times both. The monster stands.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[Config(typeof(BytesConfig))]
 public class MonsterLevelBenchmarks
 {
     private GameHost host = null!;
@@ -24,22 +28,27 @@ public class MonsterLevelBenchmarks
     public int Crowd { get; set; }
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => host = StartLevel(Crowd);
+
+    [Benchmark]
+    public void LevelFrame() => host.StepFrame();
+
+    /// <summary>The gorilla level at level 25 with the crowd added, played past the briefing.</summary>
+    internal static GameHost StartLevel(int crowd)
     {
         SaveStore save = SaveStore.InMemory();
         save.SetInt(SaveKeys.GorillaLevels, 25);
-        host = new GameHost(BuildList.Create(), new GameHostOptions { Save = save, Seed = 1 });
+        var host = new GameHost(BuildList.Create(), new GameHostOptions { Save = save, Seed = 1 });
         host.LoadSceneNow(BuildList.GorillaGamePlay);
         host.StepFrame();
-        AddCrowd(host.Scene, Crowd);
+        AddCrowd(host.Scene, crowd);
         for (int i = 0; i < 9 * 30; i++)
         {
             host.StepFrame();
         }
-    }
 
-    [Benchmark]
-    public void LevelFrame() => host.StepFrame();
+        return host;
+    }
 
     // Every person, car, cow, monkey, small dino and snake of the town gets (crowd - 1) more of its
     // kind beside it, on the same route.
@@ -115,4 +124,10 @@ public class MonsterLevelBenchmarks
             a2.num = a.num;
         }
     }
+}
+
+/// <summary>Allocations in bytes, so a frame that allocates a little shows it.</summary>
+public sealed class BytesConfig : ManualConfig
+{
+    public BytesConfig() => SummaryStyle = SummaryStyle.Default.WithSizeUnit(SizeUnit.B);
 }

@@ -83,9 +83,9 @@ public sealed class AnimationSystem : IEngineSystem
         }
 
         receivers.Clear();
-        if (!received)
+        if (!received && e.Animator.FirstWarning(AnimatorWarning.Event, e.MethodName))
         {
-            e.Animator.WarnOnce("event:" + e.MethodName, $"{entity.Path} (Animator): no component has a method {e.MethodName}() for the animation event.");
+            Log.Warn($"{entity.Path} (Animator): no component has a method {e.MethodName}() for the animation event.");
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class Animator : Component
     private float stateTime;
     private bool fresh;
     private bool wasDisabled;
-    private HashSet<string>? warned;
+    private HashSet<(AnimatorWarning, string)>? warned;
 
     public AnimatorController? Controller
     {
@@ -54,14 +54,22 @@ public sealed class Animator : Component
     {
         if (!Bind())
         {
-            WarnOnce(state, $"{Describe()} cannot play \"{state}\": it has no controller.");
+            if (FirstWarning(AnimatorWarning.State, state))
+            {
+                Log.Warn($"{Describe()} cannot play \"{state}\": it has no controller.");
+            }
+
             return;
         }
 
         int i = controller!.FindState(state);
         if (i < 0)
         {
-            WarnOnce(state, $"{Describe()} has no state \"{state}\" to play.");
+            if (FirstWarning(AnimatorWarning.State, state))
+            {
+                Log.Warn($"{Describe()} has no state \"{state}\" to play.");
+            }
+
             return;
         }
 
@@ -265,14 +273,22 @@ public sealed class Animator : Component
     {
         if (!Bind())
         {
-            WarnOnce(name, $"{Describe()} has no controller for parameter \"{name}\".");
+            if (FirstWarning(AnimatorWarning.Parameter, name))
+            {
+                Log.Warn($"{Describe()} has no controller for parameter \"{name}\".");
+            }
+
             return -1;
         }
 
         int i = controller!.FindParameter(name);
         if (i < 0 || controller.Parameters[i].Type != type)
         {
-            WarnOnce(name, $"{Describe()} has no {type} parameter \"{name}\".");
+            if (FirstWarning(AnimatorWarning.Parameter, name))
+            {
+                Log.Warn($"{Describe()} has no {type} parameter \"{name}\".");
+            }
+
             return -1;
         }
 
@@ -346,7 +362,10 @@ public sealed class Animator : Component
                 targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
                 if (targets[i] is null)
                 {
-                    WarnOnce("bone:" + path, $"{Describe()} has no bone \"{path}\" for clip \"{clip.Name}\"; its keys are skipped.");
+                    if (FirstWarning(AnimatorWarning.Bone, path))
+                    {
+                        Log.Warn($"{Describe()} has no bone \"{path}\" for clip \"{clip.Name}\"; its keys are skipped.");
+                    }
                 }
             }
 
@@ -354,16 +373,22 @@ public sealed class Animator : Component
         }
     }
 
-    internal void WarnOnce(string key, string message)
+    /// <summary>True the first time this animator meets that problem with that name; the caller then logs it.</summary>
+    internal bool FirstWarning(AnimatorWarning kind, string name)
     {
-        warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add(key))
-        {
-            Log.Warn(message);
-        }
+        warned ??= new HashSet<(AnimatorWarning, string)>();
+        return warned.Add((kind, name));
     }
-
     private string Describe() => Entity is null ? "An animator" : $"{Entity.Path} (Animator)";
+}
+
+/// <summary>What an animator warns about once per name.</summary>
+internal enum AnimatorWarning
+{
+    State,
+    Parameter,
+    Bone,
+    Event,
 }
 
 /// <summary>An animation event waiting to be called once every animator has been evaluated.</summary>

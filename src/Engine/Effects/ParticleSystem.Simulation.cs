@@ -132,7 +132,7 @@ public sealed partial class ParticleSystem
             return;
         }
 
-        EnsureCapacity();
+        EnsureCapacity(n);
         if (rng == 0)
         {
             rng = Host.GetSystem<ParticleSimulation>()?.NextSeed() ?? 1u;
@@ -158,19 +158,25 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void EnsureCapacity()
+    // The arrays grow with what is emitted (doubling), up to the most particles allowed; a burst of
+    // a few particles keeps them small.
+    private void EnsureCapacity(int adding)
     {
         int max = Math.Clamp(MaxParticles, 0, 100_000);
-        if (Positions.Length == max)
+        int length = Positions.Length;
+        int need = Math.Min(max, Count + adding);
+        if (length <= max && length >= need)
         {
             return;
         }
 
-        Count = Math.Min(Count, max);
+        // Above the most allowed (lowered since), it shrinks to it.
+        int size = length > max ? max : Math.Min(max, Math.Max(need, Math.Max(16, length * 2)));
+        Count = Math.Min(Count, size);
         var v = velocities; var a = ages; var l = lifetimes; var b = birthSizes;
         var p = Positions; var c = Colors; var z = Sizes;
-        Array.Resize(ref v, max); Array.Resize(ref a, max); Array.Resize(ref l, max); Array.Resize(ref b, max);
-        Array.Resize(ref p, max); Array.Resize(ref c, max); Array.Resize(ref z, max);
+        Array.Resize(ref v, size); Array.Resize(ref a, size); Array.Resize(ref l, size); Array.Resize(ref b, size);
+        Array.Resize(ref p, size); Array.Resize(ref c, size); Array.Resize(ref z, size);
         velocities = v; ages = a; lifetimes = l; birthSizes = b;
         Positions = p; Colors = c; Sizes = z;
     }

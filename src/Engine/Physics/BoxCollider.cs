@@ -32,7 +32,20 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        Vector3 s = Vector3.Max(Vector3.Abs(size) * scale, new Vector3(PhysicsWorld.MinExtent));
+        Vector3 s = Extents(scale);
         return new BoxShape(s.X, s.Y, s.Z);
     }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape box)
+        {
+            return false;
+        }
+
+        box.Size = Extents(scale);
+        return true;
+    }
+
+    private Vector3 Extents(Vector3 scale) => Vector3.Max(Vector3.Abs(size) * scale, new Vector3(PhysicsWorld.MinExtent));
 }

@@ -91,4 +91,17 @@ public sealed class CapsuleCollider : Collider
         Measure(scale, out float r, out float halfSegment);
         return new CapsuleShape(r, halfSegment * 2f);
     }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not CapsuleShape capsule)
+        {
+            return false;
+        }
+
+        Measure(scale, out float r, out float halfSegment);
+        capsule.Radius = r;
+        capsule.Length = halfSegment * 2f;
+        return true;
+    }
 }

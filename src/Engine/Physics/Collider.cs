@@ -82,6 +82,9 @@ public abstract class Collider : Component
     /// <summary>The shape in body space: size already scaled, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Sets a shape made by <see cref="CreateShape"/> to the size for that scale; false when it is not one of its own.</summary>
+    internal abstract bool ResizeShape(RigidBodyShape shape, Vector3 scale);
+
     /// <summary>Turn of the shape inside the collider's own space.</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 

@@ -351,11 +351,15 @@ public sealed partial class PhysicsWorld
             }
 
             c.BuiltVersion = t.Version;
-            bool changed = t.Parent != c.BuiltParent || !Near(Vector3.Abs(t.LossyScale), c.BuiltScale);
+            Vector3 scale = Vector3.Abs(t.LossyScale);
+            bool changed = t.Parent != c.BuiltParent;
+            bool moved = false;
+            Vector3 offset = c.BuiltOffset;
+            Quaternion turn = c.BuiltRotation;
             if (!changed && c.Entity != c.Body!.Entity)
             {
-                RelativePose(c, c.Body, out Vector3 offset, out Quaternion turn);
-                changed = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
+                RelativePose(c, c.Body, out offset, out turn);
+                moved = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
             }
             else if (!changed && c.Body.IsStatic)
             {
@@ -367,9 +371,43 @@ public sealed partial class PhysicsWorld
             {
                 Rebuild(c);
             }
+            else if ((moved || !Near(scale, c.BuiltScale)) && !Refit(c, scale, offset, turn))
+            {
+                Rebuild(c);
+            }
         }
 
         AttachPending();
+    }
+
+    /// <summary>
+    /// Only the scale or the place on its body changed (a breathing model, a swinging limb): the
+    /// shape is resized and moved where it is, so the body and its contacts stay and nothing is
+    /// made. False when it must be built again.
+    /// </summary>
+    private static bool Refit(Collider c, Vector3 scale, Vector3 entityOffset, Quaternion entityTurn)
+    {
+        if (c.Shape is not TransformedShape shape || c.Body is not { } body || !Finite(scale) || !Finite(c.Center)
+            || !Finite(entityOffset) || !Finite(entityTurn) || !c.ResizeShape(shape.OriginalShape, scale))
+        {
+            return false;
+        }
+
+        Transform bt = body.Entity.Transform;
+        Vector3 worldCentre = c.Transform.TransformPoint(c.Center);
+        Quaternion shapeTurn = Quaternion.Normalize(entityTurn * c.ShapeRotation);
+        shape.Transformation = JMatrix.CreateFromQuaternion(shapeTurn);
+        // Setting the translation refreshes the shape's bounds in the tree.
+        shape.Translation = Vector3.Transform(worldCentre - bt.Position, Quaternion.Inverse(bt.Rotation));
+        c.BuiltScale = scale;
+        c.BuiltOffset = entityOffset;
+        c.BuiltRotation = entityTurn;
+        if (body.IsDynamic)
+        {
+            body.ApplyMass();
+        }
+
+        return true;
     }
 
     /// <summary>Teleports what code moved and applies the forces of the coming step.</summary>

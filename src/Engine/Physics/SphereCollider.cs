@@ -33,4 +33,15 @@ public sealed class SphereCollider : Collider
     internal float WorldRadius(Vector3 scale) => MathF.Max(MathF.Abs(radius) * MaxComponent(scale), PhysicsWorld.MinExtent);
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(WorldRadius(scale));
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not SphereShape sphere)
+        {
+            return false;
+        }
+
+        sphere.Radius = WorldRadius(scale);
+        return true;
+    }
 }

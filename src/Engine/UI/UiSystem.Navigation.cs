@@ -8,7 +8,7 @@ public sealed partial class UiSystem
     private Button? selected;
 
     /// <summary>
-    /// Arrow keys, Tab and the pad's d-pad move a selection between the visible buttons; Enter,
+    /// Arrow keys, Tab, the pad's d-pad and shoulders move a selection between the visible buttons; Enter,
     /// Space or the pad's South button clicks it. Scenes that use those keys for play turn it off.
     /// </summary>
     public bool NavigationEnabled { get; set; } = true;
@@ -56,9 +56,11 @@ public sealed partial class UiSystem
             ClearSelection();
         }
 
-        if (input.GetKeyDown(Key.Tab))
+        // Tab and the pad's right shoulder step on in reading order; Shift+Tab and the left one step back.
+        bool padBack = pad.GetButtonDown(GamepadButton.LeftShoulder);
+        if (input.GetKeyDown(Key.Tab) || padBack || pad.GetButtonDown(GamepadButton.RightShoulder))
         {
-            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            bool back = padBack || (input.GetKeyDown(Key.Tab) && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)));
             Select(NextInReadingOrder(selected, back) ?? selected);
         }
         else if (dir != Vector2.Zero)

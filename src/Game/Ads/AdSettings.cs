@@ -19,6 +19,8 @@ public static class AdSettings
     public const string FillRate = "adsFillRate";
     public const string MinLatency = "adsMinLatencySeconds";
     public const string MaxLatency = "adsMaxLatencySeconds";
+    public const string RewardType = "adsRewardType";
+    public const string RewardAmount = "adsRewardAmount";
 
     /// <summary>The production ids of the shipped game.</summary>
     public static AdmobId Production(Settings s) => new()
@@ -51,6 +53,8 @@ public static class AdSettings
             FillRate = Math.Clamp(s.GetFloat(FillRate, (float)defaults.FillRate), 0f, 1f),
             MinLatencySeconds = Math.Max(0f, s.GetFloat(MinLatency, (float)defaults.MinLatencySeconds)),
             MaxLatencySeconds = Math.Max(0f, s.GetFloat(MaxLatency, (float)defaults.MaxLatencySeconds)),
+            RewardType = s.GetString(RewardType, defaults.RewardType),
+            RewardAmount = s.GetFloat(RewardAmount, (float)defaults.RewardAmount),
         };
     }
 }

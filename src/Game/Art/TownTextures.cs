@@ -11,6 +11,15 @@ public static class TownTextures
     /// <summary>Pavement slabs.</summary>
     public static Material Pavement => Materials.GetOrMake("town-pavement", () => new Material("town-pavement", Color.White, MakeSlabs()));
 
+    /// <summary>Dressed stone blocks in courses (the town's boundary wall).</summary>
+    public static Material WallBlocks => Materials.GetOrMake("town-wall-blocks", () => new Material("town-wall-blocks", Color.White, MakeBlocks()));
+
+    /// <summary>The town's lawn: soft patches of two greens, toned for the level's bright sun.</summary>
+    public static Material Lawn => Materials.GetOrMake("town-lawn", () => new Material("town-lawn", Color.White, MakeLawn("lawn", Color.Hex("#3C7A2C"), Color.Hex("#51993A"))));
+
+    /// <summary>The cow field: hay-green patches, so it reads apart from the lawn.</summary>
+    public static Material Pasture => Materials.GetOrMake("town-pasture", () => new Material("town-pasture", Color.White, MakeLawn("pasture", Color.Hex("#7E8E3C"), Color.Hex("#97A64C"))));
+
     /// <summary>White hide with black patches (cows).</summary>
     public static Material CowHide => Materials.GetOrMake("town-cow-hide", () => new Material("town-cow-hide", Color.White, MakePatches("cow-patches", Color.Hex("#FAF7F0"), Color.Hex("#231F20"), 7)));
 
@@ -101,6 +110,75 @@ public static class TownTextures
             {
                 bool joint = x % 16 == 0 || y % 16 == 0;
                 t.SetPixel(x, y, joint ? Color.Hex("#A8A39A") : Color.Hex("#D6D1C7"));
+            }
+        }
+
+        t.Smooth = false;
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeLawn(string name, Color a, Color b)
+    {
+        // A coarse random grid, smoothed once and sampled bilinearly: big soft patches across the ground.
+        const int n = 32;
+        var rnd = new Random(name.Length * 7 + 3);
+        var grid = new float[n * n];
+        for (int i = 0; i < grid.Length; i++)
+        {
+            grid[i] = (float)rnd.NextDouble();
+        }
+
+        var t = new Texture(name, n, n);
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float sum = 0f;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        sum += grid[(y + dy + n) % n * n + (x + dx + n) % n];
+                    }
+                }
+
+                t.SetPixel(x, y, Color.Lerp(a, b, sum / 9f));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture MakeBlocks()
+    {
+        // Four courses of staggered blocks; each block gets its own shade so the wall never reads flat.
+        var t = new Texture("wall-blocks", 64, 32);
+        Color stone = Color.Hex("#D9C7A3"), mortar = Color.Hex("#9C8C74");
+        var shade = new Random(11);
+        var tones = new float[4 * 5];
+        for (int i = 0; i < tones.Length; i++)
+        {
+            tones[i] = (float)shade.NextDouble();
+        }
+
+        for (int y = 0; y < 32; y++)
+        {
+            int course = y / 8;
+            for (int x = 0; x < 64; x++)
+            {
+                int shifted = (x + (course % 2) * 8) % 64;
+                int block = shifted / 16;
+                bool joint = y % 8 == 0 || shifted % 16 == 0;
+                float tone = tones[course * 5 + block];
+                Color c = joint ? mortar : Color.Lerp(stone, tone < 0.5f ? Color.Hex("#B8A27C") : Color.White, MathF.Abs(tone - 0.5f) * 0.5f);
+                if (!joint && y % 8 == 1)
+                {
+                    c = Color.Lerp(c, Color.White, 0.18f);
+                }
+
+                t.SetPixel(x, y, c);
             }
         }
 

@@ -6,7 +6,8 @@ namespace KaijuTown.Game.Monster;
 
 /// <summary>
 /// Keyboard and pad shortcuts for the level's on-screen buttons (J/K/L and X/Y/B attack; Esc, Start
-/// or Select, and B while a panel is up, close the settings, pause and resume). A button is clicked only while it is shown and interactable. Panel
+/// or Select, and B while a panel is up, close the settings, pause and resume; A, Enter or Space on a
+/// panel with no button picked takes its main button). A button is clicked only while it is shown and interactable. Panel
 /// navigation with the arrows is on only while the controls are hidden, so it never fights the drag pad.
 /// </summary>
 public sealed class MonsterKeys : Component
@@ -18,6 +19,8 @@ public sealed class MonsterKeys : Component
     public Button pause = null!;
     public Button resume = null!;
     public Button? closeSettings;
+    public Button? next;
+    public Button? retry;
 
     protected override void OnUpdate()
     {
@@ -46,6 +49,14 @@ public sealed class MonsterKeys : Component
 
         bool back = input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start) || pad.GetButtonDown(GamepadButton.Select)
             || (!playing && pad.GetButtonDown(GamepadButton.East));
+        // With nothing picked by the arrows or the d-pad, confirm takes the panel's main button.
+        bool confirm = !playing && Host.Ui.Selected is null
+            && (pad.GetButtonDown(GamepadButton.South) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
+        if (confirm)
+        {
+            _ = (closeSettings?.Click() ?? false) || resume.Click() || (next?.Click() ?? false) || (retry?.Click() ?? false);
+        }
+
         if (back)
         {
             if (closeSettings is null || !closeSettings.Click())

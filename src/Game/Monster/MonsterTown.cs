@@ -118,6 +118,11 @@ public static class MonsterTown
         (new(-85, 0, -60), 2.4f, true), (new(-90, 0, 30), 2.2f, true), (new(-110, 0, 80), 2.6f, true), (new(85, 0, 85), 2.3f, true), (new(110, 0, 20), 2.5f, true),
         (new(85, 0, -45), 2.0f, false), (new(60, 0, -110), 2.6f, true), (new(-60, 0, -112), 2.4f, true), (new(-34, 0, -114), 2.2f, false), (new(-60, 0, 100), 2.0f, false),
         (new(60, 0, 100), 2.1f, false), (new(-115, 0, -30), 2.5f, true), (new(115, 0, 70), 2.4f, true), (new(10, 0, 30), 1.5f, false), (new(-5, 0, 45), 1.4f, false),
+
+        // Copses in the outer lawns between the road loop and the wall.
+        (new(-118, 0, 52), 2.5f, true), (new(-78, 0, 84), 2.2f, false), (new(-120, 0, 118), 2.6f, true), (new(-84, 0, 122), 2.3f, true),
+        (new(75, 0, 122), 2.4f, true), (new(118, 0, 40), 2.4f, true), (new(120, 0, -50), 2.6f, true), (new(78, 0, -80), 2.2f, false),
+        (new(0, 0, -120), 2.3f, false), (new(-82, 0, -84), 2.1f, false), (new(10, 0, -108), 2.2f, true), (new(-12, 0, -124), 2.4f, true),
     ];
 
     private static readonly Vector3[] GrassTufts =
@@ -154,16 +159,16 @@ public static class MonsterTown
 
         // Ground, roads and pavements.
         Entity ground = scene.CreateEntity("Ground", town);
-        Flat(ground, "Grass", Materials.Grass, Vector3.Zero, new Vector2(2 * Wall + 40, 2 * Wall + 40), 0f, 0f);
+        Flat(ground, "Grass", TownTextures.Lawn, Vector3.Zero, new Vector2(2 * Wall + 40, 2 * Wall + 40), 0f, 0f);
         ground.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(2 * Wall + 40, 1f, 2 * Wall + 40);
             c.Center = new Vector3(0, -0.5f, 0);
         });
-        Flat(ground, "Field", Materials.Get("field", Palette.GrassDark), new Vector3(0, 0, 100), new Vector2(90, 40), 0f, 0.01f);
-        Flat(ground, "Meadow", Materials.Get("meadow", Color.Hex("#8FD45E")), new Vector3(37, 0, -37), new Vector2(42, 42), 0f, 0.01f);
+        Flat(ground, "Field", TownTextures.Pasture, new Vector3(0, 0, 100), new Vector2(90, 40), 0f, 0.01f);
+        Flat(ground, "Meadow", Materials.Get("meadow", Color.Hex("#5C9E3E")), new Vector3(37, 0, -37), new Vector2(42, 42), 0f, 0.01f);
         Flat(ground, "Park", Materials.Get("park-path", Color.Hex("#E3D3A8")), new Vector3(-37, 0, -37), new Vector2(44, 44), 0f, 0.01f);
-        Flat(ground, "ParkLawn", Materials.Grass, new Vector3(-37, 0, -37), new Vector2(34, 34), 0f, 0.015f);
+        Flat(ground, "ParkLawn", Materials.Get("park-lawn", Color.Hex("#4A8E36")), new Vector3(-37, 0, -37), new Vector2(34, 34), 0f, 0.015f);
         for (int side = 0; side < 4; side++)
         {
             RoadSide(ground, side);
@@ -290,6 +295,7 @@ public static class MonsterTown
 
         // The boundary wall.
         BoundaryWall(town);
+        Backdrop(town);
 
         // Points the level uses.
         Entity spawn = Pivot(town, "MonsterSpawn", SpawnPoint);
@@ -399,21 +405,76 @@ public static class MonsterTown
 
     private static void BoundaryWall(Entity town)
     {
+        const int Segments = 20;
+        const float Height = 7f;
+        Material cap = Materials.Get("wall-cap", Color.Hex("#C9BBA0"));
+        Material post = Materials.Get("wall-post", Color.Hex("#B39F7E"));
         for (int side = 0; side < 4; side++)
         {
             bool alongX = side % 2 == 0;
             Vector3 at = side switch { 0 => new(0, 0, -Wall), 1 => new(Wall, 0, 0), 2 => new(0, 0, Wall), _ => new(-Wall, 0, 0) };
             Entity wall = Pivot(town, "Bondary", at);
             wall.Tag = "Bondary";
-            Vector3 size = alongX ? new Vector3(2 * Wall + 2, 7f, 2f) : new Vector3(2f, 7f, 2 * Wall + 2);
-            Part(wall, "Stone", PrimitiveShape.Cube, StreetProps.WallStone, new Vector3(0, 3.5f, 0), size, shadow: true);
-            Part(wall, "Cap", PrimitiveShape.Cube, Materials.Get("wall-cap", Color.Hex("#B7B1A8")), new Vector3(0, 7.2f, 0), size * new Vector3(1, 0, 1) + new Vector3(alongX ? 0 : 0.8f, 0.4f, alongX ? 0.8f : 0));
+            float length = 2 * Wall + 2;
+            Vector3 size = alongX ? new Vector3(length, Height, 2f) : new Vector3(2f, Height, length);
+            Vector3 along = alongX ? Vector3.UnitX : Vector3.UnitZ;
+
+            // Short stretches of blocks between posts, so the stone keeps its scale along the whole side.
+            float step = length / Segments;
+            Vector3 piece = alongX ? new Vector3(step, Height, 2f) : new Vector3(2f, Height, step);
+            Vector3 capSize = alongX ? new Vector3(step, 0.4f, 2.8f) : new Vector3(2.8f, 0.4f, step);
+            for (int i = 0; i < Segments; i++)
+            {
+                Vector3 mid = along * (-length / 2f + step * (i + 0.5f));
+                Part(wall, "Stone", PrimitiveShape.Cube, TownTextures.WallBlocks, mid + new Vector3(0, Height / 2f, 0), piece, shadow: true);
+                Part(wall, "Cap", PrimitiveShape.Cube, cap, mid + new Vector3(0, Height + 0.2f, 0), capSize);
+            }
+
+            for (int i = 0; i <= Segments; i++)
+            {
+                Vector3 joint = along * (-length / 2f + step * i);
+                Part(wall, "Post", PrimitiveShape.Cube, post, joint + new Vector3(0, (Height + 1.4f) / 2f, 0), new Vector3(3f, Height + 1.4f, 3f));
+                Part(wall, "PostCap", PrimitiveShape.Cube, cap, joint + new Vector3(0, Height + 1.6f, 0), new Vector3(3.6f, 0.4f, 3.6f));
+            }
+
             wall.AddComponent<BoxCollider>(c =>
             {
                 c.Size = size;
-                c.Center = new Vector3(0, 3.5f, 0);
+                c.Center = new Vector3(0, Height / 2f, 0);
             });
             TownTemplates.MarkStatic(wall);
         }
+    }
+
+    /// <summary>Woods and green hills beyond the wall, so the horizon is never an empty band.</summary>
+    private static void Backdrop(Entity town)
+    {
+        Entity backdrop = town.Scene.CreateEntity("Backdrop", town);
+        Material hill = Materials.Get("hill", Color.Hex("#5DB04A"));
+        Material hillFar = Materials.Get("hill-far", Color.Hex("#7FC26B"));
+        var rnd = new Random(23);
+        for (int side = 0; side < 4; side++)
+        {
+            Vector3 normal = side switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitX };
+            Vector3 along = new(-normal.Z, 0, normal.X);
+            for (int i = 0; i < 12; i++)
+            {
+                float t = -Wall + 10f + i * (2 * Wall - 20f) / 11f + (float)(rnd.NextDouble() - 0.5) * 6f;
+                float depth = Wall + 6f + (float)rnd.NextDouble() * 7f;
+                Vector3 at = normal * depth + along * t;
+                float size = 3.2f + (float)rnd.NextDouble() * 1.4f;
+                TownProps.Pine(backdrop, at, size);
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                float t = -Wall + 20f + i * (Wall - 20f) + (float)(rnd.NextDouble() - 0.5) * 20f;
+                float radius = 55f + (float)rnd.NextDouble() * 20f;
+                Vector3 at = normal * (Wall + 40f + radius * 0.4f) + along * t;
+                Part(backdrop, "Hill", PrimitiveShape.Sphere, i % 2 == 0 ? hill : hillFar, at, new Vector3(radius * 2f, radius * (0.45f + (float)rnd.NextDouble() * 0.25f), radius * 2f));
+            }
+        }
+
+        TownTemplates.MarkStatic(backdrop);
     }
 }

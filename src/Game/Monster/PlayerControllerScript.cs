@@ -53,12 +53,23 @@ public sealed partial class PlayerControllerScript : Component
     public Image powerBar = null!;
     public bool isGorilla;
     private Rigidbody body = null!;
+    private readonly EffectPool roadDust = new();
+
+    /// <summary>
+    /// Half the side of the square the monster's centre stays in, around the world origin; 0 for no
+    /// limit. A step of two units a frame would carry it through a thin wall before the physics could
+    /// push it back, so the walk itself stops at the town's edge.
+    /// </summary>
+    public float walkLimit;
 
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
 
     /// <summary>True from a snake meal or a poison hit until the poison ball is spat.</summary>
     public bool IsPoisoned => isPoisoned;
+
+    /// <summary>How many attacks were refused for want of power (the screen blinks the power bar).</summary>
+    public int Refusals { get; private set; }
 
     /// <summary>The power, the power bar's fill.</summary>
     public float Power => powerBar.FillAmount;
@@ -122,6 +133,24 @@ public sealed partial class PlayerControllerScript : Component
         {
             Transform.Position += Transform.Forward;
             Invoke(nameof(moveAgain), 0.5f);
+        }
+
+        KeepInside();
+    }
+
+    private void KeepInside()
+    {
+        if (walkLimit <= 0f)
+        {
+            return;
+        }
+
+        Vector3 p = Transform.Position;
+        float x = Math.Clamp(p.X, -walkLimit, walkLimit);
+        float z = Math.Clamp(p.Z, -walkLimit, walkLimit);
+        if (x != p.X || z != p.Z)
+        {
+            Transform.Position = new Vector3(x, p.Y, z);
         }
     }
 
@@ -199,7 +228,7 @@ public sealed partial class PlayerControllerScript : Component
         }
     }
 
-    public void OnRoadParticle() => RoadParticle.Instantiate(Scene, Transform.Position, Quaternion.Identity);
+    public void OnRoadParticle() => roadDust.Show(RoadParticle, Scene, Transform.Position, Quaternion.Identity);
 
     public void PickUpStone()
     {
@@ -283,6 +312,7 @@ public sealed partial class PlayerControllerScript : Component
         else
         {
             refusal.Play(refusalState);
+            Refusals++;
             Invoke(nameof(moveAgain), 1f);
         }
     }
@@ -298,6 +328,7 @@ public sealed partial class PlayerControllerScript : Component
             neckAnimaT.Play("nanaAnimation");
         }
 
+        Refusals++;
         Invoke(nameof(moveAgain), 1f);
     }
 

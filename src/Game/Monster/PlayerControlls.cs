@@ -1,11 +1,10 @@
-using System.Collections;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.InputActions;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The move stick's action set: map "Player", action "Move" on the gamepad's left stick.</summary>
-public sealed class PlayerControlls : IInputActionCollection
+public sealed class PlayerControlls : InputActionWrapper
 {
     /// <summary>The action set's description, as the package reads it.</summary>
     public const string Json = """
@@ -45,14 +44,13 @@ public sealed class PlayerControlls : IInputActionCollection
         }
         """;
 
-    public readonly InputActionAsset asset;
     private readonly InputActionMap m_Player;
     private IPlayerActions? m_PlayerActionsCallbackInterface;
     private readonly InputAction m_Player_Move;
 
     public PlayerControlls(InputState devices)
+        : base(Json, devices)
     {
-        asset = InputActionAsset.FromJson(Json, devices);
         m_Player = asset.FindActionMap("Player", throwIfNotFound: true)!;
         m_Player_Move = m_Player.FindAction("Move", throwIfNotFound: true)!;
     }
@@ -64,55 +62,6 @@ public sealed class PlayerControlls : IInputActionCollection
     }
 
     public PlayerActions Player => new(this);
-
-    public InputBinding? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public InputState devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
-
-    public IEnumerable<InputBinding> bindings => asset.Bindings;
-
-    InputBinding? IInputActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    InputState IInputActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<InputControlScheme> IInputActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<InputBinding> IInputActionCollection.Bindings => bindings;
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
-        asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public void Dispose() => asset.Dispose();
 
     /// <summary>The "Player" map of one wrapper.</summary>
     public readonly struct PlayerActions
@@ -136,21 +85,8 @@ public sealed class PlayerControlls : IInputActionCollection
         /// <summary>Moves the move action's notifications from the receiver registered before to <paramref name="instance"/>.</summary>
         public void SetCallbacks(IPlayerActions? instance)
         {
-            InputAction move = m_Wrapper.m_Player_Move;
-            if (m_Wrapper.m_PlayerActionsCallbackInterface is { } old)
-            {
-                move.Started -= old.OnMove;
-                move.Performed -= old.OnMove;
-                move.Canceled -= old.OnMove;
-            }
-
+            MoveCallbacks(m_Wrapper.m_Player_Move, m_Wrapper.m_PlayerActionsCallbackInterface is { } old ? old.OnMove : null, instance is not null ? instance.OnMove : null);
             m_Wrapper.m_PlayerActionsCallbackInterface = instance;
-            if (instance is not null)
-            {
-                move.Started += instance.OnMove;
-                move.Performed += instance.OnMove;
-                move.Canceled += instance.OnMove;
-            }
         }
     }
 }

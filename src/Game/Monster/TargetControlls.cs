@@ -1,11 +1,10 @@
-using System.Collections;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.InputActions;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The drag pad's action set: map "Target", action "Drag" on the gamepad's right stick.</summary>
-public sealed class TargetControlls : IInputActionCollection
+public sealed class TargetControlls : InputActionWrapper
 {
     /// <summary>The action set's description, as the package reads it.</summary>
     public const string Json = """
@@ -45,14 +44,13 @@ public sealed class TargetControlls : IInputActionCollection
         }
         """;
 
-    public readonly InputActionAsset asset;
     private readonly InputActionMap m_Target;
     private ITargetActions? m_TargetActionsCallbackInterface;
     private readonly InputAction m_Target_Drag;
 
     public TargetControlls(InputState devices)
+        : base(Json, devices)
     {
-        asset = InputActionAsset.FromJson(Json, devices);
         m_Target = asset.FindActionMap("Target", throwIfNotFound: true)!;
         m_Target_Drag = m_Target.FindAction("Drag", throwIfNotFound: true)!;
     }
@@ -64,55 +62,6 @@ public sealed class TargetControlls : IInputActionCollection
     }
 
     public TargetActions Target => new(this);
-
-    public InputBinding? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    public InputState devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
-
-    public IEnumerable<InputBinding> bindings => asset.Bindings;
-
-    InputBinding? IInputActionCollection.BindingMask
-    {
-        get => bindingMask;
-        set => bindingMask = value;
-    }
-
-    InputState IInputActionCollection.Devices
-    {
-        get => devices;
-        set => devices = value;
-    }
-
-    IReadOnlyList<InputControlScheme> IInputActionCollection.ControlSchemes => controlSchemes;
-
-    IEnumerable<InputBinding> IInputActionCollection.Bindings => bindings;
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
-        asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public void Dispose() => asset.Dispose();
 
     /// <summary>The "Target" map of one wrapper.</summary>
     public readonly struct TargetActions
@@ -136,21 +85,8 @@ public sealed class TargetControlls : IInputActionCollection
         /// <summary>Moves the drag action's notifications from the receiver registered before to <paramref name="instance"/>.</summary>
         public void SetCallbacks(ITargetActions? instance)
         {
-            InputAction drag = m_Wrapper.m_Target_Drag;
-            if (m_Wrapper.m_TargetActionsCallbackInterface is { } old)
-            {
-                drag.Started -= old.OnDrag;
-                drag.Performed -= old.OnDrag;
-                drag.Canceled -= old.OnDrag;
-            }
-
+            MoveCallbacks(m_Wrapper.m_Target_Drag, m_Wrapper.m_TargetActionsCallbackInterface is { } old ? old.OnDrag : null, instance is not null ? instance.OnDrag : null);
             m_Wrapper.m_TargetActionsCallbackInterface = instance;
-            if (instance is not null)
-            {
-                drag.Started += instance.OnDrag;
-                drag.Performed += instance.OnDrag;
-                drag.Canceled += instance.OnDrag;
-            }
         }
     }
 }

@@ -3,7 +3,10 @@ using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Game.Monster;
 
-/// <summary>The win camera: circles the monster slowly (also behind the win panel, on real time).</summary>
+/// <summary>
+/// The win camera: circles the monster slowly (also behind the win panel, on real time). Once the game
+/// stops for the panel it backs off and looks lower, so the monster stands above the panel's card.
+/// </summary>
 public sealed class WinCameraOrbit : Component
 {
     public Transform? target;
@@ -11,6 +14,10 @@ public sealed class WinCameraOrbit : Component
     public float height = 11f;
     public float lookHeight = 6f;
     public float degreesPerSecond = 14f;
+    public float panelRadius = 44f;
+    public float panelLookHeight = -5f;
+    private float currentRadius;
+    private float currentLook;
     private Vector3 centre;
     private float angle;
 
@@ -21,13 +28,21 @@ public sealed class WinCameraOrbit : Component
             centre = target.Position;
             angle = target.EulerAngles.Y;
         }
+
+        currentRadius = radius;
+        currentLook = lookHeight;
     }
 
     protected override void OnLateUpdate()
     {
-        angle += degreesPerSecond * Time.UnscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
+        angle += degreesPerSecond * dt;
+        bool stopped = Time.TimeScale == 0f;
+        float ease = 1f - MathF.Exp(-3f * dt);
+        currentRadius += ((stopped ? panelRadius : radius) - currentRadius) * ease;
+        currentLook += ((stopped ? panelLookHeight : lookHeight) - currentLook) * ease;
         float r = angle * MathF.PI / 180f;
-        Transform.Position = centre + new Vector3(MathF.Sin(r) * radius, height, MathF.Cos(r) * radius);
-        Transform.LookAt(centre + new Vector3(0, lookHeight, 0), Vector3.UnitY);
+        Transform.Position = centre + new Vector3(MathF.Sin(r) * currentRadius, height, MathF.Cos(r) * currentRadius);
+        Transform.LookAt(centre + new Vector3(0, currentLook, 0), Vector3.UnitY);
     }
 }

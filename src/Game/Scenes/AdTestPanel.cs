@@ -27,12 +27,12 @@ public static class AdTestPanel
     {
         Entity panel = Fill(canvas, "AdTestPanel");
         Panel(panel, Palette.Ink.WithAlpha(0.55f), 0);
-        Entity card = Rect(panel, "Card", new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(740, 560));
+        Entity card = Rect(panel, "Card", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(740, 560));
         card.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         Panel(card, Palette.PanelBlue, 30, 4, Palette.Sky);
         card.AddComponent<PopIn>();
         TestAdsCalling tester = card.AddComponent<TestAdsCalling>();
-        AdPlacements.PanelBanner(panel, PanelAd.Bannertype.BigBanner, AdPosition.TopRight);
+        AdPlacements.PanelBanner(panel, PanelAd.Bannertype.BigBanner, AdPosition.BottomRight);
 
         Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(680, 48)), "AD TEST PANEL", 40, Palette.Sky, shadow: true);
         Label(Rect(card, "Subtitle", new Vector2(0.5f, 0), new Vector2(0, 82), new Vector2(680, 28)), "Sandbox network: no real ads, no network traffic", 20, Palette.Cream);

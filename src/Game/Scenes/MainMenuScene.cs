@@ -174,7 +174,7 @@ public static class MainMenuScene
         claim.OnClick.AddListener(countUp.Play);
         claim.OnClick.AddListener(() => daily.SetActive(false));
         menu.dailyReward_P = daily;
-        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.BigBanner, AdPosition.TopRight);
+        AdPlacements.PanelBanner(daily, PanelAd.Bannertype.BigBanner, AdPosition.BottomRight);
         daily.SetActive(false);
 
         // Ads: the run-long top-left banner and this screen's bottom banner.
@@ -197,7 +197,8 @@ public static class MainMenuScene
         SettingsPanelParts settings = SettingsPanel.Build(canvas, music, menu.BtnClick);
         settingsButton.OnClick.AddListener(() => settings.Panel.SetActive(true));
         Button stay = QuitConfirm(canvas, menu, quit);
-        menu.linkFailed = MenuChrome.Toast(canvas);
+        // Over the Play column, so it never hides the gorilla's face.
+        menu.linkFailed = MenuChrome.Toast(canvas, 300f);
 
         // The developers' ad test panel, over everything else, when the settings ask for it.
         var escape = new List<Button>();

@@ -76,10 +76,14 @@ public static class MenuChrome
         return b;
     }
 
-    /// <summary>A toast above the bottom banner, hidden until shown.</summary>
-    public static Toast Toast(Entity canvas)
+    /// <summary>
+    /// A toast under the title, hidden until shown: clear of the banners and of the buttons, which
+    /// every menu keeps lower down.
+    /// </summary>
+    /// <param name="x">Offset of its centre from the canvas's centre line, to keep it off a hero.</param>
+    public static Toast Toast(Entity canvas, float x = 0f)
     {
-        Entity e = Rect(canvas, "Toast", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(640, 64));
+        Entity e = Rect(canvas, "Toast", new Vector2(0.5f, 0), new Vector2(x, 290), new Vector2(x == 0f ? 640 : 560, 64));
         Image bg = Panel(e, Palette.Ink.WithAlpha(0.92f), 32, 3, Palette.Gold);
         bg.RaycastTarget = false;
         Text label = Label(Fill(e, "Label", 8), string.Empty, 28, Color.White, shadow: true);

@@ -67,13 +67,15 @@ public static class ModeSelectionScene
             m.walkDistance = 3.5f;
         });
         croc.SetActive(false);
-        Entity rex = Animal(set, "Rex", new Vector3(14, 0, -14), -40f, e => DinoModel.Build(e, Materials.RexSkin));
-        rex.Transform.LocalScale = new Vector3(1.3f);
+        // The rex strides in from the right and stops beside the water, head clear of the title and
+        // the coin pill, feet above the cards.
+        Entity rex = Animal(set, "Rex", new Vector3(-16, 0, -2), 90f, e => DinoModel.Build(e, Materials.RexSkin));
+        rex.Transform.LocalScale = new Vector3(0.9f);
         rex.AddComponent<StateMotion>(m =>
         {
             m.state = "Walk";
             m.walkSpeed = 1.2f;
-            m.walkDistance = 9f;
+            m.walkDistance = 8f;
         });
         rex.SetActive(false);
         set.SetActive(false);
@@ -103,11 +105,12 @@ public static class ModeSelectionScene
         Button back = MenuChrome.Back(canvas, mode.BtnClick, mode.BackBtn);
         mode.comingSoon = MenuChrome.Toast(canvas);
 
-        // The loading panel of the cut-scene's last seconds sits under the cards, so they stay usable.
+        // The loading panel of the cut-scene's last seconds sits under the cards, so they stay usable;
+        // its label goes between the title and the cards, where nothing hides it.
         Entity loadingCanvas = Canvas(scene, "CutSceneCanvas", -1);
         Entity loading = Fill(loadingCanvas, "LoadingPanel");
         Panel(loading, Palette.Ink.WithAlpha(0.82f), 0).RaycastTarget = false;
-        Text loadingText = Label(Rect(loading, "Text", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(600, 60)), "LOADING...", 40, Palette.Cream, shadow: true);
+        Text loadingText = Label(Rect(loading, "Text", new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(600, 60)), "LOADING...", 40, Palette.Cream, shadow: true);
         loadingText.Outline = 2f;
         loading.SetActive(false);
 

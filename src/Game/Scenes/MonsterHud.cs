@@ -25,6 +25,9 @@ public static class MonsterHud
         public Button Tail = null!;
         public Button Pause = null!;
         public Image PowerBar = null!;
+
+        /// <summary>The power bar's frame, blinked when an attack is refused.</summary>
+        public Image PowerFrame = null!;
         public Entity StatementPanel = null!;
         public Text Statement = null!;
         public Text Info = null!;
@@ -64,7 +67,7 @@ public static class MonsterHud
 
         // Power bar, top left.
         Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 52), new Vector2(360, 56));
-        Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
+        r.PowerFrame = Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(power, "Bolt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 48)), MonsterIcons.Bolt);
         Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(282, 26));
         Panel(track, Color.Hex("#0D1030"), 13).RaycastTarget = false;
@@ -82,6 +85,12 @@ public static class MonsterHud
         Panel(goal, Palette.Ink.WithAlpha(0.75f), 30, 3, Palette.PanelEdge);
         r.Icon = Icon(Rect(goal, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), MonsterIcons.Human);
         r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
+        Text infoLines = Label(Rect(goal, "InfoLines", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 54)), string.Empty, 22, Color.White, TextAlign.Center, shadow: true);
+        goal.AddComponent<GoalLines>(g =>
+        {
+            g.source = r.Info;
+            g.lines = infoLines;
+        });
 
         // Coins and pause, top right.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
@@ -156,18 +165,18 @@ public static class MonsterHud
         r.StatementPanel = statement;
 
         // Win, fail and pause.
-        r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true);
+        r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
         r.Next = Widgets.Button(Card(r.CompletePanel), "Next", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "NEXT", Icons.Play, 40);
         r.WinRestart = Widgets.Button(Card(r.CompletePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RETRY", MonsterIcons.Restart, 26);
         r.WinMenu = Widgets.Button(Card(r.CompletePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
         r.CompletePanel.SetActive(false);
 
-        r.FailPanel = EndPanel(canvas, "FailPanel", "LEVEL FAILED", Palette.Red, stars: false);
+        r.FailPanel = EndPanel(canvas, "FailPanel", "LEVEL FAILED", Palette.Red, stars: false, level, r.Icon);
         r.FailRestart = Widgets.Button(Card(r.FailPanel), "Restart", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "TRY AGAIN", MonsterIcons.Restart, 34);
         r.FailMenu = Widgets.Button(Card(r.FailPanel), "Menu", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(220, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
         r.FailPanel.SetActive(false);
 
-        r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, stars: false);
+        r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, stars: false, level, r.Icon);
         r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
         r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
         r.PauseMenu = Widgets.Button(Card(r.PausePanel), "Menu", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "MENU", MonsterIcons.Home, 26);
@@ -188,7 +197,8 @@ public static class MonsterHud
         return r;
     }
 
-    private static string LevelTitle(int level) => "LEVEL " + (Math.Clamp(level, 0, Objectives.LevelCount - 1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // A level outside the run plays the first objective, so it is titled as the first level.
+    private static string LevelTitle(int level) => "LEVEL " + ((level >= 0 && level < Objectives.LevelCount ? level : 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
 
@@ -224,7 +234,7 @@ public static class MonsterHud
         return b;
     }
 
-    private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars)
+    private static Entity EndPanel(Entity canvas, string name, string title, Color accent, bool stars, int level, Image goalIcon)
     {
         Entity panel = Fill(canvas, name);
         Panel(panel, Palette.Ink.WithAlpha(stars ? 0.25f : 0.55f), 0);
@@ -243,7 +253,16 @@ public static class MonsterHud
         }
         else
         {
-            Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(130, 130)), Icons.Glow, accent.WithAlpha(0.45f));
+            // The level and its objective, so a paused or beaten player sees what the level asks.
+            Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(110, 110)), Icons.Glow, accent.WithAlpha(0.45f));
+            Image icon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(64, 64)), goalIcon.Sprite);
+            card.AddComponent<BriefingIcon>(b =>
+            {
+                b.source = goalIcon;
+                b.target = icon;
+            });
+            string goal = LevelTitle(level) + ":  " + Objectives.Text(level);
+            Label(Rect(card, "Goal", new Vector2(0.5f, 0), new Vector2(0, 198), new Vector2(500, 48)), GoalLines.Wrap(goal, 40), 22, Palette.Cream, shadow: true);
         }
 
         return panel;

@@ -22,6 +22,9 @@ public static class MonsterLevelScene
 {
     public const int FrameRate = 30;
 
+    /// <summary>Radius of the monster's body capsule.</summary>
+    public const float MonsterRadius = 2.4f;
+
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
@@ -49,15 +52,16 @@ public static class MonsterLevelScene
         });
         monster.AddComponent<CapsuleCollider>(c =>
         {
-            c.Radius = 2.4f;
+            c.Radius = MonsterRadius;
             c.Height = 10.5f;
             c.Center = new Vector3(0, 5.25f, 0);
         });
         Entity headHit = scene.CreateEntity("HeadHit", monster);
-        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 8.5f, 3.5f) : new Vector3(0, 9f, 6f);
+        // Low enough to reach a one-floor house as well as a tower.
+        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 6f, 4f) : new Vector3(0, 7f, 6f);
         SphereCollider headTrigger = headHit.AddComponent<SphereCollider>(c =>
         {
-            c.Radius = 3f;
+            c.Radius = 3.5f;
             c.IsTrigger = true;
         });
         Entity tailHit = scene.CreateEntity("TailHit", monster);
@@ -116,6 +120,7 @@ public static class MonsterLevelScene
             p.TailButton = hud.Tail;
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
+            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
         });
         if (neck is not null)
         {
@@ -143,15 +148,19 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 9, -30));
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 13, -30));
         rig.AddComponent<FollowCameraScript>(f =>
         {
             f.distanceAway = 30f;
-            f.distanceUp = 9f;
+            f.distanceUp = 13f;
             f.smooth = 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
+
+        // The rig looks at the monster's feet; the lens looks a little higher, so the monster stands
+        // in the lower half and the town ahead stays in view.
+        lens.Transform.LocalEulerAngles = new Vector3(-9f, 0, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;
@@ -221,6 +230,13 @@ public static class MonsterLevelScene
             k.pause = hud.Pause;
             k.resume = hud.Resume;
             k.closeSettings = hud.CloseSettings;
+            k.next = hud.Next;
+            k.retry = hud.FailRestart;
+        });
+        hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
+        {
+            b.player = player;
+            b.frame = hud.PowerFrame;
         });
         hud.Canvas.AddComponent<HitFlash>(f =>
         {

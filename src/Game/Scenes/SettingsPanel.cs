@@ -57,6 +57,12 @@ public static class SettingsPanel
         slider.OnValueChanged.AddListener(settings.slidervolume);
         settings.volumerslider = slider;
 
+        // Quieter and louder steps, so keys and pads can set the music too.
+        Button quieter = Small(card, "MusicDown", new Vector2(-92, 236), 60, Palette.Sky, "–", btnClick, 40);
+        quieter.OnClick.AddListener(() => slider.Value = Step(slider.Value, -1));
+        Button louder = Small(card, "MusicUp", new Vector2(302, 236), 60, Palette.Sky, "+", btnClick, 40);
+        louder.OnClick.AddListener(() => slider.Value = Step(slider.Value, 1));
+
         // Graphics quality.
         RowLabel(card, "QualityLabel", "GRAPHICS", 330);
         Button high = Small(card, "High", new Vector2(-50, 330), 140, Palette.Purple, "HIGH", btnClick);
@@ -85,6 +91,9 @@ public static class SettingsPanel
         return new SettingsPanelParts(panel, settings, close);
     }
 
+    /// <summary>The slider value one tenth up or down, on whole tenths.</summary>
+    internal static float Step(float value, int direction) => Math.Clamp(MathF.Round(value * 10f + direction) / 10f, 0f, 1f);
+
     private static void RowLabel(Entity card, string name, string text, float y)
     {
         Entity e = Rect(card, name, new Vector2(0, 0), new Vector2(130, y), new Vector2(180, 50));
@@ -92,9 +101,9 @@ public static class SettingsPanel
     }
 
     /// <summary>A small button whose centre sits at x from the card's centre line, y from its top.</summary>
-    private static Button Small(Entity card, string name, Vector2 at, float width, Engine.Rendering.Color color, string label, Action click)
+    private static Button Small(Entity card, string name, Vector2 at, float width, Engine.Rendering.Color color, string label, Action click, float fontSize = 24)
     {
-        Button b = Widgets.Button(card, name, new Vector2(0.5f, 0), at, new Vector2(width, 60), color, label, null, 24);
+        Button b = Widgets.Button(card, name, new Vector2(0.5f, 0), at, new Vector2(width, 60), color, label, null, fontSize);
         b.OnClick.AddListener(click);
         return b;
     }
@@ -110,7 +119,7 @@ public static class SettingsPanel
 
     private static Slider MusicSlider(Entity card, Vector2 at, float value)
     {
-        Entity e = Rect(card, "Music", new Vector2(0.5f, 0), at, new Vector2(400, 26));
+        Entity e = Rect(card, "Music", new Vector2(0.5f, 0), at, new Vector2(300, 26));
         Panel(e, Palette.Ink.WithAlpha(0.8f), 13, 2, Palette.Sky);
         Entity fill = e.Scene.CreateEntity("Fill", e);
         UiRect fillRect = fill.AddComponent<UiRect>(r =>

@@ -5,7 +5,6 @@ namespace KaijuTown.Platform.Ads;
 /// <summary>The open interstitial or rewarded ad, timed by the host's real frame time.</summary>
 public sealed partial class AdsSandbox
 {
-    private static readonly Reward SandboxReward = new("coins", 100);
     private static readonly AdError NotLoaded = new(AdError.ShowFailedCode, "ad not loaded");
     private static readonly AdError AlreadyShowing = new(AdError.ShowFailedCode, "another full-screen ad is showing");
 
@@ -80,7 +79,7 @@ public sealed partial class AdsSandbox
         if (slot.Format == AdFormat.Rewarded && !rewardEarned && openElapsed >= Options.RewardedSeconds)
         {
             rewardEarned = true;
-            Raise(slot, static e => e.RaiseEarnedReward(SandboxReward));
+            Raise(slot, e => e.RaiseEarnedReward(reward));
         }
     }
 
@@ -108,7 +107,7 @@ public sealed partial class AdsSandbox
             CountdownSeconds = rewarded && !rewardEarned ? Math.Max(0, duration - openElapsed) : 0,
             RewardDurationSeconds = rewarded ? duration : 0,
             RewardEarned = rewardEarned,
-            Reward = rewarded ? SandboxReward : null,
+            Reward = rewarded ? reward : null,
             Card = rewarded ? new AdRect(0, 0, screenWidth, screenHeight) : OverlayLayout.InterstitialCard(screenWidth, screenHeight),
             CloseButton = OverlayLayout.CloseButton(kind, screenWidth, screenHeight),
         };

@@ -93,7 +93,7 @@ public sealed partial class AdsSandbox
             FillBannersLocked(screenWidth, screenHeight, banners);
             return FullScreenFrameLocked(screenWidth, screenHeight) with
             {
-                Scale = OverlayLayout.Scale(screenHeight),
+                Scale = OverlayLayout.Scale(screenWidth, screenHeight),
                 ToastSeconds = toastLeft,
                 ToastDurationSeconds = ToastSeconds,
             };

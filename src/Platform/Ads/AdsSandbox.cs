@@ -23,11 +23,13 @@ public sealed partial class AdsSandbox
     private readonly object gate = new();
     private readonly SdkWorker worker;
     private readonly Random random;
+    private readonly Reward reward;
 
     private AdsSandbox(AdsSandboxOptions options)
     {
         Options = options.Sanitized();
         random = Options.Seed is int seed ? new Random(seed) : new Random();
+        reward = new Reward(Options.RewardType, Options.RewardAmount);
         worker = new SdkWorker("KaijuTown.Ads.Sdk");
     }
 

@@ -21,6 +21,12 @@ public sealed record AdsSandboxOptions
     /// <summary>How long a rewarded ad must be watched to earn its reward.</summary>
     public double RewardedSeconds { get; init; } = 5;
 
+    /// <summary>The kind of reward a rewarded ad grants, as set up for the ad unit.</summary>
+    public string RewardType { get; init; } = "CASH";
+
+    /// <summary>How much of <see cref="RewardType"/> a rewarded ad grants.</summary>
+    public double RewardAmount { get; init; } = 100;
+
     /// <summary>Seeds fill and latency draws; null draws a fresh seed.</summary>
     public int? Seed { get; init; }
 
@@ -45,7 +51,21 @@ public sealed record AdsSandboxOptions
             InitSeconds = Check(InitSeconds, 0, 3600, defaults.InitSeconds, nameof(InitSeconds)),
             InterstitialCloseDelaySeconds = Check(InterstitialCloseDelaySeconds, 0, 3600, defaults.InterstitialCloseDelaySeconds, nameof(InterstitialCloseDelaySeconds)),
             RewardedSeconds = Check(RewardedSeconds, 0, 3600, defaults.RewardedSeconds, nameof(RewardedSeconds)),
+            RewardType = CheckType(RewardType, defaults.RewardType),
+            RewardAmount = Check(double.IsFinite(RewardAmount) ? RewardAmount : double.NaN, 0, 1e9, defaults.RewardAmount, nameof(RewardAmount)),
         };
+    }
+
+    private static string CheckType(string? type, string fallback)
+    {
+        string trimmed = type?.Trim() ?? string.Empty;
+        if (trimmed.Length == 0)
+        {
+            Log.Warn($"ads: {nameof(RewardType)} is empty; using {fallback}");
+            return fallback;
+        }
+
+        return trimmed;
     }
 
     private static double Check(double value, double low, double high, double fallback, string name)

@@ -9,13 +9,15 @@ namespace KaijuTown.Platform.InputActions;
 /// An on-screen stick: put it on the base element (an <see cref="Image"/>) with the knob as a child.
 /// A press on the base or the knob, dragged, moves the knob up to <see cref="MovementRange"/> canvas
 /// units from where it rests and drives one stick of the gamepad (screen up is stick up); letting
-/// go puts both back to rest.
+/// go puts both back to rest. While it is not held, the knob shows where the stick points, so a
+/// stick driven by a pad or the keyboard moves it too.
 /// </summary>
 public sealed class OnScreenStick : Component, IPointerDragHandler
 {
     private Vector2 pressedAt;
     private Vector2 knobRest;
     private bool held;
+    private bool rested;
 
     public GamepadStick Stick { get; set; } = GamepadStick.Left;
 
@@ -37,7 +39,7 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
 
         held = true;
         pressedAt = screenPoint;
-        knobRest = Knob?.Position ?? Vector2.Zero;
+        KeepRest();
     }
 
     void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
@@ -47,7 +49,7 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
             return;
         }
 
-        float range = float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
+        float range = Range;
         float scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
         Vector2 offset = (screenPoint - pressedAt) / (scale > 0f ? scale : 1f);
         float length = offset.Length();
@@ -65,6 +67,31 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
     }
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
+
+    protected override void OnStart() => KeepRest();
+
+    protected override void OnLateUpdate()
+    {
+        if (held || Knob is null || !rested)
+        {
+            return;
+        }
+
+        Vector2 v = Stick == GamepadStick.Left ? Host.Input.Gamepad.LeftStick : Host.Input.Gamepad.RightStick;
+        Knob.Position = knobRest + new Vector2(v.X, -v.Y) * Range;
+    }
+
+    private float Range => float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
+
+    // The knob's resting place is where the scene put it, taken once.
+    private void KeepRest()
+    {
+        if (!rested && Knob is not null)
+        {
+            knobRest = Knob.Position;
+            rested = true;
+        }
+    }
 
     protected override void OnDisable() => Release();
 

@@ -307,6 +307,41 @@ public class AnimatorTests
     }
 
     [Theory]
+    [InlineData("play")]
+    [InlineData("bool")]
+    [InlineData("event")]
+    public void AWrongNameAskedForEveryFrameWarnsOnceAndAllocatesNothing(string what)
+    {
+        string name = TestGame.UniqueName("Rig");
+        using var log = new LogWatch(name);
+        AnimatorController c = what == "event"
+            ? new AnimatorController("c").AddState("S", new AnimationClip("c", 0.2f, true).Move("Body", 0f, Vector3.Zero).AddEvent(0.5f, "Nobody"))
+            : AnimRig.TwoStates();
+        (GameHost host, Animator a) = AnimRig.Start(c, name);
+
+        var windows = new long[4];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < 25; f++)
+            {
+                switch (what)
+                {
+                    case "play": a.Play("Fly"); break;
+                    case "bool": a.SetBool("Missing", true); break;
+                }
+
+                host.StepFrame();
+            }
+
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Single(log.Warnings);
+        Assert.True(windows.Min() == 0, $"bytes allocated per 25 frames: {string.Join(", ", windows)}");
+    }
+
+    [Theory]
     [InlineData("state twice")]
     [InlineData("transition to nowhere")]
     [InlineData("parameter retyped")]

@@ -40,6 +40,33 @@ public class ParticleTests
         Assert.Equal(expected, ps.Count);
     }
 
+    // A small burst keeps its arrays small; a big rate still fills up to the most allowed, and a
+    // lowered most cuts what is alive.
+    [Theory]
+    [InlineData(14, 0f, 256, 256, 14, 32)]
+    [InlineData(0, 600f, 256, 256, 256, 256)]
+    [InlineData(0, 600f, 256, 100, 100, 100)]
+    public void ParticleArraysGrowWithWhatIsEmitted(int burst, float rate, int max, int loweredTo, int expected, int longest)
+    {
+        (GameHost host, ParticleSystem ps) = Start(p =>
+        {
+            p.Burst = burst;
+            p.RateOverTime = rate;
+            p.Loop = rate > 0f;
+            p.StartLifetime = 10f;
+            p.MaxParticles = max;
+        });
+
+        host.Frames(60);
+        ps.MaxParticles = loweredTo;
+        host.Frames(1);
+
+        Assert.Equal(expected, ps.Count);
+        Assert.InRange(ps.Positions.Length, expected, longest);
+        Assert.Equal(ps.Positions.Length, ps.Colors.Length);
+        Assert.Equal(ps.Positions.Length, ps.Sizes.Length);
+    }
+
     [Fact]
     public void ParticlesDieAtTheEndOfTheirLifeAndAOneShotCanRemoveItself()
     {

@@ -40,7 +40,7 @@ public sealed class AdPlacementTests
         // Nothing reports the medium banner's load, so wait for it on screen.
         daily.SetActive(true);
         game.RunUntil(() => medium.IsVisible, "the medium banner");
-        Assert.Equal(AdPosition.TopRight, AdPositionOf(medium));
+        Assert.Equal(AdPosition.BottomRight, AdPositionOf(medium));
         daily.SetActive(false);
         Assert.False(medium.IsVisible);
         daily.SetActive(true);

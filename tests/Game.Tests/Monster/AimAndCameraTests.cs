@@ -73,4 +73,23 @@ public sealed class AimAndCameraTests
         m.Run(1f);
         Assert.Equal(at, camera.Position);
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 90f)]
+    [InlineData(false, 180f)]
+    public void WalkingIntoTheBoundaryStopsAtItsInnerSide(bool gorilla, float heading)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, 0);
+        Transform monster = m.Player.Transform;
+        monster.Position = new Vector3(0, monster.Position.Y, 0);
+        monster.EulerAngles = new Vector3(0, heading, 0);
+        m.Game.Host.Input.FeedKey(Engine.Input.Key.W, true);
+        m.Run(8f);
+        float inner = MonsterTown.Wall - 1f;
+        Vector3 p = monster.Position;
+        Assert.True(MathF.Abs(p.X) < inner && MathF.Abs(p.Z) < inner, $"monster at {p}");
+        Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) > inner - 6f, $"monster at {p} never reached the wall");
+        Assert.True(p.Y > -0.5f, $"monster fell to {p}");
+    }
 }

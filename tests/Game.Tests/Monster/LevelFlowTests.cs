@@ -115,6 +115,39 @@ public sealed class LevelFlowTests
         Assert.False(m.PauseShown);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ConfirmWithNothingPickedTakesTheMainButtonOfThePanel(bool pad)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla: true, 3);
+        Action confirm = pad ? () => Press(m, GamepadButton.South) : () => Tap(m, Key.Enter);
+        m.Manager.PauseGame();
+        m.Frame();
+        confirm();
+        Assert.False(m.PauseShown);
+        Assert.Equal(1f, m.TimeScale);
+
+        // Confirm while playing is no click at all.
+        confirm();
+        Assert.False(m.PauseShown);
+
+        m.Manager.YouFail();
+        m.Frame();
+        confirm();
+        m.Frame();
+        Assert.False(m.FailShown);
+        Assert.Equal(3, m.Save.GetInt(m.Key));
+
+        m.Run(8.05f);
+        m.Manager.completePanel.SetActive(true);
+        m.Manager.playerControlles.SetActive(false);
+        m.Frame();
+        confirm();
+        m.Frame();
+        Assert.Equal(4, m.Save.GetInt(m.Key));
+    }
+
     private static void Press(MonsterLevel m, GamepadButton button)
     {
         m.Game.Host.Input.Gamepad.FeedButton(button, true);

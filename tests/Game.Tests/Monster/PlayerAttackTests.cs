@@ -147,4 +147,36 @@ public sealed class PlayerAttackTests
             default: player.TailAttack(); break;
         }
     }
+
+    [Theory]
+    [InlineData("HeadAttack")]
+    [InlineData("TailAttack")]
+    public void TheGorillaStandingBeforeASmallBuildingHitsItThroughItsAttackTrigger(string attack)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla: true, 0);
+        SmallBuildingsController? building = null;
+        var all = new List<SmallBuildingsController>();
+        m.Scene.FindAll(all);
+        foreach (SmallBuildingsController b in all)
+        {
+            if (b.isSmallBuilding)
+            {
+                building = b;
+                break;
+            }
+        }
+
+        Assert.NotNull(building);
+        Vector3 front = building!.Transform.Position - new Vector3(0, 0, building.GetComponent<BoxCollider>()!.Size.Z / 2f + 5f);
+        PlayerControllerScript player = m.Player;
+        player.Transform.Position = front;
+        player.Transform.EulerAngles = Vector3.Zero;
+        m.Frame();
+
+        Action act = attack == "HeadAttack" ? player.HeadAttack : player.TailAttack;
+        act();
+        m.Run(0.5f);
+        Assert.Equal(attack == "HeadAttack" ? 1 : 0, building.HeadHits);
+        Assert.Equal(attack == "HeadAttack" ? 0 : 1, building.TailHits);
+    }
 }

@@ -154,4 +154,20 @@ public sealed class TownLayoutTests
 
         Assert.True(people.Count(p => p.num != 0) >= people.Count / 2);
     }
+
+    [Fact]
+    public void NoPieceOfTheTownCastsAShadowBigEnoughToDarkenTheLawn()
+    {
+        // Blob shadows are as wide as their caster: one shadow under a whole side of the wall
+        // once dimmed the ground of the entire town.
+        var (host, _) = Build(true);
+        var renderers = new List<MeshRenderer>();
+        host.Scene.FindAll(renderers);
+        Assert.Contains(renderers, r => r.CastShadow);
+        Assert.All(renderers.Where(r => r.CastShadow), r =>
+        {
+            Vector3 size = r.Transform.LossyScale;
+            Assert.True(MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)) <= 30f, $"{r.Entity.Path} casts a shadow {size.X} x {size.Z}");
+        });
+    }
 }

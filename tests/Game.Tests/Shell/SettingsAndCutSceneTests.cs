@@ -80,6 +80,26 @@ public sealed class SettingsAndCutSceneTests
     }
 
     [Theory]
+    [InlineData("MusicDown", 0.5f, 0.4f)]
+    [InlineData("MusicUp", 0.5f, 0.6f)]
+    [InlineData("MusicUp", 0.95f, 1f)]
+    [InlineData("MusicUp", 1f, 1f)]
+    [InlineData("MusicDown", 0.04f, 0f)]
+    [InlineData("MusicDown", 0.33f, 0.2f)] // steps land on whole tenths
+    public void TheMusicStepButtonsMoveTheSliderAndTheMusic(string button, float from, float expected)
+    {
+        GameHarness game = MainMenu(SaveStore.InMemory());
+        Slider slider = game.Component<Slider>(Card + "Music");
+        slider.Value = from;
+        game.Entity("Canvas/Settings").SetActive(true);
+
+        game.Click(Card + button);
+
+        Assert.Equal(expected, slider.Value, 4);
+        Assert.Equal(expected, game.Component<AudioSource>("Audio/Music").Volume, 4);
+    }
+
+    [Theory]
     [InlineData("Low", GraphicsQuality.Low, "QUALITY: LOW")]
     [InlineData("Medium", GraphicsQuality.Medium, "QUALITY: MEDIUM")]
     [InlineData("High", GraphicsQuality.High, "QUALITY: HIGH")]

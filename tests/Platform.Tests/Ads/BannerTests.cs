@@ -22,7 +22,7 @@ public sealed class BannerTests : SandboxTestBase
         AdOverlayItem item = Assert.Single(items);
         Assert.Equal(SandboxTestUnits.Banner, item.AdUnitId);
         Assert.Equal(AdSizeKind.Banner, item.SizeKind);
-        Assert.Equal(new AdRect(400, 0, 480, 75), item.Bounds); // 320×50 dp at 1.5 px per dp
+        Assert.Equal(new AdRect(448, 0, 384, 60), item.Bounds); // 320×50 dp at 1.2 px per dp
         Assert.InRange(item.CreativeIndex, 0, AdsSandbox.CreativeCount - 1);
     }
 
@@ -67,7 +67,7 @@ public sealed class BannerTests : SandboxTestBase
         view.SetPosition(AdPosition.BottomRight);
         Sandbox.Snapshot(1280, 720, items);
 
-        Assert.Equal(new AdRect(800, 645, 480, 75), Assert.Single(items).Bounds);
+        Assert.Equal(new AdRect(896, 660, 384, 60), Assert.Single(items).Bounds);
     }
 
     [Fact]

@@ -33,4 +33,18 @@ public sealed class OptionsTests
         Assert.Equal(0, o.InterstitialCloseDelaySeconds);
         Assert.Equal(42, o.Seed);
     }
+
+    [Theory]
+    [InlineData("GEMS", 5.0, "GEMS", 5.0)]
+    [InlineData("  CASH ", 0.0, "CASH", 0.0)]
+    [InlineData("", 100.0, "CASH", 100.0)]
+    [InlineData(null, double.NaN, "CASH", 100.0)]
+    [InlineData("CASH", double.PositiveInfinity, "CASH", 100.0)]
+    [InlineData("CASH", -20.0, "CASH", 0.0)]
+    public void TheReward_IsKeptSane(string? type, double amount, string expectedType, double expectedAmount)
+    {
+        AdsSandboxOptions o = new AdsSandboxOptions { RewardType = type!, RewardAmount = amount }.Sanitized();
+
+        Assert.Equal((expectedType, expectedAmount), (o.RewardType, o.RewardAmount));
+    }
 }

@@ -32,28 +32,50 @@ public sealed class OverlayLayoutTests
     }
 
     [Theory]
-    [InlineData(AdPosition.Top, 400, 0)]
-    [InlineData(AdPosition.Bottom, 400, 645)]
+    [InlineData(AdPosition.Top, 448, 0)]
+    [InlineData(AdPosition.Bottom, 448, 660)]
     [InlineData(AdPosition.TopLeft, 0, 0)]
-    [InlineData(AdPosition.TopRight, 800, 0)]
-    [InlineData(AdPosition.BottomLeft, 0, 645)]
-    [InlineData(AdPosition.BottomRight, 800, 645)]
-    [InlineData(AdPosition.Center, 400, 322)]
+    [InlineData(AdPosition.TopRight, 896, 0)]
+    [InlineData(AdPosition.BottomLeft, 0, 660)]
+    [InlineData(AdPosition.BottomRight, 896, 660)]
+    [InlineData(AdPosition.Center, 448, 330)]
     public void Banner_SitsAtItsEdgeOrCorner(AdPosition position, float x, float y)
     {
         AdRect r = OverlayLayout.Banner(AdSize.Banner, position, 1280, 720, out _);
 
-        Assert.Equal(new AdRect(x, y, 480, 75), r);
+        Assert.Equal(new AdRect(x, y, 384, 60), r);
     }
 
     [Theory]
-    [InlineData(720, 1.5f)]
-    [InlineData(480, 1f)]
-    [InlineData(240, 1f)]
-    [InlineData(1440, 3f)]
-    public void Scale_GrowsWithTheWindowHeight_NeverBelowOne(int height, float expected)
+    [InlineData(1280, 720, 1.2f, 1.5f)]
+    [InlineData(1920, 1080, 1.8f, 2.25f)]
+    [InlineData(800, 600, 0.75f, 1f)]
+    [InlineData(640, 360, 0.6f, 1f)]
+    [InlineData(2560, 720, 1.2f, 1.5f)] // wider than the UI: the height decides, as for the canvas
+    [InlineData(320, 180, 0.3f, 1f)] // full-screen details stop shrinking at one pixel per dp
+    public void Scales_FollowTheUiCanvas(int width, int height, float banner, float fullScreen)
     {
-        Assert.Equal(expected, OverlayLayout.Scale(height), 3);
+        Assert.Equal(banner, OverlayLayout.BannerScale(width, height), 3);
+        Assert.Equal(fullScreen, OverlayLayout.Scale(width, height), 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(640, 360)]
+    public void Banners_TakeTheSameCanvasArea_AtEverySize(int width, int height)
+    {
+        float ui = OverlayLayout.UiScale(width, height);
+
+        AdRect small = OverlayLayout.Banner(AdSize.Banner, AdPosition.TopLeft, width, height, out _);
+        AdRect medium = OverlayLayout.Banner(AdSize.MediumRectangle, AdPosition.BottomRight, width, height, out _);
+
+        // Whole pixels: at most one short of the exact size.
+        Assert.InRange(small.Width, 384 * ui - 1, 384 * ui);
+        Assert.InRange(small.Height, 60 * ui - 1, 60 * ui);
+        Assert.InRange(medium.Width, 360 * ui - 1, 360 * ui);
+        Assert.InRange(medium.Height, 300 * ui - 1, 300 * ui);
     }
 
     [Fact]
@@ -61,7 +83,7 @@ public sealed class OverlayLayoutTests
     {
         AdRect r = OverlayLayout.Banner(AdSize.SmartBanner, AdPosition.Bottom, 1280, 720, out _);
 
-        Assert.Equal(new AdRect(0, 645, 1280, 75), r);
+        Assert.Equal(new AdRect(0, 660, 1280, 60), r);
     }
 
     [Theory]

@@ -34,8 +34,24 @@ public sealed class RewardedTests : SandboxTestBase
         Assert.True(ad.Events.WaitFor(TestAd.Closed));
         Assert.Equal(new[] { TestAd.Loaded, TestAd.Opening, TestAd.Reward, TestAd.Closed }, ad.Events.Names);
         Reward reward = Assert.Single(ad.Events.Rewards);
-        Assert.Equal("coins", reward.Type);
+        Assert.Equal("CASH", reward.Type);
         Assert.Equal(100, reward.Amount);
+    }
+
+    [Fact]
+    public void TheRewardComesFromTheOptions_BothInTheEventAndOnTheEndScreen()
+    {
+        ResetSandbox(Fast with { RewardType = "GEMS", RewardAmount = 7 });
+        TestAd ad = OpenRewarded();
+        Sandbox.Update(5);
+
+        AdOverlayFrame frame = Sandbox.Snapshot(1280, 720, banners);
+        Sandbox.CloseFullScreenAd();
+
+        Assert.True(ad.Events.WaitFor(TestAd.Closed));
+        Reward paid = Assert.Single(ad.Events.Rewards);
+        Assert.Equal(("GEMS", 7.0), (paid.Type, paid.Amount));
+        Assert.Equal(("GEMS", 7.0), (frame.Reward!.Type, frame.Reward.Amount));
     }
 
     [Fact]

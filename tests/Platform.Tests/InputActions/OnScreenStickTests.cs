@@ -58,6 +58,24 @@ public class OnScreenStickTests
         Assert.Equal(Vector2.Zero, host.Input.Gamepad.LeftStick);
     }
 
+    [Theory]
+    [InlineData(GamepadStick.Left, 1f, 0f)]
+    [InlineData(GamepadStick.Right, 0f, 1f)]
+    public void WhileNotHeldTheKnobShowsWhereAPadPointsItsStick(GamepadStick which, float x, float y)
+    {
+        (GameHost host, _, UiRect knob) = Build(which);
+        Vector2 knobRest = knob.Position;
+        host.Input.Gamepad.FeedLeftStick(new Vector2(1f, 0f));
+        host.Input.Gamepad.FeedRightStick(new Vector2(0f, 1f));
+        host.StepFrame();
+        Assert.Equal(new Vector2(x, -y) * 50f, knob.Position - knobRest);
+
+        host.Input.Gamepad.FeedLeftStick(Vector2.Zero);
+        host.Input.Gamepad.FeedRightStick(Vector2.Zero);
+        host.StepFrame();
+        Assert.Equal(knobRest, knob.Position);
+    }
+
     private static (GameHost, OnScreenStick, UiRect) Build(GamepadStick which)
     {
         var catalog = new SceneCatalog();

@@ -22,7 +22,23 @@ public static class MonsterTemplates
     public static readonly Template PoisonedDino = new("PoisonedDino", e =>
     {
         LevelDino.Build(e);
-        Tint(e, Color.Hex("#B4E06A"));
+        Tint(e, Color.Hex("#C9A8F0"));
+        Entity bubbles = e.Scene.CreateEntity("Bubbles", e);
+        bubbles.Transform.LocalPosition = new Vector3(0, 4f, 0);
+        bubbles.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        bubbles.AddComponent<ParticleSystem>(p =>
+        {
+            p.Loop = true;
+            p.RateOverTime = 18f;
+            p.MaxParticles = 40;
+            p.StartLifetime = 1.6f;
+            p.StartSpeed = 2.5f;
+            p.StartSize = 1.3f;
+            p.StartColor = Color.Hex("#A66CFF");
+            p.EndColor = Color.Hex("#8BE04E00");
+            p.ConeAngle = 35f;
+            p.ShapeRadius = 2.5f;
+        });
         e.AddComponent<Animator>(a => a.Controller = MonsterAnimations.Poisoned);
         e.AddComponent<PoisonController>();
         e.AddComponent<EatingAnimationController>(c => c.monster = e);

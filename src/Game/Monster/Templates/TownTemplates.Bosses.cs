@@ -11,9 +11,6 @@ namespace KaijuTown.Game.Monster.Templates;
 
 public sealed partial class TownTemplates
 {
-    /// <summary>The poisoned dino model is the size of the level's dino.</summary>
-    public const float PoisonedDinoScale = 2.4f;
-
     public static readonly Color HealthRed = Color.Hex("#F0474F");
 
     public Template SleepingKong { get; private set; } = null!;
@@ -176,18 +173,8 @@ public sealed partial class TownTemplates
             });
         });
 
-        PoisonedDino = new Template("PoisonedDino", e =>
-        {
-            e.Transform.LocalScale = new Vector3(PoisonedDinoScale);
-            DinoModel.Build(e, Materials.DinoSkin);
-            Entity bubbles = e.Scene.CreateEntity("Bubbles", e);
-            bubbles.Transform.LocalPosition = new Vector3(0, 2f, 0);
-            bubbles.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-            Stream(bubbles, 14f, 1.4f, 1.5f, 0.5f, Color.Hex("#A66CFF"), Color.Hex("#8BE04E00"), 35f);
-            Animate(e, TownAnimations.Poisoned);
-            e.AddComponent<EatingAnimationController>(a => a.monster = e);
-            e.AddComponent<PoisonController>();
-        });
+        // The same model as the player's dino, so the swap does not jump.
+        PoisonedDino = MonsterTemplates.PoisonedDino;
     }
 
     private void SetDino(Component boss, Entity head, Entity meal, Entity camera, Image bar)

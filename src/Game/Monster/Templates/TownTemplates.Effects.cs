@@ -55,14 +55,8 @@ public sealed partial class TownTemplates
 
     private void MakeEffects()
     {
-        Explosion = new Template("Explosion", e =>
-        {
-            Burst(e, 36, 0.7f, 7f, 1.4f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), -0.1f);
-            Entity smoke = e.Scene.CreateEntity("Smoke", e);
-            Burst(smoke, 18, 1.4f, 3f, 1.8f, Color.Hex("#5C5552CC"), Color.Hex("#2B2B2B00"), -0.15f, endSize: 3f);
-            Sound(e, TownSounds.Boom, 0.9f);
-            Expire(e, 1.6f);
-        });
+        // One blast and one dust puff for the whole level: the player monster's own.
+        Explosion = MonsterTemplates.Explosion;
 
         PoisonSplash = new Template("PoisonSplash", e =>
         {
@@ -73,10 +67,18 @@ public sealed partial class TownTemplates
 
         Dust = new Template("BuildingDust", e =>
         {
-            Burst(e, 110, 2.6f, 4f, 3.6f, Color.Hex("#D6CBB5F2"), Color.Hex("#9C917D00"), -0.04f, 100f, 5f, 2.6f);
+            // A low ring of dust rolling out from the base, a plume rising round the walls, and chunks
+            // of wall and roof thrown out that fall back.
+            Burst(e, 130, 2.8f, 3.2f, 4.4f, Color.Hex("#EDE5D3FF"), Color.Hex("#B5A88F30"), -0.03f, 100f, 4.5f, 2.6f);
+            Entity plume = e.Scene.CreateEntity("Plume", e);
+            plume.Transform.LocalPosition = new Vector3(0, 4f, 0);
+            Burst(plume, 80, 2.4f, 2.2f, 3.6f, Color.Hex("#DDD4C0FF"), Color.Hex("#A39A8828"), -0.08f, 70f, 3.5f, 2.4f);
             Entity debris = e.Scene.CreateEntity("Debris", e);
             debris.Transform.LocalPosition = new Vector3(0, 3f, 0);
-            Burst(debris, 50, 1.6f, 10f, 0.8f, Color.Hex("#7A5C45"), Color.Hex("#4A3A30"), 2f, 60f, 3f, 0.7f);
+            Burst(debris, 45, 1.8f, 8f, 1.1f, Color.Hex("#C0603A"), Color.Hex("#6E4B3A"), 1.6f, 60f, 3f, 0.8f);
+            Entity chips = e.Scene.CreateEntity("Chips", e);
+            chips.Transform.LocalPosition = new Vector3(0, 2f, 0);
+            Burst(chips, 35, 1.6f, 7f, 0.8f, Color.Hex("#F2EDE4"), Color.Hex("#9C948A"), 1.8f, 75f, 3f, 0.8f);
             Sound(e, TownSounds.Crumble);
             Expire(e, 3f);
         });
@@ -89,8 +91,11 @@ public sealed partial class TownTemplates
 
         Coin = new Template("Coin", e =>
         {
-            Part(e, "Disc", PrimitiveShape.Cylinder, Gold, Vector3.Zero, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
-            Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.7f, 0.18f, 0.7f));
+            // Coins are spawned on edge (turned about x) at ground height: local -z is up, so the disc
+            // stands on the ground instead of half in it.
+            Vector3 lift = new(0, 0, -0.62f);
+            Part(e, "Disc", PrimitiveShape.Cylinder, Gold, lift, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
+            Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, lift, new Vector3(0.7f, 0.18f, 0.7f));
             e.AddComponent<SphereCollider>(c =>
             {
                 c.Radius = 0.7f;
@@ -160,11 +165,7 @@ public sealed partial class TownTemplates
             e.AddComponent<PoisonProjectileScript>(p => p.explosion = PoisonSplash);
         });
 
-        RoadParticle = new Template("RoadParticle", e =>
-        {
-            Burst(e, 10, 0.8f, 2f, 1.0f, Color.Hex("#D8CBB0AA"), Color.Hex("#D8CBB000"), -0.05f, 70f, 1f, 2.5f);
-            Expire(e, 1f);
-        });
+        RoadParticle = MonsterTemplates.RoadParticle;
 
         var confetti = new Template("WinConfetti", e =>
         {
