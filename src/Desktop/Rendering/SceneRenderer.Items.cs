@@ -146,12 +146,11 @@ internal sealed partial class SceneRenderer
     private void DrawStatics()
     {
         staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye));
-        shader.UseIdentity();
         for (int i = 0; i < staticOrder.Count; i++)
         {
             StaticDrawOrder.Draw d = staticOrder[i];
-            shader.SetMode(d.Mode);
-            SetTexture(d.Texture);
+            Use(d.Mode, d.Texture, d.Mesh.Normals);
+            shader.UseIdentity();
             DrawGpu(d.Mesh, d.Mesh.TriangleCount);
         }
     }
@@ -188,9 +187,8 @@ internal sealed partial class SceneRenderer
                         parts[at + 3] = part.Tint;
                     }
 
+                    Use(g.Mode, g.Texture, mm.Mesh.Normals);
                     shader.UploadParts(g.Count);
-                    shader.SetMode(g.Mode);
-                    SetTexture(g.Texture);
                     DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
                 }
             }
@@ -230,9 +228,8 @@ internal sealed partial class SceneRenderer
                 n++;
             }
 
+            Use(first.Mode, first.Texture, mesh.Normals);
             shader.UploadParts(n);
-            shader.SetMode(first.Mode);
-            SetTexture(first.Texture);
             DrawGpu(mesh, n * (first.Mesh.Welded.Indices.Length / 3));
             i += n;
         }
@@ -243,9 +240,8 @@ internal sealed partial class SceneRenderer
     /// <summary>A soft dark disc on the ground (y = 0) under each shadow caster, fading with height.</summary>
     private void DrawShadows()
     {
+        Use(2, blob, textured: true, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        SetTexture(blob);
-        shader.SetMode(2);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < shadows.Count; i++)
@@ -279,9 +275,8 @@ internal sealed partial class SceneRenderer
             return;
         }
 
+        Use(1, white, textured: false, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        shader.SetMode(1);
-        SetTexture(white);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < list.Count; i++)
@@ -352,12 +347,11 @@ internal sealed partial class SceneRenderer
             return;
         }
 
+        Use(2, blob, textured: true, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        shader.SetMode(2);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Texture2D current = blob;
-        SetTexture(blob);
         for (int i = 0; i < particles.Count; i++)
         {
             ParticleSystem ps = particles[i];
