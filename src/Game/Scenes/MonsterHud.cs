@@ -65,8 +65,8 @@ public static class MonsterHud
             i.RaycastTarget = false;
         });
 
-        // Power bar, top left.
-        Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 52), new Vector2(360, 56));
+        // Power bar, top left, under the banner that stays in that corner (384 x 60 canvas units).
+        Entity power = Rect(canvas, "Power", new Vector2(0, 0), new Vector2(215, 108), new Vector2(360, 56));
         r.PowerFrame = Panel(power, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(power, "Bolt", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(48, 48)), MonsterIcons.Bolt);
         Entity track = Rect(power, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(282, 26));

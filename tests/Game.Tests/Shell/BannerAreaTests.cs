@@ -85,11 +85,52 @@ public sealed class BannerAreaTests
         Assert.Empty(overlaps);
     }
 
+    [Theory]
+    [InlineData(BuildList.GorillaGamePlay, 1280, 720)]
+    [InlineData(BuildList.GorillaGamePlay, 640, 360)]
+    [InlineData(BuildList.DinoGamePlay, 800, 600)]
+    [InlineData(BuildList.DinoGamePlay, 1920, 1080)]
+    public void NoBannerCoversTheLevelsHud(string scene, int width, int height)
+    {
+        var game = new GameHarness();
+        game.Host.ScreenSize = new Vector2(width, height);
+        game.Load(scene);
+        game.Run(8.5f); // past the briefing: the controls are up
+
+        var guarded = new List<(string Name, RectF Rect)>();
+        foreach (Button b in game.Host.Ui.Buttons)
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                guarded.Add((b.Entity.Path, b.Entity.GetComponent<UiRect>()!.ScreenRect));
+            }
+        }
+
+        foreach (string path in new[] { "Canvas/Power", "Canvas/Goal", "Canvas/Coins" })
+        {
+            guarded.Add((path, game.Entity(path).GetComponent<UiRect>()!.ScreenRect));
+        }
+
+        var overlaps = new List<string>();
+        foreach (var (bannerName, banner) in Banners(game, width, height))
+        {
+            foreach (var (name, rect) in guarded)
+            {
+                if (Overlap(banner, rect))
+                {
+                    overlaps.Add($"{bannerName} covers {name}");
+                }
+            }
+        }
+
+        Assert.Empty(overlaps);
+    }
+
     /// <summary>Where the screen's banners go: the run-long top-left one and those its placements ask for.</summary>
     private static List<(string Name, RectF Rect)> Banners(GameHarness game, int width, int height)
     {
         var banners = new List<(string Name, RectF Rect)>();
-        // The run-long top-left banner is up on every menu screen.
+        // The run-long top-left banner is up on every screen after the loading one.
         banners.Add(("top-left banner", Banner(AdSize.Banner, AdPosition.TopLeft, width, height)));
         var sceneBanners = new List<small_banner>();
         game.Scene.FindAll(sceneBanners);
