@@ -20,18 +20,18 @@ public static class Skins
     private static readonly Lazy<Texture[]> GorillaSet = new(() =>
     [
         Fur("gorilla-skin-0", Palette.GorillaFur, Color.Hex("#6C5242"), Color.Hex("#A8886E")),
-        Silverback("gorilla-skin-1", Color.Hex("#55555F"), Color.Hex("#C3C6CF")),
+        Silverback("gorilla-skin-1", Color.Hex("#46464F"), Color.Hex("#C3C6CF")),
         Cracks("gorilla-skin-2", Color.Hex("#4A2C26"), Color.Hex("#E8581C"), Color.Hex("#FFB43D")),
-        Fur("gorilla-skin-3", Color.Hex("#E9EFF6"), Color.Hex("#BCCBE0"), Color.White),
-        Fur("gorilla-skin-4", Color.Hex("#D99A34"), Color.Hex("#B87A22"), Color.Hex("#F6CB6A")),
+        Fur("gorilla-skin-3", Color.White, Color.Hex("#D6E3F2"), Color.White),
+        Fur("gorilla-skin-4", Color.Hex("#F2B43A"), Color.Hex("#D4922A"), Color.Hex("#FFDC80")),
     ]);
 
     private static readonly Lazy<Texture[]> DinoSet = new(() =>
     [
         Scales("dino-skin-0", Palette.DinoGreen, Color.Hex("#3F9445"), Color.Hex("#A3D86E"), 0.35f),
-        Tiger("dino-skin-1", Color.Hex("#EE9438"), Color.Hex("#9A4A1C")),
+        Tiger("dino-skin-1", Color.Hex("#F7A040"), Color.Hex("#8A3A12")),
         Scales("dino-skin-2", Color.Hex("#3C8AD6"), Color.Hex("#2C6BB0"), Color.Hex("#8FD4F4"), 0.5f),
-        Scales("dino-skin-3", Color.Hex("#8450C4"), Color.Hex("#663A9E"), Color.Hex("#A6D85A"), 0.45f),
+        Scales("dino-skin-3", Color.Hex("#8450C4"), Color.Hex("#663A9E"), Color.Hex("#B6EE5A"), 0.7f),
         Cracks("dino-skin-4", Color.Hex("#4A302A"), Color.Hex("#E0441F"), Color.Hex("#FFAE36")),
     ]);
 
@@ -121,7 +121,7 @@ public static class Skins
                 float u = x / (float)Size, v = y / (float)Size;
                 float wave = MathF.Sin((u * 6 + MathF.Sin(v * MathF.Tau * 2) * 0.35f + Noise(x, y, 8, 31) * 0.6f) * MathF.Tau);
                 float k = Smooth(0.55f, 0.8f, wave) * (0.55f + 0.45f * Noise(x, y, 4, 32));
-                t.SetPixel(x, y, ScaleAt(x, y, Color.Lerp(baseColor, stripe, k * 0.6f), seam));
+                t.SetPixel(x, y, ScaleAt(x, y, Color.Lerp(baseColor, stripe, k * 0.7f), seam));
             }
         }
 
