@@ -44,25 +44,17 @@ public static class Skins
     /// <summary>Even bands with a wave, like fur or scales.</summary>
     public static Texture Stripes(string name, Color baseColor, Color stripe, int count, float width)
     {
-        var t = new Texture(name, Size, Size);
         float threshold = MathF.Cos(width * MathF.PI);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float band = MathF.Sin((y / (float)Size * count + MathF.Sin(x / (float)Size * MathF.Tau) * 0.25f) * MathF.Tau);
-                t.SetPixel(x, y, band > threshold ? stripe : Shade(baseColor, x, y));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
+            float band = MathF.Sin((y / (float)Size * count + MathF.Sin(x / (float)Size * MathF.Tau) * 0.25f) * MathF.Tau);
+            return band > threshold ? stripe : Shade(baseColor, x, y);
+        });
     }
 
     /// <summary>Round spots on a ground colour, tiling in both directions.</summary>
     public static Texture Spots(string name, Color ground, Color spot, int count, float radius)
     {
-        var t = new Texture(name, Size, Size);
         var points = new (float X, float Y, float R)[count];
         uint seed = (uint)name.Length * 2654435761u;
         for (int i = 0; i < count; i++)
@@ -70,66 +62,54 @@ public static class Skins
             points[i] = (Next(ref seed), Next(ref seed), radius * (0.7f + 0.6f * Next(ref seed)));
         }
 
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
+            float u = x / (float)Size, v = y / (float)Size;
+            float best = float.MaxValue;
+            foreach ((float px, float py, float r) in points)
             {
-                float u = x / (float)Size, v = y / (float)Size;
-                float best = float.MaxValue;
-                foreach ((float px, float py, float r) in points)
-                {
-                    float dx = MathF.Abs(u - px), dy = MathF.Abs(v - py);
-                    dx = MathF.Min(dx, 1 - dx);
-                    dy = MathF.Min(dy, 1 - dy);
-                    best = MathF.Min(best, MathF.Sqrt(dx * dx + dy * dy) / r);
-                }
-
-                Color c = best < 0.75f ? spot : best < 1f ? Color.Lerp(spot, Color.Black, 0.35f) : Shade(ground, x, y);
-                t.SetPixel(x, y, c);
+                float dx = MathF.Abs(u - px), dy = MathF.Abs(v - py);
+                dx = MathF.Min(dx, 1 - dx);
+                dy = MathF.Min(dy, 1 - dy);
+                best = MathF.Min(best, MathF.Sqrt(dx * dx + dy * dy) / r);
             }
-        }
 
-        t.MarkChanged();
-        return t;
+            return best < 0.75f ? spot : best < 1f ? Color.Lerp(spot, Color.Black, 0.35f) : Shade(ground, x, y);
+        });
     }
 
     /// <summary>Dark rock with glowing cracks.</summary>
-    public static Texture Cracks(string name, Color rock, Color glow, Color hot)
+    public static Texture Cracks(string name, Color rock, Color glow, Color hot) => Paint(name, (x, y) =>
     {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float u = x / (float)Size * MathF.Tau, v = y / (float)Size * MathF.Tau;
-                float f = MathF.Sin(u * 2 + MathF.Sin(v * 3) * 1.3f) + MathF.Sin(v * 2 + MathF.Cos(u * 3) * 1.1f);
-                float line = MathF.Abs(f);
-                Color c = line < 0.12f ? hot : line < 0.3f ? glow : Shade(rock, x, y);
-                t.SetPixel(x, y, c);
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+        float u = x / (float)Size * MathF.Tau, v = y / (float)Size * MathF.Tau;
+        float f = MathF.Sin(u * 2 + MathF.Sin(v * 3) * 1.3f) + MathF.Sin(v * 2 + MathF.Cos(u * 3) * 1.1f);
+        float line = MathF.Abs(f);
+        return line < 0.12f ? hot : line < 0.3f ? glow : Shade(rock, x, y);
+    });
 
     /// <summary>A dark coat with a pale saddle across the back, like a silverback.</summary>
-    public static Texture TwoTone(string name, Color coat, Color saddle, Color stripe)
+    public static Texture TwoTone(string name, Color coat, Color saddle, Color stripe) => Paint(name, (x, y) =>
+    {
+        float back = MathF.Abs((x + 0.5f) / Size - 0.5f);
+        float wave = MathF.Sin(y / (float)Size * MathF.Tau * 8) * 0.03f;
+        Color c = back + wave > 0.3f ? saddle : coat;
+        if (MathF.Sin((y / (float)Size * 10 + x / (float)Size) * MathF.Tau) > 0.85f)
+        {
+            c = Color.Lerp(c, stripe, 0.6f);
+        }
+
+        return c;
+    });
+
+    /// <summary>A skin texture painted pixel by pixel, row by row.</summary>
+    private static Texture Paint(string name, Func<int, int, Color> pixel)
     {
         var t = new Texture(name, Size, Size);
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
             {
-                float back = MathF.Abs((x + 0.5f) / Size - 0.5f);
-                float wave = MathF.Sin(y / (float)Size * MathF.Tau * 8) * 0.03f;
-                Color c = back + wave > 0.3f ? saddle : coat;
-                if (MathF.Sin((y / (float)Size * 10 + x / (float)Size) * MathF.Tau) > 0.85f)
-                {
-                    c = Color.Lerp(c, stripe, 0.6f);
-                }
-
-                t.SetPixel(x, y, c);
+                t.SetPixel(x, y, pixel(x, y));
             }
         }
 
