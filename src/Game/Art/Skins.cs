@@ -101,21 +101,7 @@ public static class Skins
         return c;
     });
 
-    /// <summary>A skin texture painted pixel by pixel, row by row.</summary>
-    private static Texture Paint(string name, Func<int, int, Color> pixel)
-    {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                t.SetPixel(x, y, pixel(x, y));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+    private static Texture Paint(string name, Func<int, int, Color> pixel) => TexturePaint.Paint(name, Size, Size, pixel);
 
     /// <summary>A little per-pixel grain so flat colours read as fur or hide.</summary>
     private static Color Shade(Color c, int x, int y)
