@@ -109,6 +109,7 @@ internal sealed class Measure(double seconds)
     private int counted;
     private long allocated;
     private int drawCalls;
+    private TimeSpan cpuStart;
 
     public bool Done => clock.Elapsed.TotalSeconds >= seconds;
 
@@ -117,6 +118,7 @@ internal sealed class Measure(double seconds)
         frames++;
         if (frames == WarmUp)
         {
+            cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             clock.Start();
             return;
         }
@@ -154,12 +156,14 @@ internal sealed class Measure(double seconds)
     public void Print(string what, long triangles)
     {
         double fps = counted / clock.Elapsed.TotalSeconds;
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, counted);
         if (counted > 0 && step + draw + end > 0)
         {
             double ms = 1000.0 / Stopwatch.Frequency / counted;
             Console.WriteLine($"  per frame: step {step * ms:0.00} ms, drawing submitted {draw * ms:0.00} ms, end of frame {end * ms:0.00} ms; drawing allocated {drawBytes} bytes in all");
         }
 
+        Console.WriteLine($"  CPU time of all the process's threads (llvmpipe's rasteriser included): {cpu:0.00} ms per frame");
         Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles, {allocated} bytes allocated in measured frames");
     }
 }

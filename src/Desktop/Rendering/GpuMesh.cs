@@ -26,6 +26,9 @@ internal sealed class GpuMesh
 
     public Vector3 Max { get; init; }
 
+    /// <summary>How its vertices carry normals; picks the shader program.</summary>
+    public ShaderSource.MeshNormals Normals { get; init; } = ShaderSource.MeshNormals.Mixed;
+
     public bool Released { get; set; }
 }
 
@@ -49,7 +52,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader
         data.Normals.CopyTo(new Span<Vector3>(mesh.Normals, n));
         data.Colors.CopyTo(new Span<Color>(mesh.Colors, n));
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh { Mesh = mesh, VertexCount = n, TriangleCount = data.IndexCount / 3, Min = data.Min, Max = data.Max };
+        return new GpuMesh { Mesh = mesh, VertexCount = n, TriangleCount = data.IndexCount / 3, Min = data.Min, Max = data.Max, Normals = data.NormalKind() };
     }
 
     public void Release(GpuMesh mesh)

@@ -276,7 +276,39 @@ internal sealed class ModelBatches
         /// <summary>This frame's matrix from the baked geometry to world space.</summary>
         public Matrix4x4 Pose;
 
+        /// <summary><see cref="Pose"/> as the shader's three rows.</summary>
+        public Vector4 Row0, Row1, Row2;
+
         public Vector4 Tint;
+
+        /// <summary>The transform's version <see cref="Pose"/> was worked out at.</summary>
+        public int PoseVersion;
+
+        public bool Posed;
+
+        /// <summary>False when the pose no longer fits what was merged.</summary>
+        public bool Fits = true;
+
+        /// <summary>Its blob shadow at the pose.</summary>
+        public BlobShadow Blob;
+
+        /// <summary>Bounding sphere at the pose, in drawing space.</summary>
+        public Vector3 Centre;
+
+        public float Bound;
+
+        /// <summary>Works out everything that follows from the world matrix.</summary>
+        public void Place(in Matrix4x4 world)
+        {
+            Pose = Unbake * world;
+            PartMatrix.Rows(Pose, out Row0, out Row1, out Row2);
+            Vector3 scale = StaticBatches.AxisLengths(world);
+            Blob = BlobShadow.Of(world);
+            Fits = StillMatches(Renderer, world);
+            Centre = Handedness.Mirror(world.Translation);
+            Bound = Radius * MathF.Max(1f, MathF.Max(scale.X / BakeScale.X, MathF.Max(scale.Y / BakeScale.Y, scale.Z / BakeScale.Z)));
+            Posed = true;
+        }
 
         public static Part Of(MeshRenderer r, GeometryCache geometry)
         {
@@ -362,25 +394,31 @@ internal sealed class ModelBatches
         }
 
         /// <summary>Updates poses, tints and bounds, and lists the parts in <paramref name="members"/>.</summary>
+        /// <remarks>A part whose transform kept its <see cref="Transform.Version"/> keeps last frame's pose.</remarks>
         public void Pose(HashSet<MeshRenderer> members)
         {
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < Parts.Count; i++)
             {
                 Part p = Parts[i];
-                Matrix4x4 world = p.Renderer.Transform.LocalToWorld;
-                p.Pose = p.Unbake * world;
-                if (!p.StillMatches(p.Renderer, world))
+                Transform t = p.Renderer.Transform;
+                int version = t.Version;
+                if (version != p.PoseVersion || !p.Posed)
+                {
+                    p.Place(t.LocalToWorld);
+                    p.PoseVersion = version;
+                    Reposed++;
+                }
+
+                if (!p.Fits)
                 {
                     Stale = true;
                 }
 
                 KaijuTown.Engine.Rendering.Color c = (p.Renderer.Material?.Color ?? KaijuTown.Engine.Rendering.Color.White) * p.Renderer.Tint;
                 p.Tint = new Vector4(c.R, c.G, c.B, c.A);
-                Vector3 centre = Handedness.Mirror(world.Translation);
-                float r = p.Radius * MathF.Max(1f, MaxRatio(StaticBatches.AxisLengths(world), p.BakeScale));
-                min = Vector3.Min(min, centre - new Vector3(r));
-                max = Vector3.Max(max, centre + new Vector3(r));
+                min = Vector3.Min(min, p.Centre - new Vector3(p.Bound));
+                max = Vector3.Max(max, p.Centre + new Vector3(p.Bound));
                 members.Add(p.Renderer);
             }
 
@@ -388,7 +426,7 @@ internal sealed class ModelBatches
             Max = max;
         }
 
-        private static float MaxRatio(Vector3 now, Vector3 baked) =>
-            MathF.Max(now.X / baked.X, MathF.Max(now.Y / baked.Y, now.Z / baked.Z));
+        /// <summary>Parts whose pose was worked out again (their transform moved), since this was made.</summary>
+        public int Reposed;
     }
 }

@@ -84,7 +84,7 @@ internal sealed partial class SceneRenderer
         bool transparent = color.A < 0.999f;
         if (withShadows && r.CastShadow)
         {
-            shadows.Add(new Shadow(world.Translation, scale));
+            shadows.Add(BlobShadow.Of(world));
         }
 
         if (r.IsStatic && !transparent)
@@ -138,37 +138,27 @@ internal sealed partial class SceneRenderer
             ModelBatches.Part p = parts[i];
             if (p.Renderer.CastShadow)
             {
-                Matrix4x4 world = p.Renderer.Transform.LocalToWorld;
-                shadows.Add(new Shadow(world.Translation, StaticBatches.AxisLengths(world)));
+                shadows.Add(p.Blob);
             }
         }
     }
 
     private void DrawStatics()
     {
-        IReadOnlyList<StaticBatches.Chunk> chunks = statics.Chunks;
-        shader.UseIdentity();
-        for (int i = 0; i < chunks.Count; i++)
+        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye));
+        for (int i = 0; i < staticOrder.Count; i++)
         {
-            StaticBatches.Chunk c = chunks[i];
-            for (int k = 0; k < c.Meshes.Count; k++)
-            {
-                GpuMesh mesh = c.Meshes[k];
-                if (frustum.IntersectsBox(mesh.Min, mesh.Max))
-                {
-                    shader.SetMode(c.Key.Mode);
-                    SetTexture(c.Key.Texture);
-                    DrawGpu(mesh, mesh.TriangleCount);
-                }
-            }
+            StaticDrawOrder.Draw d = staticOrder[i];
+            Use(d.Mode, d.Texture, d.Mesh.Normals);
+            shader.UseIdentity();
+            DrawGpu(d.Mesh, d.Mesh.TriangleCount);
         }
     }
 
     private void DrawModels()
     {
         IReadOnlyList<ModelBatches.Model> list = models.Active;
-        Span<Vector4> rows = shader.Rows;
-        Span<Vector4> tints = shader.Tints;
+        Span<Vector4> parts = shader.Parts;
         for (int i = 0; i < list.Count; i++)
         {
             ModelBatches.Model model = list[i];
@@ -190,13 +180,15 @@ internal sealed partial class SceneRenderer
                     for (int p = 0; p < g.Count; p++)
                     {
                         ModelBatches.Part part = model.Parts[g.First + p];
-                        PartMatrix.Write(part.Pose, rows, p);
-                        tints[p] = part.Tint;
+                        int at = PartMatrix.Stride * p;
+                        parts[at] = part.Row0;
+                        parts[at + 1] = part.Row1;
+                        parts[at + 2] = part.Row2;
+                        parts[at + 3] = part.Tint;
                     }
 
+                    Use(g.Mode, g.Texture, mm.Mesh.Normals);
                     shader.UploadParts(g.Count);
-                    shader.SetMode(g.Mode);
-                    SetTexture(g.Texture);
                     DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
                 }
             }
@@ -210,8 +202,7 @@ internal sealed partial class SceneRenderer
     /// <summary>Moving renderers: opaque ones in runs of the same shape, transparent ones far to near one by one.</summary>
     private void DrawItems(bool opaque)
     {
-        Span<Vector4> rows = shader.Rows;
-        Span<Vector4> tints = shader.Tints;
+        Span<Vector4> parts = shader.Parts;
         int i = 0;
         while (i < items.Count)
         {
@@ -232,14 +223,13 @@ internal sealed partial class SceneRenderer
             while (n < copies && i + n < items.Count && (n == 0 || DrawItemOrder.SameRun(first, items[i + n])))
             {
                 DrawItem item = items[i + n];
-                PartMatrix.Write(item.World, rows, n);
-                tints[n] = item.Tint;
+                PartMatrix.Write(item.World, parts, n);
+                PartMatrix.WriteTint(parts, n, item.Tint);
                 n++;
             }
 
+            Use(first.Mode, first.Texture, mesh.Normals);
             shader.UploadParts(n);
-            shader.SetMode(first.Mode);
-            SetTexture(first.Texture);
             DrawGpu(mesh, n * (first.Mesh.Welded.Indices.Length / 3));
             i += n;
         }
@@ -250,32 +240,21 @@ internal sealed partial class SceneRenderer
     /// <summary>A soft dark disc on the ground (y = 0) under each shadow caster, fading with height.</summary>
     private void DrawShadows()
     {
+        Use(2, blob, textured: true, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        SetTexture(blob);
-        shader.SetMode(2);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < shadows.Count; i++)
         {
-            Shadow s = shadows[i];
-            Vector3 centre = s.Centre;
-            float radius = 0.6f * MathF.Max(s.Scale.X, s.Scale.Z);
-            float bottom = centre.Y - 0.5f * s.Scale.Y;
-            if (centre.Y < -0.1f || radius <= 0.01f || !frustum.IntersectsSphere(Handedness.Mirror(new Vector3(centre.X, 0, centre.Z)), radius))
+            BlobShadow s = shadows[i];
+            if (s.Centre.Y < -0.1f || s.Size <= 0.01f || !frustum.IntersectsSphere(Handedness.Mirror(new Vector3(s.Centre.X, 0, s.Centre.Z)), s.Reach))
             {
                 continue;
             }
 
-            float fade = Math.Clamp(1f - (bottom / (3f * radius + 1f)), 0f, 1f);
-            var tint = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(255 * ShadowStrength * fade));
-            float y = ShadowLift;
-            batch.AppendQuad(
-                new Vector3(centre.X - radius, y, centre.Z + radius),
-                new Vector3(centre.X + radius, y, centre.Z + radius),
-                new Vector3(centre.X + radius, y, centre.Z - radius),
-                new Vector3(centre.X - radius, y, centre.Z - radius),
-                tint,
-                material);
+            var tint = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(255 * ShadowStrength * s.Fade));
+            s.Corners(ShadowLift, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d);
+            batch.AppendQuad(a, b, c, d, tint, material);
         }
 
         batch.Flush(material);
@@ -296,9 +275,8 @@ internal sealed partial class SceneRenderer
             return;
         }
 
+        Use(1, white, textured: false, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        shader.SetMode(1);
-        SetTexture(white);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < list.Count; i++)
@@ -369,12 +347,11 @@ internal sealed partial class SceneRenderer
             return;
         }
 
+        Use(2, blob, textured: true, ShaderSource.MeshNormals.Flat);
         shader.UseIdentity();
-        shader.SetMode(2);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Texture2D current = blob;
-        SetTexture(blob);
         for (int i = 0; i < particles.Count; i++)
         {
             ParticleSystem ps = particles[i];

@@ -42,15 +42,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> modelMembers = new(ReferenceEqualityComparer.Instance);
     private readonly List<Light> lights = new();
     private readonly List<DrawItem> items = new();
-    private readonly List<Shadow> shadows = new();
+    private readonly List<BlobShadow> shadows = new();
     private readonly Dictionary<EngineTexture, int> textureSlots = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D white;
     private readonly Texture2D blob;
     private RlMaterial material;
+    private readonly Shader defaultShader;
     private Frustum frustum;
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
+    private readonly StaticDrawOrder staticOrder = new();
 
     public SceneRenderer(TextureCache textures, FaultLog faults)
     {
@@ -65,10 +67,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         material = Raylib.LoadMaterialDefault();
-        if (shader.Valid)
-        {
-            material.Shader = shader.Shader;
-        }
+        defaultShader = material.Shader;
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         blob = BlobTexture.Create();
@@ -98,9 +97,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
         Collect(scene, camera.CullingMask, withShadows);
-        DrawStatics();
+        // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();
         DrawItems(opaque: true);
+        DrawStatics();
         if (withShadows)
         {
             DrawShadows();
@@ -119,7 +119,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         models.Clear();
         replicas.Clear();
 
-        // The material's maps are ours to free; its shader and textures are released below.
+        // The material's maps are ours to free; its shaders and textures are released below.
         Raylib.MemFree(material.Maps);
         Raylib.UnloadTexture(blob);
         shader.Dispose();
@@ -149,7 +149,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void SetTexture(Texture2D texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
-    private void SetTexture(EngineTexture? texture) => SetTexture(texture is null ? white : textures.Get(texture));
+    /// <summary>Selects the program for a draw and binds its texture (plain white when none).</summary>
+    private void Use(int mode, EngineTexture? texture, ShaderSource.MeshNormals normals)
+    {
+        if (texture is null)
+        {
+            Use(mode, white, textured: false, normals);
+        }
+        else
+        {
+            Use(mode, textures.Get(texture), textured: true, normals);
+        }
+    }
+
+    private void Use(int mode, Texture2D texture, bool textured, ShaderSource.MeshNormals normals)
+    {
+        Shader program = shader.Select(mode, textured, normals);
+        material.Shader = shader.Valid ? program : defaultShader;
+        SetTexture(texture);
+    }
 
     /// <summary>Draws the first <paramref name="triangles"/> triangles of a GPU mesh with the parts uploaded.</summary>
     private void DrawGpu(GpuMesh mesh, int triangles)
@@ -160,6 +178,4 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         drawCalls++;
     }
 
-    /// <summary>Where a blob shadow goes: under a caster's centre, sized by its world scale.</summary>
-    private readonly record struct Shadow(Vector3 Centre, Vector3 Scale);
 }

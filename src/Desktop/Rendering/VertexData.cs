@@ -37,6 +37,22 @@ internal sealed class VertexData
 
     public ReadOnlySpan<Color> Colors => colors.AsSpan(0, Count);
 
+    /// <summary>Whether the vertices written carry normals: none (flat shading), all, or some.</summary>
+    public ShaderSource.MeshNormals NormalKind()
+    {
+        int with = 0;
+        ReadOnlySpan<Vector3> n = Normals;
+        for (int i = 0; i < n.Length; i++)
+        {
+            if (n[i].LengthSquared() > 1e-4f)
+            {
+                with++;
+            }
+        }
+
+        return with == 0 ? ShaderSource.MeshNormals.Flat : with == n.Length ? ShaderSource.MeshNormals.Smooth : ShaderSource.MeshNormals.Mixed;
+    }
+
     /// <summary>Box around every position written since the last <see cref="Clear"/>.</summary>
     public Vector3 Min { get; private set; }
 

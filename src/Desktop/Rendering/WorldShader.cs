@@ -1,93 +1,151 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineColor = KaijuTown.Engine.Rendering.Color;
+using MeshNormals = KaijuTown.Desktop.Rendering.ShaderSource.MeshNormals;
 
 namespace KaijuTown.Desktop.Rendering;
 
-/// <summary>The loaded world shader and its uniform locations; set once per frame, mode and parts per draw.</summary>
+/// <summary>
+/// The world shader as one program per drawing state (mode, textured or not, how the mesh carries
+/// normals) and their uniform locations. The frame's light and fog go to every program once per
+/// frame; <see cref="Select"/> picks the program for a draw, and parts go to the selected one.
+/// </summary>
 internal sealed class WorldShader : IDisposable
 {
-    private readonly int lightDir, lightColor, ambient, viewPos, mode, fogOn, fogRange, fogColor, partRows, partTint;
-    private readonly Vector4[] rows = new Vector4[3 * ShaderSource.MaxParts];
-    private readonly Vector4[] tints = new Vector4[ShaderSource.MaxParts];
-    private int currentMode = -1;
-    private bool identity;
+    private const int Modes = 3;
+    private const int NormalKinds = 3;
+
+    private readonly Program[] programs = new Program[Modes * 2 * NormalKinds];
+    private readonly Vector4[] parts = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
+    private Program current;
 
     public WorldShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
-        Valid = Raylib.IsShaderValid(Shader);
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        mode = Raylib.GetShaderLocation(Shader, "mode");
-        fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        partRows = Raylib.GetShaderLocation(Shader, "partRows");
-        partTint = Raylib.GetShaderLocation(Shader, "partTint");
+        Valid = true;
+        for (int mode = 0; mode < Modes; mode++)
+        {
+            for (int t = 0; t < 2; t++)
+            {
+                for (int n = 0; n < NormalKinds; n++)
+                {
+                    // Normals only matter to the lit mode: the others share the flat program.
+                    int kind = mode == 0 ? n : 0;
+                    int index = Index(mode, t == 1, (MeshNormals)n);
+                    programs[index] = kind == n ? new Program(ShaderSource.Vertex, ShaderSource.Fragment(mode, t == 1, (MeshNormals)n)) : programs[Index(mode, t == 1, MeshNormals.Flat)];
+                    Valid &= programs[index].Valid;
+                }
+            }
+        }
+
+        current = programs[Index(0, true, MeshNormals.Mixed)];
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program last selected.</summary>
+    public Shader Shader => current.Shader;
 
-    /// <summary>False when the driver refused the shader (the log has the compiler output).</summary>
+    /// <summary>False when the driver refused a program (the log has the compiler output).</summary>
     public bool Valid { get; }
 
-    /// <summary>Rows to fill before <see cref="UploadParts"/>: three per part.</summary>
-    public Span<Vector4> Rows => rows;
-
-    /// <summary>Tints (RGBA 0..1) to fill before <see cref="UploadParts"/>: one per part.</summary>
-    public Span<Vector4> Tints => tints;
+    /// <summary>Parts to fill before <see cref="UploadParts"/>, laid out as <see cref="PartMatrix"/> writes them.</summary>
+    public Span<Vector4> Parts => parts;
 
     /// <summary>The frame's light, ambient, eye and fog; all vectors in the mirrored (drawing) space.</summary>
     public void SetFrame(Vector3 direction, Vector3 light, EngineColor ambientLight, Vector3 eye, bool fog, float fogStart, float fogEnd, EngineColor fogTint)
     {
-        Set(lightDir, Vector3.Normalize(direction));
-        Set(lightColor, light);
-        Set(ambient, new Vector3(ambientLight.R, ambientLight.G, ambientLight.B));
-        Set(viewPos, eye);
-        Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
-        Set(fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B));
-        currentMode = -1;
-        identity = false;
-    }
-
-    /// <summary>0 lit, 1 unlit, 2 soft sprite.</summary>
-    public void SetMode(int value)
-    {
-        if (value != currentMode)
+        Vector3 dir = Vector3.Normalize(direction);
+        var amb = new Vector3(ambientLight.R, ambientLight.G, ambientLight.B);
+        var fogRgb = new Vector3(fogTint.R, fogTint.G, fogTint.B);
+        for (int i = 0; i < programs.Length; i++)
         {
-            currentMode = value;
-            Raylib.SetShaderValue(Shader, mode, value, ShaderUniformDataType.Int);
+            Program p = programs[i];
+            if (i > 0 && ReferenceEquals(p, programs[i - 1]))
+            {
+                continue;
+            }
+
+            p.SetFrame(dir, light, amb, eye, fog, new Vector2(fogStart, fogEnd), fogRgb);
         }
     }
 
-    /// <summary>Sends the first <paramref name="count"/> parts of <see cref="Rows"/> and <see cref="Tints"/>.</summary>
+    /// <summary>Picks the program for a draw: <paramref name="mode"/> 0 lit, 1 unlit, 2 soft sprite.</summary>
+    public Shader Select(int mode, bool textured, MeshNormals normals)
+    {
+        current = programs[Index(Math.Clamp(mode, 0, Modes - 1), textured, normals)];
+        return current.Shader;
+    }
+
+    /// <summary>Sends the first <paramref name="count"/> parts of <see cref="Parts"/> to the selected program in one call.</summary>
     public void UploadParts(int count)
     {
         count = Math.Clamp(count, 1, ShaderSource.MaxParts);
-        Raylib.SetShaderValueV(Shader, partRows, rows.AsSpan(0, 3 * count), ShaderUniformDataType.Vec4, 3 * count);
-        Raylib.SetShaderValueV(Shader, partTint, tints.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
-        identity = false;
+        Raylib.SetShaderValueV(current.Shader, current.PartData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
+        current.Identity = false;
     }
 
-    /// <summary>Part 0 leaves vertices in place and white: for geometry already in drawing space.</summary>
+    /// <summary>Part 0 of the selected program leaves vertices in place and white: for geometry already in drawing space.</summary>
     public void UseIdentity()
     {
-        if (identity)
+        if (current.Identity)
         {
             return;
         }
 
-        PartMatrix.WriteIdentity(rows, 0);
-        tints[0] = Vector4.One;
+        PartMatrix.WriteIdentity(parts, 0);
+        PartMatrix.WriteTint(parts, 0, Vector4.One);
         UploadParts(1);
-        identity = true;
+        current.Identity = true;
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        for (int i = 0; i < programs.Length; i++)
+        {
+            if (i == 0 || !ReferenceEquals(programs[i], programs[i - 1]))
+            {
+                Raylib.UnloadShader(programs[i].Shader);
+            }
+        }
+    }
 
-    private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+    private static int Index(int mode, bool textured, MeshNormals normals) => ((mode * 2) + (textured ? 1 : 0)) * NormalKinds + (int)normals;
+
+    private sealed class Program
+    {
+        private readonly int lightDir, lightColor, ambient, viewPos, fogOn, fogRange, fogColor;
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            Valid = Raylib.IsShaderValid(Shader);
+            lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
+            fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            PartData = Raylib.GetShaderLocation(Shader, "parts");
+        }
+
+        public Shader Shader { get; }
+
+        public bool Valid { get; }
+
+        public int PartData { get; }
+
+        /// <summary>True while part 0 holds the identity.</summary>
+        public bool Identity;
+
+        public void SetFrame(Vector3 dir, Vector3 light, Vector3 amb, Vector3 eye, bool fog, Vector2 range, Vector3 fogRgb)
+        {
+            Raylib.SetShaderValue(Shader, lightDir, dir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambient, amb, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, fogColor, fogRgb, ShaderUniformDataType.Vec3);
+            Identity = false;
+        }
+    }
 }

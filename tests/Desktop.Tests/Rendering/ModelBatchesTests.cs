@@ -47,7 +47,7 @@ public class ModelBatchesTests
         Assert.Equal(3, model.Parts.Count);
         Assert.Equal(new[] { 0f, 1f, 2f }, upload.Parts.Select(p => p.X).Distinct().Order());
 
-        var rows = new Vector4[3 * ShaderSource.MaxParts];
+        var rows = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
         for (int k = 0; k < model.Parts.Count; k++)
         {
             PartMatrix.Write(model.Parts[k].Pose, rows, k);
@@ -68,7 +68,7 @@ public class ModelBatchesTests
     {
         ModelBatches.Model model = Track();
         RecordingUploader.Built upload = gpu.Of(models.Meshes(model, 0)[0].Mesh);
-        var rows = new Vector4[3 * ShaderSource.MaxParts];
+        var rows = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
         int body = model.Parts.FindIndex(p => p.Renderer.Entity.Name == "Body");
         PartMatrix.Write(model.Parts[body].Pose, rows, body);
         Vector3 centre = Handedness.Mirror(model.Parts[body].Renderer.Transform.Position);
@@ -106,6 +106,36 @@ public class ModelBatchesTests
         Assert.Equal(builds + 1, models.Builds);
         Assert.Equal(2, model.Parts.Count);
         Assert.Single(gpu.Live); // the old mesh was freed
+    }
+
+    [Theory]
+    [InlineData("nothing moved", "", 0)]
+    [InlineData("the arm turned", "Arm", 2)]
+    [InlineData("the fist moved", "Arm/Fist", 1)]
+    [InlineData("the whole monster moved", "", 3)]
+    public void Only_parts_whose_transform_moved_get_a_new_pose(string what, string moved, int reposed)
+    {
+        ModelBatches.Model model = Track();
+        int before = model.Reposed;
+        Transform target = moved.Length == 0 ? root.Transform : root.Transform.Find(moved)!;
+        if (reposed > 0)
+        {
+            target.LocalPosition += new Vector3(0.5f, 0.25f, -1f);
+        }
+
+        MeshRenderer fist = root.Transform.Find("Arm/Fist")!.Entity.GetComponent<MeshRenderer>()!;
+        fist.Tint = new Color(1f, 0f, 0f, 1f);
+        model = Track();
+
+        Assert.True(reposed == model.Reposed - before, what);
+        foreach (ModelBatches.Part p in model.Parts)
+        {
+            Matrix4x4 expected = p.Unbake * p.Renderer.Transform.LocalToWorld;
+            Assert.True(Near(expected, p.Pose), $"{what}: {p.Renderer.Entity.Name} kept a stale pose");
+        }
+
+        // A tint change shows without a move.
+        Assert.Equal(new Vector4(1, 0, 0, 1), model.Parts.Single(p => p.Renderer == fist).Tint);
     }
 
     [Fact]
@@ -156,6 +186,23 @@ public class ModelBatchesTests
         ModelBatches.Model model = models.Track(root, -1, members);
         models.EndFrame();
         return model;
+    }
+
+    private static bool Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        Matrix4x4 d = a - b;
+        for (int r = 0; r < 4; r++)
+        {
+            for (int c = 0; c < 4; c++)
+            {
+                if (MathF.Abs(d[r, c]) > 1e-4f)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : throw new InvalidOperationException();

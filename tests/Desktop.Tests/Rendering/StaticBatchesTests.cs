@@ -107,6 +107,27 @@ public class StaticBatchesTests
     }
 
     /// <summary>What the renderer does with its static renderers each frame.</summary>
+    [Theory]
+    [InlineData(-30f, -30f, "A")] // beyond the pair, looking across the town: the pair comes first
+    [InlineData(130f, 130f, "Far")] // beyond the far box, looking back: it comes first
+    public void Scenery_in_view_is_drawn_nearest_first_and_what_is_out_of_view_not_at_all(float x, float z, string first)
+    {
+        Frame();
+        var order = new StaticDrawOrder();
+        Vector3 eye = Handedness.Mirror(new Vector3(x, 30, z));
+        Vector3 centre = Handedness.Mirror(new Vector3(50, 0, 50));
+        order.Gather(batches.Chunks, Frustum.ForCamera(eye, centre, Vector3.UnitY, 100f, 1f, 0.1f, 1000f), eye);
+
+        Assert.Equal(2, order.Count);
+        Vector3 near = (order[0].Mesh.Min + order[0].Mesh.Max) / 2f;
+        Assert.Equal(first == "Far", near.X > 50f);
+        Assert.True(Vector3.Distance(eye, near) < Vector3.Distance(eye, (order[1].Mesh.Min + order[1].Mesh.Max) / 2f));
+
+        // Looking away from everything.
+        order.Gather(batches.Chunks, Frustum.ForCamera(eye, eye + (eye - centre), Vector3.UnitY, 40f, 1f, 0.1f, 1000f), eye);
+        Assert.Equal(0, order.Count);
+    }
+
     private void Frame()
     {
         renderers.Clear();

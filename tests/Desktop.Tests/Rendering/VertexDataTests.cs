@@ -23,6 +23,20 @@ public class VertexDataTests
         Assert.Equal(PrimitiveGeometry.Build(shape).VertexCount, data.IndexCount);
     }
 
+    [Theory]
+    [InlineData(false, false, "Flat")] // props: shaded flat
+    [InlineData(true, true, "Smooth")] // model parts: their own normals
+    [InlineData(true, false, "Mixed")] // a round part merged with a flat one
+    public void The_mesh_says_how_its_vertices_carry_normals(bool first, bool second, string expected)
+    {
+        var data = new VertexData();
+        data.Clear();
+        data.Append(PrimitiveGeometry.Build(PrimitiveShape.Sphere), Matrix4x4.Identity, mirror: false, swap: false, White, 0, useNormals: first);
+        data.Append(PrimitiveGeometry.Build(PrimitiveShape.Sphere), Matrix4x4.CreateTranslation(3, 0, 0), mirror: false, swap: false, White, 1, useNormals: second);
+
+        Assert.Equal(expected, data.NormalKind().ToString());
+    }
+
     [Fact]
     public void A_second_mesh_indexes_its_own_vertices_and_swapping_reverses_each_triangle()
     {
