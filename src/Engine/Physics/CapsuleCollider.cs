@@ -12,42 +12,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Full height including both caps.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref height, value);
     }
 
     /// <summary>Local axis of the capsule: 0 = X, 1 = Y, 2 = Z (anything else counts as Y).</summary>
     public int Direction
     {
         get => direction;
-        set
-        {
-            if (direction != value)
-            {
-                direction = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref direction, value);
     }
 
     internal int Axis => direction is 0 or 2 ? direction : 1;

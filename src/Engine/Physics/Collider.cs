@@ -18,28 +18,14 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref center, value);
     }
 
     /// <summary>Overlaps are reported as trigger-enter instead of being pushed apart.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref isTrigger, value);
     }
 
     /// <summary>The body on this entity or the nearest one above it; none for a static collider.</summary>
@@ -94,6 +80,24 @@ public abstract class Collider : Component
         if (Shape is not null || PendingAttach)
         {
             Host.Physics.Rebuild(this);
+        }
+    }
+
+    /// <summary>Sets a shape field; a new value has the shape built again.</summary>
+    protected void SetShape(ref float field, float value) => SetShape(ref field, value, field != value);
+
+    protected void SetShape(ref int field, int value) => SetShape(ref field, value, field != value);
+
+    protected void SetShape(ref bool field, bool value) => SetShape(ref field, value, field != value);
+
+    protected void SetShape(ref Vector3 field, Vector3 value) => SetShape(ref field, value, field != value);
+
+    private void SetShape<T>(ref T field, T value, bool changed)
+    {
+        if (changed)
+        {
+            field = value;
+            ShapeChanged();
         }
     }
 

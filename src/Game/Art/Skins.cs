@@ -45,42 +45,23 @@ public static class Skins
     /// Soft fur: a mottled coat with short strands a little darker and a little lighter than the base.
     /// Low contrast, so a body reads as one furry shape at a distance.
     /// </summary>
-    public static Texture Fur(string name, Color baseColor, Color dark, Color light)
-    {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                t.SetPixel(x, y, FurAt(x, y, baseColor, dark, light));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+    public static Texture Fur(string name, Color baseColor, Color dark, Color light) =>
+        Paint(name, (x, y) => FurAt(x, y, baseColor, dark, light));
 
     /// <summary>Fur with a pale saddle across the back, like a silverback.</summary>
     public static Texture Silverback(string name, Color coat, Color saddle)
     {
-        var t = new Texture(name, Size, Size);
         Color coatDark = Color.Lerp(coat, Color.Black, 0.22f), coatLight = Color.Lerp(coat, Color.White, 0.18f);
         Color saddleDark = Color.Lerp(saddle, coat, 0.3f), saddleLight = Color.Lerp(saddle, Color.White, 0.4f);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                // The saddle sits at the texture's seam, which is the back of a sphere facing +Z.
-                float back = MathF.Abs((x + 0.5f) / Size - 0.5f);
-                float edge = 0.3f + Noise(x, y, 8, 11) * 0.08f - 0.04f;
-                float k = Math.Clamp((back - edge) / 0.05f + 0.5f, 0f, 1f);
-                Color c = Color.Lerp(FurAt(x, y, coat, coatDark, coatLight), FurAt(x, y, saddle, saddleDark, saddleLight), k);
-                t.SetPixel(x, y, c);
-            }
-        }
-
-        t.MarkChanged();
-        return t;
+            // The saddle sits at the texture's seam, which is the back of a sphere facing +Z.
+            float back = MathF.Abs((x + 0.5f) / Size - 0.5f);
+            float edge = 0.3f + Noise(x, y, 8, 11) * 0.08f - 0.04f;
+            float k = Math.Clamp((back - edge) / 0.05f + 0.5f, 0f, 1f);
+            Color c = Color.Lerp(FurAt(x, y, coat, coatDark, coatLight), FurAt(x, y, saddle, saddleDark, saddleLight), k);
+            return c;
+        });
     }
 
     /// <summary>
@@ -89,83 +70,57 @@ public static class Skins
     /// </summary>
     public static Texture Scales(string name, Color baseColor, Color seam, Color spot, float spots)
     {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
+            Color c = baseColor;
+            if (spots > 0)
             {
-                Color c = baseColor;
-                if (spots > 0)
-                {
-                    float blot = Noise(x, y, 6, 21) * 0.65f + Noise(x, y, 12, 22) * 0.35f;
-                    c = Color.Lerp(c, spot, Smooth(0.58f, 0.68f, blot) * spots);
-                }
-
-                t.SetPixel(x, y, ScaleAt(x, y, c, seam));
+                float blot = Noise(x, y, 6, 21) * 0.65f + Noise(x, y, 12, 22) * 0.35f;
+                c = Color.Lerp(c, spot, Smooth(0.58f, 0.68f, blot) * spots);
             }
-        }
 
-        t.MarkChanged();
-        return t;
+            return ScaleAt(x, y, c, seam);
+        });
     }
 
     /// <summary>Scales on a warm base with soft, broken tiger stripes running round the body.</summary>
     public static Texture Tiger(string name, Color baseColor, Color stripe)
     {
-        var t = new Texture(name, Size, Size);
         Color seam = Color.Lerp(baseColor, stripe, 0.35f);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float u = x / (float)Size, v = y / (float)Size;
-                float wave = MathF.Sin((u * 6 + MathF.Sin(v * MathF.Tau * 2) * 0.35f + Noise(x, y, 8, 31) * 0.6f) * MathF.Tau);
-                float k = Smooth(0.55f, 0.8f, wave) * (0.55f + 0.45f * Noise(x, y, 4, 32));
-                t.SetPixel(x, y, ScaleAt(x, y, Color.Lerp(baseColor, stripe, k * 0.7f), seam));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
+            float u = x / (float)Size, v = y / (float)Size;
+            float wave = MathF.Sin((u * 6 + MathF.Sin(v * MathF.Tau * 2) * 0.35f + Noise(x, y, 8, 31) * 0.6f) * MathF.Tau);
+            float k = Smooth(0.55f, 0.8f, wave) * (0.55f + 0.45f * Noise(x, y, 4, 32));
+            return ScaleAt(x, y, Color.Lerp(baseColor, stripe, k * 0.7f), seam);
+        });
     }
 
     /// <summary>Even bands with a wave, like fur or scales.</summary>
     public static Texture Stripes(string name, Color baseColor, Color stripe, int count, float width)
     {
-        var t = new Texture(name, Size, Size);
         float threshold = MathF.Cos(width * MathF.PI);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float band = MathF.Sin((y / (float)Size * count + MathF.Sin(x / (float)Size * MathF.Tau) * 0.25f) * MathF.Tau);
-                t.SetPixel(x, y, band > threshold ? stripe : Shade(baseColor, x, y));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
+            float band = MathF.Sin((y / (float)Size * count + MathF.Sin(x / (float)Size * MathF.Tau) * 0.25f) * MathF.Tau);
+            return band > threshold ? stripe : Shade(baseColor, x, y);
+        });
     }
 
     /// <summary>Dark rock with glowing cracks.</summary>
     public static Texture Cracks(string name, Color rock, Color glow, Color hot)
     {
-        var t = new Texture(name, Size, Size);
-        for (int y = 0; y < Size; y++)
+        return Paint(name, (x, y) =>
         {
-            for (int x = 0; x < Size; x++)
-            {
-                float u = x / (float)Size * MathF.Tau, v = y / (float)Size * MathF.Tau;
-                float f = MathF.Sin(u * 2 + MathF.Sin(v * 3) * 1.3f) + MathF.Sin(v * 2 + MathF.Cos(u * 3) * 1.1f);
-                float line = MathF.Abs(f);
-                Color c = line < 0.06f ? hot : line < 0.16f ? glow : Color.Lerp(ScaleAt(x, y, rock, Color.Lerp(rock, Color.Black, 0.3f)), glow, Smooth(0.4f, 0.16f, line) * 0.35f);
-                t.SetPixel(x, y, c);
-            }
-        }
-
-        t.MarkChanged();
-        return t;
+            float u = x / (float)Size * MathF.Tau, v = y / (float)Size * MathF.Tau;
+            float f = MathF.Sin(u * 2 + MathF.Sin(v * 3) * 1.3f) + MathF.Sin(v * 2 + MathF.Cos(u * 3) * 1.1f);
+            float line = MathF.Abs(f);
+            Color c = line < 0.06f ? hot : line < 0.16f ? glow : Color.Lerp(ScaleAt(x, y, rock, Color.Lerp(rock, Color.Black, 0.3f)), glow, Smooth(0.4f, 0.16f, line) * 0.35f);
+            return c;
+        });
     }
+
+    private static Texture Paint(string name, Func<int, int, Color> pixel) => TexturePaint.Paint(name, Size, Size, pixel);
 
     private static Color FurAt(int x, int y, Color baseColor, Color dark, Color light)
     {
@@ -227,13 +182,5 @@ public static class Skins
         h *= 0x5bd1e995;
         float n = ((h >> 8) & 0xFF) / 255f;
         return Color.Lerp(c, Color.Black, n * 0.12f);
-    }
-
-    private static float Next(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x1000000;
     }
 }

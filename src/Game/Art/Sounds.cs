@@ -45,24 +45,9 @@ public static class Sounds
         return new AudioClip("click", s, Rate);
     }
 
-    private static AudioClip MakeRoar()
-    {
-        var s = new float[(int)(Rate * 1.3f)];
-        var noise = new Random(11);
-        float phase = 0f, rough = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float env = MathF.Min(1f, t * 12f) * MathF.Exp(-MathF.Max(0f, t - 0.5f) * 3.5f);
-            float pitch = 150f - 70f * t + 14f * MathF.Sin(t * 38f);
-            phase += pitch / Rate;
-            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
-            rough += ((float)noise.NextDouble() * 2f - 1f - rough) * 0.15f;
-            s[i] = Math.Clamp(env * (0.45f * saw + 0.6f * rough) * (0.8f + 0.2f * Synth.Sine(phase * 0.5f)), -1f, 1f);
-        }
-
-        return new AudioClip("roar", s, Rate);
-    }
+    private static AudioClip MakeRoar() => Synth.Roar("roar", Rate, 1.3f, 11, attack: 12f, hold: 0.5f, fade: 3.5f,
+        pitch: 150f, glide: 70f, wobble: 14f, wobbleRate: 38f, sawGain: 0.45f, roughGain: 0.6f, roughness: 0.15f,
+        tremoloBase: 0.8f, tremoloDepth: 0.2f);
 
     private static AudioClip MakeCoin()
     {

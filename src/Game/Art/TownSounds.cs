@@ -140,24 +140,8 @@ public static class TownSounds
         return new AudioClip("town-splat", s, Rate);
     }
 
-    private static AudioClip MakeBigRoar()
-    {
-        var s = new float[(int)(Rate * 1.6f)];
-        var rnd = new Random(66);
-        float phase = 0f, rough = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float env = MathF.Min(1f, t * 8f) * MathF.Exp(-MathF.Max(0f, t - 0.7f) * 3f);
-            float pitch = 95f - 35f * t + 10f * MathF.Sin(t * 27f);
-            phase += pitch / Rate;
-            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
-            rough += ((float)rnd.NextDouble() * 2f - 1f - rough) * 0.12f;
-            s[i] = Math.Clamp(env * (0.5f * saw + 0.7f * rough), -1f, 1f);
-        }
-
-        return new AudioClip("town-big-roar", s, Rate);
-    }
+    private static AudioClip MakeBigRoar() => Synth.Roar("town-big-roar", Rate, 1.6f, 66, attack: 8f, hold: 0.7f, fade: 3f,
+        pitch: 95f, glide: 35f, wobble: 10f, wobbleRate: 27f, sawGain: 0.5f, roughGain: 0.7f, roughness: 0.12f);
 
     private static AudioClip MakeScream()
     {

@@ -24,99 +24,49 @@ public static class TownTextures
     public static Material CowHide => Materials.GetOrMake("town-cow-hide", () => new Material("town-cow-hide", Color.White, MakePatches("cow-patches", Color.Hex("#FAF7F0"), Color.Hex("#231F20"), 7)));
 
     /// <summary>Plain cloth or paint in a colour, with a soft vertical shade (candidates for the prey's texture pick).</summary>
-    public static Texture Cloth(string name, Color color, Color stripe)
-    {
-        var t = new Texture(name, 16, 16);
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 16; x++)
-            {
-                t.SetPixel(x, y, (y / 3) % 2 == 0 ? color : Color.Lerp(color, stripe, 0.35f));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+    public static Texture Cloth(string name, Color color, Color stripe) =>
+        TexturePaint.Paint(name, 16, 16, (x, y) => (y / 3) % 2 == 0 ? color : Color.Lerp(color, stripe, 0.35f));
 
     /// <summary>Glossy car paint: the colour with a soft light band along the top.</summary>
-    public static Texture Gloss(string name, Color color)
+    public static Texture Gloss(string name, Color color) => TexturePaint.Paint(name, 16, 16, (x, y) =>
     {
-        var t = new Texture(name, 16, 16);
-        for (int y = 0; y < 16; y++)
-        {
-            float shine = MathF.Max(0f, 1f - MathF.Abs(y - 4f) / 3f) * 0.25f;
-            for (int x = 0; x < 16; x++)
-            {
-                t.SetPixel(x, y, Color.Lerp(color, Color.White, shine));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+        float shine = MathF.Max(0f, 1f - MathF.Abs(y - 4f) / 3f) * 0.25f;
+        return Color.Lerp(color, Color.White, shine);
+    });
 
     /// <summary>Scales in a base colour with darker rings (monster dinos, snakes).</summary>
-    public static Texture Scales(string name, Color baseColor, Color ring)
+    public static Texture Scales(string name, Color baseColor, Color ring) => TexturePaint.Paint(name, 32, 32, (x, y) =>
     {
-        var t = new Texture(name, 32, 32);
-        for (int y = 0; y < 32; y++)
-        {
-            for (int x = 0; x < 32; x++)
-            {
-                int cx = x % 8 - 4, cy = (y + (x / 8 % 2) * 4) % 8 - 4;
-                float d = MathF.Sqrt(cx * cx + cy * cy);
-                t.SetPixel(x, y, d > 3.2f ? ring : Color.Lerp(baseColor, Color.White, 0.08f * (3.2f - d)));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
-    }
+        int cx = x % 8 - 4, cy = (y + (x / 8 % 2) * 4) % 8 - 4;
+        float d = MathF.Sqrt(cx * cx + cy * cy);
+        return d > 3.2f ? ring : Color.Lerp(baseColor, Color.White, 0.08f * (3.2f - d));
+    });
 
     private static Texture MakeRoad()
     {
-        var t = new Texture("road-tile", 32, 64);
         Color asphalt = Palette.Road, edge = Color.Hex("#E8E8E8"), dash = Color.Hex("#FFD23F");
         var noise = new Random(5);
-        for (int y = 0; y < 64; y++)
+        return TexturePaint.Paint("road-tile", 32, 64, (x, y) =>
         {
-            for (int x = 0; x < 32; x++)
+            Color c = Color.Lerp(asphalt, Color.Black, (float)noise.NextDouble() * 0.12f);
+            if (x == 1 || x == 30)
             {
-                Color c = Color.Lerp(asphalt, Color.Black, (float)noise.NextDouble() * 0.12f);
-                if (x == 1 || x == 30)
-                {
-                    c = edge;
-                }
-                else if ((x == 15 || x == 16) && y >= 16 && y < 48)
-                {
-                    c = dash;
-                }
-
-                t.SetPixel(x, y, c);
+                c = edge;
             }
-        }
+            else if ((x == 15 || x == 16) && y >= 16 && y < 48)
+            {
+                c = dash;
+            }
 
-        t.MarkChanged();
-        return t;
+            return c;
+        });
     }
 
-    private static Texture MakeSlabs()
+    private static Texture MakeSlabs() => TexturePaint.Paint("pavement", 32, 32, (x, y) =>
     {
-        var t = new Texture("pavement", 32, 32);
-        for (int y = 0; y < 32; y++)
-        {
-            for (int x = 0; x < 32; x++)
-            {
-                bool joint = x % 16 == 0 || y % 16 == 0;
-                t.SetPixel(x, y, joint ? Color.Hex("#A8A39A") : Color.Hex("#D6D1C7"));
-            }
-        }
-
-        t.Smooth = false;
-        t.MarkChanged();
-        return t;
-    }
+        bool joint = x % 16 == 0 || y % 16 == 0;
+        return joint ? Color.Hex("#A8A39A") : Color.Hex("#D6D1C7");
+    }, smooth: false);
 
     private static Texture MakeLawn(string name, Color a, Color b)
     {
@@ -129,32 +79,24 @@ public static class TownTextures
             grid[i] = (float)rnd.NextDouble();
         }
 
-        var t = new Texture(name, n, n);
-        for (int y = 0; y < n; y++)
+        return TexturePaint.Paint(name, n, n, (x, y) =>
         {
-            for (int x = 0; x < n; x++)
+            float sum = 0f;
+            for (int dy = -1; dy <= 1; dy++)
             {
-                float sum = 0f;
-                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
                 {
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        sum += grid[(y + dy + n) % n * n + (x + dx + n) % n];
-                    }
+                    sum += grid[(y + dy + n) % n * n + (x + dx + n) % n];
                 }
-
-                t.SetPixel(x, y, Color.Lerp(a, b, sum / 9f));
             }
-        }
 
-        t.MarkChanged();
-        return t;
+            return Color.Lerp(a, b, sum / 9f);
+        });
     }
 
     private static Texture MakeBlocks()
     {
         // Four courses of staggered blocks; each block gets its own shade so the wall never reads flat.
-        var t = new Texture("wall-blocks", 64, 32);
         Color stone = Color.Hex("#D9C7A3"), mortar = Color.Hex("#9C8C74");
         var shade = new Random(11);
         var tones = new float[4 * 5];
@@ -163,33 +105,25 @@ public static class TownTextures
             tones[i] = (float)shade.NextDouble();
         }
 
-        for (int y = 0; y < 32; y++)
+        return TexturePaint.Paint("wall-blocks", 64, 32, (x, y) =>
         {
             int course = y / 8;
-            for (int x = 0; x < 64; x++)
+            int shifted = (x + (course % 2) * 8) % 64;
+            int block = shifted / 16;
+            bool joint = y % 8 == 0 || shifted % 16 == 0;
+            float tone = tones[course * 5 + block];
+            Color c = joint ? mortar : Color.Lerp(stone, tone < 0.5f ? Color.Hex("#B8A27C") : Color.White, MathF.Abs(tone - 0.5f) * 0.5f);
+            if (!joint && y % 8 == 1)
             {
-                int shifted = (x + (course % 2) * 8) % 64;
-                int block = shifted / 16;
-                bool joint = y % 8 == 0 || shifted % 16 == 0;
-                float tone = tones[course * 5 + block];
-                Color c = joint ? mortar : Color.Lerp(stone, tone < 0.5f ? Color.Hex("#B8A27C") : Color.White, MathF.Abs(tone - 0.5f) * 0.5f);
-                if (!joint && y % 8 == 1)
-                {
-                    c = Color.Lerp(c, Color.White, 0.18f);
-                }
-
-                t.SetPixel(x, y, c);
+                c = Color.Lerp(c, Color.White, 0.18f);
             }
-        }
 
-        t.Smooth = false;
-        t.MarkChanged();
-        return t;
+            return c;
+        }, smooth: false);
     }
 
     private static Texture MakePatches(string name, Color hide, Color patch, int count)
     {
-        var t = new Texture(name, 64, 64);
         var rnd = new Random(17);
         var centres = new (float X, float Y, float R)[count];
         for (int i = 0; i < count; i++)
@@ -197,27 +131,21 @@ public static class TownTextures
             centres[i] = ((float)rnd.NextDouble() * 64f, (float)rnd.NextDouble() * 64f, 5f + (float)rnd.NextDouble() * 7f);
         }
 
-        for (int y = 0; y < 64; y++)
+        return TexturePaint.Paint(name, 64, 64, (x, y) =>
         {
-            for (int x = 0; x < 64; x++)
+            Color c = hide;
+            foreach ((float px, float py, float r) in centres)
             {
-                Color c = hide;
-                foreach ((float px, float py, float r) in centres)
+                float dx = MathF.Min(MathF.Abs(x - px), 64f - MathF.Abs(x - px));
+                float dy = MathF.Min(MathF.Abs(y - py), 64f - MathF.Abs(y - py));
+                float wobble = 1.5f * MathF.Sin(x * 0.7f + y * 0.4f);
+                if (dx * dx + dy * dy < (r + wobble) * (r + wobble))
                 {
-                    float dx = MathF.Min(MathF.Abs(x - px), 64f - MathF.Abs(x - px));
-                    float dy = MathF.Min(MathF.Abs(y - py), 64f - MathF.Abs(y - py));
-                    float wobble = 1.5f * MathF.Sin(x * 0.7f + y * 0.4f);
-                    if (dx * dx + dy * dy < (r + wobble) * (r + wobble))
-                    {
-                        c = patch;
-                    }
+                    c = patch;
                 }
-
-                t.SetPixel(x, y, c);
             }
-        }
 
-        t.MarkChanged();
-        return t;
+            return c;
+        });
     }
 }

@@ -1,86 +1,11 @@
-using KaijuTown.Engine.Animation;
-using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
-using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The awake monster dino of the dino levels: stalks the monster, is pushed back by head attacks, eats the monster on a plain touch.</summary>
-public sealed class MonsterDinoController : Component
+public sealed class MonsterDinoController : AwakeMonsterDino
 {
     public const float PushBack = 1000f;
 
-    private Animator? myAnimation;
-    private Entity? player;
-    private bool isFollow = true;
-    private GameManagerScript? gameManager;
-    public Entity? Head;
-    public Entity? cube2;
-    public Entity? myCamera;
-    public Template? DeadDino;
-    public float moveSpeed = 0.05f;
-    public Image? HealthBar;
-
-    public bool IsFollowing => isFollow;
-
-    protected override void OnStart()
-    {
-        myAnimation = GetComponent<Animator>();
-        player = Scene.FindWithTag("Player");
-        gameManager = Scene.FindFirst<GameManagerScript>();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (isFollow && MonsterMotion.IsLive(player))
-        {
-            BossHealth.Stalk(Transform, player!, moveSpeed);
-        }
-        else
-        {
-            player = Scene.FindWithTag("Player");
-        }
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Entity.Tag == "FireBall")
-        {
-            BossHealth.Hit(this, HealthBar, DeadDino);
-        }
-    }
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        Entity monster = collision.Entity;
-        if (monster.Tag != "Player" || !Entity.IsAlive || !monster.IsAlive)
-        {
-            return;
-        }
-
-        PlayerControllerScript? controller = monster.GetComponent<PlayerControllerScript>();
-        if (controller is not null && controller.canHeadAttack)
-        {
-            GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);
-            BossHealth.Hit(this, HealthBar, DeadDino);
-            return;
-        }
-
-        isFollow = false;
-        BossMeal.Eat(this, myAnimation, monster, myCamera, Head, cube2, HealthBar);
-    }
-
-    /// <summary>The eating animation is over.</summary>
-    public void FinishEating() => BossMeal.Finish(Head);
-
-    private void levelFail()
-    {
-        if (gameManager is null)
-        {
-            Log.Warn($"{this}: no level manager to fail the level");
-            return;
-        }
-
-        gameManager.YouFail();
-    }
+    protected override void OnHeadAttacked() => GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);
 }

@@ -1,6 +1,6 @@
-using System.Net;
 using System.Net.Sockets;
 using KaijuTown.Desktop.Runners;
+using KaijuTown.Desktop.Tests.Support;
 
 namespace KaijuTown.Desktop.Tests.Runners;
 
@@ -73,7 +73,7 @@ public class DisplayCheckTests
         string display;
         if (kind == "tcp")
         {
-            display = $"127.0.0.1:{FreePortAbove6000() - 6000}";
+            display = $"127.0.0.1:{FreePort.Above6000() - 6000}";
         }
         else
         {
@@ -98,21 +98,6 @@ public class DisplayCheckTests
             if (staleSocket is not null)
             {
                 File.Delete(staleSocket);
-            }
-        }
-    }
-
-    private static int FreePortAbove6000()
-    {
-        while (true)
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            if (port > 6000)
-            {
-                return port;
             }
         }
     }

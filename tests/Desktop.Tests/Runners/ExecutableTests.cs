@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Desktop.Tests.Support;
@@ -107,7 +105,7 @@ public class ExecutableTests(ITestOutputHelper output)
         }
 
         using var dir = new TempDir();
-        int port = FreeTcpPortAbove6000();
+        int port = FreePort.Above6000();
         string display = $"127.0.0.1:{port - 6000}";
 
         ProcessRun run = ProcessRun.Game(["--window", "800x600", "--data-dir", dir.Path, "--run-for", "1"],
@@ -239,21 +237,6 @@ public class ExecutableTests(ITestOutputHelper output)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 3: 'hop' is not down, up or tap", run.Stderr);
         Assert.DoesNotContain("   at ", run.Stderr);
-    }
-
-    private static int FreeTcpPortAbove6000()
-    {
-        while (true)
-        {
-            using var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            if (port > 6000)
-            {
-                return port;
-            }
-        }
     }
 
     [Fact]

@@ -12,7 +12,6 @@ public sealed class BannerAreaTests
 {
     public static TheoryData<string, string?, int, int> ScreensAndSizes()
     {
-        var data = new TheoryData<string, string?, int, int>();
         (string Scene, string? Panel)[] screens =
         [
             (BuildList.MainMenu, null),
@@ -23,32 +22,14 @@ public sealed class BannerAreaTests
             (BuildList.GorillaChracterSelection, null),
             (BuildList.DinoChracterSelection, null),
         ];
-        (int W, int H)[] sizes = [(1280, 720), (1920, 1080), (800, 600), (640, 360)];
-        foreach (var (scene, panel) in screens)
-        {
-            foreach (var (w, h) in sizes)
-            {
-                data.Add(scene, panel, w, h);
-            }
-        }
-
-        return data;
+        return MenuScreens.Cases(screens, [(1280, 720), (1920, 1080), (800, 600), (640, 360)]);
     }
 
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
     public void NoBannerCoversWhatThePlayerUses(string scene, string? panel, int width, int height)
     {
-        var game = new GameHarness();
-        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
-        game.Host.ScreenSize = new Vector2(width, height);
-        game.Load(scene);
-        if (panel is not null)
-        {
-            game.Entity(panel).SetActive(true);
-        }
-
-        game.Run(0.6f); // past the panels' pop-in
+        GameHarness game = MenuScreens.Open(scene, panel, width, height);
 
         List<(string Name, RectF Rect)> banners = Banners(game, width, height);
         var guarded = new List<(string Name, RectF Rect)>();

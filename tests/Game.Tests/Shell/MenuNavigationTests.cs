@@ -11,7 +11,6 @@ public sealed class MenuNavigationTests
 {
     public static TheoryData<string, string?, int, int> Screens()
     {
-        var data = new TheoryData<string, string?, int, int>();
         (string Scene, string? Panel)[] screens =
         [
             (BuildList.MainMenu, null),
@@ -24,20 +23,14 @@ public sealed class MenuNavigationTests
             (BuildList.GorillaChracterSelection, null),
             (BuildList.DinoChracterSelection, null),
         ];
-        foreach (var (scene, panel) in screens)
-        {
-            data.Add(scene, panel, 1280, 720);
-            data.Add(scene, panel, 800, 600);
-        }
-
-        return data;
+        return MenuScreens.Cases(screens, [(1280, 720), (800, 600)]);
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void TheDpadReachesEveryButton(string scene, string? panel, int width, int height)
     {
-        GameHarness game = Open(scene, panel, width, height);
+        GameHarness game = MenuScreens.Open(scene, panel, width, height);
         HashSet<Button> all = Reachable(game);
 
         // Walk every d-pad route from the first selection; the pad has no Tab.
@@ -67,7 +60,7 @@ public sealed class MenuNavigationTests
     [MemberData(nameof(Screens))]
     public void TabAndTheShouldersVisitEveryButtonOnceAndWrap(string scene, string? panel, int width, int height)
     {
-        GameHarness game = Open(scene, panel, width, height);
+        GameHarness game = MenuScreens.Open(scene, panel, width, height);
         HashSet<Button> all = Reachable(game);
 
         var forward = new List<Button>();
@@ -107,7 +100,7 @@ public sealed class MenuNavigationTests
     [InlineData(BuildList.DinoChracterSelection)]
     public void EveryButtonClicks(string scene)
     {
-        GameHarness game = Open(scene, null, 1280, 720);
+        GameHarness game = MenuScreens.Open(scene, null, 1280, 720);
         var buttons = new List<Button>();
         game.Scene.FindAll(buttons, includeInactive: true);
 
@@ -129,21 +122,6 @@ public sealed class MenuNavigationTests
 
         Assert.True(buttons.Count > 3);
         Assert.Empty(silent);
-    }
-
-    private static GameHarness Open(string scene, string? panel, int width, int height)
-    {
-        var game = new GameHarness();
-        game.Host.Settings.Set(GameSettings.AdTestPanel, "true");
-        game.Host.ScreenSize = new Vector2(width, height);
-        game.Load(scene);
-        if (panel is not null)
-        {
-            game.Entity(panel).SetActive(true);
-        }
-
-        game.Run(0.6f);
-        return game;
     }
 
     private static HashSet<Button> Reachable(GameHarness game)

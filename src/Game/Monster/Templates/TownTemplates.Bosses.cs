@@ -177,17 +177,9 @@ public sealed partial class TownTemplates
         PoisonedDino = MonsterTemplates.PoisonedDino;
     }
 
-    private void SetDino(Component boss, Entity head, Entity meal, Entity camera, Image bar)
+    private void SetDino(AwakeMonsterDino d, Entity head, Entity meal, Entity camera, Image bar)
     {
-        switch (boss)
-        {
-            case MonsterDinoController d:
-                (d.Head, d.cube2, d.myCamera, d.DeadDino, d.moveSpeed, d.HealthBar) = (head, meal, camera, DeadMonsterDino, 0.06f, bar);
-                break;
-            case GorillaMonsterino g:
-                (g.Head, g.cube2, g.myCamera, g.DeadDino, g.moveSpeed, g.HealthBar) = (head, meal, camera, DeadMonsterDino, 0.06f, bar);
-                break;
-        }
+        (d.Head, d.cube2, d.myCamera, d.DeadDino, d.moveSpeed, d.HealthBar) = (head, meal, camera, DeadMonsterDino, 0.06f, bar);
     }
 
     /// <summary>A boss body: pushed by forces, upright, with a capsule reporting touches and fire balls.</summary>

@@ -57,6 +57,13 @@ public sealed partial class TownTemplates
 
     public static Material RockMoss => Materials.Get("stone-moss", Color.Hex("#6E9A3E"));
 
+    /// <summary>A sphere that reports what it flies into and pushes nothing.</summary>
+    private static void TriggerSphere(Entity e, float radius) => e.AddComponent<SphereCollider>(c =>
+    {
+        c.Radius = radius;
+        c.IsTrigger = true;
+    });
+
     private void MakeEffects()
     {
         // One blast and one dust puff for the whole level: the player monster's own.
@@ -100,11 +107,7 @@ public sealed partial class TownTemplates
             Vector3 lift = new(0, 0, -0.62f);
             Part(e, "Disc", PrimitiveShape.Cylinder, Gold, lift, new Vector3(1.1f, 0.16f, 1.1f), shadow: true);
             Part(e, "Face", PrimitiveShape.Cylinder, GoldDark, lift, new Vector3(0.7f, 0.18f, 0.7f));
-            e.AddComponent<SphereCollider>(c =>
-            {
-                c.Radius = 0.7f;
-                c.IsTrigger = true;
-            });
+            TriggerSphere(e, 0.7f);
             KinematicBody(e);
             e.AddComponent<CoinsController>(c =>
             {
@@ -120,11 +123,7 @@ public sealed partial class TownTemplates
             Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0, -0.25f), new Vector3(1.3f, 1.2f, 1.6f));
             Entity trail = e.Scene.CreateEntity("Trail", e);
             Stream(trail, 40f, 0.5f, 1f, 0.8f, Color.Hex("#FFB347"), Color.Hex("#E4572E00"), 30f);
-            e.AddComponent<SphereCollider>(c =>
-            {
-                c.Radius = 0.9f;
-                c.IsTrigger = true;
-            });
+            TriggerSphere(e, 0.9f);
             KinematicBody(e);
             Sound(e, TownSounds.Whoosh, 0.8f);
             e.AddComponent<myprojectileSctipt>(p => p.explosion = Explosion);
@@ -144,11 +143,7 @@ public sealed partial class TownTemplates
             // A slightly larger trigger, so that prey and bosses feel the stone as they feel a fire ball.
             Entity burn = e.Scene.CreateEntity("Burn", e);
             burn.Tag = "FireBall";
-            burn.AddComponent<SphereCollider>(c =>
-            {
-                c.Radius = 0.9f;
-                c.IsTrigger = true;
-            });
+            TriggerSphere(burn, 0.9f);
             e.AddComponent<myprojectileSctipt>(p =>
             {
                 p.isStone = true;
@@ -162,11 +157,7 @@ public sealed partial class TownTemplates
             Part(e, "Swirl", PrimitiveShape.Sphere, PoisonDark, new Vector3(0.25f, 0.15f, 0.2f), new Vector3(0.5f));
             Entity trail = e.Scene.CreateEntity("Trail", e);
             Stream(trail, 30f, 0.6f, 0.8f, 0.6f, Color.Hex("#8BE04E"), Color.Hex("#6B2FA000"), 40f);
-            e.AddComponent<SphereCollider>(c =>
-            {
-                c.Radius = 0.8f;
-                c.IsTrigger = true;
-            });
+            TriggerSphere(e, 0.8f);
             KinematicBody(e);
             Sound(e, TownSounds.Whoosh, 0.7f);
             e.AddComponent<PoisonProjectileScript>(p => p.explosion = PoisonSplash);

@@ -127,6 +127,34 @@ public sealed partial class TownTemplates
         });
     }
 
+    /// <summary>A walking prey's body: an upright capsule standing on the ground, moved by its script.</summary>
+    private static void PreyBody(Entity e, float radius, float height)
+    {
+        e.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = height;
+            c.Center = new Vector3(0, height / 2f, 0);
+        });
+        KinematicBody(e);
+    }
+
+    /// <summary>A small animal walking its way of waypoints, burnt into <paramref name="dead"/>.</summary>
+    private static void SmallerAnimal(Entity e, float radius, float height, KaijuTown.Engine.Animation.AnimatorController walk, Template? dead, string way, string name, Material skin, Texture[] skins)
+    {
+        PreyBody(e, radius, height);
+        Animate(e, walk);
+        e.AddComponent<SmallerAnimalScript>(a =>
+        {
+            a.DeadMonKey = dead;
+            a.moveSpeed = 0.07f;
+            a.pointsName = way;
+            a.AnimalName = name;
+            a.myMaterial = skin;
+            a.myTexturs = skins;
+        });
+    }
+
     private void MakePrey()
     {
         Human = new Template("Human", e =>
@@ -135,13 +163,7 @@ public sealed partial class TownTemplates
             int group = look % LookGroups;
             e.Tag = "Human";
             PersonModel.Build(e, Shirt(group), look);
-            e.AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.35f;
-                c.Height = 1.8f;
-                c.Center = new Vector3(0, 0.9f, 0);
-            });
-            KinematicBody(e);
+            PreyBody(e, 0.35f, 1.8f);
             Animate(e, TownAnimations.Person);
             Voice(e, TownSounds.Scream, "Scared");
             e.AddComponent<HumanController>(h =>
@@ -222,23 +244,7 @@ public sealed partial class TownTemplates
         {
             e.Tag = "Smaller";
             MonkeyModel.Build(e, MonkeyFur);
-            e.AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.4f;
-                c.Height = 1.4f;
-                c.Center = new Vector3(0, 0.7f, 0);
-            });
-            KinematicBody(e);
-            Animate(e, TownAnimations.Walker);
-            e.AddComponent<SmallerAnimalScript>(a =>
-            {
-                a.DeadMonKey = DeadMonkey;
-                a.moveSpeed = 0.07f;
-                a.pointsName = MonsterTown.MonkeyWay;
-                a.AnimalName = "Monkey";
-                a.myMaterial = MonkeyFur;
-                a.myTexturs = MonkeyFurs;
-            });
+            SmallerAnimal(e, 0.4f, 1.4f, TownAnimations.Walker, DeadMonkey, MonsterTown.MonkeyWay, "Monkey", MonkeyFur, MonkeyFurs);
         });
         DeadMonkey = Remains("DeadMonkey", "Monkey", 4f, m => MonkeyModel.Build(m, Charred));
 
@@ -247,23 +253,7 @@ public sealed partial class TownTemplates
             e.Tag = "Smaller";
             Entity model = DinoModel.Build(e, SmallDinoSkin);
             model.Transform.LocalScale = new Vector3(0.36f);
-            e.AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.5f;
-                c.Height = 1.7f;
-                c.Center = new Vector3(0, 0.85f, 0);
-            });
-            KinematicBody(e);
-            Animate(e, TownAnimations.SmallDino);
-            e.AddComponent<SmallerAnimalScript>(a =>
-            {
-                a.DeadMonKey = DeadDino;
-                a.moveSpeed = 0.07f;
-                a.pointsName = MonsterTown.DinoWay;
-                a.AnimalName = "Dino";
-                a.myMaterial = SmallDinoSkin;
-                a.myTexturs = SmallDinoSkins;
-            });
+            SmallerAnimal(e, 0.5f, 1.7f, TownAnimations.SmallDino, DeadDino, MonsterTown.DinoWay, "Dino", SmallDinoSkin, SmallDinoSkins);
         });
         DeadDino = Remains("DeadDino", "Dino", 4f, m => DinoModel.Build(m, Charred).Transform.LocalScale = new Vector3(0.36f));
 
