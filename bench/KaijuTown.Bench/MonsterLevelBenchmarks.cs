@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
-using Perfolizer.Metrology;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Storage;
@@ -10,6 +9,7 @@ using KaijuTown.Game.Monster;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Game.Scenes;
 using KaijuTown.Game.Shell;
+using Perfolizer.Metrology;
 
 namespace KaijuTown.Bench;
 

@@ -1,6 +1,6 @@
+using KaijuTown.DateService;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
-using KaijuTown.DateService;
 
 namespace KaijuTown.Desktop.Boot;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = KaijuTown.Engine.Rendering.Camera;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Rendering;
 

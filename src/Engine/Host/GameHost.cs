@@ -1,8 +1,8 @@
-using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Effects;
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;

@@ -1,5 +1,5 @@
-using KaijuTown.Engine.Core;
 using System.Numerics;
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 

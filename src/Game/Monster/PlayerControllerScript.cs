@@ -1,8 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
-using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 

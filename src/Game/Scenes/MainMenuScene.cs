@@ -3,11 +3,11 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
-using KaijuTown.Platform.Ads;
 using KaijuTown.Game.Ads;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Game.Shell;
+using KaijuTown.Platform.Ads;
 using static KaijuTown.Game.Scenes.Widgets;
 
 namespace KaijuTown.Game.Scenes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using KaijuTown.Desktop.Ads;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.Ads;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Tests.Ads;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using KaijuTown.Desktop.Input;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using Raylib_cs;
 using EnginePad = KaijuTown.Engine.Input.GamepadButton;
 using MouseButton = KaijuTown.Engine.Input.MouseButton;
 using RaylibPad = Raylib_cs.GamepadButton;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Desktop.Tests.Input;
 

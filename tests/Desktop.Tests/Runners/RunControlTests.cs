@@ -1,8 +1,8 @@
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Input;
 
 namespace KaijuTown.Desktop.Tests.Runners;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using KaijuTown.Engine.Core;
-using KaijuTown.Game.Scenes;
 using KaijuTown.Engine.Host;
+using KaijuTown.Game.Scenes;
 
 namespace KaijuTown.Engine.Tests.Architecture;
 

@@ -1,7 +1,7 @@
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Tests.Core;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Tests.Core;
 
 namespace KaijuTown.Engine.Tests.Audio;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Tests.Storage;
 using KaijuTown.Engine.UI;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Automation;
 

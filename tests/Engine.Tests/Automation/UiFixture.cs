@@ -1,9 +1,9 @@
 using System.Numerics;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Automation;
 

@@ -1,6 +1,6 @@
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.UI;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Engine.Tests.Core;
 

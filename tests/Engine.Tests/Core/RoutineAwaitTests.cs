@@ -1,7 +1,7 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
-using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Services;
 
 namespace KaijuTown.Engine.Tests.Core;
 

@@ -266,7 +266,8 @@ public class ParticleTests
                 p.Variation = 0f;
                 configure(p);
             });
-        }));
+        }
+        ));
         host.Graphics.Quality = quality;
         Assert.True(host.LoadSceneNow(TestGame.SceneName));
         return (host, host.Scene.FindFirst<ParticleSystem>()!);

@@ -1,7 +1,7 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Tests.Core;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.Input;
 

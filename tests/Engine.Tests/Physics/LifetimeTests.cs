@@ -209,12 +209,14 @@ public class LifetimeTests
                 Entity keeper = s.Ball("Keeper", new Vector3(0f, 0f, 0f), BodyKind.Dynamic, gravity: false);
                 s.KeepAcrossLoads(keeper);
                 s.Box("OldWall", new Vector3(0f, 0f, 10f), BodyKind.Static);
-            }),
+            }
+        ),
             ("Second", s =>
             {
                 s.FrameRate = 50;
                 s.Box("NewWall", new Vector3(3f, 0f, 0f), BodyKind.Static).Listen(journal);
-            }));
+            }
+        ));
         Assert.True(host.LoadSceneNow("First"));
         Rigidbody keeper = host.Scene.Find("Keeper")!.Body()!;
         keeper.Velocity = new Vector3(2f, 0f, 0f);

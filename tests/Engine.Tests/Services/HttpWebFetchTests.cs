@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using KaijuTown.Engine.Services;
-using WebRequest = KaijuTown.Engine.Services.WebRequest;
 using static KaijuTown.Engine.Tests.Services.RawHttpServer;
+using WebRequest = KaijuTown.Engine.Services.WebRequest;
 
 namespace KaijuTown.Engine.Tests.Services;
 

@@ -1,8 +1,8 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Tests.Core;
 using KaijuTown.Engine.UI;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.UI;
 

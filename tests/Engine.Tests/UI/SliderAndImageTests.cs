@@ -1,8 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Tests.Core;
 using KaijuTown.Engine.UI;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Tests.UI;
 

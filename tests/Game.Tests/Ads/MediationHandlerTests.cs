@@ -1,6 +1,6 @@
 using KaijuTown.Engine.Core;
-using KaijuTown.Game.Ads;
 using KaijuTown.Engine.Host;
+using KaijuTown.Game.Ads;
 
 namespace KaijuTown.Game.Tests.Ads;
 

@@ -1,8 +1,8 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
 using KaijuTown.Game.Ads;
 using KaijuTown.Platform.Ads;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Support;
 

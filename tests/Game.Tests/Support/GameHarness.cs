@@ -1,9 +1,9 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
-using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Tests.Support;
 
