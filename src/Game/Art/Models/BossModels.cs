@@ -99,7 +99,7 @@ public static class BossModels
     {
         Entity model = Pivot(root, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(CobraScale);
-        SnakeModel.Build(model, CobraSkin, CobraBelly, 8, hood: true);
+        CobraModel.Build(model, CobraSkin, CobraBelly);
         return model;
     }
 }

@@ -8,15 +8,12 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>
 /// A snake of <paramref name="segments"/> body pieces along -Z from its raised head, facing +Z.
 /// Joints: "Seg0".."SegN" (each a child of the one before, so a sway ripples), "Head".
-/// Scale the root up for the king cobra.
 /// </summary>
 public static class SnakeModel
 {
-    public static Material HoodDark => Materials.Get("snake-hood-dark", Color.Hex("#3B2A0C"));
-
     public static Material Tongue => Materials.Get("snake-tongue", Color.Hex("#E23B4A"));
 
-    public static Entity Build(Entity root, Material skin, Material belly, int segments, bool hood = false)
+    public static Entity Build(Entity root, Material skin, Material belly, int segments)
     {
         Entity parent = root;
         float r = 0.34f;
@@ -31,25 +28,6 @@ public static class SnakeModel
         Entity neck = Pivot(root, "Neck", new Vector3(0, r, 0.2f));
         Part(neck, "Throat", PrimitiveShape.Capsule, skin, new Vector3(0, 0.45f, 0.05f), new Vector3(0.5f, 1.0f, 0.5f), new Vector3(-10, 0, 0));
         Part(neck, "Belly", PrimitiveShape.Capsule, belly, new Vector3(0, 0.45f, 0.2f), new Vector3(0.34f, 0.9f, 0.3f), new Vector3(-10, 0, 0));
-        if (hood)
-        {
-            // A flared hood, taller than wide with a dark rim, the pale throat bands running up its front
-            // and the spectacle mark on its back.
-            Part(neck, "HoodRim", PrimitiveShape.Sphere, HoodDark, new Vector3(0, 0.92f, -0.1f), new Vector3(1.8f, 1.5f, 0.16f));
-            Part(neck, "Hood", PrimitiveShape.Sphere, skin, new Vector3(0, 0.92f, -0.05f), new Vector3(1.62f, 1.34f, 0.24f));
-            Part(neck, "HoodMark", PrimitiveShape.Sphere, belly, new Vector3(0, 0.68f, 0.07f), new Vector3(0.36f, 0.72f, 0.08f));
-            for (int i = 0; i < 3; i++)
-            {
-                Part(neck, "HoodBand", PrimitiveShape.Cube, HoodDark, new Vector3(0, 0.5f + i * 0.16f, 0.11f), new Vector3(0.3f - i * 0.03f, 0.035f, 0.04f));
-            }
-
-            foreach (float side in new[] { -1f, 1f })
-            {
-                Part(neck, "Spectacle", PrimitiveShape.Sphere, belly, new Vector3(side * 0.22f, 1.1f, -0.2f), new Vector3(0.26f, 0.26f, 0.06f));
-                Part(neck, "SpectacleEye", PrimitiveShape.Sphere, HoodDark, new Vector3(side * 0.22f, 1.1f, -0.23f), new Vector3(0.12f, 0.12f, 0.04f));
-            }
-        }
-
         Entity head = Pivot(neck, "Head", new Vector3(0, 1.0f, 0.25f));
         Part(head, "Skull", PrimitiveShape.Sphere, skin, new Vector3(0, 0, 0.1f), new Vector3(0.55f, 0.38f, 0.7f), shadow: true);
         Part(head, "Tongue", PrimitiveShape.Cube, Tongue, new Vector3(0, -0.1f, 0.5f), new Vector3(0.06f, 0.03f, 0.3f));
