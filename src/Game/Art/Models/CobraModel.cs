@@ -16,7 +16,7 @@ public static class CobraModel
     public const int Segments = 8;
 
     /// <summary>Where the coil's centre sits under the raised neck.</summary>
-    private static readonly Vector3 CoilCentre = new(0, 0, -0.5f);
+    private static readonly Vector3 CoilCentre = new(0, 0, -0.55f);
 
     private const int PiecesPerSegment = 6;
 
@@ -74,7 +74,8 @@ public static class CobraModel
         float radius = Start + Widen * angle;
         thickness = 0.3f - s * 0.2f;
         float y = thickness * 0.85f + (1f - s) * (1f - s) * 0.32f;
-        return new Vector3(MathF.Sin(angle) * radius, y, -MathF.Cos(angle) * radius);
+        // Drawn out along the body, so the coil lies within the cobra's length rather than spilling to the sides.
+        return new Vector3(MathF.Sin(angle) * radius * 0.6f, y, -MathF.Cos(angle) * radius * 1.25f);
     }
 
     /// <summary>The raised neck: straight up out of the coil, curving forward under the head, pale in front with dark bands.</summary>
@@ -144,7 +145,7 @@ public static class CobraModel
             float x = side * 0.2f;
             Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, H(x, 0.13f, 0.37f), H(0.19f, 0.2f, 0.15f));
             Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, H(x * 0.93f, 0.125f, 0.44f), H(0.09f, 0.12f, 0.05f));
-            Part(head, "Brow", PrimitiveShape.Cube, HoodDark, H(x * 1.05f, 0.25f, 0.37f), H(0.22f, 0.05f, 0.08f), new Vector3(0, 0, side * 18f));
+            Part(head, "Brow", PrimitiveShape.Cube, HoodDark, H(x * 1.05f, 0.215f, 0.38f), H(0.22f, 0.04f, 0.1f), new Vector3(0, 0, side * 18f));
             Part(head, "Nostril", PrimitiveShape.Sphere, HoodDark, H(side * 0.08f, 0.06f, 0.61f), H(0.04f, 0.03f, 0.03f));
         }
 
