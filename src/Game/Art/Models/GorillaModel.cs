@@ -18,18 +18,7 @@ public static class GorillaModel
         Material skin = Materials.GorillaSkin;
         Entity root = parent.Scene.CreateEntity("GorillaModel", parent);
 
-        Entity hips = Pivot(root, "Hips", new Vector3(0, 1.3f, 0));
-        foreach ((string name, float x) in new[] { ("LegL", -0.55f), ("LegR", 0.55f) })
-        {
-            Entity leg = Pivot(hips, name, new Vector3(x, 0, 0));
-            Part(leg, "Thigh", PrimitiveShape.Capsule, f, new Vector3(0, -0.45f, 0), new Vector3(0.62f, 1.05f, 0.62f), shadow: true);
-            Part(leg, "Foot", PrimitiveShape.Sphere, skin, new Vector3(0, -1.05f, 0.18f), new Vector3(0.62f, 0.32f, 0.8f));
-        }
-
-        Entity body = Pivot(root, "Body", new Vector3(0, 1.4f, 0));
-        Part(body, "Torso", PrimitiveShape.Sphere, f, new Vector3(0, 1.0f, 0), new Vector3(2.0f, 2.1f, 1.55f), shadow: true);
-        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.5f), new Vector3(1.3f, 1.25f, 0.7f));
-        Part(body, "Belly", PrimitiveShape.Sphere, f, new Vector3(0, 0.35f, 0.35f), new Vector3(1.5f, 0.9f, 0.9f));
+        Entity body = LegsAndBody(root, f, skin);
 
         // A big, friendly head: a rounded skull, a light face mask with a heavy rounded brow, large
         // eyes with highlights, ears, and a broad muzzle.
@@ -64,5 +53,23 @@ public static class GorillaModel
         }
 
         return root;
+    }
+
+    /// <summary>The hips with both legs and the body with torso, chest and belly, under <paramref name="root"/>; returns the body.</summary>
+    internal static Entity LegsAndBody(Entity root, Material fur, Material skin)
+    {
+        Entity hips = Pivot(root, "Hips", new Vector3(0, 1.3f, 0));
+        foreach ((string name, float x) in new[] { ("LegL", -0.55f), ("LegR", 0.55f) })
+        {
+            Entity leg = Pivot(hips, name, new Vector3(x, 0, 0));
+            Part(leg, "Thigh", PrimitiveShape.Capsule, fur, new Vector3(0, -0.45f, 0), new Vector3(0.62f, 1.05f, 0.62f), shadow: true);
+            Part(leg, "Foot", PrimitiveShape.Sphere, skin, new Vector3(0, -1.05f, 0.18f), new Vector3(0.62f, 0.32f, 0.8f));
+        }
+
+        Entity body = Pivot(root, "Body", new Vector3(0, 1.4f, 0));
+        Part(body, "Torso", PrimitiveShape.Sphere, fur, new Vector3(0, 1.0f, 0), new Vector3(2.0f, 2.1f, 1.55f), shadow: true);
+        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.5f), new Vector3(1.3f, 1.25f, 0.7f));
+        Part(body, "Belly", PrimitiveShape.Sphere, fur, new Vector3(0, 0.35f, 0.35f), new Vector3(1.5f, 0.9f, 0.9f));
+        return body;
     }
 }

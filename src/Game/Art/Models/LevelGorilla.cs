@@ -22,18 +22,7 @@ public static class LevelGorilla
         Entity model = Pivot(monster, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(Scale);
 
-        Entity hips = Pivot(model, "Hips", new Vector3(0, 1.3f, 0));
-        foreach ((string name, float x) in new[] { ("LegL", -0.55f), ("LegR", 0.55f) })
-        {
-            Entity leg = Pivot(hips, name, new Vector3(x, 0, 0));
-            Part(leg, "Thigh", PrimitiveShape.Capsule, f, new Vector3(0, -0.45f, 0), new Vector3(0.62f, 1.05f, 0.62f), shadow: true);
-            Part(leg, "Foot", PrimitiveShape.Sphere, skin, new Vector3(0, -1.05f, 0.18f), new Vector3(0.62f, 0.32f, 0.8f));
-        }
-
-        Entity body = Pivot(model, "Body", new Vector3(0, 1.4f, 0));
-        Part(body, "Torso", PrimitiveShape.Sphere, f, new Vector3(0, 1.0f, 0), new Vector3(2.0f, 2.1f, 1.55f), shadow: true);
-        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.5f), new Vector3(1.3f, 1.25f, 0.7f));
-        Part(body, "Belly", PrimitiveShape.Sphere, f, new Vector3(0, 0.35f, 0.35f), new Vector3(1.5f, 0.9f, 0.9f));
+        Entity body = GorillaModel.LegsAndBody(model, f, skin);
 
         Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));
