@@ -1,7 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
 
-namespace KaijuTown.Game.Monster;
+namespace KaijuTown.Engine.Effects;
 
 /// <summary>
 /// Effects of one template shown again and again (the dust of every step): an effect that has

@@ -1,6 +1,6 @@
 using KaijuTown.Engine.Core;
 
-namespace KaijuTown.Game.Monster;
+namespace KaijuTown.Engine.Effects;
 
 /// <summary>Hides a pooled effect some seconds after each time it was shown.</summary>
 public sealed class HideAfter : Component

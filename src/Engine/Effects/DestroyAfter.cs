@@ -1,6 +1,6 @@
 using KaijuTown.Engine.Core;
 
-namespace KaijuTown.Game.Monster;
+namespace KaijuTown.Engine.Effects;
 
 /// <summary>Removes a passing effect some seconds after it appeared.</summary>
 public sealed class DestroyAfter : Component
