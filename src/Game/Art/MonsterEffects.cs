@@ -209,4 +209,42 @@ public static class MonsterEffects
             p.ShapeRadius = radius;
         });
     }
+
+    /// <summary>Chunks of wall and roof that a felled building throws out; they tumble, fall and fade.</summary>
+    public static void Rubble(Entity e)
+    {
+        Material[] looks =
+        [
+            Materials.Get("rubble-wall", Color.Hex("#E9DFC8")),
+            Materials.Get("rubble-brick", Color.Hex("#B8654A")),
+            Materials.Get("rubble-roof", Color.Hex("#8E3B36")),
+            Materials.Get("rubble-grey", Color.Hex("#9C958C")),
+        ];
+        for (int i = 0; i < 14; i++)
+        {
+            // Fixed scatter, so the game's random draws are never touched by looks.
+            float a = i * 2.39996f;
+            float r = 1.5f + i % 3;
+            float size = 0.8f + (i * 37 % 10) / 10f;
+            Vector3 start = new(MathF.Cos(a) * r, 2f + i * 0.55f, MathF.Sin(a) * r);
+            Entity chunk = e.Scene.CreateEntity("Chunk", e);
+            chunk.Transform.LocalScale = new Vector3(size, size * 0.7f, size * 0.9f);
+            chunk.AddComponent<MeshRenderer>(m =>
+            {
+                m.Mesh = Mesh.Of(PrimitiveShape.Cube);
+                m.Material = looks[i % looks.Length];
+                m.CastShadow = i % 2 == 0;
+            });
+            chunk.AddComponent<FallingChunk>(c =>
+            {
+                c.startLocal = start;
+                c.velocity = new Vector3(MathF.Cos(a) * (4f + i % 4), 3f + i % 5, MathF.Sin(a) * (4f + i % 4));
+                c.spinAxis = Vector3.Normalize(new Vector3(MathF.Sin(a), 0.4f, MathF.Cos(a)));
+                c.degreesPerSecond = 150f + 25f * (i % 6);
+                c.lifetime = 2.6f;
+            });
+        }
+
+        e.AddComponent<DestroyAfter>(d => d.seconds = 2.7f);
+    }
 }

@@ -130,6 +130,7 @@ public static class MonsterLevelScene
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
             p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
+            p.blockRadius = MonsterRadius;
         });
         if (neck is not null)
         {

@@ -27,6 +27,9 @@ public static class MonsterTemplates
     /// <summary>The head attack's shockwave (pooled).</summary>
     public static readonly Template HeadShockwave = new("HeadShockwave", MonsterEffects.HeadShockwave);
 
+    /// <summary>Chunks thrown out by a felled building (pooled).</summary>
+    public static readonly Template Rubble = new("Rubble", MonsterEffects.Rubble);
+
     /// <summary>The tail attack's swipe (pooled).</summary>
     public static readonly Template TailSwipe = new("TailSwipe", MonsterEffects.TailSwipe);
 
