@@ -49,6 +49,16 @@ public static class MonsterHud
         public Image Flash = null!;
         public Entity MoveStick = null!;
         public Entity DragPad = null!;
+
+        /// <summary>The progress pill under the goal: its rectangle, text and the glow of its cue.</summary>
+        public UiRect ProgressPill = null!;
+        public Text Progress = null!;
+        public Image ProgressGlow = null!;
+
+        /// <summary>The edge pointer towards the goal's targets: its rectangle, arrow and icon.</summary>
+        public UiRect Pointer = null!;
+        public Image PointerArrow = null!;
+        public Image PointerIcon = null!;
     }
 
     public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
@@ -92,6 +102,15 @@ public static class MonsterHud
             g.lines = infoLines;
         });
 
+        // Progress under it: how many of each part are done, popping at every counted event.
+        Entity progress = Rect(canvas, "Progress", new Vector2(0.5f, 0), new Vector2(0, 108), new Vector2(420, 40));
+        r.ProgressPill = progress.GetComponent<UiRect>()!;
+        r.ProgressGlow = Panel(Fill(progress, "Glow", -6f), Palette.Gold.WithAlpha(0f), 26);
+        r.ProgressGlow.RaycastTarget = false;
+        Panel(Fill(progress, "Back"), Palette.Ink.WithAlpha(0.8f), 20, 2, Palette.Gold).RaycastTarget = false;
+        r.Progress = Label(Fill(progress, "Value"), string.Empty, 22, Palette.Gold, TextAlign.Center, shadow: true);
+        r.Progress.Outline = 2f;
+
         // Coins and pause, top right.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
         coins.Tag = "Coins";
@@ -128,6 +147,14 @@ public static class MonsterHud
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
+
+        // The pointer towards the goal's targets, placed at the screen's edge while none is in view.
+        Entity pointer = Rect(controls, "GoalPointer", new Vector2(0, 0), new Vector2(-200, -200), new Vector2(70, 70));
+        r.Pointer = pointer.GetComponent<UiRect>()!;
+        Icon(Fill(pointer, "Glow", -14f), Icons.Glow, Palette.Gold.WithAlpha(0.55f));
+        Panel(Fill(pointer, "Bubble"), Palette.Ink.WithAlpha(0.9f), 35, 3, Palette.Gold).RaycastTarget = false;
+        r.PointerIcon = Icon(Fill(pointer, "Icon", 12f), MonsterIcons.Human);
+        r.PointerArrow = Icon(Rect(pointer, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)), MonsterIcons.Arrow(0));
 
         // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
         r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);

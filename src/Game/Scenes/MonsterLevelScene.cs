@@ -255,6 +255,24 @@ public static class MonsterLevelScene
             k.next = hud.Next;
             k.retry = hud.FailRestart;
         });
+        hud.ProgressPill.Entity.AddComponent<GoalProgress>(g =>
+        {
+            g.manager = manager;
+            g.text = hud.Progress;
+            g.pill = hud.ProgressPill;
+            g.glow = hud.ProgressGlow;
+            g.speaker = managerAudio;
+            g.cue = Sounds.Coin;
+        });
+        hud.Controls.AddComponent<GoalPointer>(g =>
+        {
+            g.manager = manager;
+            g.monster = monster.Transform;
+            g.canvas = hud.Canvas.GetComponent<Canvas>()!;
+            g.pointer = hud.Pointer;
+            g.arrow = hud.PointerArrow;
+            g.icon = hud.PointerIcon;
+        });
         hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
         {
             b.player = player;
