@@ -189,6 +189,11 @@ public static class MonsterLevelScene
             c.FarClip = 600f;
         });
         lens.AddComponent<CameraShake>();
+        rig.AddComponent<SeeThroughBuildings>(t =>
+        {
+            t.eye = lens.Transform;
+            t.monster = monster.Transform;
+        });
         Entity winCamera = scene.CreateEntity("WinCamera");
         winCamera.AddComponent<Camera>(c =>
         {
