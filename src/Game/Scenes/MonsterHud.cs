@@ -55,6 +55,13 @@ public static class MonsterHud
         public Text Progress = null!;
         public Image ProgressGlow = null!;
 
+        /// <summary>The briefing's whole objective and its countdown to the hand-over.</summary>
+        public Text FullStatement = null!;
+        public Entity Countdown = null!;
+        public Image CountdownRing = null!;
+        public Text CountdownSeconds = null!;
+        public Entity SkipHint = null!;
+
         /// <summary>The edge pointer towards the goal's targets: its rectangle, arrow and icon.</summary>
         public UiRect Pointer = null!;
         public Image PointerArrow = null!;
@@ -142,8 +149,15 @@ public static class MonsterHud
         // The on-screen controls, shown once the objective has been read.
         Entity controls = Fill(canvas, "PlayerControls");
         r.Controls = controls;
-        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D", GamepadStick.Left);
-        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS", GamepadStick.Right);
+        // Walking turns by the move stick alone; the drag pad aims, and turns only a monster standing still.
+        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "W A S D: WALK AND TURN", GamepadStick.Left, ["W", "A", "S", "D"]);
+        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "ARROWS: AIM, TURN WHEN STILL", GamepadStick.Right, ["\u2191", "\u2190", "\u2193", "\u2192"]);
+        controls.AddComponent<StickHints>(h =>
+        {
+            h.bases = [r.MoveStick.GetComponent<Image>()!, r.DragPad.GetComponent<Image>()!];
+            h.touchParts = [r.MoveStick.Transform.Find("Ring")!.Entity, r.MoveStick.Transform.Find("Knob")!.Entity, r.DragPad.Transform.Find("Ring")!.Entity, r.DragPad.Transform.Find("Knob")!.Entity];
+            h.keyChips = [r.MoveStick.Transform.Find("Keys")!.Entity, r.DragPad.Transform.Find("Keys")!.Entity];
+        });
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
@@ -191,6 +205,26 @@ public static class MonsterHud
         });
         r.StatementPanel = statement;
 
+        // The whole objective at once, and the ring counting down to the hand-over, after a key or click.
+        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        r.FullStatement = whole.AddComponent<Text>(t =>
+        {
+            t.FontSize = 32;
+            t.Color = Color.White;
+            t.Shadow = true;
+            t.Align = TextAlign.Center;
+        });
+        Entity countdown = Rect(card, "Countdown", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(84, 84));
+        Panel(countdown, Palette.Ink.WithAlpha(0.85f), 42).RaycastTarget = false;
+        Entity ringFill = Fill(countdown, "Ring", 6f);
+        r.CountdownRing = Panel(ringFill, Palette.Gold, 36);
+        r.CountdownRing.FillMethod = FillMethod.Radial360;
+        r.CountdownRing.RaycastTarget = false;
+        Panel(Fill(countdown, "Hole", 16f), Palette.PanelBlue, 26).RaycastTarget = false;
+        r.CountdownSeconds = Label(Fill(countdown, "Seconds"), "8", 30, Color.White, shadow: true);
+        r.Countdown = countdown;
+        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
+
         // Win, fail and pause.
         r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
         r.Next = Widgets.Button(Card(r.CompletePanel), "Next", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "NEXT", Icons.Play, 40);
@@ -229,7 +263,7 @@ public static class MonsterHud
 
     private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
 
-    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives)
+    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives, string[] keys)
     {
         Entity stick = Rect(parent, name, anchor, position, new Vector2(230, 230));
         Icon(stick, Icons.Glow, Color.White.WithAlpha(0.25f), raycast: true);
@@ -243,7 +277,18 @@ public static class MonsterHud
             s.MovementRange = 70f;
             s.Knob = knob.GetComponent<UiRect>();
         });
-        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(300, 24)), hint, 17, Color.White, shadow: true);
+        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(340, 24)), hint, 17, Color.White, shadow: true).Outline = 2f;
+
+        // Key chips for a player on the keyboard: the first key above, the other three in a row.
+        Entity chips = Rect(stick, "Keys", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 100));
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Vector2 at = i == 0 ? new Vector2(0, -26) : new Vector2((i - 2) * 50, 26);
+            Entity chip = Rect(chips, "Key", new Vector2(0.5f, 0.5f), at, new Vector2(44, 44));
+            Panel(chip, Palette.Ink.WithAlpha(0.85f), 10, 2, Color.White.WithAlpha(0.9f)).RaycastTarget = false;
+            Label(Fill(chip, "Label"), keys[i], 22, Color.White).Outline = 1.5f;
+        }
+
         return stick;
     }
 
@@ -257,7 +302,7 @@ public static class MonsterHud
 
         Entity badge = Rect(b.Entity, "Key", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(34, 34));
         Panel(badge, Palette.Ink, 17, 2, Color.White).RaycastTarget = false;
-        Label(Fill(badge, "Label"), key, 20, Color.White);
+        Label(Fill(badge, "Label"), key, 20, Color.White).Outline = 1.5f;
         return b;
     }
 

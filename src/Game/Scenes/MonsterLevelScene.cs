@@ -269,6 +269,16 @@ public static class MonsterLevelScene
             g.speaker = managerAudio;
             g.cue = Sounds.Coin;
         });
+        hud.StatementPanel.AddComponent<BriefingSkip>(b =>
+        {
+            b.manager = manager;
+            b.typed = hud.Statement;
+            b.full = hud.FullStatement;
+            b.countdown = hud.Countdown;
+            b.ring = hud.CountdownRing;
+            b.seconds = hud.CountdownSeconds;
+            b.hint = hud.SkipHint;
+        });
         hud.Controls.AddComponent<GoalPointer>(g =>
         {
             g.manager = manager;
