@@ -15,6 +15,8 @@ public static class MonsterHud
 {
     private const int CoinFlyers = 8;
 
+    private static readonly Color TownTemplatesRed = KaijuTown.Game.Monster.Templates.TownTemplates.HealthRed;
+
     /// <summary>Everything of the screen that the level's components are wired to.</summary>
     public sealed class Refs
     {
@@ -61,6 +63,11 @@ public static class MonsterHud
         public Image CountdownRing = null!;
         public Text CountdownSeconds = null!;
         public Entity SkipHint = null!;
+
+        /// <summary>The fighting boss's health on screen.</summary>
+        public Entity BossBar = null!;
+        public Image BossFill = null!;
+        public Text BossTitle = null!;
 
         /// <summary>The edge pointer towards the goal's targets: its rectangle, arrow and icon.</summary>
         public UiRect Pointer = null!;
@@ -117,6 +124,22 @@ public static class MonsterHud
         Panel(Fill(progress, "Back"), Palette.Ink.WithAlpha(0.8f), 20, 2, Palette.Gold).RaycastTarget = false;
         r.Progress = Label(Fill(progress, "Value"), string.Empty, 22, Palette.Gold, TextAlign.Center, shadow: true);
         r.Progress.Outline = 2f;
+
+        // The fighting boss's health, on the top edge where it never leaves the view.
+        Entity boss = Rect(canvas, "BossBar", new Vector2(0.5f, 0), new Vector2(0, 162), new Vector2(440, 52));
+        Panel(boss, Palette.Ink.WithAlpha(0.85f), 18, 3, TownTemplatesRed);
+        r.BossTitle = Label(Rect(boss, "Title", new Vector2(0.5f, 0), new Vector2(0, 13), new Vector2(400, 22)), "BOSS", 18, Color.White, shadow: true);
+        r.BossTitle.Outline = 1.5f;
+        Entity bossTrack = Rect(boss, "Track", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(410, 16));
+        Panel(bossTrack, Color.Hex("#0D1030"), 8).RaycastTarget = false;
+        r.BossFill = Fill(bossTrack, "Fill", 2f).AddComponent<Image>(i =>
+        {
+            i.Color = TownTemplatesRed;
+            i.CornerRadius = 6;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+        r.BossBar = boss;
 
         // Coins and pause, top right.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));

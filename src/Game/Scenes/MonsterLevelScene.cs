@@ -269,6 +269,13 @@ public static class MonsterLevelScene
             g.speaker = managerAudio;
             g.cue = Sounds.Coin;
         });
+        hud.Canvas.AddComponent<BossBarHud>(b =>
+        {
+            b.monster = monster.Transform;
+            b.panel = hud.BossBar;
+            b.fill = hud.BossFill;
+            b.title = hud.BossTitle;
+        });
         hud.StatementPanel.AddComponent<BriefingSkip>(b =>
         {
             b.manager = manager;
