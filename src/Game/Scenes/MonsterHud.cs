@@ -162,6 +162,28 @@ public static class MonsterHud
             Icon(coin, Icons.Coin);
         }
 
+        // "+N" popups flying from where a reward is earned into the counter.
+        var popups = new Text[4];
+        for (int i = 0; i < popups.Length; i++)
+        {
+            Entity popup = scene.CreateEntity("RewardPopup", canvas);
+            popup.AddComponent<UiRect>(u =>
+            {
+                u.AnchorMin = Vector2.Zero;
+                u.AnchorMax = Vector2.Zero;
+                u.Size = new Vector2(220, 64);
+            });
+            popups[i] = Label(popup, string.Empty, 44, Palette.Gold, TextAlign.Center, shadow: true);
+            popups[i].Outline = 3f;
+        }
+
+        canvas.AddComponent<RewardPopup>(p =>
+        {
+            p.canvas = canvas.GetComponent<Canvas>()!;
+            p.counter = coins.GetComponent<UiRect>()!;
+            p.labels = popups;
+        });
+
         coins.AddComponent<CoinCounter>(c =>
         {
             c.value = coinsValue;

@@ -84,6 +84,9 @@ public sealed class BuildingFeelTests
         tower.StartBuildingEffect();
         tower.StartBuildingEffect();
         m.Run(0.3f);
+        RewardPopup popup = m.Game.Component<RewardPopup>("Canvas");
+        Assert.Equal(1, popup.Shown);
+        Assert.Contains(popup.labels, l => l.Entity.ActiveSelf && l.Value == "+500");
         Entity rubble = Assert.Single(m.Scene.Entities, e => e.Name == "Rubble" && e.ActiveSelf);
         Vector3 chunk = rubble.Transform.GetChild(0).Position;
         m.Run(1.2f);
