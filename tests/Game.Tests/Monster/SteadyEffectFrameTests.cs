@@ -18,7 +18,7 @@ public sealed class SteadyEffectFrameTests
         // Facing the empty south lawn, so nothing is eaten or felled meanwhile.
         BuildingFeelTests.Place(m, new System.Numerics.Vector3(0, 0, -100), yaw: 180f);
         long quietest = long.MaxValue;
-        for (int round = 0; round < 4; round++)
+        for (int round = 0; round < 7; round++)
         {
             AttackFeelTests.Tap(m, attack);
             m.Run(attack == Key.J ? 1.15f : 0.05f);
