@@ -65,7 +65,7 @@ public sealed class MainMenusCRIPT : Component
             return;
         }
 
-        int coins = Host.Save.GetInt(SaveKeys.Coins) + dailyCoins;
+        int coins = CoinPurse.Add(Host.Save.GetInt(SaveKeys.Coins), dailyCoins);
         Host.Save.SetInt(SaveKeys.Coins, coins);
         if (coinsText is not null)
         {
@@ -147,7 +147,7 @@ public sealed class MainMenusCRIPT : Component
         if (next > 500)
         {
             dailyCoins = next;
-            Host.Save.SetInt(SaveKeys.DailyCoins, next + 100);
+            Host.Save.SetInt(SaveKeys.DailyCoins, CoinPurse.Add(next, 100));
         }
         else
         {
