@@ -88,7 +88,7 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             opened?.Dispose();
-            Log.Warn($"data folder: cannot lock {path} ({e.Message}); running without the one-game guard");
+            Log.Warn($"data folder: cannot lock {OutsideText.Clean(path)} ({OutsideText.Clean(e.Message)}); running without the one-game guard");
             return new DataFolderLock(path, null);
         }
     }
