@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // Nothing to simulate: skip Jitter's fixed cost of a step, most of a small scene's frame.
             stepIndex++;
+            TellStaticChanges();
             return;
         }
 
@@ -85,6 +86,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         PullPoses();
         ScanContacts();
         FinishPairs();
+        TellStaticChanges();
         Dispatch();
     }
 }
