@@ -393,6 +393,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.Orientation = q;
         body.SyncedPosition = p;
         body.SyncedRotation = q;
+        HoldDrawn(body, p, q);
     }
 
     private void AddBody(PhysicsBody body)
@@ -404,6 +405,7 @@ public sealed partial class PhysicsWorld
     private void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        drawnBodies.Remove(body.Entity.Transform);
         int index = body.Index;
         int last = bodies.Count - 1;
         PhysicsBody moved = bodies[last];

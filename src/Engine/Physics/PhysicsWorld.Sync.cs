@@ -149,6 +149,7 @@ public sealed partial class PhysicsWorld
         if (!b.IsStatic)
         {
             b.Jitter.SetActivationState(true);
+            HoldDrawn(b, b.Jitter.Position, b.Jitter.Orientation);
         }
         else
         {
