@@ -167,6 +167,7 @@ internal static class WindowRunner
             control.AfterStep(host);
         }
 
+        input.UpdateCursorLock(host.Input.CursorLocked);
         input.UpdateCursor(host.Ui.PointerOverClickable);
         audio.Update(host.Audio);
         stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);

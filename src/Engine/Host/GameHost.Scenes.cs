@@ -87,6 +87,7 @@ public sealed partial class GameHost
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
         Input.KeyboardSticks = false;
+        Input.CursorLocked = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

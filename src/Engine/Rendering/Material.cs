@@ -45,6 +45,12 @@ public sealed class Material
         }
     }
 
+    /// <summary>A second colour: a sky material's horizon (its <see cref="Color"/> is the top).</summary>
+    public Color SecondColor { get; set; } = Color.White;
+
+    /// <summary>A sky for <see cref="RenderSettings.Sky"/>: <paramref name="top"/> overhead fading to <paramref name="horizon"/>.</summary>
+    public static Material Sky(string name, Color top, Color horizon) => new(name, top) { SecondColor = horizon, Unlit = true };
+
     /// <summary>Unlit surfaces ignore lights and fog (sky domes, glows).</summary>
     public bool Unlit
     {
