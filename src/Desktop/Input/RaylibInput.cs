@@ -24,6 +24,7 @@ internal sealed class RaylibInput
     private readonly EdgeFeeder keys = new(Keys.Length);
     private readonly EdgeFeeder mouse = new(3);
     private readonly EdgeFeeder pad = new(PadButtons.Length);
+    private readonly PadTriggers triggers = new();
     private readonly Action<int, bool> feedKey;
     private readonly Action<int, bool> feedMouse;
     private readonly Action<int, bool> feedPad;
@@ -57,6 +58,7 @@ internal sealed class RaylibInput
             keys.Reset();
             mouse.Reset();
             pad.Reset();
+            triggers.Reset();
             lastLeft = lastRight = Vector2.Zero;
         }
 
@@ -131,6 +133,7 @@ internal sealed class RaylibInput
                 pad.ReleaseAll(feedPad);
                 target.Gamepad.FeedLeftStick(Vector2.Zero);
                 target.Gamepad.FeedRightStick(Vector2.Zero);
+                triggers.Release(target.Gamepad);
                 lastLeft = lastRight = Vector2.Zero;
             }
 
@@ -153,19 +156,22 @@ internal sealed class RaylibInput
             lastRight = right;
         }
 
+        float rawLeftTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger);
+        float rawRightTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger);
+        triggers.Feed(target.Gamepad, rawLeftTrigger, rawRightTrigger);
         for (int i = 0; i < PadButtons.Length; i++)
         {
             Raylib_cs.GamepadButton b = KeyMap.ToRaylib(PadButtons[i]);
-            bool down = Raylib.IsGamepadButtonDown(Pad, b) || TriggerAxisDown(PadButtons[i]);
+            bool down = Raylib.IsGamepadButtonDown(Pad, b) || TriggerAxisDown(PadButtons[i], rawLeftTrigger, rawRightTrigger);
             pad.Update(i, Raylib.IsGamepadButtonPressed(Pad, b), Raylib.IsGamepadButtonReleased(Pad, b), down, feedPad);
         }
     }
 
     // Some pads report the triggers only as axes (−1 released, +1 fully pressed).
-    private static bool TriggerAxisDown(EnginePad button) => button switch
+    private static bool TriggerAxisDown(EnginePad button, float rawLeft, float rawRight) => button switch
     {
-        EnginePad.LeftTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > 0.5f,
-        EnginePad.RightTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0.5f,
+        EnginePad.LeftTrigger => PadTriggers.Held(rawLeft),
+        EnginePad.RightTrigger => PadTriggers.Held(rawRight),
         _ => false,
     };
 

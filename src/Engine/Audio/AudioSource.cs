@@ -3,13 +3,19 @@ using KaijuTown.Engine.Core;
 namespace KaijuTown.Engine.Audio;
 
 /// <summary>
-/// Plays a clip (looped or once) and one-shot clips. State only: the desktop's audio device reads
-/// it after each frame. Sound is not paused by the time scale.
+/// Plays a clip (looped or once) and one-shot clips, in 2D or in space. State only: the engine
+/// works out <see cref="Gain"/>, <see cref="Pan"/> and <see cref="DopplerPitch"/> from the listener
+/// at the end of every frame and the desktop's audio device plays them. Sound is not paused by the
+/// time scale.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
     private float pitch = 1f;
+    private float spatialBlend;
+    private float minDistance = 1f;
+    private float maxDistance = 500f;
+    private float dopplerLevel = 1f;
     private double startedAt = double.NegativeInfinity;
 
     public AudioClip? Clip { get; set; }
@@ -29,6 +35,54 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
 
     public bool Mute { get; set; }
+
+    /// <summary>0 plays it flat (2D), 1 fully in space (3D); between, a mix of the two.</summary>
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set => spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Metres within which a 3D sound plays at full gain.</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    /// <summary>Metres from which a 3D sound is silent (never nearer than <see cref="MinDistance"/>).</summary>
+    public float MaxDistance
+    {
+        get => Math.Max(maxDistance, minDistance);
+        set => maxDistance = float.IsFinite(value) ? Math.Max(0f, value) : 500f;
+    }
+
+    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
+
+    /// <summary>How strongly motion shifts the pitch of the 3D part (0 for none, 1 for the real shift).</summary>
+    public float DopplerLevel
+    {
+        get => dopplerLevel;
+        set => dopplerLevel = float.IsFinite(value) ? Math.Clamp(value, 0f, 5f) : 1f;
+    }
+
+    /// <summary>Kept with the source's settings; the engine has no effects chain to skip.</summary>
+    public bool BypassEffects { get; set; }
+
+    /// <summary>Kept with the source's settings; the listener has no effects to skip.</summary>
+    public bool BypassListenerEffects { get; set; }
+
+    /// <summary>Kept with the source's settings; there are no reverb zones to skip.</summary>
+    public bool BypassReverbZones { get; set; }
+
+    /// <summary>The listener's gain on this source after the last frame, 0 to 1 (before <see cref="Volume"/>).</summary>
+    public float Gain { get; internal set; } = 1f;
+
+    /// <summary>Where the listener hears it after the last frame: −1 left, 0 centre, 1 right.</summary>
+    public float Pan { get; internal set; }
+
+    /// <summary>The pitch factor motion gives it after the last frame (1 at rest), before <see cref="Pitch"/>.</summary>
+    public float DopplerPitch { get; internal set; } = 1f;
 
     /// <summary>Starts <see cref="Clip"/> when the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
@@ -61,11 +115,16 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Host.Audio.QueueOneShot(new OneShot(clip, Volume * Math.Clamp(volumeScale, 0f, 1f) * (Mute ? 0f : 1f), pitch));
+        float scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
+        Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, Host.Clock.UnscaledTime);
     }
+
+    /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
+    internal System.Numerics.Vector3 LastPosition = new(float.NaN);
 
     protected override void OnEnable()
     {
+        LastPosition = new System.Numerics.Vector3(float.NaN);
         Host.Audio.Register(this);
         if (PlayOnEnable)
         {

@@ -6,7 +6,7 @@ public sealed partial class GameHost
 {
     /// <summary>
     /// Runs one frame: scene load, clock, input, starts, fixed steps, updates, delayed work, the
-    /// systems' after-update phase, late updates, release, then the UI layout.
+    /// systems' after-update phase, late updates, release, then the UI layout and the sound mix.
     /// </summary>
     public void Step(float realDeltaSeconds) => Run(realDeltaSeconds);
 
@@ -73,6 +73,9 @@ public sealed partial class GameHost
             physicsAccumulator = Math.Max(0.0, physicsAccumulator - step);
             FixedStepCount++;
             steps++;
+
+            // Forces added here act on this step.
+            Scene.RunFixedUpdates();
             for (int i = 0; i < systems.Count; i++)
             {
                 try
@@ -142,11 +145,12 @@ public sealed partial class GameHost
     // 10. Entities and components removed during the frame are released.
     private void ReleaseDestroyed() => Scene.Sweep();
 
-    // 11. Screen-space UI is laid out for the window size, ready to draw; the frame's save writes
-    // go to the disk together.
+    // 11. Screen-space UI is laid out for the window size, ready to draw; sound is placed from the
+    // listener; the frame's save writes go to the disk together.
     private void LayOutUi()
     {
         Ui.Layout(ScreenSize);
+        Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
         Save.EndFrame();
     }
 

@@ -6,19 +6,59 @@ namespace KaijuTown.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    private Color color;
+    private Texture? mainTexture;
+    private bool unlit;
+
     public Material(string name, Color color, Texture? mainTexture = null)
     {
         Name = name;
-        Color = color;
-        MainTexture = mainTexture;
+        this.color = color;
+        this.mainTexture = mainTexture;
     }
 
     public string Name { get; }
 
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color != value)
+            {
+                color = value;
+                Version++;
+            }
+        }
+    }
 
-    public Texture? MainTexture { get; set; }
+    public Texture? MainTexture
+    {
+        get => mainTexture;
+        set
+        {
+            if (!ReferenceEquals(mainTexture, value))
+            {
+                mainTexture = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>Unlit surfaces ignore lights and fog (sky domes, glows).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => unlit;
+        set
+        {
+            if (unlit != value)
+            {
+                unlit = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Goes up whenever the colour, main texture or unlit flag gets a new value; scenery batches rebuild on it.</summary>
+    public int Version { get; private set; }
 }

@@ -61,6 +61,34 @@ public class PointerAndStickTests
         Approx.Equal(new Vector2(ex, ey), host.Input.Gamepad.RightStick, 1e-6f);
     }
 
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void TriggersReadTheirPullFromTheLatchClampedAndNothingWhileSuppressedOrReleased(float fed, float read)
+    {
+        GameHost host = TestGame.Empty();
+        VirtualGamepad pad = host.Input.Gamepad;
+
+        pad.FeedLeftTrigger(fed);
+        pad.FeedRightTrigger(fed);
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
+        host.StepFrame();
+        Assert.Equal((read, read), (pad.LeftTrigger, pad.RightTrigger));
+
+        host.Input.Suppressed = true;
+        host.StepFrame();
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
+        host.Input.Suppressed = false;
+        host.StepFrame();
+        Assert.Equal((read, read), (pad.LeftTrigger, pad.RightTrigger));
+
+        host.Input.ReleaseAll();
+        host.StepFrame();
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
+    }
+
     [Fact]
     public void SuppressedInputReadsAsNothingAndHeldKeysReturnWithoutAPress()
     {

@@ -1,0 +1,14 @@
+using KaijuTown.Engine.Core;
+
+namespace KaijuTown.Engine.Audio;
+
+/// <summary>
+/// Where sound is heard from: its entity's position and facing. The first enabled one listens;
+/// without one the drawn camera does.
+/// </summary>
+public sealed class AudioListener : Component
+{
+    protected override void OnEnable() => Host.Audio.Register(this);
+
+    protected override void OnDisable() => Host.Audio.Unregister(this);
+}
