@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Audio;
 
@@ -38,7 +39,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the main clip is meant to be sounding now.</summary>
     public bool IsPlaying => Clip is not null && !Destroyed && Running
-        && (Loop ? !double.IsNegativeInfinity(startedAt) : Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
+        && (Loop ? !double.IsNegativeInfinity(startedAt) : this.Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
 
     public void Play()
     {
@@ -47,7 +48,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        startedAt = Host.Clock.UnscaledTime;
+        startedAt = this.Host.Clock.UnscaledTime;
         PlayCount++;
     }
 
@@ -61,12 +62,12 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Host.Audio.QueueOneShot(new OneShot(clip, Volume * Math.Clamp(volumeScale, 0f, 1f) * (Mute ? 0f : 1f), pitch));
+        this.Host.Audio.QueueOneShot(new OneShot(clip, Volume * Math.Clamp(volumeScale, 0f, 1f) * (Mute ? 0f : 1f), pitch));
     }
 
     protected override void OnEnable()
     {
-        Host.Audio.Register(this);
+        this.Host.Audio.Register(this);
         if (PlayOnEnable)
         {
             Play();
@@ -76,6 +77,6 @@ public sealed class AudioSource : Component
     protected override void OnDisable()
     {
         Stop();
-        Host.Audio.Unregister(this);
+        this.Host.Audio.Unregister(this);
     }
 }

@@ -24,8 +24,8 @@ public sealed class FakeContacts : IEngineSystem
         host.Scene.FindAll(found);
         foreach (Touchable t in found)
         {
-            t.RunTriggerEnter(null!);
-            t.RunCollisionEnter(collision);
+            t.OnTriggerEnter(null!);
+            t.OnCollisionEnter(collision);
         }
 
         DuringStep?.Invoke(host);

@@ -54,7 +54,7 @@ public class PhysicsAllocationTests
         }
     }
 
-    private sealed class Counter : Component
+    private sealed class Counter : Component, ICollisionEnterHandler, ITriggerEnterHandler
     {
         public int Enters;
 
@@ -65,9 +65,9 @@ public class PhysicsAllocationTests
             return all.Sum(c => c.Enters);
         }
 
-        protected override void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerEnter(Collider other) => Enters++;
 
-        protected override void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
+        public void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
     }
 
     private sealed class Prober : Component
@@ -79,7 +79,7 @@ public class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            PhysicsWorld p = Host.Physics;
+            PhysicsWorld p = this.Host.Physics;
             hits.Clear();
             found.Clear();
             Hits += p.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _) ? 1 : 0;
