@@ -80,7 +80,7 @@ public sealed partial class GameHost
             {
                 try
                 {
-                    systems[i].FixedStep(this, step);
+                    systems[i].FixedStep(step);
                 }
                 catch (Exception e)
                 {
@@ -130,7 +130,7 @@ public sealed partial class GameHost
         {
             try
             {
-                systems[i].AfterUpdates(this, Clock.DeltaTime);
+                systems[i].AfterUpdates(Clock.DeltaTime);
             }
             catch (Exception e)
             {
@@ -161,11 +161,11 @@ public sealed partial class GameHost
             {
                 if (loaded)
                 {
-                    systems[i].SceneLoaded(this);
+                    systems[i].SceneLoaded();
                 }
                 else
                 {
-                    systems[i].SceneCleared(this);
+                    systems[i].SceneCleared();
                 }
             }
             catch (Exception e)

@@ -37,8 +37,8 @@ public sealed partial class GameHost : ISceneHost
         Scene = new Scene(this);
         Physics = new PhysicsWorld();
         AddSystem(Physics);
-        AddSystem(new AnimationSystem());
-        AddSystem(new ParticleSimulation());
+        AddSystem(new AnimationSystem(Scene));
+        AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
         AddSystem(Rendering);
     }
 

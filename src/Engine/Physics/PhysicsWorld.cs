@@ -63,9 +63,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Touching or overlapping body pairs known after the last step.</summary>
     public int PairCount => pairs.Count;
 
-    void IEngineSystem.FixedStep(GameHost host, float fixedDeltaSeconds) => Step(fixedDeltaSeconds);
+    void IEngineSystem.FixedStep(float fixedDeltaSeconds) => Step(fixedDeltaSeconds);
 
-    void IEngineSystem.SceneCleared(GameHost host) => AttachPending();
+    void IEngineSystem.SceneCleared() => AttachPending();
 
     /// <summary>One fixed step: sync, step, pull back, then the events.</summary>
     internal void Step(float dt)

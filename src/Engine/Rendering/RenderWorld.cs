@@ -29,7 +29,7 @@ public sealed class RenderWorld : IEngineSystem
     /// <summary>Goes up whenever a renderer joins or leaves <see cref="Statics"/>.</summary>
     public int StaticsVersion { get; private set; }
 
-    void IEngineSystem.SceneCleared(GameHost host) => Settings = new RenderSettings();
+    void IEngineSystem.SceneCleared() => Settings = new RenderSettings();
 
     internal void Add(MeshRenderer r)
     {
