@@ -96,6 +96,8 @@ public sealed partial class GameHost
             // A stall must not spiral: drop the time we could not simulate.
             physicsAccumulator = Math.Min(physicsAccumulator, step);
         }
+
+        Clock.FixedStepFraction = (float)Math.Clamp(physicsAccumulator / step, 0.0, 1.0);
     }
 
     // 6. Frame services, then per-frame hooks in scene order.

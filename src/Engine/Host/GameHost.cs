@@ -35,7 +35,7 @@ public sealed partial class GameHost : ISceneHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
         AddSystem(new AnimationSystem(Scene));
         AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
