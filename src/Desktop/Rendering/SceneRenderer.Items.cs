@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;

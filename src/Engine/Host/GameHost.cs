@@ -35,10 +35,10 @@ public sealed partial class GameHost : ISceneHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
-        AddSystem(new AnimationSystem());
-        AddSystem(new ParticleSimulation());
+        AddSystem(new AnimationSystem(Scene));
+        AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
         AddSystem(Rendering);
     }
 

@@ -106,7 +106,7 @@ public sealed class MeshRenderer : Component
 
     protected override void OnEnable()
     {
-        world = Host.Rendering;
+        world = this.Host.Rendering;
         world.Add(this);
     }
 

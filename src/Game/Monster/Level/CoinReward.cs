@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Game.Shell;
 
 namespace KaijuTown.Game.Monster;
