@@ -39,6 +39,7 @@ public sealed partial class GameHost : ISceneHost
         AddSystem(Physics);
         AddSystem(new AnimationSystem());
         AddSystem(new ParticleSimulation());
+        AddSystem(Rendering);
     }
 
     public SceneCatalog Catalog { get; }
@@ -67,6 +68,9 @@ public sealed partial class GameHost : ISceneHost
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The renderers the desktop draws, listed as they are enabled.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();

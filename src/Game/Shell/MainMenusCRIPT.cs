@@ -3,6 +3,7 @@ using System.Globalization;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -65,7 +66,7 @@ public sealed class MainMenusCRIPT : Component
             return;
         }
 
-        int coins = Host.Save.GetInt(SaveKeys.Coins) + dailyCoins;
+        int coins = CoinPurse.Add(Host.Save.GetInt(SaveKeys.Coins), dailyCoins);
         Host.Save.SetInt(SaveKeys.Coins, coins);
         if (coinsText is not null)
         {
@@ -147,7 +148,7 @@ public sealed class MainMenusCRIPT : Component
         if (next > 500)
         {
             dailyCoins = next;
-            Host.Save.SetInt(SaveKeys.DailyCoins, next + 100);
+            Host.Save.SetInt(SaveKeys.DailyCoins, CoinPurse.Add(next, 100));
         }
         else
         {
@@ -175,15 +176,5 @@ public sealed class MainMenusCRIPT : Component
         int.TryParse(currentDay, NumberStyles.Integer, CultureInfo.InvariantCulture, out day);
 
     /// <summary>At most 40 characters of outside text, control characters shown as '?', for a log line.</summary>
-    private static string Shorten(string s)
-    {
-        string head = s.Length <= 40 ? s : s[..40] + "…";
-        return string.Create(head.Length, head, static (span, text) =>
-        {
-            for (int i = 0; i < text.Length; i++)
-            {
-                span[i] = char.IsControl(text[i]) ? '?' : text[i];
-            }
-        });
-    }
+    private static string Shorten(string s) => OutsideText.Clean(s, 40);
 }

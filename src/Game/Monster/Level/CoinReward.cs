@@ -15,7 +15,7 @@ internal static class CoinReward
     public static void Pay(Component payer, int coins)
     {
         var save = payer.Host.Save;
-        save.SetInt(SaveKeys.Coins, save.GetInt(SaveKeys.Coins) + coins);
+        save.SetInt(SaveKeys.Coins, CoinPurse.Add(save.GetInt(SaveKeys.Coins), coins));
     }
 
     /// <summary>Ten coins, 0.05 s apart, from the payer's position; each carries the whole reward.</summary>

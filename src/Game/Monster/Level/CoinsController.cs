@@ -4,6 +4,7 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
+using KaijuTown.Game.Shell;
 
 namespace KaijuTown.Game.Monster;
 
@@ -70,6 +71,6 @@ public sealed class CoinsController : Component
             shown = 0;
         }
 
-        return shown + coins / 10;
+        return CoinPurse.Add(shown, coins / 10);
     }
 }
