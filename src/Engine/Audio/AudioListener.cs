@@ -8,7 +8,7 @@ namespace KaijuTown.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    protected override void OnEnable() => Host.Audio.Register(this);
+    protected override void OnEnable() => this.Host.Audio.Register(this);
 
-    protected override void OnDisable() => Host.Audio.Unregister(this);
+    protected override void OnDisable() => this.Host.Audio.Unregister(this);
 }

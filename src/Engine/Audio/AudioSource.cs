@@ -92,7 +92,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the main clip is meant to be sounding now.</summary>
     public bool IsPlaying => Clip is not null && !Destroyed && Running
-        && (Loop ? !double.IsNegativeInfinity(startedAt) : Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
+        && (Loop ? !double.IsNegativeInfinity(startedAt) : this.Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
 
     public void Play()
     {
@@ -101,7 +101,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        startedAt = Host.Clock.UnscaledTime;
+        startedAt = this.Host.Clock.UnscaledTime;
         PlayCount++;
     }
 
@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
         }
 
         float scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
-        Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, Host.Clock.UnscaledTime);
+        this.Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, this.Host.Clock.UnscaledTime);
     }
 
     /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
@@ -125,7 +125,7 @@ public sealed class AudioSource : Component
     protected override void OnEnable()
     {
         LastPosition = new System.Numerics.Vector3(float.NaN);
-        Host.Audio.Register(this);
+        this.Host.Audio.Register(this);
         if (PlayOnEnable)
         {
             Play();
@@ -135,6 +135,6 @@ public sealed class AudioSource : Component
     protected override void OnDisable()
     {
         Stop();
-        Host.Audio.Unregister(this);
+        this.Host.Audio.Unregister(this);
     }
 }
