@@ -25,6 +25,15 @@ public static class MonsterLevelScene
     /// <summary>Radius of the monster's body capsule.</summary>
     public const float MonsterRadius = 2.4f;
 
+    /// <summary>How far behind and above the monster the follow camera sits, and how far its lens looks up from the monster's feet.</summary>
+    public const float CameraAway = 33f;
+
+    public const float CameraUp = 21f;
+
+    public const float CameraLift = 16f;
+
+    public const float CameraSide = 5f;
+
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
@@ -121,6 +130,7 @@ public static class MonsterLevelScene
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
             p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
+            p.blockRadius = MonsterRadius;
         });
         if (neck is not null)
         {
@@ -139,6 +149,14 @@ public static class MonsterLevelScene
             h.headHit = headTrigger;
             h.tailHit = tailTrigger;
         });
+        monster.AddComponent<AttackFeel>(f =>
+        {
+            f.player = player;
+            f.headPoint = headHit.Transform;
+            f.tailPoint = tailHit.Transform;
+            f.shockwave = MonsterTemplates.HeadShockwave;
+            f.swipe = MonsterTemplates.TailSwipe;
+        });
         AudioSource voice = monster.AddComponent<AudioSource>();
         monster.AddComponent<MonsterSfx>(s =>
         {
@@ -148,19 +166,23 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 13, -30));
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, CameraUp, -CameraAway));
         rig.AddComponent<FollowCameraScript>(f =>
         {
-            f.distanceAway = 30f;
-            f.distanceUp = 13f;
+            f.distanceAway = CameraAway;
+            f.distanceUp = CameraUp;
             f.smooth = 4f;
+            f.keepInside = MonsterTown.Wall - 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
 
-        // The rig looks at the monster's feet; the lens looks a little higher, so the monster stands
-        // in the lower half and the town ahead stays in view.
-        lens.Transform.LocalEulerAngles = new Vector3(-9f, 0, 0);
+        // The rig looks down at the monster's feet from high behind; the lens looks higher, so the
+        // monster stands in the lower third and the streets ahead show over its shoulders.
+        // It also sits a little to the right, so what the monster throws and walks towards shows
+        // past its shoulder instead of behind its back.
+        lens.Transform.LocalPosition = new Vector3(CameraSide, 0, 0);
+        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, -4f, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;

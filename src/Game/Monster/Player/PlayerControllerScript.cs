@@ -62,6 +62,13 @@ public sealed partial class PlayerControllerScript : Component
     /// </summary>
     public float walkLimit;
 
+    /// <summary>
+    /// Radius of the body that buildings stop (the body capsule's); 0 lets the monster walk through
+    /// them. A step of two units a frame would carry it into a house before the physics could push
+    /// it out, so the walk itself stops and slides at their walls.
+    /// </summary>
+    public float blockRadius;
+
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
 
@@ -108,6 +115,7 @@ public sealed partial class PlayerControllerScript : Component
             SpitPoison();
         }
 
+        Vector3 before = Transform.Position;
         Vector2 drag = TargetInput.Target.Drag.ReadVector2();
         Vector2 move = playerInput.Player.Move.ReadVector2();
         if (!Eating)
@@ -136,6 +144,7 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         KeepInside();
+        BuildingStop.Hold(this, before, canHeadAttack, blockRadius);
     }
 
     private void KeepInside()
