@@ -1,3 +1,4 @@
+using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 
@@ -85,6 +86,9 @@ public sealed class AudioSource : Component
     /// <summary>The pitch factor motion gives it after the last frame (1 at rest), before <see cref="Pitch"/>.</summary>
     public float DopplerPitch { get; internal set; } = 1f;
 
+    /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
+    internal Vector3 LastPosition { get; set; } = new(float.NaN);
+
     /// <summary>Starts <see cref="Clip"/> when the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -120,12 +124,9 @@ public sealed class AudioSource : Component
         this.Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, this.Host.Clock.UnscaledTime);
     }
 
-    /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
-    internal System.Numerics.Vector3 LastPosition = new(float.NaN);
-
     protected override void OnEnable()
     {
-        LastPosition = new System.Numerics.Vector3(float.NaN);
+        LastPosition = new Vector3(float.NaN);
         this.Host.Audio.Register(this);
         if (PlayOnEnable)
         {

@@ -152,7 +152,15 @@ public sealed partial class GameHost
     private void LayOutUi()
     {
         Ui.Layout(ScreenSize);
-        Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
+        try
+        {
+            Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The sound mix failed: {e}");
+        }
+
         Save.EndFrame();
     }
 

@@ -25,9 +25,12 @@ public class SkyMaterialTests
         Assert.Equal((rain.Color, rain.SecondColor), look.SkyColors);
         Assert.Equal((Top, Horizon), (look.SkyTop, look.SkyHorizon));
 
-        // A shared asset: a change to the material shows at once.
+        // A shared asset: a change to the material shows at once, and counts as a new value only once.
+        int version = rain.Version;
+        rain.SecondColor = Color.White;
         rain.SecondColor = Color.White;
         Assert.Equal(Color.White, look.SkyColors.Horizon);
+        Assert.Equal(version + 1, rain.Version);
 
         host.LoadSceneNow(TestGame.SceneName);
         Assert.Null(host.Scene.RenderSettings.Sky);
