@@ -4,6 +4,7 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
@@ -38,6 +39,8 @@ public sealed partial class GameHost : ISceneHost
         Physics = new PhysicsWorld();
         AddSystem(Physics);
         AddSystem(new AnimationSystem());
+        Navigation = new NavigationSystem(Physics);
+        AddSystem(Navigation);
         AddSystem(new ParticleSimulation());
     }
 
@@ -67,6 +70,9 @@ public sealed partial class GameHost : ISceneHost
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable grid, path searches and the agents on it.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();
