@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using Raylib_cs;
@@ -17,8 +18,11 @@ internal sealed partial class SceneRenderer
     private const float ShadowLift = 0.02f;
     private const float ShadowStrength = 0.38f;
 
+    private PhysicsWorld? physics;
+
     private void Collect(Scene scene, int cullingMask, bool withShadows)
     {
+        physics = scene.Host.Physics;
         renderers.Clear();
         animators.Clear();
         items.Clear();
@@ -36,7 +40,7 @@ internal sealed partial class SceneRenderer
             {
                 if (ModelBatches.IsRoot(a))
                 {
-                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers);
+                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers, physics);
                     if (withShadows)
                     {
                         AddShadows(model);
@@ -75,7 +79,10 @@ internal sealed partial class SceneRenderer
 
     private void Prepare(MeshRenderer r, int order, bool withShadows)
     {
-        Matrix4x4 world = r.Transform.LocalToWorld;
+        // Moving bodies (and what they carry) are drawn between their last two physics poses.
+        Matrix4x4 world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
+            ? r.Transform.LocalToWorld
+            : drawn;
         Vector3 scale = StaticBatches.AxisLengths(world);
         EngineMaterial? m = r.Material;
         EngineColor color = (m?.Color ?? EngineColor.White) * r.Tint;

@@ -14,6 +14,8 @@ namespace KaijuTown.Engine.Core;
 /// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 4).</item>
 /// <item><see cref="OnCollisionEnter"/>, <see cref="OnTriggerEnter"/>, <see cref="OnParticleCollision"/>:
 /// after a physics step that found a new contact, overlap or particle hit (step 5).</item>
+/// <item><see cref="OnFixedUpdate"/>: once per physics step, just before it (step 5); a force added
+/// here acts on that step. Forces added anywhere else are spread over the next step.</item>
 /// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
 /// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 9).</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
@@ -115,6 +117,11 @@ public abstract partial class Component
     {
     }
 
+    /// <summary>Once per fixed physics step of 1/50 s, before the step; where forces belong.</summary>
+    protected virtual void OnFixedUpdate()
+    {
+    }
+
     /// <summary>Two colliders started touching; at least one side has a non-kinematic body.</summary>
     protected virtual void OnCollisionEnter(Collision collision)
     {
@@ -148,6 +155,8 @@ public abstract partial class Component
     internal void CallUpdate() => OnUpdate();
 
     internal void CallLateUpdate() => OnLateUpdate();
+
+    internal void CallFixedUpdate() => OnFixedUpdate();
 
     internal void RunCollisionEnter(Collision collision)
     {

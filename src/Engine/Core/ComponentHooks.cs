@@ -15,6 +15,7 @@ internal sealed class ComponentHooks
     {
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
+        HasFixedUpdate = Overrides(type, "OnFixedUpdate");
         HasCollisionEnter = Overrides(type, "OnCollisionEnter", typeof(Physics.Collision));
         HasTriggerEnter = Overrides(type, "OnTriggerEnter", typeof(Physics.Collider));
         HasParticleCollision = Overrides(type, "OnParticleCollision", typeof(Entity));
@@ -31,6 +32,9 @@ internal sealed class ComponentHooks
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>Runs once per physics step, before it.</summary>
+    public bool HasFixedUpdate { get; }
 
     /// <summary>Event hooks are opt-in too: physics tells only the components that listen.</summary>
     public bool HasCollisionEnter { get; }

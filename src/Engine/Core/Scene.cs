@@ -15,6 +15,7 @@ public sealed partial class Scene
     private readonly List<Entity> pending = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> startQueue = new();
     private int buildDepth;
     private long nextId = 1;

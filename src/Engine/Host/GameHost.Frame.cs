@@ -73,6 +73,9 @@ public sealed partial class GameHost
             physicsAccumulator = Math.Max(0.0, physicsAccumulator - step);
             FixedStepCount++;
             steps++;
+
+            // Forces added here act on this step.
+            Scene.RunFixedUpdates();
             for (int i = 0; i < systems.Count; i++)
             {
                 try

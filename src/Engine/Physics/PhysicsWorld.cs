@@ -67,6 +67,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.SceneCleared(GameHost host) => AttachPending();
 
+    void IEngineSystem.AfterUpdates(GameHost host, float deltaSeconds) => SetDrawFraction(host.FixedStepFraction);
+
     /// <summary>One fixed step: sync, step, pull back, then the events.</summary>
     internal void Step(float dt)
     {
@@ -75,6 +77,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // Nothing to simulate: skip Jitter's fixed cost of a step, most of a small scene's frame.
             stepIndex++;
+            TellStaticChanges();
             return;
         }
 
@@ -83,8 +86,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         stepIndex++;
         world.Step(dt, false);
         PullPoses();
+        RecordDrawn();
         ScanContacts();
         FinishPairs();
+        TellStaticChanges();
         Dispatch();
     }
 }

@@ -5,6 +5,12 @@ namespace KaijuTown.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its entity's transform.</summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>
+    /// Side in metres of the grid cells static renderers are batched and culled by; ground made in
+    /// tiles (a terrain) uses it so each tile is one cell.
+    /// </summary>
+    public const float StaticCellSize = 32f;
+
     public Mesh Mesh { get; set; } = Mesh.Of(PrimitiveShape.Cube);
 
     public Material? Material { get; set; }
