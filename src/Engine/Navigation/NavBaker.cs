@@ -18,6 +18,7 @@ internal sealed class NavBaker
 
     private readonly PhysicsWorld physics;
     private readonly List<Collider> found = new();
+    private readonly List<Terrain> terrains = new();
     private Collider[] colliders = new Collider[16];
     private Vector3[] mins = new Vector3[16];
     private Vector3[] maxs = new Vector3[16];
@@ -36,8 +37,6 @@ internal sealed class NavBaker
 
     public float MaxStep { get; set; } = 0.4f;
 
-    /// <summary>The terrain, read by its heights instead of rays; none when the scene has no terrain.</summary>
-    public INavGround? Ground { get; set; }
 
     /// <summary>Bakes every cell, then every link and the clearance of the whole grid.</summary>
     public void BakeAll(NavGrid g)
@@ -92,20 +91,37 @@ internal sealed class NavBaker
 
         Array.Clear(colliders, 0, colliderCount);
         colliderCount = 0;
+        terrains.Clear();
     }
 
     private void GatherColliders(Vector3 min, Vector3 max)
     {
         found.Clear();
+        terrains.Clear();
         physics.StaticCollidersIn(min, max, LayerMask, found);
         colliderCount = 0;
         for (int i = 0; i < found.Count; i++)
         {
             Collider c = found[i];
-            if ((Ground is { } ground && ground.Owns(c)) || !PhysicsWorld.WorldBoundsOf(c, out Vector3 bmin, out Vector3 bmax))
+            if (c is TerrainCollider terrain)
+            {
+                // Terrain is read by its heights, never by rays.
+                if (terrain.Resolve() is { } t && !terrains.Contains(t))
+                {
+                    terrains.Add(t);
+                }
+
+                continue;
+            }
+
+            if (c.Shape is null)
             {
                 continue;
             }
+
+            WorldBounds bounds = physics.BoundsOf(c);
+            Vector3 bmin = bounds.Min;
+            Vector3 bmax = bounds.Max;
 
             if (colliderCount == colliders.Length)
             {
@@ -129,10 +145,15 @@ internal sealed class NavBaker
         int ns = 0;
         int nn = 0;
         float ground = float.NegativeInfinity;
-        if (Ground is { } sample && sample.Sample(cx, cz, out float th, out float tup))
+        for (int i = 0; i < terrains.Count && ns < surfaces.Length; i++)
         {
-            ground = th;
-            surfaces[ns++] = new Surface(th, th, tup, -1);
+            Terrain t = terrains[i];
+            if (t.Contains(cx, cz))
+            {
+                float th = t.SampleHeight(cx, cz);
+                ground = MathF.Max(ground, th);
+                surfaces[ns++] = new Surface(th, float.NegativeInfinity, t.SampleNormal(cx, cz).Y, -1);
+            }
         }
 
         for (int k = 0; k < colliderCount && nn < near.Length; k++)

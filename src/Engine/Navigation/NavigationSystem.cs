@@ -15,7 +15,7 @@ namespace KaijuTown.Engine.Navigation;
 /// leaves or moves marks the tiles under it, and those are baked again before the next agent asks
 /// (a change outside the grid bakes it whole again, over the new bounds).
 /// </remarks>
-public sealed partial class NavigationSystem : IEngineSystem
+public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListener
 {
     /// <summary>Most cells a grid has along a side (2 km at 0.5 m); larger bounds are cut about their centre.</summary>
     public const int MaxCellsPerSide = 4096;
@@ -28,7 +28,7 @@ public sealed partial class NavigationSystem : IEngineSystem
     private readonly List<int> dirtyTiles = new();
     private bool[] tileDirty = [];
     private bool fullBakeNeeded = true;
-    private bool ignoreNextChanges;
+    private int shiftFrames;
     private int layerMask = Physics.LayerMask.Everything;
     private float cellSize = 0.5f;
 
@@ -36,6 +36,7 @@ public sealed partial class NavigationSystem : IEngineSystem
     {
         this.physics = physics;
         baker = new NavBaker(physics);
+        physics.AddStaticChangeListener(this);
     }
 
     /// <summary>The grid, once baked; null while nothing is walkable.</summary>
@@ -76,17 +77,6 @@ public sealed partial class NavigationSystem : IEngineSystem
         }
     }
 
-    /// <summary>The terrain, sampled by its heights; set by the terrain when it joins.</summary>
-    public INavGround? Ground
-    {
-        get => baker.Ground;
-        set
-        {
-            baker.Ground = value;
-            fullBakeNeeded = true;
-        }
-    }
-
     /// <summary>Whole bakes so far (tests and benchmarks read it).</summary>
     public int FullBakes { get; private set; }
 
@@ -96,13 +86,26 @@ public sealed partial class NavigationSystem : IEngineSystem
     /// <summary>The agents on enabled components, in the order they were enabled (gaps filled from the end).</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
-    /// <summary>
-    /// Static colliders changed within these bounds: the tiles under them are baked again before
-    /// the next agent asks.
-    /// </summary>
+    /// <summary>Static colliders joined, left or moved: the tiles under them are baked again before the next agent asks.</summary>
+    public void StaticsChanged(IReadOnlyList<WorldBounds> changed)
+    {
+        if (shiftFrames > 0)
+        {
+            // The scenery moving with a shift of the whole grid.
+            shiftFrames = 0;
+            return;
+        }
+
+        for (int i = 0; i < changed.Count; i++)
+        {
+            StaticsChanged(changed[i].Min, changed[i].Max);
+        }
+    }
+
+    /// <summary>Static colliders changed within these bounds (see <see cref="StaticsChanged(IReadOnlyList{WorldBounds})"/>).</summary>
     public void StaticsChanged(Vector3 min, Vector3 max)
     {
-        if (ignoreNextChanges || fullBakeNeeded)
+        if (fullBakeNeeded)
         {
             return;
         }
@@ -136,7 +139,7 @@ public sealed partial class NavigationSystem : IEngineSystem
     /// <summary>
     /// Moves the grid, the agents' paths and their destinations by the offset, as a recentred world
     /// origin moves everything else. The static colliders moved with it are not baked again: the
-    /// changes physics reports in its next step are taken as this shift's.
+    /// first static changes physics reports within the next three frames are taken as this shift's.
     /// </summary>
     public void Shift(Vector3 offset)
     {
@@ -153,7 +156,7 @@ public sealed partial class NavigationSystem : IEngineSystem
         }
 
         goalPoint += offset;
-        ignoreNextChanges = true;
+        shiftFrames = 3;
     }
 
     /// <summary>Bakes whatever is waiting: the whole grid, or the tiles marked by static changes.</summary>
@@ -250,7 +253,11 @@ public sealed partial class NavigationSystem : IEngineSystem
 
     void IEngineSystem.AfterUpdates(GameHost host, float deltaSeconds)
     {
-        ignoreNextChanges = false;
+        if (shiftFrames > 0)
+        {
+            shiftFrames--;
+        }
+
         if (agents.Count == 0)
         {
             return;
@@ -310,10 +317,11 @@ public sealed partial class NavigationSystem : IEngineSystem
         physics.StaticCollidersIn(new Vector3(-Far), new Vector3(Far), layerMask, statics);
         for (int i = 0; i < statics.Count; i++)
         {
-            if (PhysicsWorld.WorldBoundsOf(statics[i], out Vector3 bmin, out Vector3 bmax))
+            if (statics[i].Shape is not null)
             {
-                min = Vector3.Min(min, bmin);
-                max = Vector3.Max(max, bmax);
+                WorldBounds b = physics.BoundsOf(statics[i]);
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
             }
         }
 

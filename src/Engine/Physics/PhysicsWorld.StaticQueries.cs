@@ -46,21 +46,6 @@ public sealed partial class PhysicsWorld
         staticCandidates.Clear();
     }
 
-    /// <summary>The collider's world bounds while it is in the world.</summary>
-    internal static bool WorldBoundsOf(Collider c, out Vector3 min, out Vector3 max)
-    {
-        if (c.Shape is not { } shape)
-        {
-            min = max = default;
-            return false;
-        }
-
-        JBoundingBox box = shape.WorldBoundingBox;
-        min = box.Min;
-        max = box.Max;
-        return true;
-    }
-
     /// <summary>A ray against this collider alone; <paramref name="direction"/> is a unit vector.</summary>
     internal static bool RayAgainst(Collider c, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Navigation;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Tests.Core;
 using KaijuTown.Engine.Tests.Physics;
 
@@ -51,6 +52,48 @@ public class BakeTests
         }
     }
 
+    [Fact]
+    public void TerrainCellsTakeItsHeightsAndSteepPartsAreBlocked()
+    {
+        // 26.6° up to x = 12, then 56°; a rock on the gentle part.
+        GameHost host = TestGame.Start(s =>
+        {
+            Entity ground = s.CreateEntity("Ground");
+            ground.Transform.Position = new Vector3(-10f, 0f, -10f);
+            ground.AddComponent<Terrain>(t =>
+            {
+                t.Drawn = false;
+                t.CellSize = 2f;
+                t.SetHeights(12, 6, (x, z) => (x * 0.5f) + (MathF.Max(x - 12f, 0f) * 1f));
+            });
+            s.Block("Rock", new Vector3(-5f, 1.5f, -5f), new Vector3(1f, 4f, 1f));
+        });
+        NavGrid g = host.Grid();
+        Terrain terrain = host.Scene.FindFirst<Terrain>()!;
+        int gentle = 0;
+        int steep = 0;
+        for (int c = 0; c < g.CellCount; c++)
+        {
+            Vector3 p = g.CenterOf(c);
+            if (!terrain.Contains(p.X, p.Z) || MathF.Abs(p.X - 2f) < 0.5f || MathF.Max(MathF.Abs(p.X + 5f), MathF.Abs(p.Z + 5f)) < 1f)
+            {
+                continue;
+            }
+
+            bool walkable = g.IsWalkable(c);
+            Assert.Equal(p.X < 2f, walkable);
+            Assert.Equal(terrain.SampleHeight(p.X, p.Z), p.Y, 1e-3f);
+            gentle += walkable ? 1 : 0;
+            steep += walkable ? 0 : 1;
+        }
+
+        Assert.True(gentle > 100 && steep > 100);
+        // The rock's cells stand on its top, not on the ground under it, and do not join the ground beside.
+        int rock = g.Cell(-4.75f, -4.75f);
+        Assert.Equal(3.5f, g.HeightOf(rock), 0.01f);
+        Assert.False(g.Joins(rock, 0));
+    }
+
     [Theory]
     [InlineData("step03", true)]
     [InlineData("step06", false)]
@@ -80,6 +123,41 @@ public class BakeTests
         {
             Assert.Equal(expected[i], g.ClearanceOf(g.Cell(1.25f + (i * 0.5f), 0.25f)), 0.01f);
         }
+    }
+
+    public static TheoryData<string> Changes => new() { "shown", "hidden", "moved" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AStaticChangeRebakesOnlyTheTilesUnderIt(string change)
+    {
+        GameHost host = NavWorld.Start(s =>
+        {
+            Entity crate = s.Block("Crate", new Vector3(-5f, 1f, -5f), new Vector3(2f, 2f, 2f));
+            crate.SetActive(change != "shown");
+        }, floor: 40f);
+        host.Scene.Agent("Walker", new Vector3(8f, 0f, 8f));
+        host.Frames(3);
+        Entity crate = host.Scene.FindByPath("Crate")!;
+        int fullBakes = host.Navigation.FullBakes;
+        int tileBakes = host.Navigation.TileBakes;
+        bool before = host.FloorAt(-5f, -5f);
+
+        switch (change)
+        {
+            case "shown": crate.SetActive(true); break;
+            case "hidden": crate.SetActive(false); break;
+            default: crate.Transform.Position = new Vector3(5f, 1f, -5f); break;
+        }
+
+        host.Frames(2);
+
+        Assert.Equal(change == "shown", before);
+        Assert.Equal(change != "shown", host.FloorAt(-5f, -5f));
+        Assert.Equal(change == "moved", !host.FloorAt(5f, -5f));
+        Assert.Equal(fullBakes, host.Navigation.FullBakes);
+        // The crate's 2 m and a cell around it fall in at most four of the 8 m tiles (twice that when moved).
+        Assert.InRange(host.Navigation.TileBakes - tileBakes, 1, change == "moved" ? 8 : 4);
     }
 
     private static GameHost Build(string world) => NavWorld.Start(s =>

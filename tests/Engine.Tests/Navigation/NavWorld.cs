@@ -58,6 +58,14 @@ public static class NavWorld
         return c >= 0 && g.IsWalkable(c);
     }
 
+    /// <summary>Whether the cell under (x, z) is walkable floor (not the top of something on it).</summary>
+    public static bool FloorAt(this GameHost host, float x, float z)
+    {
+        NavGrid g = host.Grid();
+        int c = g.Cell(x, z);
+        return c >= 0 && g.IsWalkable(c) && MathF.Abs(g.HeightOf(c)) < 0.05f;
+    }
+
     /// <summary>Frames until the agent has no path and no search waiting, at most <paramref name="max"/>.</summary>
     public static int WalkUntilArrived(this GameHost host, NavMeshAgent agent, int max = 1200)
     {
