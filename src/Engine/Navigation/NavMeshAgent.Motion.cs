@@ -45,9 +45,10 @@ public sealed partial class NavMeshAgent
             last = NextCorner == Corners.Count - 1;
             toCorner = Flat(Corners[NextCorner] - p);
             Remaining = PathLength(p);
-            if (Remaining <= StoppingDistance + ArriveSlack)
+            // Arrived, or as near as the agents standing at the end let it come.
+            bool crowded = Remaining <= 2f * Radius && Vector3.Dot(push, toCorner) < 0f;
+            if (Remaining <= StoppingDistance + ArriveSlack || crowded)
             {
-                // Arrived.
                 Corners.Clear();
                 Velocity = Vector3.Zero;
                 Remaining = 0f;

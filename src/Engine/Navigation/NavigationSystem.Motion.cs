@@ -11,7 +11,7 @@ public sealed partial class NavigationSystem
     private Vector3[] spots = [];
 
     /// <summary>How much of their overlap two agents undo per second (they part within a few frames).</summary>
-    public float SeparationRate { get; set; } = 10f;
+    public float SeparationRate { get; set; } = 30f;
 
     private void MoveAgents(float dt)
     {
