@@ -4,6 +4,7 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
@@ -38,6 +39,8 @@ public sealed partial class GameHost : ISceneHost
         Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
         AddSystem(new AnimationSystem(Scene));
+        Navigation = new NavigationSystem(Physics, Clock);
+        AddSystem(Navigation);
         AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
         AddSystem(Rendering);
     }
@@ -71,6 +74,9 @@ public sealed partial class GameHost : ISceneHost
 
     /// <summary>The renderers the desktop draws, listed as they are enabled.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The walkable grid, path searches and the agents on it.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();
