@@ -41,7 +41,12 @@ public static class Program
         try
         {
             Shot = Arg(args, "--screenshot", "");
-            return mode == "raw" ? Raw.Run(host, width, height, seconds, quality) : Game(host, width, height, seconds, quality);
+            return mode switch
+            {
+                "raw" => Raw.Run(host, width, height, seconds, quality),
+                "collapse" => Collapses.Run(host, width, height, seconds),
+                _ => Game(host, width, height, seconds, quality),
+            };
         }
         finally
         {

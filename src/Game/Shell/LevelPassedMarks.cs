@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Shell;
 
@@ -10,8 +11,8 @@ public sealed class LevelPassedMarks : Component
 
     protected override void OnStart()
     {
-        string mode = Host.Save.GetString(SaveKeys.Mode);
-        int reached = mode == "Gorilla" ? Host.Save.GetInt(SaveKeys.GorillaLevels) : mode == "Dino" ? Host.Save.GetInt(SaveKeys.CurrentLevel) : 0;
+        string mode = this.Host.Save.GetString(SaveKeys.Mode);
+        int reached = mode == "Gorilla" ? this.Host.Save.GetInt(SaveKeys.GorillaLevels) : mode == "Dino" ? this.Host.Save.GetInt(SaveKeys.CurrentLevel) : 0;
         for (int i = 0; i < marks.Length; i++)
         {
             marks[i].SetActive(i < reached);

@@ -82,6 +82,52 @@ public sealed class PlayerAttackTests
     }
 
     [Fact]
+    public void TheThrownStoneFliesAtTheThrowsSpeedAndLandsWhereItAlwaysHas()
+    {
+        MonsterLevel m = MonsterLevel.Load(true, level: 0);
+        PlayerControllerScript player = m.Player;
+        player.FireAttack();
+        Entity? stone = null;
+        Vector3 release = default;
+        int freeFrames = 0;
+        Vector3? landed = null;
+        float lastFall = 0f;
+        for (int i = 0; i < 90 && landed is null; i++)
+        {
+            m.Frame();
+            stone ??= m.Scene.FindFirst<myprojectileSctipt>()?.Entity;
+            if (stone is null || stone.Transform.Parent is not null)
+            {
+                continue;
+            }
+
+            // The force of the throw shows after the step that follows the frame it was added in.
+            Rigidbody body = stone.GetComponent<Rigidbody>()!;
+            if (++freeFrames == 2)
+            {
+                release = body.Velocity;
+            }
+
+            // It lands on the frame its fall stops growing.
+            if (body.Velocity.Y > lastFall && lastFall < -1f)
+            {
+                landed = stone.Transform.Position;
+            }
+
+            lastFall = body.Velocity.Y;
+        }
+
+        // The throw is an animation event's force, spread over one step: 2500 N on the 3 kg stone for 1/50 s.
+        Assert.Equal(2500f / 3f / 50f, Vector3.Dot(release, player.Transform.Forward), 2);
+        // Where it lands from the start, facing the town's centre (measured when the stone became 3 kg
+        // and the start moved; before, 5 kg from the old start, it landed 13 units ahead at the same height).
+        Assert.NotNull(landed);
+        Assert.Equal(2.80f, landed.Value.X, 0.05f);
+        Assert.Equal(1.49f, landed.Value.Y, 0.05f);
+        Assert.Equal(-63.05f, landed.Value.Z, 0.05f);
+    }
+
+    [Fact]
     public void TheDinoLungesForHalfASecondAndItsStrayCallsEndTheNextAction()
     {
         MonsterLevel m = MonsterLevel.Load(false, level: 0);

@@ -9,7 +9,7 @@ namespace KaijuTown.Game.Monster;
 /// Looks of a thrown stone: it tumbles and trails dust once it leaves the hand, and bursts into
 /// debris and dust with a thud where it first lands. The stone's own rules are untouched.
 /// </summary>
-public sealed class ProjectileFeel : Component
+public sealed class ProjectileFeel : Component, ICollisionEnterHandler
 {
     /// <summary>The child that carries the stone's model; turned while it flies.</summary>
     public Transform? spin;
@@ -73,7 +73,7 @@ public sealed class ProjectileFeel : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!flying || landed || collision.Entity.Tag == PlayerControllerScript.PlayerTag)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Game.Monster;
@@ -66,7 +67,7 @@ public sealed class SeeThroughBuildings : Component
         }
 
         hits.Clear();
-        Host.Physics.RaycastAll(from, d / length, hits, length);
+        this.Host.Physics.RaycastAll(from, d / length, hits, length);
         for (int i = 0; i < hits.Count; i++)
         {
             if (hits[i].Entity.GetComponent<BuildingFeel>() is { } b && !now.Contains(b))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
@@ -67,7 +68,7 @@ public sealed class BriefingSkip : Component
 
     private bool Pressed()
     {
-        InputState input = Host.Input;
+        InputState input = this.Host.Input;
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             return true;

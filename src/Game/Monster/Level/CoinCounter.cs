@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Shell;
 
@@ -24,7 +25,7 @@ public sealed class CoinCounter : Component
 
     protected override void OnStart()
     {
-        shown = target = Host.Save.GetInt(SaveKeys.Coins);
+        shown = target = this.Host.Save.GetInt(SaveKeys.Coins);
         value.Value = shown.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < flyers.Length; i++)
         {
@@ -35,7 +36,7 @@ public sealed class CoinCounter : Component
 
     protected override void OnUpdate()
     {
-        int coins = Host.Save.GetInt(SaveKeys.Coins);
+        int coins = this.Host.Save.GetInt(SaveKeys.Coins);
         if (coins != target)
         {
             if (coins > target)

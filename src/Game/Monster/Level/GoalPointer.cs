@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Art;
@@ -47,7 +48,7 @@ public sealed class GoalPointer : Component
 
     protected override void OnStart()
     {
-        parts = GoalParts.Of(Host.Save.GetInt(manager.LevelKey));
+        parts = GoalParts.Of(this.Host.Save.GetInt(manager.LevelKey));
         pointer.Entity.SetActive(false);
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 
@@ -34,7 +35,7 @@ public sealed class GoalProgress : Component
 
     protected override void OnStart()
     {
-        parts = GoalParts.Of(Host.Save.GetInt(manager.LevelKey));
+        parts = GoalParts.Of(this.Host.Save.GetInt(manager.LevelKey));
         counts = new int[parts.Length];
         if (parts.Length == 1)
         {

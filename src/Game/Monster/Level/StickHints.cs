@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
@@ -40,7 +41,7 @@ public sealed class StickHints : Component
 
     protected override void OnUpdate()
     {
-        InputState input = Host.Input;
+        InputState input = this.Host.Input;
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             Vector2 at = input.MousePosition;

@@ -3,6 +3,7 @@ using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
@@ -92,8 +93,8 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         body = GetComponent<Rigidbody>()!;
-        playerInput = new PlayerControlls(Host.Input);
-        TargetInput = new TargetControlls(Host.Input);
+        playerInput = new PlayerControlls(this.Host.Input);
+        TargetInput = new TargetControlls(this.Host.Input);
     }
 
     protected override void OnEnable()
