@@ -81,6 +81,7 @@ public sealed partial class GameHost
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
         Input.KeyboardSticks = false;
+        Input.Gamepad.SticksIdle = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

@@ -17,10 +17,25 @@ public sealed class VirtualGamepad
     private Vector2 screenLeft;
     private Vector2 screenRight;
     private bool suppressed;
+    private bool sticksIdle;
 
     public Vector2 LeftStick { get; private set; }
 
     public Vector2 RightStick { get; private set; }
+
+    /// <summary>
+    /// While true both sticks read (0, 0), whatever drives them (a pad, the keyboard, an on-screen
+    /// stick); what was fed is kept for when it clears. Takes effect at once; off after every scene load.
+    /// </summary>
+    public bool SticksIdle
+    {
+        get => sticksIdle;
+        set
+        {
+            sticksIdle = value;
+            Combine();
+        }
+    }
 
     /// <summary>Whether a physical pad is connected (information for menus).</summary>
     public bool Connected { get; set; }
@@ -81,8 +96,9 @@ public sealed class VirtualGamepad
 
     private void Combine()
     {
-        LeftStick = suppressed ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
-        RightStick = suppressed ? Vector2.Zero : Clamp(latchedRight + screenRight);
+        bool idle = suppressed || sticksIdle;
+        LeftStick = idle ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
+        RightStick = idle ? Vector2.Zero : Clamp(latchedRight + screenRight);
     }
 
     private static Vector2 Clamp(Vector2 v)
