@@ -14,6 +14,8 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
+    private Entity? lastStone;
     public Template? DeadKong;
     public Template? WinerKong;
     public Template? winnerKongGorillaMode;
@@ -41,7 +43,7 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             BossHealth.Hit(this, HealthBar, DeadKong);
         }
@@ -68,7 +70,12 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
                 GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);
             }
 
-            BossHealth.Hit(this, HealthBar, DeadKong);
+            // Every touch of the attack pushes; only its first hurts.
+            if (BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                BossHealth.Hit(this, HealthBar, DeadKong);
+            }
+
             return;
         }
 
