@@ -143,7 +143,7 @@ public sealed partial class TownTemplates
             // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge, on a
             // pivot that tumbles in flight.
             Entity spin = e.Scene.CreateEntity("Spin", e);
-            spin.Transform.LocalScale = new Vector3(1.5f);
+            spin.Transform.LocalScale = new Vector3(1.9f);
             Part(spin, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
             Part(spin, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
             Part(spin, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
