@@ -3,15 +3,15 @@ namespace KaijuTown.Engine.Navigation;
 /// <summary>A binary min-heap of cells by cost, ties to the smaller estimate left; it keeps its arrays.</summary>
 internal sealed class NavHeap
 {
-    private float[] keys = new float[256];
-    private float[] ties = new float[256];
+    private int[] keys = new int[256];
+    private int[] ties = new int[256];
     private int[] cells = new int[256];
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float key, float tie)
+    public void Push(int cell, int key, int tie)
     {
         if (Count == cells.Length)
         {
@@ -49,8 +49,8 @@ internal sealed class NavHeap
             return top;
         }
 
-        float key = keys[n];
-        float tie = ties[n];
+        int key = keys[n];
+        int tie = ties[n];
         int cell = cells[n];
         int i = 0;
         while (true)
@@ -83,5 +83,5 @@ internal sealed class NavHeap
         return top;
     }
 
-    private static bool Less(float k1, float t1, float k2, float t2) => k1 < k2 || (k1 == k2 && t1 < t2);
+    private static bool Less(int k1, int t1, int k2, int t2) => k1 < k2 || (k1 == k2 && t1 < t2);
 }
