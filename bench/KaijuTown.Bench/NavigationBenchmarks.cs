@@ -15,10 +15,13 @@ namespace KaijuTown.Bench;
 /// </summary>
 /// <remarks>
 /// <c>Search</c> runs one A* per call, cycling through 256 random pairs; the cleanup prints the
-/// 95th percentile of those pairs timed one by one. <c>RepathFrame</c> sends all 48 agents
-/// somewhere new and runs the system's frame; the cleanup prints the most any frame spent searching.
+/// 95th percentile of those pairs timed one by one. <c>RepathFrame</c> sends 48 agents somewhere
+/// new and runs the system's frame; the cleanup prints the most any frame spent searching.
+/// <c>WalkFrame</c> is walking alone: each agent crosses the valley on a path found in the setup,
+/// and one near its end is put back at its start (no search in the measured frames).
 /// </remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private const int Pairs = 256;
@@ -27,11 +30,13 @@ public class NavigationBenchmarks
     private IEngineSystem system = null!;
     private NavMeshAgent[] walkers = [];
     private Vector3[] posts = [];
+    private Vector3[] starts = [];
     private (int Start, int Goal)[] pairs = [];
     private readonly PathSearch search = new();
     private int next;
     private int tile;
-    private double worstSearchFrame;
+    private readonly double[] searchFrames = new double[1 << 20];
+    private int searchFrameCount;
     private long frames;
     private float walked;
 
@@ -53,7 +58,7 @@ public class NavigationBenchmarks
         posts = new Vector3[64];
         for (int i = 0; i < posts.Length; i++)
         {
-            posts[i] = g.CenterOf(RandomWalkable(random, g, 40f));
+            posts[i] = g.CenterOf(RandomWalkable(random, g, 180f));
         }
 
         pairs = new (int, int)[Pairs];
@@ -71,6 +76,15 @@ public class NavigationBenchmarks
         }
 
         walkers = list.ToArray();
+        starts = new Vector3[walkers.Length];
+        nav.FrameSearchBudget = int.MaxValue;
+        for (int i = 0; i < walkers.Length; i++)
+        {
+            walkers[i].Destination = posts[(i + 32) % posts.Length];
+            starts[i] = walkers[i].Transform.Position;
+        }
+
+        nav.FrameSearchBudget = 1536;
         for (int i = 0; i < 120; i++)
         {
             WalkFrame();
@@ -95,9 +109,11 @@ public class NavigationBenchmarks
 
         Array.Sort(times);
         Console.WriteLine($"// Navigation: A* p50 {times[Pairs / 2]:0.000} ms, p95 {times[Pairs * 95 / 100]:0.000} ms, max {times[^1]:0.000} ms over {Pairs} pairs ({partial} partial, {expanded / Pairs} cells expanded on average)");
-        if (worstSearchFrame > 0)
+        if (searchFrameCount > 0)
         {
-            Console.WriteLine($"// Navigation: most search time in one re-path frame {worstSearchFrame:0.000} ms");
+            double[] f = searchFrames[..searchFrameCount];
+            Array.Sort(f);
+            Console.WriteLine($"// Navigation: search time per re-path frame p50 {f[f.Length / 2]:0.000} ms, p99 {f[f.Length * 99 / 100]:0.000} ms, p99.9 {f[f.Length * 999 / 1000]:0.000} ms, max {f[^1]:0.000} ms over {f.Length} frames");
         }
 
         if (frames > 0 && walked <= 0f)
@@ -145,12 +161,18 @@ public class NavigationBenchmarks
             walkers[i].Destination = posts[(i + (int)(frames % 61) + 1) % posts.Length];
         }
 
-        WalkFrame();
-        worstSearchFrame = Math.Max(worstSearchFrame, nav.SearchMillisecondsThisFrame);
+        frames++;
+        host.Clock.Advance(1f / 60f);
+        system.AfterUpdates(host, 1f / 60f);
+        if (searchFrameCount < searchFrames.Length)
+        {
+            searchFrames[searchFrameCount++] = nav.SearchMillisecondsThisFrame;
+        }
+
         return nav.PathsFound;
     }
 
-    /// <summary>The system's frame with every agent walking between posts.</summary>
+    /// <summary>The system's frame with every agent walking its path.</summary>
     [Benchmark]
     public void WalkFrame()
     {
@@ -158,9 +180,10 @@ public class NavigationBenchmarks
         for (int i = 0; i < walkers.Length; i++)
         {
             NavMeshAgent a = walkers[i];
-            if (!a.HasPath && !a.PathPending)
+            if (a.HasPath && a.RemainingDistance < 3f)
             {
-                a.Destination = posts[(i + (int)(frames % 64)) % posts.Length];
+                a.Transform.Position = starts[i];
+                a.NextCorner = 0;
             }
         }
 

@@ -17,7 +17,7 @@ public sealed partial class NavigationSystem
     private long searchTicks;
 
     /// <summary>Cells all searches of one frame may expand together; the rest wait for the next frame.</summary>
-    public int FrameSearchBudget { get; set; } = 8192;
+    public int FrameSearchBudget { get; set; } = 1536;
 
     /// <summary>Cells one search may expand before it settles for the closest cell it found.</summary>
     public int MaxSearchNodes
