@@ -6,6 +6,7 @@ using KaijuTown.Desktop.Overlays;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Storage;
 using Raylib_cs;
 
@@ -150,7 +151,7 @@ internal static class WindowRunner
         }
 
         input.Latch.Collect();
-        bool snapshot = WindowKeys(window, stats, input.Latch);
+        bool snapshot = WindowKeys(window, stats, input.Latch, host.DebugDraw);
         float dt = Raylib.GetFrameTime();
         game.Overlays.Update(dt);
         game.Overlays.ApplyBlocking(host.Input);
@@ -173,8 +174,8 @@ internal static class WindowRunner
         return snapshot;
     }
 
-    /// <summary>F11 full screen, F3 stats; returns true when F12 asks for a screenshot this frame.</summary>
-    private static bool WindowKeys(WindowState window, FrameStats stats, KeyLatch keys)
+    /// <summary>F11 full screen, F3 stats and debug lines; returns true when F12 asks for a screenshot this frame.</summary>
+    private static bool WindowKeys(WindowState window, FrameStats stats, KeyLatch keys, DebugDraw debug)
     {
         if (keys.Pressed(KeyboardKey.F11))
         {
@@ -184,6 +185,7 @@ internal static class WindowRunner
         if (keys.Pressed(KeyboardKey.F3))
         {
             stats.Visible = !stats.Visible;
+            debug.Enabled = stats.Visible;
         }
 
         return keys.Pressed(KeyboardKey.F12);

@@ -77,6 +77,11 @@ public sealed partial class GameHost : ISceneHost
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();
 
+    /// <summary>Lines and wire spheres queued this frame, drawn by the window while F3 is on.</summary>
+    public DebugDraw DebugDraw => debugDraw ??= new DebugDraw(Clock);
+
+    private DebugDraw? debugDraw;
+
     /// <summary>The engine systems in the order the frame runs them.</summary>
     public IReadOnlyList<IEngineSystem> Systems => systems;
 

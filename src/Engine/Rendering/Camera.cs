@@ -5,7 +5,8 @@ namespace KaijuTown.Engine.Rendering;
 
 /// <summary>
 /// A perspective view from its entity, looking along its forward axis (+Z). The renderer draws
-/// through <see cref="Main"/>: the enabled camera of highest <see cref="Depth"/> on an active entity.
+/// through <see cref="Main"/>: the enabled camera of highest <see cref="Depth"/> on an active entity
+/// that is not an overlay; overlays (<see cref="ClearDepth"/>) draw over it (see <see cref="DrawOrder"/>).
 /// The view maths work headless too (see <see cref="ViewMath"/> for the conventions).
 /// </summary>
 public sealed class Camera : Component
@@ -29,6 +30,13 @@ public sealed class Camera : Component
     /// <summary>Layers it draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// An overlay: drawn after the main camera and the overlays below it, on its own culling mask,
+    /// field of view and near plane, with the depth buffer cleared first, so what it draws (a
+    /// first-person weapon) is on top of the world and never cuts into a wall. Never the main camera.
+    /// </summary>
+    public bool ClearDepth { get; set; }
+
     /// <summary>Width over height of the window it draws into (16:9 before there is one).</summary>
     public float Aspect => ViewMath.Aspect(Host.ScreenSize);
 
@@ -39,8 +47,8 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix => ViewMath.Perspective(FieldOfView, Aspect, NearClip, FarClip);
 
     /// <summary>
-    /// The camera the scene is seen through: the enabled camera of highest depth on an active entity,
-    /// the first made among equals; null when there is none.
+    /// The camera the scene is seen through: the enabled camera of highest depth on an active entity
+    /// that is not an overlay, the first made among equals; null when there is none.
     /// </summary>
     public static Camera? Main(Scene scene)
     {
@@ -53,13 +61,48 @@ public sealed class Camera : Component
 
         for (int i = 0; i < cameras.Count; i++)
         {
-            if (cameras[i] is Camera c && c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+            if (cameras[i] is Camera { ClearDepth: false } c && c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
             {
                 best = c;
             }
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The cameras drawn this frame, bottom to top, into <paramref name="results"/> (cleared first):
+    /// <see cref="Main"/>, then every enabled overlay on an active entity whose depth is at least the
+    /// main camera's, by depth (the first made among equals). Empty without a main camera: an overlay
+    /// needs a camera below it. Allocates nothing once the list has room.
+    /// </summary>
+    public static void DrawOrder(Scene scene, List<Camera> results)
+    {
+        results.Clear();
+        Camera? main = Main(scene);
+        if (main is null)
+        {
+            return;
+        }
+
+        results.Add(main);
+        List<Component> cameras = scene.Lookups.ItemsOfType(typeof(Camera))!;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] is not Camera { ClearDepth: true } c || !c.IsActiveAndEnabled || c.Depth < main.Depth)
+            {
+                continue;
+            }
+
+            // Insertion keeps equal depths in the order they were made.
+            int at = results.Count;
+            while (at > 1 && results[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+
+            results.Insert(at, c);
+        }
     }
 
     /// <summary>The ray from the near plane through a viewport point ((0, 0) bottom left, (1, 1) top right).</summary>
