@@ -88,6 +88,7 @@ public sealed partial class GameHost
         Ui.ResetForScene();
         Input.KeyboardSticks = false;
         Input.CursorLocked = false;
+        Input.Gamepad.SticksIdle = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

@@ -93,11 +93,14 @@ public static class MonsterHud
         });
 
         // Coins and pause, top right.
+        // The counter is the text tagged "Coins": the reward coins read it and add their shares.
+        // It starts at 0 and counts the coins picked up in this level.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
-        coins.Tag = "Coins";
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
-        Text coinsValue = Label(Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46)), "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
+        Entity coinsLabel = Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46));
+        coinsLabel.Tag = "Coins";
+        Text coinsValue = Label(coinsLabel, "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
 
         // Coins that fly to the counter when the balance rises.
         var flyers = new UiRect[CoinFlyers];
@@ -123,6 +126,7 @@ public static class MonsterHud
         // The on-screen controls, shown once the objective has been read.
         Entity controls = Fill(canvas, "PlayerControls");
         r.Controls = controls;
+        controls.AddComponent<SticksWithControls>();
         r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D", GamepadStick.Left);
         r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS", GamepadStick.Right);
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");

@@ -35,6 +35,9 @@ public static class MonsterLevelScene
 
     public const float CameraSide = 5f;
 
+    /// <summary>How far the monster's walk limit reaches into the boundary wall, so that it touches it.</summary>
+    public const float WallReach = 0.3f;
+
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
@@ -53,6 +56,13 @@ public static class MonsterLevelScene
         monster.Transform.Position = town.MonsterSpawn.Transform.Position;
         monster.Transform.Rotation = town.MonsterSpawn.Transform.Rotation;
         Entity model = isGorilla ? LevelGorilla.Build(monster) : LevelDino.Build(monster);
+        monster.AddComponent<Charactergame>(c =>
+        {
+            c.brown = Materials.AccentBrown;
+            c.green = Materials.AccentGreen;
+            c.blue = Materials.AccentBlue;
+            c.Player = model.Transform.Find("Body/Collar")!.Entity.GetComponent<MeshRenderer>();
+        });
         Animator body = monster.AddComponent<Animator>(a => a.Controller = isGorilla ? MonsterAnimations.Gorilla : MonsterAnimations.DinoBody);
         monster.AddComponent<Rigidbody>(b =>
         {
@@ -66,14 +76,21 @@ public static class MonsterLevelScene
             c.Height = 10.5f;
             c.Center = new Vector3(0, 5.25f, 0);
         });
-        Entity headHit = scene.CreateEntity("HeadHit", monster);
-        // Low enough to reach a one-floor house as well as a tower.
-        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 6f, 4f) : new Vector3(0, 7f, 6f);
-        SphereCollider headTrigger = headHit.AddComponent<SphereCollider>(c =>
+        // The gorilla's head attack hits through a trigger; the dino's charge hits with its body (the
+        // impact), so it has none: a trigger ahead of the body would count the same charge twice.
+        SphereCollider? headTrigger = null;
+        if (isGorilla)
         {
-            c.Radius = 3.5f;
-            c.IsTrigger = true;
-        });
+            Entity headHit = scene.CreateEntity("HeadHit", monster);
+            // Low enough to reach a one-floor house as well as a tower.
+            headHit.Transform.LocalPosition = new Vector3(0, 6f, 4f);
+            headTrigger = headHit.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 3.5f;
+                c.IsTrigger = true;
+            });
+        }
+
         Entity tailHit = scene.CreateEntity("TailHit", monster);
         tailHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 4f, 1f) : new Vector3(0, 4f, -7f);
         SphereCollider tailTrigger = tailHit.AddComponent<SphereCollider>(c =>
@@ -130,7 +147,7 @@ public static class MonsterLevelScene
             p.TailButton = hud.Tail;
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
-            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
+            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius + WallReach;
             p.blockRadius = MonsterRadius;
         });
         if (neck is not null)
@@ -150,10 +167,17 @@ public static class MonsterLevelScene
             h.headHit = headTrigger;
             h.tailHit = tailTrigger;
         });
+        // Where the head attack's shockwave shows: the gorilla's head trigger, or ahead of the dino's jaws.
+        Transform headPoint = headTrigger?.Transform ?? scene.CreateEntity("HeadPoint", monster).Transform;
+        if (headTrigger is null)
+        {
+            headPoint.LocalPosition = new Vector3(0, 7f, 6f);
+        }
+
         monster.AddComponent<AttackFeel>(f =>
         {
             f.player = player;
-            f.headPoint = headHit.Transform;
+            f.headPoint = headPoint;
             f.tailPoint = tailHit.Transform;
             f.shockwave = MonsterTemplates.HeadShockwave;
             f.swipe = MonsterTemplates.TailSwipe;

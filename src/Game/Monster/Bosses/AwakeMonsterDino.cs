@@ -11,6 +11,7 @@ public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITri
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
     private GameManagerScript? gameManager;
     public Entity? Head;
     public Entity? cube2;
@@ -59,6 +60,11 @@ public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITri
         PlayerControllerScript? controller = monster.GetComponent<PlayerControllerScript>();
         if (controller is not null && controller.canHeadAttack)
         {
+            if (!BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                return;
+            }
+
             OnHeadAttacked();
             BossHealth.Hit(this, HealthBar, DeadDino);
             return;

@@ -14,6 +14,7 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
     public Template? DeadKong;
     public Template? WinerKong;
     public Template? winnerKongGorillaMode;
@@ -63,6 +64,11 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
 
         if (controller.canHeadAttack)
         {
+            if (!BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                return;
+            }
+
             if (!controller.isGorilla)
             {
                 GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);

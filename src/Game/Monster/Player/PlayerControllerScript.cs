@@ -47,8 +47,40 @@ public sealed partial class PlayerControllerScript : Component
     public Button FireBallButton = null!;
     public Button HeadButton = null!;
     public Button TailButton = null!;
-    public bool canHeadAttack;
-    public bool CanTailAttack;
+    private bool headAttacking;
+
+    /// <summary>A head attack is under way. Each time it turns on a new attack begins (<see cref="HeadAttacks"/>).</summary>
+    public bool canHeadAttack
+    {
+        get => headAttacking;
+        set
+        {
+            if (value && !headAttacking)
+            {
+                HeadAttacks++;
+            }
+
+            headAttacking = value;
+        }
+    }
+
+    private bool tailAttacking;
+
+    /// <summary>A tail attack is under way. Each time it turns on a new attack begins (<see cref="TailAttacks"/>).</summary>
+    public bool CanTailAttack
+    {
+        get => tailAttacking;
+        set
+        {
+            if (value && !tailAttacking)
+            {
+                TailAttacks++;
+            }
+
+            tailAttacking = value;
+        }
+    }
+
     public bool ThrowPoison;
     public Animator? TailAnimator;
     public Image powerBar = null!;
@@ -59,7 +91,8 @@ public sealed partial class PlayerControllerScript : Component
     /// <summary>
     /// Half the side of the square the monster's centre stays in, around the world origin; 0 for no
     /// limit. A step of two units a frame would carry it through a thin wall before the physics could
-    /// push it back, so the walk itself stops at the town's edge.
+    /// push it back, so the walk itself stops at the town's edge, a little into the wall, so the wall
+    /// is touched (a head attack into it is pushed back and ends).
     /// </summary>
     public float walkLimit;
 
@@ -78,6 +111,12 @@ public sealed partial class PlayerControllerScript : Component
 
     /// <summary>How many attacks were refused for want of power (the screen blinks the power bar).</summary>
     public int Refusals { get; private set; }
+
+    /// <summary>Head attacks begun so far; a boss takes one hit per attack, however often that attack touches it.</summary>
+    public int HeadAttacks { get; private set; }
+
+    /// <summary>Tail attacks begun so far.</summary>
+    public int TailAttacks { get; private set; }
 
     /// <summary>The power, the power bar's fill.</summary>
     public float Power => powerBar.FillAmount;
@@ -150,17 +189,10 @@ public sealed partial class PlayerControllerScript : Component
 
     private void KeepInside()
     {
-        if (walkLimit <= 0f)
-        {
-            return;
-        }
-
         Vector3 p = Transform.Position;
-        float x = Math.Clamp(p.X, -walkLimit, walkLimit);
-        float z = Math.Clamp(p.Z, -walkLimit, walkLimit);
-        if (x != p.X || z != p.Z)
+        if (MonsterMotion.KeepInside(ref p, walkLimit))
         {
-            Transform.Position = new Vector3(x, p.Y, z);
+            Transform.Position = p;
         }
     }
 

@@ -15,6 +15,11 @@ public sealed class CowsControllerScript : Component, ICollisionEnterHandler, IT
     public bool isMove;
     public bool isCatch;
     public float moveSpeed = 0.1f;
+    /// <summary>
+    /// Half the side of the square the cow stays in (inside the town's wall); 0 for none. A cow that
+    /// runs into that edge stops there.
+    /// </summary>
+    public float walkLimit;
     private Animator? myAnimation;
     private Entity? player;
     private float dist;
@@ -42,7 +47,14 @@ public sealed class CowsControllerScript : Component, ICollisionEnterHandler, IT
 
         if (isMove)
         {
-            Transform.Position += Transform.Forward * moveSpeed;
+            Vector3 p = Transform.Position + Transform.Forward * moveSpeed;
+            if (MonsterMotion.KeepInside(ref p, walkLimit))
+            {
+                isMove = false;
+                myAnimation?.Play("Stand");
+            }
+
+            Transform.Position = p;
         }
 
         if (dist > CalmDistance && isMove)
