@@ -214,6 +214,11 @@ public static class MonsterLevelScene
             c.FarClip = 600f;
         });
         lens.AddComponent<CameraShake>();
+        rig.AddComponent<SeeThroughBuildings>(t =>
+        {
+            t.eye = lens.Transform;
+            t.monster = monster.Transform;
+        });
         Entity winCamera = scene.CreateEntity("WinCamera");
         winCamera.AddComponent<Camera>(c =>
         {
@@ -279,6 +284,41 @@ public static class MonsterLevelScene
             k.closeSettings = hud.CloseSettings;
             k.next = hud.Next;
             k.retry = hud.FailRestart;
+        });
+        hud.ProgressPill.Entity.AddComponent<GoalProgress>(g =>
+        {
+            g.manager = manager;
+            g.text = hud.Progress;
+            g.pill = hud.ProgressPill;
+            g.glow = hud.ProgressGlow;
+            g.speaker = managerAudio;
+            g.cue = Sounds.Coin;
+        });
+        hud.Canvas.AddComponent<BossBarHud>(b =>
+        {
+            b.monster = monster.Transform;
+            b.panel = hud.BossBar;
+            b.fill = hud.BossFill;
+            b.title = hud.BossTitle;
+        });
+        hud.StatementPanel.AddComponent<BriefingSkip>(b =>
+        {
+            b.manager = manager;
+            b.typed = hud.Statement;
+            b.full = hud.FullStatement;
+            b.countdown = hud.Countdown;
+            b.ring = hud.CountdownRing;
+            b.seconds = hud.CountdownSeconds;
+            b.hint = hud.SkipHint;
+        });
+        hud.Controls.AddComponent<GoalPointer>(g =>
+        {
+            g.manager = manager;
+            g.monster = monster.Transform;
+            g.canvas = hud.Canvas.GetComponent<Canvas>()!;
+            g.pointer = hud.Pointer;
+            g.arrow = hud.PointerArrow;
+            g.icon = hud.PointerIcon;
         });
         hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
         {

@@ -84,6 +84,9 @@ public sealed class BuildingFeelTests
         tower.StartBuildingEffect();
         tower.StartBuildingEffect();
         m.Run(0.3f);
+        RewardPopup popup = m.Game.Component<RewardPopup>("Canvas");
+        Assert.Equal(1, popup.Shown);
+        Assert.Contains(popup.labels, l => l.Entity.ActiveSelf && l.Value == "+500");
         Entity rubble = Assert.Single(m.Scene.Entities, e => e.Name == "Rubble" && e.ActiveSelf);
         Vector3 chunk = rubble.Transform.GetChild(0).Position;
         m.Run(1.2f);
@@ -92,6 +95,29 @@ public sealed class BuildingFeelTests
         m.Run(0.7f);
         var look = model.GetChild(0).Entity.GetComponent<KaijuTown.Engine.Rendering.MeshRenderer>()!;
         Assert.True(look.Tint.A < 0.9f, $"the building had not begun to fade ({look.Tint.A})");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHouseBetweenTheCameraAndTheMonsterTurnsSeeThroughAndSolidAgain(bool gorilla)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, level: 0);
+        SmallBuildingsController house = Nearest(m, new Vector3(-32, 0, 36), small: true);
+        BuildingFeel feel = house.GetComponent<BuildingFeel>()!;
+        var look = house.Transform.GetChild(0).GetChild(0).Entity.GetComponent<KaijuTown.Engine.Rendering.MeshRenderer>()!;
+
+        // Just beyond the house, facing away from it: the camera behind the monster looks through it.
+        Place(m, house.Transform.Position + new Vector3(0, 0, 9f), yaw: 0f);
+        m.Run(2f);
+        Assert.True(feel.IsSeeThrough, "the house hiding the monster stayed solid");
+        Assert.True(look.Tint.A < 0.5f, $"the house is drawn at alpha {look.Tint.A}");
+
+        // Out in the open again, it is solid.
+        Place(m, new Vector3(0, 0, -80f), yaw: 0f);
+        m.Run(2f);
+        Assert.False(feel.IsSeeThrough);
+        Assert.Equal(1f, look.Tint.A);
     }
 
     private const float MonsterLevelRadius = KaijuTown.Game.Scenes.MonsterLevelScene.MonsterRadius;
