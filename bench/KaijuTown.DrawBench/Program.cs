@@ -49,7 +49,7 @@ public static class Program
             return mode switch
             {
                 "raw" => Raw.Run(host, width, height, seconds, quality),
-                "collapse" => Collapses.Run(host, width, height, seconds),
+                "collapse" => Collapses.Run(host, width, height, seconds, Array.IndexOf(args, "--warm") >= 0),
                 _ => Game(host, width, height, seconds, quality),
             };
         }

@@ -123,6 +123,7 @@ internal static class WindowRunner
             {
                 shown = true;
                 Log.Info($"window: first frame shown {StartUp.Milliseconds():0} ms after the process started");
+                CodeWarmup.Start();
             }
 
             if (last)
