@@ -191,16 +191,18 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky: SkyTop at the top of the window fading to SkyHorizon at the horizon line (where the
-    /// camera's pitch puts it), SkyHorizon below it, where fog of the same colour meets it.
+    /// The sky (the sky material's colours, else SkyTop and SkyHorizon): the top colour at the top of
+    /// the window fading to the horizon colour at the horizon line (where the camera's pitch puts it),
+    /// the horizon colour below it, where fog of the same colour meets it.
     /// </summary>
     private static void DrawSky(RenderSettings look, EngineCamera camera, int width, int height)
     {
-        Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
+        (Engine.Rendering.Color top, Engine.Rendering.Color bottom) = look.SkyColors;
+        Raylib.ClearBackground(ColorConvert.ToRaylib(bottom));
         float horizon = SkyMath.HorizonY(camera.Transform.Forward, camera.FieldOfView, height);
         if (horizon > 1f)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(bottom));
         }
     }
 

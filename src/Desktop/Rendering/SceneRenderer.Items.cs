@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
@@ -29,7 +30,6 @@ internal sealed partial class SceneRenderer
         shadows.Clear();
         textureSlots.Clear();
         modelMembers.Clear();
-        statics.BeginFrame();
         models.BeginFrame();
 
         scene.FindAll(animators);
@@ -53,31 +53,43 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        scene.FindAll(renderers);
-        for (int i = 0; i < renderers.Count; i++)
+        // Scenery is followed through the render world's list; transparent pieces come back to be drawn one by one.
+        RenderWorld world = scene.Host.Rendering;
+        statics.Update(world, modelMembers, cullingMask, renderers, withShadows ? shadows : null);
+        IReadOnlyList<MeshRenderer> moving = world.Moving;
+        for (int i = 0; i < moving.Count; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (!r.Enabled || (cullingMask & (1 << (r.Entity.Layer & 31))) == 0 || modelMembers.Contains(r))
+            MeshRenderer r = moving[i];
+            if ((cullingMask & (1 << (r.Entity.Layer & 31))) == 0 || modelMembers.Contains(r))
             {
                 continue;
             }
 
-            try
-            {
-                Prepare(r, i, withShadows);
-            }
-            catch (Exception e)
-            {
-                faults.Report(r, "drawing", e);
-            }
+            Prepare(r, i, withShadows);
         }
 
-        statics.EndFrame();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Prepare(renderers[i], moving.Count + i, withShadows);
+        }
+
         models.EndFrame();
         items.Sort(DrawItemOrder.Comparison);
     }
 
     private void Prepare(MeshRenderer r, int order, bool withShadows)
+    {
+        try
+        {
+            PrepareItem(r, order, withShadows);
+        }
+        catch (Exception e)
+        {
+            faults.Report(r, "drawing", e);
+        }
+    }
+
+    private void PrepareItem(MeshRenderer r, int order, bool withShadows)
     {
         // Moving bodies (and what they carry) are drawn between their last two physics poses.
         Matrix4x4 world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
@@ -92,12 +104,6 @@ internal sealed partial class SceneRenderer
         if (withShadows && r.CastShadow)
         {
             shadows.Add(BlobShadow.Of(world));
-        }
-
-        if (r.IsStatic && !transparent)
-        {
-            statics.Track(r, world, ColorConvert.ToRaylib(color), texture, mode);
-            return;
         }
 
         float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
@@ -152,7 +158,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawStatics()
     {
-        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye));
+        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye), drawnMask);
         for (int i = 0; i < staticOrder.Count; i++)
         {
             StaticDrawOrder.Draw d = staticOrder[i];

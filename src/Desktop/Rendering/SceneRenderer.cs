@@ -53,6 +53,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
+    private int drawnMask;
     private readonly StaticDrawOrder staticOrder = new();
 
     /// <param name="sharedShader">The world shader of another renderer to draw with (an overlay camera's), or null to make one.</param>
@@ -104,6 +105,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
+        drawnMask = camera.CullingMask;
         Collect(scene, camera.CullingMask, withShadows);
         // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();

@@ -36,12 +36,13 @@ public sealed partial class GameHost : ISceneHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
-        AddSystem(new AnimationSystem());
-        Navigation = new NavigationSystem(Physics);
+        AddSystem(new AnimationSystem(Scene));
+        Navigation = new NavigationSystem(Physics, Clock);
         AddSystem(Navigation);
-        AddSystem(new ParticleSimulation());
+        AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
+        AddSystem(Rendering);
     }
 
     public SceneCatalog Catalog { get; }
@@ -70,6 +71,9 @@ public sealed partial class GameHost : ISceneHost
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The renderers the desktop draws, listed as they are enabled.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     /// <summary>The walkable grid, path searches and the agents on it.</summary>
     public NavigationSystem Navigation { get; }

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
 
@@ -94,7 +95,7 @@ public sealed partial class NavMeshAgent : Component
 
     internal bool WarnedOffGrid { get; set; }
 
-    private NavigationSystem? Navigation => Index >= 0 ? Host.Navigation : null;
+    private NavigationSystem? Navigation => Index >= 0 ? this.Host.Navigation : null;
 
     /// <summary>Brakes to a halt and holds the path until <see cref="Resume"/>.</summary>
     public void Stop() => IsStopped = true;
@@ -114,7 +115,7 @@ public sealed partial class NavMeshAgent : Component
     /// <returns>False, with the agent left as it was, when no walkable cell is that near.</returns>
     public bool Warp(Vector3 position) => Navigation?.Warp(this, position) ?? false;
 
-    protected override void OnEnable() => Host.Navigation.Add(this);
+    protected override void OnEnable() => this.Host.Navigation.Add(this);
 
-    protected override void OnDisable() => Host.Navigation.Remove(this);
+    protected override void OnDisable() => this.Host.Navigation.Remove(this);
 }

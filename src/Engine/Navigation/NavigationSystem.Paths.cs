@@ -66,7 +66,7 @@ public sealed partial class NavigationSystem
             queue.Add(agent);
         }
 
-        StartFrame(agent.Host.Clock.FrameCount);
+        StartFrame(clock.FrameCount);
         RunSearches();
     }
 

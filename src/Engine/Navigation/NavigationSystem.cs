@@ -31,10 +31,12 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
     private int shiftFrames;
     private int layerMask = Physics.LayerMask.Everything;
     private float cellSize = 0.5f;
+    private readonly GameClock clock;
 
-    public NavigationSystem(PhysicsWorld physics)
+    public NavigationSystem(PhysicsWorld physics, GameClock clock)
     {
         this.physics = physics;
+        this.clock = clock;
         baker = new NavBaker(physics);
         physics.AddStaticChangeListener(this);
     }
@@ -258,7 +260,7 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         return cell >= 0;
     }
 
-    void IEngineSystem.AfterUpdates(GameHost host, float deltaSeconds)
+    void IEngineSystem.AfterUpdates(float deltaSeconds)
     {
         if (shiftFrames > 0)
         {
@@ -271,12 +273,12 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         }
 
         EnsureBaked();
-        StartFrame(host.Clock.FrameCount);
+        StartFrame(clock.FrameCount);
         RunSearches();
         MoveAgents(deltaSeconds);
     }
 
-    void IEngineSystem.SceneCleared(GameHost host)
+    void IEngineSystem.SceneCleared()
     {
         Grid = null;
         fullBakeNeeded = true;

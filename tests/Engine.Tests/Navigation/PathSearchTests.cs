@@ -1,4 +1,5 @@
 using System.Numerics;
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
 
@@ -132,7 +133,7 @@ public class PathSearchTests
             g.Heights[c] = (terrace * 0.5f) + (random.Next(2) * 0.25f);
         }
 
-        var baker = new NavBaker(new PhysicsWorld());
+        var baker = new NavBaker(new PhysicsWorld(new GameClock()));
         baker.BakeLinks(g, 0, 0, g.Width, g.Depth);
         baker.BakeClearance(g, 0, 0, g.Width, g.Depth);
         return g;
