@@ -163,7 +163,7 @@ public class NavigationBenchmarks
 
         frames++;
         host.Clock.Advance(1f / 60f);
-        system.AfterUpdates(host, 1f / 60f);
+        system.AfterUpdates(1f / 60f);
         if (searchFrameCount < searchFrames.Length)
         {
             searchFrames[searchFrameCount++] = nav.SearchMillisecondsThisFrame;
@@ -189,7 +189,7 @@ public class NavigationBenchmarks
 
         Vector3 before = walkers[0].Transform.Position;
         host.Clock.Advance(1f / 60f);
-        system.AfterUpdates(host, 1f / 60f);
+        system.AfterUpdates(1f / 60f);
         walked += Vector3.Distance(before, walkers[0].Transform.Position);
     }
 
