@@ -276,6 +276,7 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         StartFrame(clock.FrameCount);
         RunSearches();
         MoveAgents(deltaSeconds);
+        DrawDebug();
     }
 
     void IEngineSystem.SceneCleared()

@@ -248,4 +248,36 @@ public class AgentTests
         Assert.Equal(3f, agent.Transform.Position.Y, 0.01f);
         Assert.Equal(bakes, host.Navigation.FullBakes + host.Navigation.TileBakes);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDebugViewDrawsTheGridAndThePaths(bool on)
+    {
+        GameHost host = Walled();
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-4f, 0f, -5f));
+        agent.Destination = new Vector3(-4f, 0f, 5f);
+        host.DebugDraw.Enabled = on;
+        host.StepFrame();
+
+        ReadOnlySpan<KaijuTown.Engine.Rendering.DebugLine> lines = host.DebugDraw.Lines;
+        int pathLines = 0;
+        int gridLines = 0;
+        foreach (var line in lines)
+        {
+            // Path legs run from the agent through its corners; grid joins are one cell long.
+            if (MathF.Abs(Vector3.Distance(line.From, line.To) - 0.5f) < 1e-3f)
+            {
+                gridLines++;
+            }
+            else
+            {
+                pathLines++;
+            }
+        }
+
+        Assert.Equal(on ? agent.Corners.Count - agent.NextCorner : 0, pathLines);
+        Assert.True(on ? gridLines > 1000 : gridLines == 0, $"{gridLines} grid lines");
+        Assert.Equal(on ? 1 : 0, host.DebugDraw.Spheres.Length);
+    }
 }
