@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Navigation;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Tests.Core;
 
 namespace KaijuTown.Engine.Tests.Navigation;
@@ -279,5 +280,26 @@ public class AgentTests
         Assert.Equal(on ? agent.Corners.Count - agent.NextCorner : 0, pathLines);
         Assert.True(on ? gridLines > 1000 : gridLines == 0, $"{gridLines} grid lines");
         Assert.Equal(on ? 1 : 0, host.DebugDraw.Spheres.Length);
+    }
+
+    [Fact]
+    public void AnAgentCarriesItsKinematicBody()
+    {
+        GameHost host = NavWorld.Start();
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-6f, 0f, 0f));
+        agent.Entity.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.3f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        agent.Entity.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        agent.Destination = new Vector3(6f, 0f, 0f);
+        host.Frames(60);
+
+        Vector3 p = agent.Transform.Position;
+        Assert.True(p.X > -4f, $"walked to {p}");
+        Assert.True(host.Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(agent.Entity, hit.Collider.Entity);
     }
 }
