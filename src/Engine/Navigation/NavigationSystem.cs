@@ -238,8 +238,10 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
                         continue;
                     }
 
-                    float qx = Math.Clamp(p.X, g.Origin.X + (x * cs), g.Origin.X + ((x + 1) * cs));
-                    float qz = Math.Clamp(p.Z, g.Origin.Z + (z * cs), g.Origin.Z + ((z + 1) * cs));
+                    // Just inside the cell, so the point found lies in that cell and no other.
+                    float inset = cs * 1e-3f;
+                    float qx = Math.Clamp(p.X, g.Origin.X + (x * cs) + inset, g.Origin.X + ((x + 1) * cs) - inset);
+                    float qz = Math.Clamp(p.Z, g.Origin.Z + (z * cs) + inset, g.Origin.Z + ((z + 1) * cs) - inset);
                     var q = new Vector3(qx, g.HeightOf(c), qz);
                     float d = Vector3.DistanceSquared(q, p);
                     if (d <= best)

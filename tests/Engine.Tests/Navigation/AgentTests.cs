@@ -129,7 +129,7 @@ public class AgentTests
         agent.Enabled = true;
         Assert.True(agent.IsOnNavMesh);
         Assert.False(agent.HasPath);
-        Assert.Equal(0f, Vector3.Distance(new Vector3(3f, 0f, 4f), agent.Transform.Position), 1e-4f);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(3f, 0f, 4f), agent.Transform.Position), 2e-3f);
 
         // Moved over the edge while disabled, it comes back off the grid.
         agent.Enabled = false;
@@ -149,7 +149,7 @@ public class AgentTests
         Assert.True(agent.HasPath);
         Assert.True(agent.Warp(new Vector3(2f, 0.4f, 2f)));
         Assert.False(agent.HasPath);
-        Assert.Equal(0f, Vector3.Distance(new Vector3(2f, 0f, 2f), agent.Transform.Position), 1e-4f);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(2f, 0f, 2f), agent.Transform.Position), 2e-3f);
     }
 
     [Fact]
@@ -301,5 +301,28 @@ public class AgentTests
         Assert.True(p.X > -4f, $"walked to {p}");
         Assert.True(host.Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
         Assert.Same(agent.Entity, hit.Collider.Entity);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, true)]
+    [InlineData(10.6f, 0f, true)]
+    [InlineData(14f, 0f, false)]
+    public void AnAgentMovedByOtherCodeGoesOnFromWhereItWasPut(float x, float z, bool onGrid)
+    {
+        GameHost host = NavWorld.Start();
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-5f, 0f, -5f));
+        agent.Destination = new Vector3(-5f, 0f, 5f);
+        host.Frames(5);
+
+        agent.Transform.Position = new Vector3(x, 0f, z);
+        host.Frames(2);
+
+        Assert.Equal(onGrid, agent.IsOnNavMesh);
+        Assert.Equal(onGrid, agent.HasPath);
+        if (onGrid)
+        {
+            host.WalkUntilArrived(agent);
+            Assert.Equal(0f, NavWorld.FlatDistance(agent.Transform.Position, new Vector3(-5f, 0f, 5f)), 0.05f);
+        }
     }
 }
