@@ -84,6 +84,9 @@ internal sealed class ModelBatches
         return model;
     }
 
+    /// <summary>The model of <paramref name="root"/> if it was tracked this frame, else null.</summary>
+    public Model? Tracked(Entity root) => models.TryGetValue(root, out Model? model) && model.Seen == frame ? model : null;
+
     /// <summary>Frees the models not tracked this frame.</summary>
     public void EndFrame()
     {

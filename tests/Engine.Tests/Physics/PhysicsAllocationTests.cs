@@ -99,7 +99,7 @@ public class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            PhysicsWorld p = Host.Physics;
+            PhysicsWorld p = this.Host.Physics;
             overlaps.Clear();
             hits.Clear();
             var at = new Vector3(MathF.Sin((float)Time.Time) * 10f, 8f, 3f);
@@ -126,7 +126,7 @@ public class PhysicsAllocationTests
         }
     }
 
-    private sealed class Counter : Component
+    private sealed class Counter : Component, ICollisionEnterHandler, ITriggerEnterHandler
     {
         public int Enters;
 
@@ -137,9 +137,9 @@ public class PhysicsAllocationTests
             return all.Sum(c => c.Enters);
         }
 
-        protected override void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerEnter(Collider other) => Enters++;
 
-        protected override void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
+        public void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
     }
 
     private sealed class Prober : Component
@@ -151,7 +151,7 @@ public class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            PhysicsWorld p = Host.Physics;
+            PhysicsWorld p = this.Host.Physics;
             hits.Clear();
             found.Clear();
             Hits += p.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _) ? 1 : 0;
