@@ -3,9 +3,11 @@ using KaijuTown.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = KaijuTown.Engine.Rendering.Color;
+using EngineEntity = KaijuTown.Engine.Core.Entity;
 using EngineMaterial = KaijuTown.Engine.Rendering.Material;
 using EngineMesh = KaijuTown.Engine.Rendering.Mesh;
 using EngineTexture = KaijuTown.Engine.Rendering.Texture;
+using EngineTransform = KaijuTown.Engine.Core.Transform;
 
 namespace KaijuTown.Desktop.Rendering;
 
@@ -83,8 +85,8 @@ internal sealed class StaticBatches
             MeshRenderer r = e.Renderer;
             bool inModel = e.ModelPass == pass;
             EngineMaterial? m = r.Material;
-            if (e.TransformVersion != r.Transform.Version || e.RendererVersion != r.Version || !ReferenceEquals(e.Material, m) ||
-                e.MaterialVersion != (m?.Version ?? 0) || e.Layer != r.Entity.Layer || e.InModel != inModel)
+            if (e.TransformVersion != e.Transform.Version || e.RendererVersion != r.Version || !ReferenceEquals(e.Material, m) ||
+                e.MaterialVersion != (m?.Version ?? 0) || e.Layer != e.Entity.Layer || e.InModel != inModel)
             {
                 Revisit(e, inModel);
             }
@@ -293,6 +295,11 @@ internal sealed class StaticBatches
     internal sealed class Entry(MeshRenderer renderer)
     {
         public MeshRenderer Renderer { get; } = renderer;
+
+        // Kept here so the per-frame look at the counters goes through one reference less.
+        public EngineTransform Transform { get; } = renderer.Transform;
+
+        public EngineEntity Entity { get; } = renderer.Entity;
 
         public Matrix4x4 World;
         public Color Tint;
