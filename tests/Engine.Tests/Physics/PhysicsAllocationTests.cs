@@ -99,7 +99,7 @@ public class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            PhysicsWorld p = Host.Physics;
+            PhysicsWorld p = this.Host.Physics;
             overlaps.Clear();
             hits.Clear();
             var at = new Vector3(MathF.Sin((float)Time.Time) * 10f, 8f, 3f);
