@@ -5,6 +5,7 @@ namespace KaijuTown.Engine.Input;
 /// <summary>
 /// One gamepad: a real pad, the keyboard mapping or on-screen sticks all write into it.
 /// Sticks are in [-1, 1] per axis, +Y up; each reads the sum of its sources, clamped to the unit circle.
+/// The triggers read as axes from 0 (released) to 1 (pulled fully), beside their buttons.
 /// </summary>
 public sealed class VirtualGamepad
 {
@@ -16,12 +17,20 @@ public sealed class VirtualGamepad
     private Vector2 latchedRight;
     private Vector2 screenLeft;
     private Vector2 screenRight;
+    private float fedLeftTrigger;
+    private float fedRightTrigger;
     private bool suppressed;
     private bool sticksIdle;
 
     public Vector2 LeftStick { get; private set; }
 
     public Vector2 RightStick { get; private set; }
+
+    /// <summary>How far the left trigger is pulled, 0 to 1 (the <see cref="GamepadButton.LeftTrigger"/> button is apart).</summary>
+    public float LeftTrigger { get; private set; }
+
+    /// <summary>How far the right trigger is pulled, 0 to 1.</summary>
+    public float RightTrigger { get; private set; }
 
     /// <summary>
     /// While true both sticks read (0, 0), whatever drives them (a pad, the keyboard, an on-screen
@@ -56,6 +65,11 @@ public sealed class VirtualGamepad
 
     public void FeedRightStick(Vector2 value) => fedRight = Clamp(value);
 
+    /// <summary>Sets a trigger's pull for the next latch, clamped to 0..1 (not a number reads 0).</summary>
+    public void FeedLeftTrigger(float value) => fedLeftTrigger = Clamp01(value);
+
+    public void FeedRightTrigger(float value) => fedRightTrigger = Clamp01(value);
+
     /// <summary>
     /// The value an on-screen stick holds on <paramref name="stick"/>, added to the other sources.
     /// It reads at once (an on-screen stick moves during the UI's pointer dispatch, after the latch).
@@ -82,6 +96,7 @@ public sealed class VirtualGamepad
     {
         buttons.ReleaseAll();
         fedLeft = fedRight = Vector2.Zero;
+        fedLeftTrigger = fedRightTrigger = 0f;
     }
 
     /// <summary>Latches the fed state; <paramref name="extraLeft"/> and <paramref name="extraRight"/> come from the keyboard and mouse.</summary>
@@ -91,6 +106,8 @@ public sealed class VirtualGamepad
         buttons.Latch(suppress);
         latchedLeft = fedLeft + extraLeft;
         latchedRight = fedRight + extraRight;
+        LeftTrigger = suppress ? 0f : fedLeftTrigger;
+        RightTrigger = suppress ? 0f : fedRightTrigger;
         Combine();
     }
 
@@ -100,6 +117,8 @@ public sealed class VirtualGamepad
         LeftStick = idle ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
         RightStick = idle ? Vector2.Zero : Clamp(latchedRight + screenRight);
     }
+
+    private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 
     private static Vector2 Clamp(Vector2 v)
     {

@@ -82,6 +82,51 @@ public sealed class PlayerAttackTests
     }
 
     [Fact]
+    public void TheThrownStoneFliesAtTheThrowsSpeedAndLandsWhereItAlwaysHas()
+    {
+        MonsterLevel m = MonsterLevel.Load(true, level: 0);
+        PlayerControllerScript player = m.Player;
+        player.FireAttack();
+        Entity? stone = null;
+        Vector3 release = default;
+        int freeFrames = 0;
+        Vector3? landed = null;
+        float lastFall = 0f;
+        for (int i = 0; i < 90 && landed is null; i++)
+        {
+            m.Frame();
+            stone ??= m.Scene.FindFirst<myprojectileSctipt>()?.Entity;
+            if (stone is null || stone.Transform.Parent is not null)
+            {
+                continue;
+            }
+
+            // The force of the throw shows after the step that follows the frame it was added in.
+            Rigidbody body = stone.GetComponent<Rigidbody>()!;
+            if (++freeFrames == 2)
+            {
+                release = body.Velocity;
+            }
+
+            // It lands on the frame its fall stops growing.
+            if (body.Velocity.Y > lastFall && lastFall < -1f)
+            {
+                landed = stone.Transform.Position;
+            }
+
+            lastFall = body.Velocity.Y;
+        }
+
+        // The throw is an animation event's force, spread over one step: 2500 N on 5 kg for 1/50 s.
+        Assert.Equal(10f, Vector3.Dot(release, player.Transform.Forward), 2);
+        // Where it has always landed (measured before the fixed-step hook and drawn poses were added).
+        Assert.NotNull(landed);
+        Assert.Equal(-2.797f, landed.Value.X, 0.05f);
+        Assert.Equal(1.49f, landed.Value.Y, 0.05f);
+        Assert.Equal(-59.95f, landed.Value.Z, 0.05f);
+    }
+
+    [Fact]
     public void TheDinoLungesForHalfASecondAndItsStrayCallsEndTheNextAction()
     {
         MonsterLevel m = MonsterLevel.Load(false, level: 0);

@@ -6,7 +6,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>An awake monster dino: stalks the monster, takes head attacks and fire balls, eats the monster on a plain touch.</summary>
-public abstract class AwakeMonsterDino : Component
+public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     private Animator? myAnimation;
     private Entity? player;
@@ -42,7 +42,7 @@ public abstract class AwakeMonsterDino : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
@@ -50,7 +50,7 @@ public abstract class AwakeMonsterDino : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity monster = collision.Entity;
         if (monster.Tag != "Player" || !Entity.IsAlive || !monster.IsAlive)

@@ -6,7 +6,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The awake king kong: stalks the monster, takes head attacks and fire balls, wins on a plain touch.</summary>
-public sealed class KingKongController : Component
+public sealed class KingKongController : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float Speed = 0.05f;
     public const float PushBack = 1000f;
@@ -41,7 +41,7 @@ public sealed class KingKongController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
@@ -49,7 +49,7 @@ public sealed class KingKongController : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity monster = collision.Entity;
         if (monster.Tag != "Player" || !Entity.IsAlive)

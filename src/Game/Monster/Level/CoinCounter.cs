@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Monster;

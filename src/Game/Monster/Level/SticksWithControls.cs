@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Game.Monster;
@@ -12,11 +13,11 @@ public sealed class SticksWithControls : Component
     {
         if (!Entity.ActiveInHierarchy)
         {
-            Host.Input.Gamepad.SticksIdle = true;
+            this.Host.Input.Gamepad.SticksIdle = true;
         }
     }
 
-    protected override void OnEnable() => Host.Input.Gamepad.SticksIdle = false;
+    protected override void OnEnable() => this.Host.Input.Gamepad.SticksIdle = false;
 
-    protected override void OnDisable() => Host.Input.Gamepad.SticksIdle = true;
+    protected override void OnDisable() => this.Host.Input.Gamepad.SticksIdle = true;
 }

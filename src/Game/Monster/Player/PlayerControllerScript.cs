@@ -3,6 +3,7 @@ using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
@@ -95,6 +96,13 @@ public sealed partial class PlayerControllerScript : Component
     /// </summary>
     public float walkLimit;
 
+    /// <summary>
+    /// Radius of the body that buildings stop (the body capsule's); 0 lets the monster walk through
+    /// them. A step of two units a frame would carry it into a house before the physics could push
+    /// it out, so the walk itself stops and slides at their walls.
+    /// </summary>
+    public float blockRadius;
+
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
 
@@ -124,8 +132,8 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         body = GetComponent<Rigidbody>()!;
-        playerInput = new PlayerControlls(Host.Input);
-        TargetInput = new TargetControlls(Host.Input);
+        playerInput = new PlayerControlls(this.Host.Input);
+        TargetInput = new TargetControlls(this.Host.Input);
     }
 
     protected override void OnEnable()
@@ -147,6 +155,7 @@ public sealed partial class PlayerControllerScript : Component
             SpitPoison();
         }
 
+        Vector3 before = Transform.Position;
         Vector2 drag = TargetInput.Target.Drag.ReadVector2();
         Vector2 move = playerInput.Player.Move.ReadVector2();
         if (!Eating)
@@ -175,6 +184,7 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         KeepInside();
+        BuildingStop.Hold(this, before, canHeadAttack, blockRadius);
     }
 
     private void KeepInside()

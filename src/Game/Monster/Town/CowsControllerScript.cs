@@ -6,7 +6,7 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A cow in the field: bolts straight ahead when the monster comes within 10 units, stops beyond 40.</summary>
-public sealed class CowsControllerScript : Component
+public sealed class CowsControllerScript : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float BoltDistance = 10f;
     public const float CalmDistance = 40f;
@@ -64,7 +64,7 @@ public sealed class CowsControllerScript : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag == "Player")
         {
@@ -74,7 +74,7 @@ public sealed class CowsControllerScript : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {

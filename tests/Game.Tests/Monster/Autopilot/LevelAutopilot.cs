@@ -39,6 +39,7 @@ internal sealed class LevelAutopilot
     private int backOffUntil;
     private Entity? building;
     private bool refuelling;
+    private bool snakesWanted;
     private int walkedAt = -1000;
     private string doing = string.Empty;
 
@@ -231,14 +232,24 @@ internal sealed class LevelAutopilot
         }
 
         Goal goal = next.Value;
-        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f && !Fighting())
+        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f)
         {
             refuelling = true;
         }
 
-        if (refuelling && (p.Power >= 0.75f || !NeedsPower(goal) || Fighting()))
+        // Eat until the bar is well up; in a boss fight, only enough for a few attacks.
+        if (refuelling && (p.Power >= (Fighting() ? 0.35f : 0.75f) || !NeedsPower(goal)))
         {
             refuelling = false;
+        }
+
+        // Snakes cost power (and poison the dino): walk round them unless they are the goal.
+        bool snakes = goal == Goal.Snakes && !refuelling;
+        if (snakes != snakesWanted)
+        {
+            snakesWanted = snakes;
+            gridAt = -1000;
+            plannedAt = -1000;
         }
 
         if (refuelling)
@@ -658,7 +669,8 @@ internal sealed class LevelAutopilot
         {
             Entity e = c.AttachedRigidbody?.Entity ?? c.Entity;
             return e.Transform.IsChildOf(monster) || e == monster.Entity || e.Name == "Ground"
-                || e.Tag is "Human" or "Cow" or "Snake" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
+                || (e.Tag == "Snake" && snakesWanted)
+                || e.Tag is "Human" or "Cow" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
                 || e.GetComponent<CarControllerScript>() is not null || e.GetComponent<KingCobraController>() is not null
                 || e.GetComponent<AutoDestroyer>() is not null || e.GetComponent<PoisonController>() is not null;
         });

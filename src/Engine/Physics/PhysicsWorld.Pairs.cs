@@ -3,10 +3,10 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Physics;
 
+// The pair tracker: touches and overlaps per body pair, entered on 0 -> 1.
 public sealed partial class PhysicsWorld
 {
     /// <summary>How close (metres) two shapes in one of Jitter's contacts must come to count as touching.</summary>
@@ -14,70 +14,8 @@ public sealed partial class PhysicsWorld
 
     private readonly Dictionary<PairKey, PairState> pairs = new();
     private readonly Stack<PairState> freePairs = new();
-    private readonly List<EnterEvent> events = new();
-    private readonly Stack<EnterEvent> freeEvents = new();
-    private readonly Collision scratchCollision = new();
-    private readonly HashSet<ColliderPair> ignored = new();
-    private readonly List<ColliderPair> ignoredScratch = new();
+
     private long stepIndex;
-
-    /// <summary>
-    /// Stops (or, with <paramref name="ignore"/> false, restarts) contacts and trigger overlaps
-    /// between two colliders. It holds until either is destroyed.
-    /// </summary>
-    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
-    {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        if (a == b)
-        {
-            return;
-        }
-
-        if (ignore)
-        {
-            if (ignored.Add(new ColliderPair(a, b)))
-            {
-                ignored.Add(new ColliderPair(b, a));
-                a.IgnoredPairs++;
-                b.IgnoredPairs++;
-            }
-        }
-        else if (ignored.Remove(new ColliderPair(a, b)))
-        {
-            ignored.Remove(new ColliderPair(b, a));
-            a.IgnoredPairs--;
-            b.IgnoredPairs--;
-        }
-
-        // Jitter keeps a contact already made; make the two meet afresh.
-        if (a.Body is { } ba && b.Body is { } bb && ba != bb)
-        {
-            ba.Jitter.ClearContactCache();
-            bb.Jitter.ClearContactCache();
-        }
-    }
-
-    public bool IsCollisionIgnored(Collider a, Collider b) => ignored.Contains(new ColliderPair(a, b));
-
-    /// <summary>A destroyed collider's ignore entries go with it.</summary>
-    private void ForgetIgnored(Collider c)
-    {
-        foreach (ColliderPair p in ignored)
-        {
-            if (p.A == c)
-            {
-                ignoredScratch.Add(p);
-            }
-        }
-
-        for (int i = 0; i < ignoredScratch.Count; i++)
-        {
-            IgnoreCollision(ignoredScratch[i].A, ignoredScratch[i].B, ignore: false);
-        }
-
-        ignoredScratch.Clear();
-    }
 
     /// <summary>
     /// Sees every pair of shapes whose bounds meet during the step. Trigger pairs are tested here
@@ -255,126 +193,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Tells both sides of each new pair, in the order the pairs were found.</summary>
-    private void Dispatch()
-    {
-        for (int i = 0; i < events.Count; i++)
-        {
-            EnterEvent e = events[i];
-            if (e.Trigger)
-            {
-                TellTrigger(e.ColliderA, e.ColliderB);
-                TellTrigger(e.ColliderB, e.ColliderA);
-            }
-            else
-            {
-                TellCollision(e, sideA: true);
-                TellCollision(e, sideA: false);
-            }
-        }
-
-        for (int i = 0; i < events.Count; i++)
-        {
-            EnterEvent e = events[i];
-            if (e.Pair is { } pair && pair.Event == e)
-            {
-                pair.Event = null;
-            }
-
-            e.Clear();
-            freeEvents.Push(e);
-        }
-
-        events.Clear();
-    }
-
-    // A side that left the world earlier in this dispatch (destroyed, disabled) is told nothing;
-    // the other side is still told, since the touch happened in the step.
-    private static bool InWorld(Collider c) => c.Shape is not null && c.Entity.IsAlive;
-
-    private void TellTrigger(Collider self, Collider other)
-    {
-        if (!InWorld(self))
-        {
-            return;
-        }
-
-        Entity bodyEntity = self.Body!.Entity;
-        TellTriggerOn(self.Entity, other);
-        if (bodyEntity != self.Entity && InWorld(self))
-        {
-            TellTriggerOn(bodyEntity, other);
-        }
-    }
-
-    private static void TellTriggerOn(Entity entity, Collider other)
-    {
-        List<Component> list = entity.ComponentList;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count && entity.IsAlive; i++)
-        {
-            Component c = list[i];
-            if (c.Hooks.HasTriggerEnter && c.Running)
-            {
-                c.RunTriggerEnter(other);
-            }
-        }
-    }
-
-    private void TellCollision(EnterEvent e, bool sideA)
-    {
-        Collider self = sideA ? e.ColliderA : e.ColliderB;
-        Collider other = sideA ? e.ColliderB : e.ColliderA;
-        if (!InWorld(self))
-        {
-            return;
-        }
-
-        PhysicsBody selfBody = sideA ? e.BodyA : e.BodyB;
-        PhysicsBody otherBody = sideA ? e.BodyB : e.BodyA;
-        TellCollisionOn(self.Entity, e, sideA, other, otherBody, selfBody);
-        if (selfBody.Entity != self.Entity && InWorld(self))
-        {
-            TellCollisionOn(selfBody.Entity, e, sideA, other, otherBody, selfBody);
-        }
-    }
-
-    private void TellCollisionOn(Entity entity, EnterEvent e, bool sideA, Collider other, PhysicsBody otherBody, PhysicsBody selfBody)
-    {
-        List<Component> list = entity.ComponentList;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count && entity.IsAlive; i++)
-        {
-            Component c = list[i];
-            if (!c.Hooks.HasCollisionEnter || !c.Running)
-            {
-                continue;
-            }
-
-            // Filled again for each listener: a hook may have changed it.
-            Collision col = scratchCollision;
-            col.Collider = other;
-            col.Rigidbody = otherBody.Owner;
-            col.Entity = otherBody.Entity;
-            col.RelativeVelocity = sideA ? e.VelocityB - e.VelocityA : e.VelocityA - e.VelocityB;
-            List<ContactPoint> points = col.ContactList;
-            points.Clear();
-            for (int k = 0; k < e.Count; k++)
-            {
-                ref readonly EnterEvent.Contact ct = ref e.Contacts[k];
-
-                // The normal points from the other side towards the side told.
-                Vector3 n = sideA ? -ct.Normal : ct.Normal;
-                points.Add(new ContactPoint((ct.PointA + ct.PointB) * 0.5f, n, -ct.Penetration));
-            }
-
-            c.RunCollisionEnter(col);
-        }
-    }
-
     private readonly record struct PairKey(long A, long B, bool Trigger);
-
-    private readonly record struct ColliderPair(Collider A, Collider B);
 
     private sealed class PairState
     {
@@ -408,54 +227,6 @@ public sealed partial class PhysicsWorld
             ColliderB = null!;
             Event = null;
         }
-    }
-
-    private sealed class EnterEvent
-    {
-        public const int MaxContacts = 8;
-
-        public readonly Contact[] Contacts = new Contact[MaxContacts];
-        public PhysicsBody BodyA = null!;
-        public PhysicsBody BodyB = null!;
-        public Collider ColliderA = null!;
-        public Collider ColliderB = null!;
-        public PairState? Pair;
-        public Vector3 VelocityA;
-        public Vector3 VelocityB;
-        public bool Trigger;
-        public int Count;
-
-        public void Set(PhysicsBody a, PhysicsBody b, Collider ca, Collider cb, bool trigger)
-        {
-            BodyA = a;
-            BodyB = b;
-            ColliderA = ca;
-            ColliderB = cb;
-            Trigger = trigger;
-            VelocityA = a.VelocityBeforeStep;
-            VelocityB = b.VelocityBeforeStep;
-            Count = 0;
-        }
-
-        public void Add(Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration)
-        {
-            if (Count < MaxContacts)
-            {
-                Contacts[Count++] = new Contact(pointA, pointB, normal, penetration);
-            }
-        }
-
-        public void Clear()
-        {
-            BodyA = null!;
-            BodyB = null!;
-            ColliderA = null!;
-            ColliderB = null!;
-            Pair = null;
-            Count = 0;
-        }
-
-        public readonly record struct Contact(Vector3 PointA, Vector3 PointB, Vector3 Normal, float Penetration);
     }
 
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
