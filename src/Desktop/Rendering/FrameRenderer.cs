@@ -8,8 +8,8 @@ using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a host in order: background (the scene's sky gradient when it has a main
-/// camera, else a plain colour), the 3D view, then the screen-space UI. The window draws the overlays
+/// Draws one frame of a host in order: the clear (the sky's horizon colour when the scene has a main
+/// camera, else a plain colour), the 3D view (its sky included), then the screen-space UI. The window draws the overlays
 /// and the frame stats after it.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
@@ -62,7 +62,8 @@ internal sealed class FrameRenderer : IDisposable
                 (vw, vh) = (width, height);
             }
 
-            DrawSky(scene.RenderSettings, camera, vw, vh);
+            // The sky itself is drawn by the 3D view after the opaque world, where it shows.
+            Raylib.ClearBackground(ColorConvert.ToRaylib(scene.RenderSettings.SkyHorizon));
             try
             {
                 world.Draw(scene, camera, host.Ui, RenderQuality.Shadows(quality), vw / (float)vh);
@@ -113,20 +114,6 @@ internal sealed class FrameRenderer : IDisposable
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
-    }
-
-    /// <summary>
-    /// The sky: SkyTop at the top of the window fading to SkyHorizon at the horizon line (where the
-    /// camera's pitch puts it), SkyHorizon below it, where fog of the same colour meets it.
-    /// </summary>
-    private static void DrawSky(RenderSettings look, EngineCamera camera, int width, int height)
-    {
-        Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
-        float horizon = SkyMath.HorizonY(camera.Transform.Forward, camera.FieldOfView, height);
-        if (horizon > 1f)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
-        }
     }
 
     /// <summary>Keeps a render texture of the view's size; false when the driver gives none (then the view is drawn at full size).</summary>
