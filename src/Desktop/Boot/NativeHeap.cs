@@ -11,8 +11,13 @@ namespace KaijuTown.Desktop.Boot;
 /// </summary>
 internal static class NativeHeap
 {
-    /// <summary>glibc's M_ARENA_MAX.</summary>
+    // glibc's mallopt parameters.
     private const int ArenaMax = -8;
+    private const int TrimThreshold = -1;
+    private const int MmapThreshold = -3;
+
+    /// <summary>Blocks this big or bigger are mapped on their own and given back when freed.</summary>
+    public const int BigBlock = 128 * 1024;
 
     public const int Arenas = 2;
 
@@ -26,7 +31,11 @@ internal static class NativeHeap
 
         try
         {
-            return Mallopt(ArenaMax, Arenas) == 1;
+            // A fixed threshold: glibc otherwise raises it to the biggest block freed so far, and the
+            // JIT's big scratch blocks then stay in the heap after their burst of work.
+            bool ok = Mallopt(MmapThreshold, BigBlock) == 1;
+            ok &= Mallopt(TrimThreshold, BigBlock) == 1;
+            return Mallopt(ArenaMax, Arenas) == 1 && ok;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
