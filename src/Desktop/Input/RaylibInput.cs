@@ -34,6 +34,8 @@ internal sealed class RaylibInput
     private bool focused = true;
     private bool padWasThere;
     private bool handCursor;
+    private bool warpPending;
+    private readonly CursorLock cursorLock = new();
 
     public RaylibInput()
     {
@@ -80,10 +82,35 @@ internal sealed class RaylibInput
         FeedPad(target);
     }
 
+    /// <summary>Whether the cursor is captured (hidden and locked) now.</summary>
+    public bool CursorCaptured => cursorLock.Captured;
+
+    /// <summary>
+    /// Captures the cursor while the game wishes it and the window has focus, frees it on focus loss
+    /// and while Alt is held. The jump to the window's centre that either brings is not motion.
+    /// </summary>
+    public void UpdateCursorLock(bool wish)
+    {
+        bool alt = focused && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        switch (cursorLock.Update(wish, Raylib.IsWindowFocused(), alt))
+        {
+            case CursorChange.Capture:
+                Raylib.DisableCursor();
+                warpPending = true;
+                break;
+            case CursorChange.Free:
+                Raylib.EnableCursor();
+                warpPending = true;
+                handCursor = false;
+                Raylib.SetMouseCursor(MouseCursor.Default);
+                break;
+        }
+    }
+
     /// <summary>A pointing hand over something that takes a click, the arrow elsewhere (set only on change).</summary>
     public void UpdateCursor(bool overClickable)
     {
-        if (overClickable == handCursor)
+        if (cursorLock.Captured || overClickable == handCursor)
         {
             return;
         }
@@ -103,7 +130,13 @@ internal sealed class RaylibInput
             return;
         }
 
-        if (p != lastPointer)
+        if (warpPending)
+        {
+            target.FeedMouseWarp(p);
+            lastPointer = p;
+            warpPending = false;
+        }
+        else if (p != lastPointer)
         {
             target.FeedMousePosition(p);
             lastPointer = p;

@@ -8,9 +8,10 @@ using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a host in order: the clear (the sky's horizon colour when the scene has a main
-/// camera, else a plain colour), the 3D view (its sky included), then the screen-space UI. The window draws the overlays
-/// and the frame stats after it.
+/// Draws one frame of a host in order: the clear (the sky's horizon colour when the scene has a
+/// camera, else a plain colour), the 3D view (the main camera with its sky, the debug lines while F3 is on, then
+/// each overlay camera over it on a cleared depth buffer; a radial blur through the view texture),
+/// then the screen-space UI. The window draws the overlays and the frame stats after it.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly object worldPhase = new PhaseName("3D view");
     private readonly object uiPhase = new PhaseName("UI");
+    private readonly ViewPlan plan = new();
+    private readonly OverlayRenderers overlays;
+    private RadialBlurPass? blurPass;
     private RenderTexture2D view;
     private bool hasView;
 
@@ -31,7 +35,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         fonts = FontSet.Load();
         Text = new TextPainter(fonts);
-        world = new SceneRenderer(textures, faults);
+        world = new SceneRenderer(textures, faults) { DrawsSky = true };
+        overlays = new OverlayRenderers(textures, faults, world.Shader);
         ui = new UiRenderer(new ImagePainter(textures), Text, faults);
     }
 
@@ -46,48 +51,18 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(GameHost host, int width, int height)
     {
         Scene scene = host.Scene;
-        EngineCamera? camera = EngineCamera.Main(scene);
+        plan.Gather(scene);
         DrawCalls = 1;
-        if (camera is { Enabled: true })
+        if (plan.Cameras.Count > 0)
         {
-            GraphicsQuality quality = host.Graphics.Quality;
-            (int vw, int vh) = RenderQuality.ViewSize(quality, width, height);
-            bool scaled = vw < width && EnsureView(vw, vh);
-            if (scaled)
-            {
-                Raylib.BeginTextureMode(view);
-            }
-            else
-            {
-                (vw, vh) = (width, height);
-            }
-
-            // The sky itself is drawn by the 3D view after the opaque world, where it shows.
-            Raylib.ClearBackground(ColorConvert.ToRaylib(scene.RenderSettings.SkyHorizon));
-            try
-            {
-                world.Draw(scene, camera, host.Ui, RenderQuality.Shadows(quality), vw / (float)vh);
-                DrawCalls += world.DrawCalls;
-            }
-            catch (Exception e)
-            {
-                faults.Report(worldPhase, "drawing", e);
-                Raylib.EndMode3D();
-            }
-
-            if (scaled)
-            {
-                Raylib.EndTextureMode();
-                var source = new Rectangle(0, 0, vw, -vh);
-                Raylib.DrawTexturePro(view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-                DrawCalls++;
-            }
+            DrawView(host, width, height);
         }
         else
         {
             Raylib.ClearBackground(NoCameraBackground);
         }
 
+        overlays.EndFrame();
         try
         {
             ui.Draw(host.Ui);
@@ -111,10 +86,115 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(view);
         }
 
+        overlays.Dispose();
+        blurPass?.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
+
+    /// <summary>
+    /// The sky and the cameras of the plan, bottom to top. The view goes through the view texture when
+    /// it is drawn smaller than the window or blurred; the cameras above the blurred one are drawn
+    /// over the window after it, at full size.
+    /// </summary>
+    private void DrawView(GameHost host, int width, int height)
+    {
+        GraphicsQuality quality = host.Graphics.Quality;
+        (int vw, int vh) = RenderQuality.ViewSize(quality, width, height);
+        bool toTexture = (vw < width || plan.Blurred) && EnsureView(vw, vh);
+        if (!toTexture)
+        {
+            (vw, vh) = (width, height);
+        }
+
+        bool blur = toTexture && plan.Blurred && Blur() is { Valid: true };
+        int split = blur ? plan.BlurAt : plan.Cameras.Count - 1;
+        if (toTexture)
+        {
+            Raylib.BeginTextureMode(view);
+        }
+
+        ClearToSky(host.Scene.RenderSettings);
+        DrawCameras(host, 0, split, vw, vh, vh / (float)height, RenderQuality.Shadows(quality));
+        if (toTexture)
+        {
+            Raylib.EndTextureMode();
+            if (blur)
+            {
+                blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
+            }
+            else
+            {
+                var source = new Rectangle(0, 0, vw, -vh);
+                Raylib.DrawTexturePro(view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            }
+
+            DrawCalls++;
+        }
+
+        DrawCameras(host, split + 1, plan.Cameras.Count - 1, width, height, 1f, shadows: false);
+    }
+
+    /// <summary>Cameras <paramref name="first"/> to <paramref name="last"/> of the plan; each one above the main camera clears the depth first.</summary>
+    private void DrawCameras(GameHost host, int first, int last, int width, int height, float pixelScale, bool shadows)
+    {
+        for (int i = first; i <= last; i++)
+        {
+            EngineCamera camera = plan.Cameras[i];
+            SceneRenderer renderer = i == 0 ? world : overlays.For(camera);
+            if (i > 0)
+            {
+                ClearDepth();
+            }
+
+            renderer.SetTarget(width, height, pixelScale);
+            try
+            {
+                renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
+                DrawCalls += renderer.DrawCalls;
+                if (i == 0 && host.DebugDraw.Enabled)
+                {
+                    world.DrawDebug(host.DebugDraw);
+                }
+            }
+            catch (Exception e)
+            {
+                faults.Report(worldPhase, "drawing", e);
+                Raylib.EndMode3D();
+            }
+        }
+    }
+
+    /// <summary>Clears the depth buffer of what is being drawn into and leaves its colours.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>The blur program, compiled the first time a camera is blurred.</summary>
+    private RadialBlurPass Blur()
+    {
+        if (blurPass is null)
+        {
+            blurPass = new RadialBlurPass();
+            if (!blurPass.Valid)
+            {
+                faults.Report(worldPhase, "compiling the radial blur", new InvalidOperationException("the driver refused the blur program; the view is drawn unblurred"));
+            }
+        }
+
+        return blurPass;
+    }
+
+    /// <summary>
+    /// Clears to the sky's horizon colour (the sky material's, else SkyHorizon); the main camera's 3D
+    /// view draws the sky itself after its opaque world, where nothing else was drawn.
+    /// </summary>
+    private static void ClearToSky(RenderSettings look) => Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyColors.Horizon));
 
     /// <summary>Keeps a render texture of the view's size; false when the driver gives none (then the view is drawn at full size).</summary>
     private bool EnsureView(int width, int height)

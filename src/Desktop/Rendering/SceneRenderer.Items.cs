@@ -1,6 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using Raylib_cs;
@@ -17,8 +19,11 @@ internal sealed partial class SceneRenderer
     private const float ShadowLift = 0.02f;
     private const float ShadowStrength = 0.38f;
 
+    private PhysicsWorld? physics;
+
     private void Collect(Scene scene, int cullingMask, bool withShadows)
     {
+        physics = scene.Host.Physics;
         renderers.Clear();
         animators.Clear();
         items.Clear();
@@ -35,7 +40,7 @@ internal sealed partial class SceneRenderer
             {
                 if (ModelBatches.IsRoot(a))
                 {
-                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers);
+                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers, physics);
                     if (withShadows)
                     {
                         AddShadows(model);
@@ -86,7 +91,10 @@ internal sealed partial class SceneRenderer
 
     private void PrepareItem(MeshRenderer r, int order, bool withShadows)
     {
-        Matrix4x4 world = r.Transform.LocalToWorld;
+        // Moving bodies (and what they carry) are drawn between their last two physics poses.
+        Matrix4x4 world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
+            ? r.Transform.LocalToWorld
+            : drawn;
         Vector3 scale = StaticBatches.AxisLengths(world);
         EngineMaterial? m = r.Material;
         EngineColor color = (m?.Color ?? EngineColor.White) * r.Tint;
@@ -163,45 +171,56 @@ internal sealed partial class SceneRenderer
     private void DrawModels()
     {
         IReadOnlyList<ModelBatches.Model> list = models.Active;
-        Span<Vector4> parts = shader.Parts;
         for (int i = 0; i < list.Count; i++)
         {
-            ModelBatches.Model model = list[i];
-            if (model.Parts.Count == 0 || !frustum.IntersectsBox(model.Min, model.Max))
-            {
-                continue;
-            }
+            DrawModel(list[i]);
+        }
+    }
 
-            try
+    /// <summary>One model's meshes at the detail its size on screen asks for; false when it is out of view.</summary>
+    private bool DrawModel(ModelBatches.Model model)
+    {
+        if (model.Parts.Count == 0 || !frustum.IntersectsBox(model.Min, model.Max))
+        {
+            return false;
+        }
+
+        try
+        {
+            Span<Vector4> parts = shader.Parts;
+            List<ModelBatches.ModelMesh> meshes = models.Meshes(model, ModelDetail(model));
+            for (int k = 0; k < meshes.Count; k++)
             {
-                Vector3 centre = (model.Min + model.Max) * 0.5f;
-                float size = Vector3.Distance(model.Min, model.Max);
-                int detail = GeometryCache.DetailForModel(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
-                List<ModelBatches.ModelMesh> meshes = models.Meshes(model, detail);
-                for (int k = 0; k < meshes.Count; k++)
+                ModelBatches.ModelMesh mm = meshes[k];
+                ModelBatches.PartGroup g = mm.Group;
+                for (int p = 0; p < g.Count; p++)
                 {
-                    ModelBatches.ModelMesh mm = meshes[k];
-                    ModelBatches.PartGroup g = mm.Group;
-                    for (int p = 0; p < g.Count; p++)
-                    {
-                        ModelBatches.Part part = model.Parts[g.First + p];
-                        int at = PartMatrix.Stride * p;
-                        parts[at] = part.Row0;
-                        parts[at + 1] = part.Row1;
-                        parts[at + 2] = part.Row2;
-                        parts[at + 3] = part.Tint;
-                    }
-
-                    Use(g.Mode, g.Texture, mm.Mesh.Normals);
-                    shader.UploadParts(g.Count);
-                    DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
+                    ModelBatches.Part part = model.Parts[g.First + p];
+                    int at = PartMatrix.Stride * p;
+                    parts[at] = part.Row0;
+                    parts[at + 1] = part.Row1;
+                    parts[at + 2] = part.Row2;
+                    parts[at + 3] = part.Tint;
                 }
-            }
-            catch (Exception e)
-            {
-                faults.Report(model.Root, "model drawing", e);
+
+                Use(g.Mode, g.Texture, mm.Mesh.Normals);
+                shader.UploadParts(g.Count);
+                DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
             }
         }
+        catch (Exception e)
+        {
+            faults.Report(model.Root, "model drawing", e);
+        }
+
+        return true;
+    }
+
+    private int ModelDetail(ModelBatches.Model model)
+    {
+        Vector3 centre = (model.Min + model.Max) * 0.5f;
+        float size = Vector3.Distance(model.Min, model.Max);
+        return GeometryCache.DetailForModel(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
     }
 
     /// <summary>Moving renderers: opaque ones in runs of the same shape, transparent ones far to near one by one.</summary>
@@ -269,10 +288,11 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// World-space canvases: each element's image as a flat quad facing the camera, placed by its
-    /// canvas entity and depth-tested against the world (drawn in layout order, not writing depth).
+    /// World-space canvases on the camera's layers: each element's image as a flat quad facing the
+    /// camera, placed by its canvas entity and depth-tested against the world (drawn in layout order,
+    /// not writing depth).
     /// </summary>
-    private void DrawWorldCanvases(UiSystem ui)
+    private void DrawWorldCanvases(UiSystem ui, int cullingMask)
     {
         IReadOnlyList<UiRect> list = ui.WorldDrawList;
         if (list.Count == 0)
@@ -289,7 +309,7 @@ internal sealed partial class SceneRenderer
             UiRect rect = list[i];
             try
             {
-                DrawWorldElement(rect);
+                DrawWorldElement(rect, cullingMask);
             }
             catch (Exception e)
             {
@@ -302,9 +322,10 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawWorldElement(UiRect rect)
+    private void DrawWorldElement(UiRect rect, int cullingMask)
     {
         if (rect.Canvas is not { } canvas || !rect.Entity.IsAlive || !rect.Entity.ActiveInHierarchy ||
+            (cullingMask & (1 << (canvas.Entity.Layer & 31))) == 0 ||
             rect.Entity.GetComponent<UiImage>() is not { Enabled: true } image || image.Color.A <= 0f)
         {
             return;

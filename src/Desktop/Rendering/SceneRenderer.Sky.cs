@@ -10,12 +10,21 @@ internal sealed partial class SceneRenderer
     // Just inside the far plane: the depth test keeps it behind everything drawn.
     private const float SkyDepth = 0.995f;
 
+    /// <summary>True for the main camera's renderer; overlay cameras draw over its picture without a sky.</summary>
+    public bool DrawsSky { get; init; }
+
     /// <summary>
-    /// SkyTop at the top of the view fading to SkyHorizon at the horizon line (where the camera's pitch
-    /// puts it), SkyHorizon below it, as a screen-filling quad at the far plane (drawing space).
+    /// The sky's top colour (the sky material's, else SkyTop) at the top of the view fading to its
+    /// horizon colour at the horizon line (where the camera's pitch puts it), the horizon colour below
+    /// it, as a screen-filling quad at the far plane (drawing space).
     /// </summary>
     private void DrawSky(RenderSettings look, Vector3 from, Vector3 to, Vector3 up, Vector3 engineForward, float fov, float aspect, float far)
     {
+        if (!DrawsSky)
+        {
+            return;
+        }
+
         Vector3 forward = Vector3.Normalize(to - from);
         Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
         Vector3 top = Vector3.Cross(right, forward);
@@ -27,7 +36,8 @@ internal sealed partial class SceneRenderer
         // Rows as fractions of the view's height from its top.
         const int rows = 4096;
         float horizon = SkyMath.HorizonY(engineForward, fov, rows) / rows;
-        Raylib_cs.Color skyTop = ColorConvert.ToRaylib(look.SkyTop), skyHorizon = ColorConvert.ToRaylib(look.SkyHorizon);
+        (KaijuTown.Engine.Rendering.Color topColor, KaijuTown.Engine.Rendering.Color horizonColor) = look.SkyColors;
+        Raylib_cs.Color skyTop = ColorConvert.ToRaylib(topColor), skyHorizon = ColorConvert.ToRaylib(horizonColor);
         Vector3 Row(float r) => centre + top * (halfHeight * (1f - 2f * r));
 
         Rlgl.DrawRenderBatchActive();

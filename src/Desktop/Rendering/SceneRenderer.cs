@@ -30,7 +30,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GeometryCache geometry = new();
     private readonly RaylibMeshUploader uploader = new();
     private readonly WorldBatch batch = new();
-    private readonly WorldShader shader = new();
+    private readonly WorldShader shader;
+    private readonly bool ownsShader;
     private readonly StaticBatches statics;
     private readonly ModelBatches models;
     private readonly ReplicaCache replicas;
@@ -55,14 +56,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int drawnMask;
     private readonly StaticDrawOrder staticOrder = new();
 
-    public SceneRenderer(TextureCache textures, FaultLog faults)
+    /// <param name="sharedShader">The world shader of another renderer to draw with (an overlay camera's), or null to make one.</param>
+    public SceneRenderer(TextureCache textures, FaultLog faults, WorldShader? sharedShader = null)
     {
         this.textures = textures;
         this.faults = faults;
+        shader = sharedShader ?? new WorldShader();
+        ownsShader = sharedShader is null;
         statics = new StaticBatches(uploader, geometry, faults);
         models = new ModelBatches(uploader, geometry, faults);
         replicas = new ReplicaCache(uploader);
-        if (!shader.Valid)
+        if (!shader.Valid && ownsShader)
         {
             Log.Error("world shader did not compile; the 3D view uses Raylib's unlit shader");
         }
@@ -76,6 +80,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls => drawCalls + batch.DrawCalls;
+
+    /// <summary>The world shader, for an overlay camera's renderer to share.</summary>
+    public WorldShader Shader => shader;
 
     /// <summary>Moving renderers drawn one by one or in runs by the last <see cref="Draw"/>.</summary>
     public int ObjectsDrawn => items.Count;
@@ -94,6 +101,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(camera.NearClip + 0.1f, camera.FarClip);
         frustum = Frustum.ForCamera(from, to, up, fov, aspect, near, far);
         var camera3D = new Camera3D(from, to, up, fov, CameraProjection.Perspective);
+        RememberView(camera3D, near, far);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
@@ -109,11 +117,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawShadows();
         }
 
-        DrawWorldCanvases(ui);
+        DrawOutlines(scene, camera.CullingMask);
+
+        DrawWorldCanvases(ui, camera.CullingMask);
         DrawItems(opaque: false);
         DrawParticles(scene, camera.CullingMask);
         Raylib.EndMode3D();
         replicas.EndFrame();
+        EndPasses();
     }
 
     public void Dispose()
@@ -121,11 +132,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         statics.Clear();
         models.Clear();
         replicas.Clear();
+        DisposePasses();
 
         // The material's maps are ours to free; its shaders and textures are released below.
         Raylib.MemFree(material.Maps);
         Raylib.UnloadTexture(blob);
-        shader.Dispose();
+        if (ownsShader)
+        {
+            shader.Dispose();
+        }
+
         batch.Dispose();
     }
 

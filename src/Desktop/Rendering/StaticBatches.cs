@@ -21,7 +21,7 @@ namespace KaijuTown.Desktop.Rendering;
 internal sealed class StaticBatches
 {
     /// <summary>Side of a grid cell in world units: small enough to cull, big enough to keep draws few.</summary>
-    public const float CellSize = 32f;
+    public const float CellSize = MeshRenderer.StaticCellSize;
 
     private readonly IMeshUploader uploader;
     private readonly GeometryCache geometry;

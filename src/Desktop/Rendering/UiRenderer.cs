@@ -55,8 +55,14 @@ internal sealed class UiRenderer
 
     private void DrawElement(UiRect rect)
     {
-        float scale = rect.Canvas?.Scale ?? 1f;
+        // Corners, borders and letters shrink and grow with the rect's scale (a banner popping in).
+        float scale = (rect.Canvas?.Scale ?? 1f) * MathF.Min(rect.LossyScale.X, rect.LossyScale.Y);
         RectF screen = rect.ScreenRect;
+        if (!(scale > 0f))
+        {
+            return;
+        }
+
         Button? button = rect.Entity.GetComponent<Button>();
         EngineColor tint = button is { Enabled: true } ? button.CurrentTint : EngineColor.White;
         bool drew = false;

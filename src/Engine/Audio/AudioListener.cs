@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Audio;
 
@@ -8,7 +9,7 @@ namespace KaijuTown.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    protected override void OnEnable() => Host.Audio.Register(this);
+    protected override void OnEnable() => this.Host.Audio.Register(this);
 
-    protected override void OnDisable() => Host.Audio.Unregister(this);
+    protected override void OnDisable() => this.Host.Audio.Unregister(this);
 }

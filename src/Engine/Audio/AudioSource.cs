@@ -1,4 +1,6 @@
+using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Audio;
 
@@ -84,6 +86,9 @@ public sealed class AudioSource : Component
     /// <summary>The pitch factor motion gives it after the last frame (1 at rest), before <see cref="Pitch"/>.</summary>
     public float DopplerPitch { get; internal set; } = 1f;
 
+    /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
+    internal Vector3 LastPosition { get; set; } = new(float.NaN);
+
     /// <summary>Starts <see cref="Clip"/> when the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -92,7 +97,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the main clip is meant to be sounding now.</summary>
     public bool IsPlaying => Clip is not null && !Destroyed && Running
-        && (Loop ? !double.IsNegativeInfinity(startedAt) : Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
+        && (Loop ? !double.IsNegativeInfinity(startedAt) : this.Host.Clock.UnscaledTime < startedAt + Clip.Length / pitch);
 
     public void Play()
     {
@@ -101,7 +106,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        startedAt = Host.Clock.UnscaledTime;
+        startedAt = this.Host.Clock.UnscaledTime;
         PlayCount++;
     }
 
@@ -116,16 +121,13 @@ public sealed class AudioSource : Component
         }
 
         float scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
-        Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, Host.Clock.UnscaledTime);
+        this.Host.Audio.QueueOneShot(new OneShot(clip, Volume * scale * (Mute ? 0f : 1f), pitch), this, this.Host.Clock.UnscaledTime);
     }
-
-    /// <summary>Where it was heard from last frame, for the Doppler shift (NaN before the first).</summary>
-    internal System.Numerics.Vector3 LastPosition = new(float.NaN);
 
     protected override void OnEnable()
     {
-        LastPosition = new System.Numerics.Vector3(float.NaN);
-        Host.Audio.Register(this);
+        LastPosition = new Vector3(float.NaN);
+        this.Host.Audio.Register(this);
         if (PlayOnEnable)
         {
             Play();
@@ -135,6 +137,6 @@ public sealed class AudioSource : Component
     protected override void OnDisable()
     {
         Stop();
-        Host.Audio.Unregister(this);
+        this.Host.Audio.Unregister(this);
     }
 }

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using System.Text;
 using KaijuTown.Engine.Storage;
 

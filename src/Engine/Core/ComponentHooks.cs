@@ -16,8 +16,6 @@ internal sealed class ComponentHooks
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
         HasFixedUpdate = Overrides(type, "OnFixedUpdate");
-        HasCollisionEnter = Overrides(type, "OnCollisionEnter", typeof(Physics.Collision));
-        HasTriggerEnter = Overrides(type, "OnTriggerEnter", typeof(Physics.Collider));
         HasParticleCollision = Overrides(type, "OnParticleCollision", typeof(Entity));
         var chain = new List<Type>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -36,11 +34,7 @@ internal sealed class ComponentHooks
     /// <summary>Runs once per physics step, before it.</summary>
     public bool HasFixedUpdate { get; }
 
-    /// <summary>Event hooks are opt-in too: physics tells only the components that listen.</summary>
-    public bool HasCollisionEnter { get; }
-
-    public bool HasTriggerEnter { get; }
-
+    /// <summary>Event hooks are opt-in too: particles tell only the components that listen.</summary>
     public bool HasParticleCollision { get; }
 
     /// <summary>The type, its base classes and its interfaces, for type lookups.</summary>

@@ -80,7 +80,7 @@ public sealed partial class GameHost
             {
                 try
                 {
-                    systems[i].FixedStep(this, step);
+                    systems[i].FixedStep(step);
                 }
                 catch (Exception e)
                 {
@@ -96,6 +96,8 @@ public sealed partial class GameHost
             // A stall must not spiral: drop the time we could not simulate.
             physicsAccumulator = Math.Min(physicsAccumulator, step);
         }
+
+        Clock.FixedStepFraction = (float)Math.Clamp(physicsAccumulator / step, 0.0, 1.0);
     }
 
     // 6. Frame services, then per-frame hooks in scene order.
@@ -130,7 +132,7 @@ public sealed partial class GameHost
         {
             try
             {
-                systems[i].AfterUpdates(this, Clock.DeltaTime);
+                systems[i].AfterUpdates(Clock.DeltaTime);
             }
             catch (Exception e)
             {
@@ -150,7 +152,15 @@ public sealed partial class GameHost
     private void LayOutUi()
     {
         Ui.Layout(ScreenSize);
-        Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
+        try
+        {
+            Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The sound mix failed: {e}");
+        }
+
         Save.EndFrame();
     }
 
@@ -162,11 +172,11 @@ public sealed partial class GameHost
             {
                 if (loaded)
                 {
-                    systems[i].SceneLoaded(this);
+                    systems[i].SceneLoaded();
                 }
                 else
                 {
-                    systems[i].SceneCleared(this);
+                    systems[i].SceneCleared();
                 }
             }
             catch (Exception e)

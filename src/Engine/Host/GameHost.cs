@@ -4,6 +4,7 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
@@ -35,10 +36,12 @@ public sealed partial class GameHost : ISceneHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
-        AddSystem(new AnimationSystem());
-        AddSystem(new ParticleSimulation());
+        AddSystem(new AnimationSystem(Scene));
+        Navigation = new NavigationSystem(Physics, Clock);
+        AddSystem(Navigation);
+        AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
         AddSystem(Rendering);
     }
 
@@ -72,8 +75,16 @@ public sealed partial class GameHost : ISceneHost
     /// <summary>The renderers the desktop draws, listed as they are enabled.</summary>
     public RenderWorld Rendering { get; } = new();
 
+    /// <summary>The walkable grid, path searches and the agents on it.</summary>
+    public NavigationSystem Navigation { get; }
+
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();
+
+    /// <summary>Lines and wire spheres queued this frame, drawn by the window while F3 is on.</summary>
+    public DebugDraw DebugDraw => debugDraw ??= new DebugDraw(Clock);
+
+    private DebugDraw? debugDraw;
 
     /// <summary>The engine systems in the order the frame runs them.</summary>
     public IReadOnlyList<IEngineSystem> Systems => systems;

@@ -20,6 +20,7 @@ public sealed class VirtualGamepad
     private float fedLeftTrigger;
     private float fedRightTrigger;
     private bool suppressed;
+    private bool sticksIdle;
 
     public Vector2 LeftStick { get; private set; }
 
@@ -30,6 +31,20 @@ public sealed class VirtualGamepad
 
     /// <summary>How far the right trigger is pulled, 0 to 1.</summary>
     public float RightTrigger { get; private set; }
+
+    /// <summary>
+    /// While true both sticks read (0, 0), whatever drives them (a pad, the keyboard, an on-screen
+    /// stick); what was fed is kept for when it clears. Takes effect at once; off after every scene load.
+    /// </summary>
+    public bool SticksIdle
+    {
+        get => sticksIdle;
+        set
+        {
+            sticksIdle = value;
+            Combine();
+        }
+    }
 
     /// <summary>Whether a physical pad is connected (information for menus).</summary>
     public bool Connected { get; set; }
@@ -98,8 +113,9 @@ public sealed class VirtualGamepad
 
     private void Combine()
     {
-        LeftStick = suppressed ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
-        RightStick = suppressed ? Vector2.Zero : Clamp(latchedRight + screenRight);
+        bool idle = suppressed || sticksIdle;
+        LeftStick = idle ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
+        RightStick = idle ? Vector2.Zero : Clamp(latchedRight + screenRight);
     }
 
     private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;

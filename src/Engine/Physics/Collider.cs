@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Physics;
 
@@ -61,9 +62,9 @@ public abstract class Collider : Component
     /// <summary>The point of this collider closest to <paramref name="point"/> (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 point);
 
-    protected override void OnEnable() => Host.Physics.AddCollider(this);
+    protected override void OnEnable() => this.Host.Physics.AddCollider(this);
 
-    protected override void OnDisable() => Host.Physics.RemoveCollider(this);
+    protected override void OnDisable() => this.Host.Physics.RemoveCollider(this);
 
     /// <summary>The shape in body space: size already scaled, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
@@ -79,7 +80,7 @@ public abstract class Collider : Component
     {
         if (Shape is not null || PendingAttach)
         {
-            Host.Physics.Rebuild(this);
+            this.Host.Physics.Rebuild(this);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> pending = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<TerrainCollider> terrains = new();
     private long nextBodyId;
 
     /// <summary>The nearest enabled rigid body on the collider's entity or above it.</summary>
@@ -158,6 +159,12 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        if (c is TerrainCollider terrain)
+        {
+            AttachTerrain(terrain);
+            return;
+        }
+
         Rigidbody? owner = FindOwner(c);
         PhysicsBody body;
         if (owner is not null)
@@ -214,6 +221,75 @@ public sealed partial class PhysicsWorld
         {
             body.ApplyMass();
         }
+        else if (body.IsStatic)
+        {
+            StaticChanged(c);
+        }
+    }
+
+    /// <summary>
+    /// A terrain's triangles join its entity's static body, in the body's space, so they lie along
+    /// the world axes where the terrain samples them.
+    /// </summary>
+    private void AttachTerrain(TerrainCollider c)
+    {
+        if (c.Resolve() is not { } terrain)
+        {
+            Log.Warn($"Physics: {c} has no terrain on its entity; it stays out of the world.");
+            return;
+        }
+
+        PhysicsBody body = StaticBodyFor(c.Entity);
+        Transform t = c.Transform;
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        if (!Finite(t.Position) || !Finite(inverse))
+        {
+            Log.Warn($"Physics: {c} has a position or turn that is not a number; it stays out of the world until enabled again.");
+            if (body.Colliders.Count == 0)
+            {
+                staticBodies.Remove(body.Entity);
+                RemoveBody(body);
+            }
+
+            return;
+        }
+
+        int row = terrain.CellsX + 1;
+        var vertices = new Vector3[row * (terrain.CellsZ + 1)];
+        for (int z = 0; z <= terrain.CellsZ; z++)
+        {
+            for (int x = 0; x < row; x++)
+            {
+                vertices[(z * row) + x] = Vector3.Transform(terrain.LocalVertex(x, z), inverse);
+            }
+        }
+
+        var mesh = TriangleMesh.Create<Vector3>(vertices, terrain.TriangleIndices(crossUp: true), ignoreDegenerated: true);
+        var triangles = new TriangleShape[mesh.Indices.Length];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = new TriangleShape(mesh, i);
+        }
+
+        body.Jitter.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            shapeOwners[triangles[i].ShapeId] = c;
+        }
+
+        c.Triangles = triangles;
+        c.BuiltParent = t.Parent;
+        c.BuiltVersion = t.Version;
+        c.BuiltScale = Vector3.Abs(t.LossyScale);
+        c.BuiltOffset = Vector3.Zero;
+        c.BuiltRotation = t.Rotation;
+        c.Shape = triangles[0];
+        c.Body = body;
+        terrains.Add(c);
+        body.Colliders.Add(c);
+        c.WorldIndex = colliders.Count;
+        colliders.Add(c);
+        StaticChanged(c);
     }
 
     private void Detach(Collider c)
@@ -223,7 +299,27 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        shapeOwners.Remove(shape.ShapeId);
+        if (body.IsStatic && !body.Removed)
+        {
+            StaticChanged(c);
+        }
+
+        TriangleShape[]? triangles = (c as TerrainCollider)?.Triangles;
+        if (triangles is not null)
+        {
+            for (int i = 0; i < triangles.Length; i++)
+            {
+                shapeOwners.Remove(triangles[i].ShapeId);
+            }
+
+            ((TerrainCollider)c).Triangles = null;
+            terrains.Remove((TerrainCollider)c);
+        }
+        else
+        {
+            shapeOwners.Remove(shape.ShapeId);
+        }
+
         body.Colliders.Remove(c);
         c.Shape = null;
         c.Body = null;
@@ -243,7 +339,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        body.RemoveShape(shape);
+        if (triangles is not null)
+        {
+            body.Jitter.RemoveShapes(triangles, MassInertiaUpdateMode.Preserve);
+        }
+        else
+        {
+            body.RemoveShape(shape);
+        }
+
         if (body.IsStatic && body.Colliders.Count == 0)
         {
             staticBodies.Remove(body.Entity);
@@ -289,6 +393,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.Orientation = q;
         body.SyncedPosition = p;
         body.SyncedRotation = q;
+        HoldDrawn(body, p, q);
     }
 
     private void AddBody(PhysicsBody body)
@@ -300,6 +405,7 @@ public sealed partial class PhysicsWorld
     private void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        drawnBodies.Remove(body.Entity.Transform);
         int index = body.Index;
         int last = bodies.Count - 1;
         PhysicsBody moved = bodies[last];

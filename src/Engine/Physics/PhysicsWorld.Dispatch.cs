@@ -69,9 +69,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < list.Count && entity.IsAlive; i++)
         {
             Component c = list[i];
-            if (c.Hooks.HasTriggerEnter && c.Running)
+            if (c is ITriggerEnterHandler handler && c.Running)
             {
-                c.RunTriggerEnter(other);
+                try
+                {
+                    handler.OnTriggerEnter(other);
+                }
+                catch (Exception ex)
+                {
+                    c.LogFault(nameof(ITriggerEnterHandler.OnTriggerEnter), ex);
+                }
             }
         }
     }
@@ -101,7 +108,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < list.Count && entity.IsAlive; i++)
         {
             Component c = list[i];
-            if (!c.Hooks.HasCollisionEnter || !c.Running)
+            if (c is not ICollisionEnterHandler handler || !c.Running)
             {
                 continue;
             }
@@ -123,7 +130,14 @@ public sealed partial class PhysicsWorld
                 points.Add(new ContactPoint((ct.PointA + ct.PointB) * 0.5f, n, -ct.Penetration));
             }
 
-            c.RunCollisionEnter(col);
+            try
+            {
+                handler.OnCollisionEnter(col);
+            }
+            catch (Exception ex)
+            {
+                c.LogFault(nameof(ICollisionEnterHandler.OnCollisionEnter), ex);
+            }
         }
     }
 

@@ -44,6 +44,17 @@ public sealed partial class PhysicsWorld
             }
 
             c.BuiltVersion = t.Version;
+            if (c is TerrainCollider)
+            {
+                // Always static and laid along the world axes: only a new parent or turn rebuilds it.
+                if (t.Parent != c.BuiltParent || !Near(t.Rotation, c.BuiltRotation))
+                {
+                    Rebuild(c);
+                }
+
+                continue;
+            }
+
             Vector3 scale = Vector3.Abs(t.LossyScale);
             bool changed = t.Parent != c.BuiltParent;
             bool moved = false;
@@ -78,12 +89,17 @@ public sealed partial class PhysicsWorld
     /// shape is resized and moved where it is, so the body and its contacts stay and nothing is
     /// made. False when it must be built again.
     /// </summary>
-    private static bool Refit(Collider c, Vector3 scale, Vector3 entityOffset, Quaternion entityTurn)
+    private bool Refit(Collider c, Vector3 scale, Vector3 entityOffset, Quaternion entityTurn)
     {
         if (c.Shape is not TransformedShape shape || c.Body is not { } body || !Finite(scale) || !Finite(c.Center)
             || !Finite(entityOffset) || !Finite(entityTurn) || !c.ResizeShape(shape.OriginalShape, scale))
         {
             return false;
+        }
+
+        if (body.IsStatic)
+        {
+            StaticChanged(c);
         }
 
         Transform bt = body.Entity.Transform;
@@ -98,6 +114,10 @@ public sealed partial class PhysicsWorld
         if (body.IsDynamic)
         {
             body.ApplyMass();
+        }
+        else if (body.IsStatic)
+        {
+            StaticChanged(c);
         }
 
         return true;

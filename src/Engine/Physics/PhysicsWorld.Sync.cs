@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static void Teleport(PhysicsBody b, Transform t)
+    private void Teleport(PhysicsBody b, Transform t)
     {
         if (b.Driving)
         {
@@ -127,6 +127,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        if (b.IsStatic)
+        {
+            // Where it was: listeners rebuild what stood there.
+            StaticBodyMoved(b);
+        }
+
         // Each setter refits the body in Jitter's tree: set only what changed.
         if (moved)
         {
@@ -143,6 +149,11 @@ public sealed partial class PhysicsWorld
         if (!b.IsStatic)
         {
             b.Jitter.SetActivationState(true);
+            HoldDrawn(b, b.Jitter.Position, b.Jitter.Orientation);
+        }
+        else
+        {
+            StaticBodyMoved(b);
         }
     }
 

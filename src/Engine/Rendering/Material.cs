@@ -9,6 +9,7 @@ public sealed class Material
     private Color color;
     private Texture? mainTexture;
     private bool unlit;
+    private Color secondColor = Color.White;
 
     public Material(string name, Color color, Texture? mainTexture = null)
     {
@@ -45,6 +46,23 @@ public sealed class Material
         }
     }
 
+    /// <summary>A second colour: a sky material's horizon (its <see cref="Color"/> is the top).</summary>
+    public Color SecondColor
+    {
+        get => secondColor;
+        set
+        {
+            if (secondColor != value)
+            {
+                secondColor = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>A sky for <see cref="RenderSettings.Sky"/>: <paramref name="top"/> overhead fading to <paramref name="horizon"/>.</summary>
+    public static Material Sky(string name, Color top, Color horizon) => new(name, top) { SecondColor = horizon, Unlit = true };
+
     /// <summary>Unlit surfaces ignore lights and fog (sky domes, glows).</summary>
     public bool Unlit
     {
@@ -59,6 +77,6 @@ public sealed class Material
         }
     }
 
-    /// <summary>Goes up whenever the colour, main texture or unlit flag gets a new value; scenery batches rebuild on it.</summary>
+    /// <summary>Goes up whenever the colour, second colour, main texture or unlit flag gets a new value; scenery batches rebuild on it.</summary>
     public int Version { get; private set; }
 }

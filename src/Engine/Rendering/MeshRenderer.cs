@@ -10,6 +10,12 @@ namespace KaijuTown.Engine.Rendering;
 /// </remarks>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>
+    /// Side in metres of the grid cells static renderers are batched and culled by; ground made in
+    /// tiles (a terrain) uses it so each tile is one cell.
+    /// </summary>
+    public const float StaticCellSize = 32f;
+
     private Mesh mesh = Mesh.Of(PrimitiveShape.Cube);
     private Material? material;
     private Color tint = Color.White;
@@ -100,7 +106,7 @@ public sealed class MeshRenderer : Component
 
     protected override void OnEnable()
     {
-        world = Host.Rendering;
+        world = this.Host.Rendering;
         world.Add(this);
     }
 

@@ -3,8 +3,9 @@ using KaijuTown.Engine.Host;
 namespace KaijuTown.Engine.Rendering;
 
 /// <summary>
-/// What the renderer reads of the running scene without walking it: the mesh renderers that are
-/// enabled on active entities, kept in two lists (scenery that never moves, and the rest).
+/// What the renderer reads of the running scene without walking it: the scene's look (sky, ambient
+/// light, fog; reset on every load) and the mesh renderers that are enabled on active entities,
+/// kept in two lists (scenery that never moves, and the rest).
 /// </summary>
 /// <remarks>
 /// A renderer is listed from its <c>OnEnable</c> to its <c>OnDisable</c> (disabled, its entity
@@ -16,6 +17,9 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<MeshRenderer> statics = new();
     private readonly List<MeshRenderer> moving = new();
 
+    /// <summary>Sky, ambient light and fog of the loaded scene; a new set for every load.</summary>
+    public RenderSettings Settings { get; private set; } = new();
+
     /// <summary>Enabled static renderers on active entities.</summary>
     public IReadOnlyList<MeshRenderer> Statics => statics;
 
@@ -24,6 +28,8 @@ public sealed class RenderWorld : IEngineSystem
 
     /// <summary>Goes up whenever a renderer joins or leaves <see cref="Statics"/>.</summary>
     public int StaticsVersion { get; private set; }
+
+    void IEngineSystem.SceneCleared() => Settings = new RenderSettings();
 
     internal void Add(MeshRenderer r)
     {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Game.Monster;
 
 namespace KaijuTown.Game.Scenes;
 
 /// <summary>
 /// Stages one shot of the town preview, chosen by the setting "townPreview.shot": "overview",
-/// "street" (default), "fall" (a small building felled by tail hits) or "boss" (a kong fight).
+/// "street" (default), "fall" (a small building felled by tail hits), "boss" (a kong fight), "prey",
+/// "bosses", or "passes" and "blur" (the view passes, see <see cref="TownPreviewPasses"/>).
 /// </summary>
 public sealed class TownPreviewDirector : Component
 {
@@ -20,7 +22,7 @@ public sealed class TownPreviewDirector : Component
 
     protected override void OnStart()
     {
-        shot = Host.Settings.GetString(ShotSetting, "street");
+        shot = this.Host.Settings.GetString(ShotSetting, "street");
         switch (shot)
         {
             case "overview":
@@ -45,6 +47,10 @@ public sealed class TownPreviewDirector : Component
                 Monster.Transform.Position = new Vector3(-60, 0, -60);
                 LineApart(9f, Town.Templates.MonsterDino, Town.Templates.KingCobra, Town.Templates.PoisonedDino, Town.Templates.SleepingMonsterDino);
                 Place(Camera, new Vector3(0, 14, -88), new Vector3(0, 4, -118));
+                break;
+            case "passes":
+            case "blur":
+                TownPreviewPasses.Stage(Scene, Camera, Town, blur: shot == "blur");
                 break;
             default:
                 Place(Camera, new Vector3(6, 16, -24), new Vector3(0, 2, -60));

@@ -14,7 +14,7 @@ public class StaticBatchesTests
     private readonly StaticBatches batches;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> unbatched = new();
-    private readonly HashSet<MeshRenderer> noModels = new();
+    private readonly HashSet<MeshRenderer> modelParts = new();
     private readonly GameHost host;
 
     public StaticBatchesTests()
@@ -80,6 +80,25 @@ public class StaticBatchesTests
         Assert.Equal(3, batches.TrackedCount);
     }
 
+    [Fact]
+    public void A_steady_frame_of_scenery_allocates_nothing()
+    {
+        modelParts.Add(renderers.Single(r => r.Entity.Name == "B"));
+        Frame();
+        Frame();
+        int revisits = batches.Revisits;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(revisits, batches.Revisits);
+        Assert.Equal(2, batches.Chunks.Sum(c => c.Members.Count));
+    }
+
     /// <summary>A change to renderer A (in a cell with B): chunks rebuilt, renderers revisited, renderers still batched.</summary>
     [Theory]
     [InlineData("moved within its cell", 1, 1, 3)]
@@ -92,6 +111,7 @@ public class StaticBatchesTests
     [InlineData("layer changed", 2, 1, 3)]
     [InlineData("made transparent", 1, 1, 2)]
     [InlineData("made moving", 1, 0, 2)]
+    [InlineData("taken into an animated model", 1, 1, 2)]
     [InlineData("disabled", 1, 0, 2)]
     [InlineData("entity hidden", 1, 0, 2)]
     [InlineData("destroyed", 1, 0, 2)]
@@ -129,6 +149,9 @@ public class StaticBatchesTests
                 break;
             case "made transparent":
                 a.Tint = new Color(1, 1, 1, 0.5f);
+                break;
+            case "taken into an animated model":
+                modelParts.Add(a);
                 break;
             case "made moving":
                 a.IsStatic = false;
@@ -212,7 +235,7 @@ public class StaticBatchesTests
     private void Frame()
     {
         unbatched.Clear();
-        batches.Update(host.Rendering, noModels, -1, unbatched, null);
+        batches.Update(host.Rendering, modelParts, -1, unbatched, null);
     }
 
     // Each box under its own parent.

@@ -10,10 +10,13 @@ public class CameraTests
 {
     /// <summary>
     /// Cameras as "name:depth" with flags ("off" = disabled camera, "hidden" = inactive entity,
-    /// "main" = tagged MainCamera), then the one drawn.
+    /// "main" = tagged MainCamera, "overlay" = clears depth), then the one drawn.
     /// </summary>
     [Theory]
     [InlineData("A:0", "A")]
+    [InlineData("A:0 G:1:overlay", "A")]
+    [InlineData("G:5:overlay A:0 B:-1", "A")]
+    [InlineData("G:1:overlay", "")]
     [InlineData("A:0 B:1", "B")]
     [InlineData("A:2 B:1", "A")]
     [InlineData("A:0:main:off B:-1", "B")]
@@ -24,13 +27,84 @@ public class CameraTests
     [InlineData("", "")]
     public void TheDrawnCameraIsTheEnabledOneOfHighestDepthOnAnActiveEntity(string cameras, string expected)
     {
+        GameHost host = Cameras(cameras);
+
+        Assert.Equal(expected, Camera.Main(host.Scene)?.Entity.Name ?? "");
+    }
+
+    /// <summary>Cameras as above, then the names drawn bottom to top.</summary>
+    [Theory]
+    [InlineData("A:0", "A")]
+    [InlineData("A:0 G:1:overlay", "A G")]
+    [InlineData("G:1:overlay A:0", "A G")]
+    [InlineData("A:0 G:2:overlay H:1:overlay", "A H G")]
+    [InlineData("A:0 G:1:overlay H:1:overlay", "A G H")]
+    [InlineData("A:0 G:0:overlay", "A G")]
+    [InlineData("A:2 G:1:overlay H:3:overlay", "A H")]
+    [InlineData("A:0 G:1:overlay:off H:2:overlay:hidden", "A")]
+    [InlineData("A:0 B:4 G:3:overlay H:5:overlay", "B H")]
+    [InlineData("G:1:overlay H:2:overlay", "")]
+    [InlineData("", "")]
+    public void OverlaysDrawAfterTheMainCameraByDepthAndNeverBelowIt(string cameras, string expected)
+    {
+        GameHost host = Cameras(cameras);
+        var drawn = new List<Camera> { null! };
+
+        Camera.DrawOrder(host.Scene, drawn);
+
+        Assert.Equal(expected, string.Join(" ", drawn.Select(c => c.Entity.Name)));
+        if (drawn.Count > 0)
+        {
+            Assert.Same(Camera.Main(host.Scene), drawn[0]);
+        }
+    }
+
+    [Fact]
+    public void TheMainCameraIsFoundAgainWhenAnOverlayIsSwitchedOnAndOff()
+    {
+        GameHost host = Cameras("World:0 Gun:1:overlay");
+        Camera gun = host.Scene.Find("Gun")!.GetComponent<Camera>()!;
+        var drawn = new List<Camera>();
+
+        gun.ClearDepth = false;
+        Camera.DrawOrder(host.Scene, drawn);
+        Assert.Equal(["Gun"], drawn.Select(c => c.Entity.Name));
+
+        gun.ClearDepth = true;
+        Camera.DrawOrder(host.Scene, drawn);
+        Assert.Equal(["World", "Gun"], drawn.Select(c => c.Entity.Name));
+    }
+
+    [Fact]
+    public void WorkingOutTheDrawOrderAllocatesNothing()
+    {
+        GameHost host = Cameras("World:0 Gun:2:overlay Scope:1:overlay Off:3:overlay:off");
+        var drawn = new List<Camera>(8);
+        Camera.DrawOrder(host.Scene, drawn);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Camera.DrawOrder(host.Scene, drawn);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, drawn.Count);
+    }
+
+    private static GameHost Cameras(string cameras)
+    {
         GameHost host = TestGame.Start(s =>
         {
             foreach (string entry in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 string[] parts = entry.Split(':');
                 Entity e = s.CreateEntity(parts[0]);
-                Camera c = e.AddComponent<Camera>(c => c.Depth = float.Parse(parts[1]));
+                Camera c = e.AddComponent<Camera>(c =>
+                {
+                    c.Depth = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+                    c.ClearDepth = parts.Contains("overlay");
+                });
                 c.Enabled = !parts.Contains("off");
                 e.SetActive(!parts.Contains("hidden"));
                 if (parts.Contains("main"))
@@ -40,8 +114,7 @@ public class CameraTests
             }
         });
         host.Frames(1);
-
-        Assert.Equal(expected, Camera.Main(host.Scene)?.Entity.Name ?? "");
+        return host;
     }
 
     [Fact]

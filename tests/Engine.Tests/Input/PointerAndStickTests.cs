@@ -27,6 +27,26 @@ public class PointerAndStickTests
     }
 
     [Fact]
+    public void AWarpedPointerIsNoMotionAndTheCursorWishEndsWithTheScene()
+    {
+        GameHost host = TestGame.Empty();
+        InputState input = host.Input;
+        input.FeedMousePosition(new Vector2(100, 50));
+        host.StepFrame();
+
+        input.FeedMouseWarp(new Vector2(640, 360));
+        host.StepFrame();
+        Assert.Equal((new Vector2(640, 360), Vector2.Zero), (input.MousePosition, input.MouseDelta));
+        input.FeedMousePosition(new Vector2(650, 355));
+        host.StepFrame();
+        Assert.Equal(new Vector2(10, -5), input.MouseDelta);
+
+        input.CursorLocked = true;
+        host.LoadSceneNow(TestGame.SceneName);
+        Assert.False(input.CursorLocked);
+    }
+
+    [Fact]
     public void WheelMovementAddsUpWithinAFrame()
     {
         GameHost host = TestGame.Empty();

@@ -33,6 +33,21 @@ internal static class BossHealth
         return false;
     }
 
+    /// <summary>
+    /// True when this head-attack touch is the attack's first on the boss: a lunge that catches the
+    /// pushed boss again within one attack counts once.
+    /// </summary>
+    public static bool IsNewHit(ref int lastAttack, PlayerControllerScript monster)
+    {
+        if (lastAttack == monster.HeadAttacks)
+        {
+            return false;
+        }
+
+        lastAttack = monster.HeadAttacks;
+        return true;
+    }
+
     /// <summary>Turns to the player's x and z at the boss's own height and steps straight towards the player.</summary>
     public static void Stalk(Transform boss, Entity player, float speed)
     {

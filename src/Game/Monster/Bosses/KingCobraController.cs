@@ -7,7 +7,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The king cobra: sprays poison at a monster within 10 units; creeps after it once hit by a fire ball.</summary>
-public sealed class KingCobraController : Component
+public sealed class KingCobraController : Component, ITriggerEnterHandler
 {
     public const float SprayDistance = 10f;
     public const float Speed = 0.05f;
@@ -53,7 +53,7 @@ public sealed class KingCobraController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {

@@ -6,7 +6,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The awake king kong: stalks the monster, takes head attacks and fire balls, wins on a plain touch.</summary>
-public sealed class KingKongController : Component
+public sealed class KingKongController : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float Speed = 0.05f;
     public const float PushBack = 1000f;
@@ -14,6 +14,7 @@ public sealed class KingKongController : Component
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
     public Template? DeadKong;
     public Template? WinerKong;
     public Template? winnerKongGorillaMode;
@@ -39,7 +40,7 @@ public sealed class KingKongController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {
@@ -47,7 +48,7 @@ public sealed class KingKongController : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity monster = collision.Entity;
         if (monster.Tag != "Player" || !Entity.IsAlive)
@@ -63,6 +64,11 @@ public sealed class KingKongController : Component
 
         if (controller.canHeadAttack)
         {
+            if (!BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                return;
+            }
+
             if (!controller.isGorilla)
             {
                 GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);

@@ -30,8 +30,9 @@ public static class MonsterTown
 
     // --- Placement tables -------------------------------------------------------------------
 
-    private static readonly Vector3 SpawnPoint = new(0, 0, -47);
-    private const float SpawnYaw = 180f;
+    private static readonly Vector3 SpawnPoint = new(0, 0, -80);
+    // South of the first street, facing the town's centre: the people walking past are ahead.
+    private const float SpawnYaw = 0f;
     private static readonly Vector3 RespawnPoint = new(-22, 0, -Walk);
     private static readonly Vector3 WinCamera = new(0, 45, -110);
 

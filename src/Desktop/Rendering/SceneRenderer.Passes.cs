@@ -1,0 +1,294 @@
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using Raylib_cs;
+using Scene = KaijuTown.Engine.Core.Scene;
+using Transform = KaijuTown.Engine.Core.Transform;
+
+namespace KaijuTown.Desktop.Rendering;
+
+/// <summary>The view passes over the world: outlines round what an <c>Outline</c> marks, and the debug lines.</summary>
+internal sealed partial class SceneRenderer
+{
+    /// <summary>Rim width of an outline in window pixels.</summary>
+    public const float OutlineWidth = 3f;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int CircleSegments = 24;
+
+    private readonly OutlineTargets outlineTargets = new();
+    private readonly object outlinePhase = new();
+    private OutlineShader? outlineShader;
+    private OutlineMeshes? outlineMeshes;
+    private Vector2 targetSize = new(1280, 720);
+    private float outlinePixels = OutlineWidth;
+    private Camera3D lastView;
+    private float lastNear = 0.1f, lastFar = 500f;
+
+    /// <summary>Outlines drawn (models and renderers) by the last <see cref="Draw"/>.</summary>
+    public int OutlinesDrawn { get; private set; }
+
+    /// <summary>
+    /// The size in pixels of what the next <see cref="Draw"/> draws into and how many of its pixels
+    /// make one window pixel (below 1 when the view is drawn smaller and scaled up).
+    /// </summary>
+    public void SetTarget(int width, int height, float pixelsPerWindowPixel)
+    {
+        targetSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        outlinePixels = OutlineWidth * Math.Clamp(pixelsPerWindowPixel, 0.1f, 4f);
+    }
+
+    /// <summary>The lines and wire spheres queued this frame, through the camera of the last <see cref="Draw"/>, depth-tested.</summary>
+    public void DrawDebug(DebugDraw debug)
+    {
+        ReadOnlySpan<DebugLine> lines = debug.Lines;
+        ReadOnlySpan<DebugSphere> spheres = debug.Spheres;
+        if (lines.Length == 0 && spheres.Length == 0)
+        {
+            return;
+        }
+
+        Rlgl.SetClipPlanes(lastNear, lastFar);
+        Raylib.BeginMode3D(lastView);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            DebugLine l = lines[i];
+            Raylib.DrawLine3D(Handedness.Mirror(l.From), Handedness.Mirror(l.To), ColorConvert.ToRaylib(l.Color));
+        }
+
+        for (int i = 0; i < spheres.Length; i++)
+        {
+            DebugSphere s = spheres[i];
+            Raylib_cs.Color c = ColorConvert.ToRaylib(s.Color);
+            Circle(s.Centre, Vector3.UnitX * s.Radius, Vector3.UnitY * s.Radius, c);
+            Circle(s.Centre, Vector3.UnitX * s.Radius, Vector3.UnitZ * s.Radius, c);
+            Circle(s.Centre, Vector3.UnitY * s.Radius, Vector3.UnitZ * s.Radius, c);
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    private static void Circle(Vector3 centre, Vector3 u, Vector3 v, Raylib_cs.Color color)
+    {
+        Vector3 previous = Handedness.Mirror(centre + u);
+        for (int k = 1; k <= CircleSegments; k++)
+        {
+            float a = k * (MathF.Tau / CircleSegments);
+            Vector3 next = Handedness.Mirror(centre + u * MathF.Cos(a) + v * MathF.Sin(a));
+            Raylib.DrawLine3D(previous, next, color);
+            previous = next;
+        }
+    }
+
+    private void RememberView(Camera3D view, float near, float far)
+    {
+        lastView = view;
+        lastNear = near;
+        lastFar = far;
+    }
+
+    /// <summary>
+    /// Rims every outlined model and renderer: its geometry pushed out along its normals by the rim's
+    /// width on screen, front faces culled, in one flat colour, depth-tested without writing depth;
+    /// then what it rims is drawn again over it, so only the rim round the outer silhouette is left
+    /// (a head in front of a body leaves no rim across the body).
+    /// </summary>
+    private void DrawOutlines(Scene scene, int cullingMask)
+    {
+        OutlinesDrawn = 0;
+        outlineTargets.Gather(scene, cullingMask);
+        if (outlineTargets.Models.Count == 0 && outlineTargets.Plain.Count == 0)
+        {
+            return;
+        }
+
+        outlineShader ??= MakeOutlineShader();
+        if (!outlineShader.Valid)
+        {
+            return;
+        }
+
+        material.Shader = outlineShader.Shader;
+        SetTexture(white);
+        outlineShader.SetView(targetSize, outlinePixels);
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableDepthMask();
+        try
+        {
+            for (int i = 0; i < outlineTargets.Models.Count; i++)
+            {
+                OutlineTargets.ModelTarget target = outlineTargets.Models[i];
+                try
+                {
+                    RimModel(target);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(target.Root, "outline drawing", e);
+                }
+            }
+
+            for (int i = 0; i < outlineTargets.Plain.Count; i++)
+            {
+                OutlineTargets.PlainTarget target = outlineTargets.Plain[i];
+                try
+                {
+                    RimRenderer(target.Renderer, target.Color);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(target.Renderer, "outline drawing", e);
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        // The same geometry, through the same programs, lands on the same depths: it covers the rim
+        // wherever it lies over the thing itself.
+        for (int i = 0; i < outlineTargets.Models.Count; i++)
+        {
+            if (models.Tracked(outlineTargets.Models[i].Root) is { } model)
+            {
+                DrawModel(model);
+            }
+        }
+
+        for (int i = 0; i < outlineTargets.Plain.Count; i++)
+        {
+            MeshRenderer r = outlineTargets.Plain[i].Renderer;
+            try
+            {
+                RedrawRenderer(r);
+            }
+            catch (Exception e)
+            {
+                faults.Report(r, "outline drawing", e);
+            }
+        }
+
+        SetTexture(white);
+    }
+
+    private OutlineShader MakeOutlineShader()
+    {
+        var made = new OutlineShader();
+        if (!made.Valid)
+        {
+            faults.Report(outlinePhase, "compiling the outline shader", new InvalidOperationException("the driver refused the outline program; outlines are not drawn"));
+        }
+
+        return made;
+    }
+
+    private void RimModel(OutlineTargets.ModelTarget target)
+    {
+        if (models.Tracked(target.Root) is not { } model || model.Parts.Count == 0 || !frustum.IntersectsBox(model.Min, model.Max))
+        {
+            return;
+        }
+
+        // The level of detail the model was drawn at, so the rim hugs it.
+        List<ModelBatches.ModelMesh> meshes = models.Meshes(model, ModelDetail(model));
+        Span<Vector4> parts = outlineShader!.Parts;
+        Transform? within = target.Within?.Transform;
+        outlineShader.SetColor(Opaque(target.Color));
+        for (int k = 0; k < meshes.Count; k++)
+        {
+            ModelBatches.ModelMesh mm = meshes[k];
+            ModelBatches.PartGroup g = mm.Group;
+            bool any = false;
+            for (int p = 0; p < g.Count; p++)
+            {
+                ModelBatches.Part part = model.Parts[g.First + p];
+                bool rimmed = within is null || OutlineTargets.IsUnder(part.Renderer.Transform, within);
+                int at = PartMatrix.Stride * p;
+                parts[at] = part.Row0;
+                parts[at + 1] = part.Row1;
+                parts[at + 2] = part.Row2;
+                parts[at + 3] = rimmed ? Vector4.One : Vector4.Zero;
+                any |= rimmed;
+            }
+
+            if (any)
+            {
+                outlineShader.UploadParts(g.Count);
+                DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
+            }
+        }
+
+        OutlinesDrawn++;
+    }
+
+    private void RimRenderer(MeshRenderer r, KaijuTown.Engine.Rendering.Color color)
+    {
+        if (!Visible(r, out Matrix4x4 world, out CpuMesh mesh))
+        {
+            return;
+        }
+
+        outlineMeshes ??= new OutlineMeshes(uploader);
+        if (outlineMeshes.Get(mesh, !Handedness.KeepsWinding(world)) is not { } gpu)
+        {
+            return;
+        }
+
+        Span<Vector4> parts = outlineShader!.Parts;
+        PartMatrix.Write(world, parts, 0);
+        PartMatrix.WriteTint(parts, 0, Vector4.One);
+        outlineShader.SetColor(Opaque(color));
+        outlineShader.UploadParts(1);
+        DrawGpu(gpu, gpu.TriangleCount);
+        OutlinesDrawn++;
+    }
+
+    /// <summary>An opaque moving renderer drawn again as its run drew it (copy 0 of its replica); scenery and see-through things are left as they are.</summary>
+    private void RedrawRenderer(MeshRenderer r)
+    {
+        if (r.IsStatic || !Visible(r, out Matrix4x4 world, out CpuMesh mesh))
+        {
+            return;
+        }
+
+        KaijuTown.Engine.Rendering.Material? m = r.Material;
+        KaijuTown.Engine.Rendering.Color color = (m?.Color ?? KaijuTown.Engine.Rendering.Color.White) * r.Tint;
+        if (color.A < 0.999f)
+        {
+            return;
+        }
+
+        GpuMesh gpu = replicas.Get(mesh, !Handedness.KeepsWinding(world), out _);
+        Span<Vector4> parts = shader.Parts;
+        PartMatrix.Write(world, parts, 0);
+        PartMatrix.WriteTint(parts, 0, new Vector4(color.R, color.G, color.B, color.A));
+        Use(m is { Unlit: true } ? 1 : 0, m?.MainTexture, gpu.Normals);
+        shader.UploadParts(1);
+        DrawGpu(gpu, mesh.Welded.Indices.Length / 3);
+    }
+
+    /// <summary>The renderer's matrix and mesh at the detail it is drawn at; false when it is out of view or too big for one mesh.</summary>
+    private bool Visible(MeshRenderer r, out Matrix4x4 world, out CpuMesh mesh)
+    {
+        world = r.Transform.LocalToWorld;
+        Vector3 scale = StaticBatches.AxisLengths(world);
+        float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        float distance = Vector3.Distance(world.Translation, eye);
+        mesh = geometry.For(r.Mesh, scale, GeometryCache.DetailFor(extent, MathF.Max(distance, 0.01f)));
+        Vector3 centre = Handedness.Mirror(Vector3.Transform(mesh.Centre, world));
+        return ReplicaCache.Fits(mesh) && frustum.IntersectsSphere(centre, mesh.Radius * extent);
+    }
+
+    private static Vector4 Opaque(KaijuTown.Engine.Rendering.Color c) => new(c.R, c.G, c.B, 1f);
+
+    private void EndPasses() => outlineMeshes?.EndFrame();
+
+    private void DisposePasses()
+    {
+        outlineMeshes?.Clear();
+        outlineShader?.Dispose();
+    }
+}
