@@ -112,6 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawModels();
         DrawItems(opaque: true);
         DrawStatics();
+        DrawSky(scene.RenderSettings, from, to, up, view.Forward, fov, aspect, far);
         if (withShadows)
         {
             DrawShadows();
