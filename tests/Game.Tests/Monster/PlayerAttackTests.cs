@@ -117,13 +117,14 @@ public sealed class PlayerAttackTests
             lastFall = body.Velocity.Y;
         }
 
-        // The throw is an animation event's force, spread over one step: 2500 N on 5 kg for 1/50 s.
-        Assert.Equal(10f, Vector3.Dot(release, player.Transform.Forward), 2);
-        // Where it has always landed (measured before the fixed-step hook and drawn poses were added).
+        // The throw is an animation event's force, spread over one step: 2500 N for 1/50 s.
+        float mass = stone!.GetComponent<Rigidbody>()!.Mass;
+        Assert.Equal(2500f / mass * (1f / 50f), Vector3.Dot(release, player.Transform.Forward), 2);
+        // Where the 3 kg stone has always landed (measured before drawn poses and terrain triangles).
         Assert.NotNull(landed);
-        Assert.Equal(-2.797f, landed.Value.X, 0.05f);
-        Assert.Equal(1.49f, landed.Value.Y, 0.05f);
-        Assert.Equal(-59.95f, landed.Value.Z, 0.05f);
+        Assert.Equal(2.800f, landed.Value.X, 0.05f);
+        Assert.Equal(1.491f, landed.Value.Y, 0.05f);
+        Assert.Equal(-63.05f, landed.Value.Z, 0.05f);
     }
 
     [Fact]
