@@ -141,6 +141,8 @@ public class BakeTests
         Entity crate = host.Scene.FindByPath("Crate")!;
         int fullBakes = host.Navigation.FullBakes;
         int tileBakes = host.Navigation.TileBakes;
+        // What joined before the first bake is in it: its join notices bake nothing again.
+        Assert.Equal(0, tileBakes);
         bool before = host.FloorAt(-5f, -5f);
 
         switch (change)
