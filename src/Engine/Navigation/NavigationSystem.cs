@@ -26,9 +26,6 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
     private readonly NavBaker baker;
     private readonly List<Collider> statics = new();
     private readonly List<int> dirtyTiles = new();
-
-    // Bounds of the statics the last whole bake saw, until the first static changes after it.
-    private readonly HashSet<WorldBounds> baked = new();
     private bool[] tileDirty = [];
     private bool fullBakeNeeded = true;
     private int shiftFrames;
@@ -103,16 +100,8 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
 
         for (int i = 0; i < changed.Count; i++)
         {
-            // A collider that joined before the whole bake and stands as the bake saw it is in the grid already.
-            if (baked.Count > 0 && baked.Contains(changed[i]) && StandsAt(changed[i]))
-            {
-                continue;
-            }
-
             StaticsChanged(changed[i].Min, changed[i].Max);
         }
-
-        baked.Clear();
     }
 
     /// <summary>Static colliders changed within these bounds (see <see cref="StaticsChanged(IReadOnlyList{WorldBounds})"/>).</summary>
@@ -295,7 +284,6 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
     void IEngineSystem.SceneCleared()
     {
         Grid = null;
-        baked.Clear();
         fullBakeNeeded = true;
         dirtyTiles.Clear();
         ClearSearches();
@@ -335,21 +323,6 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         tileDirty = new bool[tilesX * tilesZ];
     }
 
-    // Whether a static collider on the mask has exactly these bounds now.
-    private bool StandsAt(WorldBounds b)
-    {
-        statics.Clear();
-        physics.StaticCollidersIn(b.Min, b.Max, layerMask, statics);
-        bool found = false;
-        for (int i = 0; i < statics.Count && !found; i++)
-        {
-            found = statics[i].Shape is not null && physics.BoundsOf(statics[i]) == b;
-        }
-
-        statics.Clear();
-        return found;
-    }
-
     // The bounds of everything walkable could stand on, a cell wider all round.
     private bool Extent(out Vector3 min, out Vector3 max)
     {
@@ -357,13 +330,11 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         max = new Vector3(float.NegativeInfinity);
         statics.Clear();
         physics.StaticCollidersIn(new Vector3(-Far), new Vector3(Far), layerMask, statics);
-        baked.Clear();
         for (int i = 0; i < statics.Count; i++)
         {
             if (statics[i].Shape is not null)
             {
                 WorldBounds b = physics.BoundsOf(statics[i]);
-                baked.Add(b);
                 min = Vector3.Min(min, b.Min);
                 max = Vector3.Max(max, b.Max);
             }
