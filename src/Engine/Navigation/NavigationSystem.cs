@@ -197,7 +197,11 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
 
     /// <summary>The walkable cell nearest a point within a distance, and the point on it nearest that point.</summary>
     /// <param name="minClearance">Cells with less clearance are passed over.</param>
-    public bool FindNearest(Vector3 p, float maxDistance, float minClearance, out int cell, out Vector3 onGrid)
+    public bool FindNearest(Vector3 p, float maxDistance, float minClearance, out int cell, out Vector3 onGrid) =>
+        Nearest(p, maxDistance, minClearance, null, 0, out cell, out onGrid);
+
+    // The same, passing over the cells whose entry in excluded is the stamp.
+    private bool Nearest(Vector3 p, float maxDistance, float minClearance, int[]? excluded, int stamp, out int cell, out Vector3 onGrid)
     {
         cell = -1;
         onGrid = p;
@@ -233,7 +237,7 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
                     }
 
                     int c = g.CellAt(x, z);
-                    if (!g.IsWalkable(c) || g.Clearance[c] < minClearance)
+                    if (!g.IsWalkable(c) || g.Clearance[c] < minClearance || (excluded is not null && excluded[c] == stamp))
                     {
                         continue;
                     }

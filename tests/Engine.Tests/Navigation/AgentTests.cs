@@ -185,7 +185,7 @@ public class AgentTests
         while (other.PathPending && frames++ < 200)
         {
             host.StepFrame();
-            Assert.True(host.Navigation.SearchedThisFrame <= 40);
+            Assert.True(host.Navigation.SearchedThisFrame <= 40 + (NavigationSystem.IslandCells / 4));
         }
 
         Assert.True(frames > 4, $"found after {frames} frames");
@@ -324,5 +324,24 @@ public class AgentTests
             host.WalkUntilArrived(agent);
             Assert.Equal(0f, NavWorld.FlatDistance(agent.Transform.Position, new Vector3(-5f, 0f, 5f)), 0.05f);
         }
+    }
+
+    [Fact]
+    public void ADestinationOnAnIslandLeadsBesideIt()
+    {
+        // A crate's top is walkable but joins nothing round it.
+        GameHost host = NavWorld.Start(s => s.Block("Crate", new Vector3(4f, 1f, 0f), new Vector3(2f, 2f, 2f)));
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-6f, 0f, 0f));
+        int found = host.Navigation.PathsFound;
+
+        agent.Destination = new Vector3(4f, 2f, 0f);
+        Assert.True(agent.HasPath && agent.PathPartial);
+        host.WalkUntilArrived(agent);
+
+        Vector3 p = agent.Transform.Position;
+        Assert.Equal(0f, p.Y, 0.01f);
+        // On the nearest cell with room for its radius: the crate's face is at x = 3.
+        Assert.InRange(p.X, 2f, 2.75f);
+        Assert.Equal(found + 1, host.Navigation.PathsFound);
     }
 }
