@@ -12,12 +12,6 @@ public sealed class EveryLevelIsWonTests(ITestOutputHelper output)
     /// <summary>Game seconds a level may take, briefing and win sequence included.</summary>
     private const float Limit = 420f;
 
-    /// <summary>
-    /// The gorilla's head attack never moves it into a building, so a building takes thirty of them
-    /// (and the power to pay for them) before it falls: its head-attack levels run much longer.
-    /// </summary>
-    private const float GorillaHeadAttackLimit = 1500f;
-
     public static TheoryData<bool, int> Levels()
     {
         var data = new TheoryData<bool, int>();
@@ -38,8 +32,7 @@ public sealed class EveryLevelIsWonTests(ITestOutputHelper output)
     {
         MonsterLevel m = MonsterLevel.Load(gorilla, level, skipBriefing: false);
         var pilot = new LevelAutopilot(m);
-        bool slow = gorilla && LevelAutopilot.ReadGoal(m.Manager.Info.Value).Exists(g => g.Kind == LevelAutopilot.Goal.HeadBuildings);
-        float seconds = pilot.PlayToWin(slow ? GorillaHeadAttackLimit : Limit);
+        float seconds = pilot.PlayToWin(Limit);
 
         output.WriteLine($"{(gorilla ? "gorilla" : "dino")} level {level + 1} \"{m.Manager.Info.Value}\": won at {seconds:0.0} s of game time");
         output.WriteLine(pilot.Trace);

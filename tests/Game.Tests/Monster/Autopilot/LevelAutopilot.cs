@@ -409,7 +409,7 @@ internal sealed class LevelAutopilot
 
         if (gorilla)
         {
-            // The gorilla butts what is in front of it, standing close.
+            // The gorilla butts what is in front of it: close in until its body meets the wall.
             if (gap > 3f)
             {
                 Walk(face + away * (MonsterLevelScene.MonsterRadius + 1.5f), 1.2f);
@@ -418,6 +418,16 @@ internal sealed class LevelAutopilot
 
             if (Face(centre, 8f))
             {
+                if (gap > 0.5f)
+                {
+                    want.Add(Key.W);
+                    WatchStuck();
+                    if (frame < escapeUntil || frame - stuckSince < 20)
+                    {
+                        return;
+                    }
+                }
+
                 taps.Add(Key.K);
             }
 
