@@ -315,6 +315,9 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         var g = new NavGrid(new Vector3(min.X, 0f, min.Z), tilesX, tilesZ, cs);
         baker.BakeAll(g);
         Grid = g;
+
+        // The bake read the scenery as it is: the joins and leaves physics has yet to tell are in it.
+        physics.DiscardStaticChanges();
         tileDirty = new bool[tilesX * tilesZ];
     }
 
