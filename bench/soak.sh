@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Resident memory of a long run, sampled by the wall clock.
 #
-#   bench/soak.sh [--window] [--minutes N] [--every SECONDS] [--scene NAME] [--no-build] [-- game options]
+#   bench/soak.sh [--window] [--minutes N] [--every SECONDS] [--scene NAME] [--no-build] [--game FILE] [-- game options]
+#
+# --game runs another build's kaijutown executable (e.g. an older one, side by side).
 #
 # Headless runs are paced by the clock, as a player's would be. For a window, run the script under
 # Xvfb:  xvfb-run -a -s "-screen 0 1280x720x24" bench/soak.sh --window
@@ -16,6 +18,7 @@ scene=GorillaGamePlay
 window=0
 build=1
 extra=()
+game="$here/src/Desktop/bin/Release/net10.0/kaijutown"
 while [[ $# -gt 0 ]]; do
   case "$1" in
     --window) window=1 ;;
@@ -23,6 +26,7 @@ while [[ $# -gt 0 ]]; do
     --every) every="$2"; shift ;;
     --scene) scene="$2"; shift ;;
     --no-build) build=0 ;;
+    --game) game="$2"; build=0; shift ;;
     --) shift; extra=("$@"); break ;;
     *) echo "soak.sh: unknown option $1" >&2; exit 2 ;;
   esac
@@ -33,8 +37,7 @@ if [[ $build -eq 1 ]]; then
   dotnet build -c Release "$here/src/Desktop" >/dev/null
 fi
 
-game="$here/src/Desktop/bin/Release/net10.0/kaijutown"
-data="$(mktemp -d "${TMPDIR:-/tmp}/kaijutown-soak.XXXXXX")"
+data="$(mktemp -d -t kaijutown-soak.XXXXXX)"
 trap 'rm -rf "$data"' EXIT
 seconds=$((minutes * 60))
 mode=(--headless)

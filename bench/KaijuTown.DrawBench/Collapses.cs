@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using KaijuTown.Desktop.Boot;
 using KaijuTown.Desktop.Rendering;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
@@ -18,7 +19,7 @@ internal static class Collapses
     private const float BriefingEnds = 8.2f;
     private static readonly float[] FellAt = [9f, 12f, 15f];
 
-    public static int Run(GameHost host, int width, int height, double seconds)
+    public static int Run(GameHost host, int width, int height, double seconds, bool warm)
     {
         using var frame = new FrameRenderer();
         double step = 1.0 / 60.0;
@@ -28,6 +29,7 @@ internal static class Collapses
         string worstAt = "";
         int felled = 0, next = 0, timed = 0;
         var peaks = new (double Step, double Draw)[FellAt.Length];
+        var jit = new (double Ms, long Methods)[FellAt.Length];
         double total = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -39,6 +41,8 @@ internal static class Collapses
             }
 
             host.ScreenSize = new Vector2(width, height);
+            TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             long t0 = Stopwatch.GetTimestamp();
             host.Step((float)step);
             long t1 = Stopwatch.GetTimestamp();
@@ -47,6 +51,12 @@ internal static class Collapses
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
+            if (i == 0 && warm)
+            {
+                // As the game does after its first frame.
+                CodeWarmup.Start();
+            }
+
             if (time < BriefingEnds)
             {
                 continue;
@@ -59,6 +69,8 @@ internal static class Collapses
                 if (time >= FellAt[k] && time < FellAt[k] + 1f)
                 {
                     peaks[k] = (Math.Max(peaks[k].Step, Ms(t1 - t0)), Math.Max(peaks[k].Draw, Ms(t2 - t1)));
+                    jit[k] = (jit[k].Ms + (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds,
+                        jit[k].Methods + System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore);
                 }
             }
 
@@ -84,7 +96,7 @@ internal static class Collapses
 
         for (int k = 0; k < FellAt.Length; k++)
         {
-            Console.WriteLine($"  felling {k + 1} at {FellAt[k]} s: slowest step {peaks[k].Step:0.0} ms, slowest drawing submitted {peaks[k].Draw:0.0} ms in the second after it");
+            Console.WriteLine($"  felling {k + 1} at {FellAt[k]} s: slowest step {peaks[k].Step:0.0} ms, slowest drawing submitted {peaks[k].Draw:0.0} ms in the second after it; the window's thread compiled {jit[k].Methods} methods in {jit[k].Ms:0.0} ms of JIT");
         }
 
         Console.WriteLine($"collapses {host.Scene.Name}: {felled} buildings felled, {timed} frames after the briefing averaging {total / Math.Max(1, timed):0.0} ms, {slow.Count} over 33 ms; slowest at {worstAt}");

@@ -8,8 +8,8 @@ using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a host in order: background (the scene's sky gradient when it has a main
-/// camera, else a plain colour), the 3D view (the main camera, the debug lines while F3 is on, then
+/// Draws one frame of a host in order: the clear (the sky's horizon colour when the scene has a
+/// camera, else a plain colour), the 3D view (the main camera with its sky, the debug lines while F3 is on, then
 /// each overlay camera over it on a cleared depth buffer; a radial blur through the view texture),
 /// then the screen-space UI. The window draws the overlays and the frame stats after it.
 /// </summary>
@@ -35,7 +35,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         fonts = FontSet.Load();
         Text = new TextPainter(fonts);
-        world = new SceneRenderer(textures, faults);
+        world = new SceneRenderer(textures, faults) { DrawsSky = true };
         overlays = new OverlayRenderers(textures, faults, world.Shader);
         ui = new UiRenderer(new ImagePainter(textures), Text, faults);
     }
@@ -48,11 +48,24 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame: background, 3D batches and one per UI element drawn.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the 3D view submitted in the last frame, after culling.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>The main camera's renderer (the draw bench records its submissions).</summary>
+    internal SceneRenderer World => world;
+
+    /// <summary>The UI's renderer (the draw bench's floor draws the same UI with it).</summary>
+    internal UiRenderer Ui => ui;
+
+    /// <summary>The size the main camera's view was last drawn at (smaller than the window when scaled).</summary>
+    internal (int Width, int Height) ViewSize { get; private set; }
+
     public void Draw(GameHost host, int width, int height)
     {
         Scene scene = host.Scene;
         plan.Gather(scene);
         DrawCalls = 1;
+        Triangles = 0;
         if (plan.Cameras.Count > 0)
         {
             DrawView(host, width, height);
@@ -108,6 +121,8 @@ internal sealed class FrameRenderer : IDisposable
             (vw, vh) = (width, height);
         }
 
+        ViewSize = (vw, vh);
+
         bool blur = toTexture && plan.Blurred && Blur() is { Valid: true };
         int split = blur ? plan.BlurAt : plan.Cameras.Count - 1;
         if (toTexture)
@@ -115,7 +130,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(view);
         }
 
-        DrawSky(host.Scene.RenderSettings, plan.Cameras[0], vw, vh);
+        ClearToSky(host.Scene.RenderSettings);
         DrawCameras(host, 0, split, vw, vh, vh / (float)height, RenderQuality.Shadows(quality));
         if (toTexture)
         {
@@ -153,6 +168,7 @@ internal sealed class FrameRenderer : IDisposable
             {
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
                 DrawCalls += renderer.DrawCalls;
+                Triangles += renderer.TrianglesSubmitted;
                 if (i == 0 && host.DebugDraw.Enabled)
                 {
                     world.DrawDebug(host.DebugDraw);
@@ -191,20 +207,10 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky (the sky material's colours, else SkyTop and SkyHorizon): the top colour at the top of
-    /// the window fading to the horizon colour at the horizon line (where the camera's pitch puts it),
-    /// the horizon colour below it, where fog of the same colour meets it.
+    /// Clears to the sky's horizon colour (the sky material's, else SkyHorizon); the main camera's 3D
+    /// view draws the sky itself after its opaque world, where nothing else was drawn.
     /// </summary>
-    private static void DrawSky(RenderSettings look, EngineCamera camera, int width, int height)
-    {
-        (Engine.Rendering.Color top, Engine.Rendering.Color bottom) = look.SkyColors;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(bottom));
-        float horizon = SkyMath.HorizonY(camera.Transform.Forward, camera.FieldOfView, height);
-        if (horizon > 1f)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(bottom));
-        }
-    }
+    private static void ClearToSky(RenderSettings look) => Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyColors.Horizon));
 
     /// <summary>Keeps a render texture of the view's size; false when the driver gives none (then the view is drawn at full size).</summary>
     private bool EnsureView(int width, int height)

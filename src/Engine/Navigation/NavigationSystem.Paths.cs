@@ -12,11 +12,13 @@ public sealed partial class NavigationSystem
     private int head;
     private NavMeshAgent? searching;
     private Vector3 goalPoint;
+    private bool goalMoved;
     private long budgetFrame = -1;
     private int budgetLeft;
+    private long searchTicks;
 
     /// <summary>Cells all searches of one frame may expand together; the rest wait for the next frame.</summary>
-    public int FrameSearchBudget { get; set; } = 8192;
+    public int FrameSearchBudget { get; set; } = 1536;
 
     /// <summary>Cells one search may expand before it settles for the closest cell it found.</summary>
     public int MaxSearchNodes
@@ -30,6 +32,9 @@ public sealed partial class NavigationSystem
 
     /// <summary>Cells expanded in the current frame (benchmarks read it).</summary>
     public int SearchedThisFrame => FrameSearchBudget - budgetLeft;
+
+    /// <summary>Wall-clock time spent searching in the current frame, in milliseconds.</summary>
+    public double SearchMillisecondsThisFrame => searchTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Paths searched to their end so far.</summary>
     public int PathsFound { get; private set; }
@@ -95,11 +100,18 @@ public sealed partial class NavigationSystem
         {
             budgetFrame = frame;
             budgetLeft = FrameSearchBudget;
+            searchTicks = 0;
         }
     }
 
     private void RunSearches()
     {
+        if (head >= queue.Count)
+        {
+            return;
+        }
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         while (budgetLeft > 0 && head < queue.Count)
         {
             NavMeshAgent? a = queue[head];
@@ -116,7 +128,7 @@ public sealed partial class NavigationSystem
 
             if (search.Run(ref budgetLeft) != SearchState.Running)
             {
-                Finish(a, search.State == SearchState.Found ? goalPoint : Grid!.CenterOf(search.End), search.State != SearchState.Found);
+                Finish(a, search.State == SearchState.Found ? goalPoint : Grid!.CenterOf(search.End), search.State != SearchState.Found || goalMoved);
             }
         }
 
@@ -130,6 +142,8 @@ public sealed partial class NavigationSystem
             queue.RemoveRange(0, head);
             head = 0;
         }
+
+        searchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
     }
 
     // Starts the search for the agent at the queue's head; false when it ended at once.
@@ -150,12 +164,26 @@ public sealed partial class NavigationSystem
             return false;
         }
 
+        goalMoved = false;
+        if (OnIsland(g, goal, start, minClear, out int stamp))
+        {
+            // The destination stands on a patch the agent cannot reach (a rock's top): go to the
+            // nearest cell off it instead of searching everything reachable for it.
+            if (!Nearest(a.Destination, DestinationReach, minClear, island, stamp, out goal, out point))
+            {
+                Finish(a, a.Transform.Position, true, found: false);
+                return false;
+            }
+
+            goalMoved = true;
+        }
+
         goalPoint = point;
         if (goal == start)
         {
             pathCells.Clear();
             pathCells.Add(start);
-            Finish(a, point, false, cells: true);
+            Finish(a, point, goalMoved, cells: true);
             return false;
         }
 

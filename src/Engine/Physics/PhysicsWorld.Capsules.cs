@@ -12,6 +12,7 @@ public readonly record struct CapsuleOverlap(Collider Collider, Vector3 Directio
 // Capsule queries for walking bodies: a swept capsule and the overlaps of one standing still.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<CapsuleOverlap> overlapScratch = new();
     private Entity? queryCaster;
     private Collider? queryOnly;
 
@@ -44,7 +45,7 @@ public sealed partial class PhysicsWorld
             ? world.DynamicTree.SweepCastCapsule(radius, halfLength, in turn, in centre, in d, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda)
             : world.DynamicTree.SweepCastCapsule(radius, halfLength, in turn, in centre, in d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
         queryCaster = null;
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        if (!found || proxy is not RigidBodyShape shape || !TryOwner(shape, out Collider? c))
         {
             return false;
         }
@@ -110,8 +111,6 @@ public sealed partial class PhysicsWorld
         overlapScratch.Clear();
         return found;
     }
-
-    private readonly List<CapsuleOverlap> overlapScratch = new();
 
     private int Overlaps(float radius, float halfLength, JQuaternion turn, JVector centre, List<CapsuleOverlap> results)
     {

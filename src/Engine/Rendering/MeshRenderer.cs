@@ -6,7 +6,8 @@ namespace KaijuTown.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its entity's transform.</summary>
 /// <remarks>
 /// While it is enabled on an active entity it is listed in the host's <see cref="RenderWorld"/>,
-/// so the renderer never searches the scene for it.
+/// so the renderer never searches the scene for it; a static one that moves or gets a new mesh,
+/// material, tint or shadow flag is told to the render world's follower.
 /// </remarks>
 public sealed class MeshRenderer : Component
 {
@@ -21,7 +22,6 @@ public sealed class MeshRenderer : Component
     private Color tint = Color.White;
     private bool castShadow;
     private bool isStatic;
-    private RenderWorld? world;
 
     public Mesh Mesh
     {
@@ -31,7 +31,7 @@ public sealed class MeshRenderer : Component
             if (!ReferenceEquals(mesh, value))
             {
                 mesh = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -44,7 +44,7 @@ public sealed class MeshRenderer : Component
             if (!ReferenceEquals(material, value))
             {
                 material = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -58,7 +58,7 @@ public sealed class MeshRenderer : Component
             if (tint != value)
             {
                 tint = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -72,7 +72,7 @@ public sealed class MeshRenderer : Component
             if (castShadow != value)
             {
                 castShadow = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -86,17 +86,10 @@ public sealed class MeshRenderer : Component
             if (isStatic != value)
             {
                 isStatic = value;
-                Version++;
-                world?.Restatic(this);
+                World?.Restatic(this);
             }
         }
     }
-
-    /// <summary>
-    /// Goes up whenever the mesh, material, tint, shadow or static flag is set to a new value (not
-    /// on a change inside the shared material: see <see cref="Rendering.Material.Version"/>).
-    /// </summary>
-    public int Version { get; private set; }
 
     /// <summary>Its place in the render world's list, or -1 while it is not listed.</summary>
     internal int ListIndex { get; set; } = -1;
@@ -104,11 +97,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Which of the render world's lists it is in.</summary>
     internal bool ListedStatic { get; set; }
 
-    protected override void OnEnable()
-    {
-        world = this.Host.Rendering;
-        world.Add(this);
-    }
+    /// <summary>The render world it was last listed in.</summary>
+    internal RenderWorld? World { get; set; }
 
-    protected override void OnDisable() => world?.Remove(this);
+    /// <summary>Waiting in the render world's list of changed scenery.</summary>
+    internal bool ChangeQueued { get; set; }
+
+    protected override void OnEnable() => this.Host.Rendering.Add(this);
+
+    protected override void OnDisable() => World?.Remove(this);
 }

@@ -7,22 +7,22 @@ namespace KaijuTown.Desktop.Tests.Monster;
 /// <summary>The first gorilla level played to its win panel by keys alone, through the real executable.</summary>
 public class GorillaLevelScriptTests(ITestOutputHelper output)
 {
-    // After the 8 s briefing: turn round from the town's centre to the pavement behind the start
-    // (the people walking past are there), step onto it, turn left after the first meal and bite
-    // the next one, then turn round for the third.
+    // After the 8 s briefing the gorilla stands facing the town's centre with the people walking the
+    // pavement behind it: turn round on the spot (the arrows turn a monster standing still) and step
+    // onto the pavement for the first meal, turn right and step for the second, then left for the third.
     private const string Script = """
-        8.3 key down A
-        11.3 key up A
+        8.5 key down Left
+        11.5 key up Left
         11.5 key down W
-        11.8 key up W
-        13.9 key down A
-        15.4 key up A
-        15.5 key down W
-        15.65 key up W
-        17.7 key down D
-        20.7 key up D
-        20.8 key down W
-        21.0 key up W
+        12.0 key up W
+        15.0 key down Right
+        16.5 key up Right
+        16.5 key down W
+        16.7 key up W
+        17.0 key down Left
+        18.5 key up Left
+        18.5 key down W
+        19.0 key up W
         """;
 
     [Fact]
@@ -34,7 +34,7 @@ public class GorillaLevelScriptTests(ITestOutputHelper output)
         string dump = dir.File("dump.json");
 
         ProcessRun run = ProcessRun.Game(
-            ["--headless", "--fast", "--scene", "GorillaGamePlay", "--run-for", "30", "--seed", "3", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
+            ["--headless", "--fast", "--scene", "GorillaGamePlay", "--run-for", "27", "--seed", "3", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         output.WriteLine(run.ToString());

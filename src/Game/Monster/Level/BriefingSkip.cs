@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using System.Globalization;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;

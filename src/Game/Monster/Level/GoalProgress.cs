@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using System.Globalization;
 using System.Numerics;
 using System.Text;

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;

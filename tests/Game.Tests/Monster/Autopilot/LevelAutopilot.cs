@@ -39,6 +39,7 @@ internal sealed class LevelAutopilot
     private int backOffUntil;
     private Entity? building;
     private bool refuelling;
+    private bool snakesWanted;
     private int walkedAt = -1000;
     private string doing = string.Empty;
 
@@ -231,14 +232,24 @@ internal sealed class LevelAutopilot
         }
 
         Goal goal = next.Value;
-        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f && !Fighting())
+        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f)
         {
             refuelling = true;
         }
 
-        if (refuelling && (p.Power >= 0.75f || !NeedsPower(goal) || Fighting()))
+        // Eat until the bar is well up; in a boss fight, only enough for a few attacks.
+        if (refuelling && (p.Power >= (Fighting() ? 0.35f : 0.75f) || !NeedsPower(goal)))
         {
             refuelling = false;
+        }
+
+        // Snakes cost power (and poison the dino): walk round them unless they are the goal.
+        bool snakes = goal == Goal.Snakes && !refuelling;
+        if (snakes != snakesWanted)
+        {
+            snakesWanted = snakes;
+            gridAt = -1000;
+            plannedAt = -1000;
         }
 
         if (refuelling)
@@ -398,7 +409,7 @@ internal sealed class LevelAutopilot
 
         if (gorilla)
         {
-            // The gorilla butts what is in front of it, standing close.
+            // The gorilla butts what is in front of it: close in until its body meets the wall.
             if (gap > 3f)
             {
                 Walk(face + away * (MonsterLevelScene.MonsterRadius + 1.5f), 1.2f);
@@ -407,6 +418,16 @@ internal sealed class LevelAutopilot
 
             if (Face(centre, 8f))
             {
+                if (gap > 0.5f)
+                {
+                    want.Add(Key.W);
+                    WatchStuck();
+                    if (frame < escapeUntil || frame - stuckSince < 20)
+                    {
+                        return;
+                    }
+                }
+
                 taps.Add(Key.K);
             }
 
@@ -658,7 +679,8 @@ internal sealed class LevelAutopilot
         {
             Entity e = c.AttachedRigidbody?.Entity ?? c.Entity;
             return e.Transform.IsChildOf(monster) || e == monster.Entity || e.Name == "Ground"
-                || e.Tag is "Human" or "Cow" or "Snake" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
+                || (e.Tag == "Snake" && snakesWanted)
+                || e.Tag is "Human" or "Cow" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
                 || e.GetComponent<CarControllerScript>() is not null || e.GetComponent<KingCobraController>() is not null
                 || e.GetComponent<AutoDestroyer>() is not null || e.GetComponent<PoisonController>() is not null;
         });
