@@ -17,6 +17,7 @@ namespace KaijuTown.DrawBench;
 /// prints fps, frame time, draw calls and the bytes allocated by steady frames.
 /// </summary>
 /// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --mode game --quality Medium --seconds 8</example>
+/// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --scene Effects --ab outline --rounds 6 --seconds 3</example>
 public static class Program
 {
     public static int Main(string[] args)
@@ -28,7 +29,7 @@ public static class Program
         string[] size = Arg(args, "--window", "1280x720").Split('x');
         int width = int.Parse(size[0]), height = int.Parse(size[1]);
 
-        SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build);
+        SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build).Add("Wild", Wild.Build);
         var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
         host.Graphics.Quality = quality;
         host.LoadSceneNow(scene);
@@ -41,6 +42,16 @@ public static class Program
         try
         {
             Shot = Arg(args, "--screenshot", "");
+            var passes = new ViewSwitches(host);
+            passes.Set("outline", Arg(args, "--outline", "off") == "on");
+            passes.Set("blur", Arg(args, "--blur", "off") == "on");
+            string ab = Arg(args, "--ab", "");
+            if (ab.Length > 0)
+            {
+                int rounds = int.Parse(Arg(args, "--rounds", "4"), System.Globalization.CultureInfo.InvariantCulture);
+                return PassComparison.Run(host, passes, ab, rounds, width, height, seconds, quality);
+            }
+
             return mode == "raw" ? Raw.Run(host, width, height, seconds, quality) : Game(host, width, height, seconds, quality);
         }
         finally
@@ -67,6 +78,15 @@ public static class Program
     private static int Game(GameHost host, int width, int height, double seconds, GraphicsQuality quality)
     {
         using var frame = new FrameRenderer();
+        Measure measure = Frames(host, frame, width, height, seconds);
+        Shoot(() => frame.Draw(host, width, height));
+        measure.Print($"game {host.Scene.Name} {quality}", Triangles(host));
+        return 0;
+    }
+
+    /// <summary>Steps and draws uncapped frames for <paramref name="seconds"/> after the warm-up.</summary>
+    internal static Measure Frames(GameHost host, FrameRenderer frame, int width, int height, double seconds)
+    {
         var measure = new Measure(seconds);
         while (!measure.Done)
         {
@@ -85,9 +105,7 @@ public static class Program
             measure.Frame(GC.GetAllocatedBytesForCurrentThread() - before, frame.DrawCalls);
         }
 
-        Shoot(() => frame.Draw(host, width, height));
-        measure.Print($"game {host.Scene.Name} {quality}", Triangles(host));
-        return 0;
+        return measure;
     }
 
     /// <summary>Triangles the scene's renderers hold at the renderer's finest detail (statics and models as built).</summary>
@@ -153,10 +171,24 @@ internal sealed class Measure(double seconds)
         }
     }
 
+    /// <summary>Frames a second over the measured frames.</summary>
+    public double Fps => counted / clock.Elapsed.TotalSeconds;
+
+    /// <summary>CPU time of all the process's threads per measured frame, in ms (read once the run is done).</summary>
+    public double CpuPerFrame => cpu ??= (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, counted);
+
+    /// <summary>Draw calls of the last measured frame.</summary>
+    public int DrawCalls => drawCalls;
+
+    /// <summary>Bytes allocated by the measured frames.</summary>
+    public long Allocated => allocated;
+
+    private double? cpu;
+
     public void Print(string what, long triangles)
     {
-        double fps = counted / clock.Elapsed.TotalSeconds;
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, counted);
+        double fps = Fps;
+        double cpu = CpuPerFrame;
         if (counted > 0 && step + draw + end > 0)
         {
             double ms = 1000.0 / Stopwatch.Frequency / counted;

@@ -48,11 +48,19 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame: background, 3D batches and one per UI element drawn.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Models and renderers rimmed by outlines in the last frame, over all cameras.</summary>
+    public int OutlinesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame's view went through the radial blur.</summary>
+    public bool Blurred { get; private set; }
+
     public void Draw(GameHost host, int width, int height)
     {
         Scene scene = host.Scene;
         plan.Gather(scene);
         DrawCalls = 1;
+        OutlinesDrawn = 0;
+        Blurred = false;
         if (plan.Cameras.Count > 0)
         {
             DrawView(host, width, height);
@@ -120,11 +128,8 @@ internal sealed class FrameRenderer : IDisposable
         if (toTexture)
         {
             Raylib.EndTextureMode();
-            if (blur)
-            {
-                blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
-            }
-            else
+            Blurred = blur && blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
+            if (!Blurred)
             {
                 var source = new Rectangle(0, 0, vw, -vh);
                 Raylib.DrawTexturePro(view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
@@ -153,6 +158,7 @@ internal sealed class FrameRenderer : IDisposable
             {
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
                 DrawCalls += renderer.DrawCalls;
+                OutlinesDrawn += renderer.OutlinesDrawn;
                 if (i == 0 && host.DebugDraw.Enabled)
                 {
                     world.DrawDebug(host.DebugDraw);

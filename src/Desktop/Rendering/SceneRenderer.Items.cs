@@ -160,7 +160,10 @@ internal sealed partial class SceneRenderer
         IReadOnlyList<ModelBatches.Model> list = models.Active;
         for (int i = 0; i < list.Count; i++)
         {
-            DrawModel(list[i]);
+            if (!HeldBack(list[i]))
+            {
+                DrawModel(list[i]);
+            }
         }
     }
 

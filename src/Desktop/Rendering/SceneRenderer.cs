@@ -105,6 +105,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
         Collect(scene, camera.CullingMask, withShadows);
+        PlanOutlines(scene, camera.CullingMask);
         // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();
         DrawItems(opaque: true);
@@ -114,7 +115,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawShadows();
         }
 
-        DrawOutlines(scene, camera.CullingMask);
+        DrawOutlines();
 
         DrawWorldCanvases(ui, camera.CullingMask);
         DrawItems(opaque: false);
