@@ -23,11 +23,21 @@ public static class Program
     public static int Main(string[] args)
     {
         string mode = Arg(args, "--mode", "game");
+        if (mode == "bare-start")
+        {
+            return BareStart(args);
+        }
+
         string scene = Arg(args, "--scene", "StandIn");
         var quality = Enum.Parse<GraphicsQuality>(Arg(args, "--quality", "Medium"), ignoreCase: true);
         double seconds = double.Parse(Arg(args, "--seconds", "8"), System.Globalization.CultureInfo.InvariantCulture);
         string[] size = Arg(args, "--window", "1280x720").Split('x');
         int width = int.Parse(size[0]), height = int.Parse(size[1]);
+
+        if (Array.IndexOf(args, "--scale") >= 0)
+        {
+            RenderQuality.ScaleOverride = float.Parse(Arg(args, "--scale", "1"), System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build).Add("Wild", Wild.Build);
         var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
@@ -52,12 +62,36 @@ public static class Program
                 return PassComparison.Run(host, passes, ab, rounds, width, height, seconds, quality);
             }
 
-            return mode == "raw" ? Raw.Run(host, width, height, seconds, quality) : Game(host, width, height, seconds, quality);
+            return mode switch
+            {
+                "raw" => Raw.Run(host, width, height, seconds, quality),
+                "collapse" => Collapses.Run(host, width, height, seconds, Array.IndexOf(args, "--warm") >= 0),
+                _ => Game(host, width, height, seconds, quality),
+            };
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The floor for start-up: a bare Raylib-cs window of the same size showing one cleared frame;
+    /// prints how long after the process started that frame was shown.
+    /// </summary>
+    private static int BareStart(string[] args)
+    {
+        string[] size = Arg(args, "--window", "1280x720").Split('x');
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(int.Parse(size[0]), int.Parse(size[1]), "bare start");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(24, 32, 48, 255));
+        Raylib.EndDrawing();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"bare window: first frame shown {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the process started");
+        Raylib.CloseWindow();
+        return 0;
     }
 
     /// <summary>Where to save the last measured frame (empty: nowhere).</summary>

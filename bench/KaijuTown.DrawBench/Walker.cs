@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.DrawBench;
 
@@ -24,7 +25,7 @@ internal sealed class Walker : Component
 
     protected override void OnUpdate()
     {
-        phase += Host.Clock.DeltaTime;
+        phase += this.Host.Clock.DeltaTime;
         float swing = 30f * MathF.Sin(phase * 6f);
         Swing(legL, swing);
         Swing(legR, -swing);

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using KaijuTown.Desktop.Boot;
+using KaijuTown.Desktop.Rendering;
 using KaijuTown.Desktop.Runners;
 using KaijuTown.Engine.Automation;
 using KaijuTown.Engine.Core;
@@ -86,6 +87,12 @@ public static class DesktopApp
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             return Usage(noDisplay);
+        }
+
+        if (!options.Headless)
+        {
+            // The fonts' glyphs are rasterised while the game boots and the window opens.
+            FontSet.Prefetch();
         }
 
         string data = DataFolder.Resolve(options.DataDir);

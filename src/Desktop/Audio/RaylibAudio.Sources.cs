@@ -23,7 +23,7 @@ internal sealed partial class RaylibAudio
             {
                 voice.Alias = Raylib.LoadSoundAlias(sound.Sound);
                 voice.HasAlias = true;
-                voice.Volume = voice.Pitch = -1f;
+                voice.Volume = voice.Pitch = voice.Pan = -1f;
             }
         }
 
@@ -43,17 +43,25 @@ internal sealed partial class RaylibAudio
             return;
         }
 
-        float volume = source.Mute ? 0f : source.Volume * master;
+        float volume = VoiceMix.Volume(source.Volume, source.Gain, master, source.Mute);
         if (volume != voice.Volume)
         {
             voice.Volume = volume;
             Raylib.SetSoundVolume(voice.Alias, volume);
         }
 
-        if (source.Pitch != voice.Pitch)
+        float pan = VoiceMix.RaylibPan(source.Pan);
+        if (pan != voice.Pan)
         {
-            voice.Pitch = source.Pitch;
-            Raylib.SetSoundPitch(voice.Alias, source.Pitch);
+            voice.Pan = pan;
+            Raylib.SetSoundPan(voice.Alias, pan);
+        }
+
+        float pitch = source.Pitch * source.DopplerPitch;
+        if (pitch != voice.Pitch)
+        {
+            voice.Pitch = pitch;
+            Raylib.SetSoundPitch(voice.Alias, pitch);
         }
 
         if (source.PlayCount != voice.PlayCount)

@@ -16,6 +16,7 @@ internal sealed unsafe partial class RaylibAudio : IAudioDevice
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
     private readonly List<OneShot> shots = new();
+    private readonly List<ClipSound> sounding = new();
     private readonly FaultLog faults = new();
     private int frame;
 
@@ -54,11 +55,12 @@ internal sealed unsafe partial class RaylibAudio : IAudioDevice
         }
 
         StopUnlisted();
+        FollowOneShots(audio, master);
         shots.Clear();
         audio.DrainOneShots(shots);
         for (int i = 0; i < shots.Count; i++)
         {
-            PlayOneShot(shots[i], master);
+            PlayOneShot(audio, shots[i], master);
         }
     }
 
@@ -79,7 +81,7 @@ internal sealed unsafe partial class RaylibAudio : IAudioDevice
         Raylib.CloseAudioDevice();
     }
 
-    private void PlayOneShot(OneShot shot, float master)
+    private void PlayOneShot(AudioSystem audio, OneShot shot, float master)
     {
         try
         {
@@ -88,14 +90,61 @@ internal sealed unsafe partial class RaylibAudio : IAudioDevice
                 return;
             }
 
-            Sound voice = sound.NextOneShot();
-            Raylib.SetSoundVolume(voice, shot.Volume * master);
+            int i = sound.NextOneShot();
+            Sound voice = sound.OneShots[i];
+            audio.TryGetShotMix(shot.Id, out float gain, out float pan);
+            if (sound.ShotIds[i] == 0)
+            {
+                sound.Sounding++;
+                if (sound.Sounding == 1)
+                {
+                    sounding.Add(sound);
+                }
+            }
+
+            sound.ShotIds[i] = shot.Id;
+            sound.ShotVolumes[i] = shot.Volume;
+            Raylib.SetSoundVolume(voice, VoiceMix.Volume(shot.Volume, gain, master, mute: false));
+            Raylib.SetSoundPan(voice, VoiceMix.RaylibPan(pan));
             Raylib.SetSoundPitch(voice, shot.Pitch);
             Raylib.PlaySound(voice);
         }
         catch (Exception e)
         {
             faults.Report(shot.Clip, "sound", e);
+        }
+    }
+
+    /// <summary>Moves the volume and pan of the one-shots still sounding with the listener; forgets ended ones.</summary>
+    private void FollowOneShots(AudioSystem audio, float master)
+    {
+        for (int c = sounding.Count - 1; c >= 0; c--)
+        {
+            ClipSound sound = sounding[c];
+            for (int i = 0; i < sound.ShotIds.Length; i++)
+            {
+                int id = sound.ShotIds[i];
+                if (id == 0)
+                {
+                    continue;
+                }
+
+                if (!audio.TryGetShotMix(id, out float gain, out float pan))
+                {
+                    sound.ShotIds[i] = 0;
+                    sound.Sounding--;
+                    continue;
+                }
+
+                Raylib.SetSoundVolume(sound.OneShots[i], VoiceMix.Volume(sound.ShotVolumes[i], gain, master, mute: false));
+                Raylib.SetSoundPan(sound.OneShots[i], VoiceMix.RaylibPan(pan));
+            }
+
+            if (sound.Sounding <= 0)
+            {
+                sound.Sounding = 0;
+                sounding.RemoveAt(c);
+            }
         }
     }
 

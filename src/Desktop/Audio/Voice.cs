@@ -14,6 +14,7 @@ internal sealed class Voice
     public int PlayCount = -1;
     public float Volume = -1f;
     public float Pitch = -1f;
+    public float Pan = -1f;
     public int SeenFrame;
 
     public void Release()

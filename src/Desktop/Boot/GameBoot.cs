@@ -58,7 +58,7 @@ internal static class GameBoot
 
         if (first != "0")
         {
-            Log.Warn($"Falling back from scene '{first}' to build index 0.");
+            Log.Warn($"Falling back from scene '{OutsideText.Clean(first)}' to build index 0.");
             if (host.LoadSceneNow("0"))
             {
                 return;

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using System.Globalization;
 using KaijuTown.Engine.Storage;
 

@@ -24,6 +24,7 @@ internal sealed class RaylibInput
     private readonly EdgeFeeder keys = new(Keys.Length);
     private readonly EdgeFeeder mouse = new(3);
     private readonly EdgeFeeder pad = new(PadButtons.Length);
+    private readonly PadTriggers triggers = new();
     private readonly Action<int, bool> feedKey;
     private readonly Action<int, bool> feedMouse;
     private readonly Action<int, bool> feedPad;
@@ -33,6 +34,8 @@ internal sealed class RaylibInput
     private bool focused = true;
     private bool padWasThere;
     private bool handCursor;
+    private bool warpPending;
+    private readonly CursorLock cursorLock = new();
 
     public RaylibInput()
     {
@@ -57,6 +60,7 @@ internal sealed class RaylibInput
             keys.Reset();
             mouse.Reset();
             pad.Reset();
+            triggers.Reset();
             lastLeft = lastRight = Vector2.Zero;
         }
 
@@ -78,10 +82,35 @@ internal sealed class RaylibInput
         FeedPad(target);
     }
 
+    /// <summary>Whether the cursor is captured (hidden and locked) now.</summary>
+    public bool CursorCaptured => cursorLock.Captured;
+
+    /// <summary>
+    /// Captures the cursor while the game wishes it and the window has focus, frees it on focus loss
+    /// and while Alt is held. The jump to the window's centre that either brings is not motion.
+    /// </summary>
+    public void UpdateCursorLock(bool wish)
+    {
+        bool alt = focused && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        switch (cursorLock.Update(wish, Raylib.IsWindowFocused(), alt))
+        {
+            case CursorChange.Capture:
+                Raylib.DisableCursor();
+                warpPending = true;
+                break;
+            case CursorChange.Free:
+                Raylib.EnableCursor();
+                warpPending = true;
+                handCursor = false;
+                Raylib.SetMouseCursor(MouseCursor.Default);
+                break;
+        }
+    }
+
     /// <summary>A pointing hand over something that takes a click, the arrow elsewhere (set only on change).</summary>
     public void UpdateCursor(bool overClickable)
     {
-        if (overClickable == handCursor)
+        if (cursorLock.Captured || overClickable == handCursor)
         {
             return;
         }
@@ -101,7 +130,13 @@ internal sealed class RaylibInput
             return;
         }
 
-        if (p != lastPointer)
+        if (warpPending)
+        {
+            target.FeedMouseWarp(p);
+            lastPointer = p;
+            warpPending = false;
+        }
+        else if (p != lastPointer)
         {
             target.FeedMousePosition(p);
             lastPointer = p;
@@ -131,6 +166,7 @@ internal sealed class RaylibInput
                 pad.ReleaseAll(feedPad);
                 target.Gamepad.FeedLeftStick(Vector2.Zero);
                 target.Gamepad.FeedRightStick(Vector2.Zero);
+                triggers.Release(target.Gamepad);
                 lastLeft = lastRight = Vector2.Zero;
             }
 
@@ -153,19 +189,22 @@ internal sealed class RaylibInput
             lastRight = right;
         }
 
+        float rawLeftTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger);
+        float rawRightTrigger = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger);
+        triggers.Feed(target.Gamepad, rawLeftTrigger, rawRightTrigger);
         for (int i = 0; i < PadButtons.Length; i++)
         {
             Raylib_cs.GamepadButton b = KeyMap.ToRaylib(PadButtons[i]);
-            bool down = Raylib.IsGamepadButtonDown(Pad, b) || TriggerAxisDown(PadButtons[i]);
+            bool down = Raylib.IsGamepadButtonDown(Pad, b) || TriggerAxisDown(PadButtons[i], rawLeftTrigger, rawRightTrigger);
             pad.Update(i, Raylib.IsGamepadButtonPressed(Pad, b), Raylib.IsGamepadButtonReleased(Pad, b), down, feedPad);
         }
     }
 
     // Some pads report the triggers only as axes (−1 released, +1 fully pressed).
-    private static bool TriggerAxisDown(EnginePad button) => button switch
+    private static bool TriggerAxisDown(EnginePad button, float rawLeft, float rawRight) => button switch
     {
-        EnginePad.LeftTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > 0.5f,
-        EnginePad.RightTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > 0.5f,
+        EnginePad.LeftTrigger => PadTriggers.Held(rawLeft),
+        EnginePad.RightTrigger => PadTriggers.Held(rawRight),
         _ => false,
     };
 

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Storage;
 using Raylib_cs;
 
 namespace KaijuTown.Desktop.Rendering;
@@ -45,12 +46,31 @@ internal sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads both fonts (inside an open window).</summary>
+    /// <summary>
+    /// Starts rasterising both faces on a worker thread (no window needed), so the window's
+    /// <see cref="Load"/> only uploads them; call as early as the run knows it will open a window.
+    /// </summary>
+    public static void Prefetch()
+    {
+        lock (PrefetchGate)
+        {
+            prefetched ??= Task.Run(Rasterize);
+        }
+    }
+
+    /// <summary>Loads both fonts (inside an open window), from the <see cref="Prefetch"/> when one was started.</summary>
     public static FontSet Load()
     {
-        int[] codepoints = Codepoints();
-        (Font regular, bool ownRegular) = LoadOne(FontLocator.Find(bold: false), codepoints, "regular");
-        (Font bold, bool ownBold) = LoadOne(FontLocator.Find(bold: true), codepoints, "bold");
+        Task<(FaceImage Regular, FaceImage Bold)>? started;
+        lock (PrefetchGate)
+        {
+            started = prefetched;
+            prefetched = null;
+        }
+
+        (FaceImage regularFace, FaceImage boldFace) = started is null ? Rasterize() : started.GetAwaiter().GetResult();
+        (Font regular, bool ownRegular) = Upload(regularFace, "regular");
+        (Font bold, bool ownBold) = Upload(boldFace, "bold");
         if (!ownBold && ownRegular)
         {
             // A regular face reads better than the pixel font for bold text too.
@@ -73,25 +93,108 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) LoadOne(string? file, int[] codepoints, string what)
+    private static readonly object PrefetchGate = new();
+    private static Task<(FaceImage Regular, FaceImage Bold)>? prefetched;
+
+    // The CPU half of raylib's LoadFontEx, safe off the main thread: glyphs rasterised and packed.
+    private static (FaceImage Regular, FaceImage Bold) Rasterize()
     {
-        if (file is not null)
+        int[] codepoints = Codepoints();
+        return (FaceImage.Rasterize(FontLocator.Find(bold: false), codepoints), FaceImage.Rasterize(FontLocator.Find(bold: true), codepoints));
+    }
+
+    // The GPU half, on the window's thread: the atlas and its mipmaps become a texture.
+    private static unsafe (Font Font, bool Owned) Upload(FaceImage face, string what)
+    {
+        if (face.File is not null)
         {
-            Font font = Raylib.LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            if (face.Glyphs is not null && face.Recs is not null)
             {
-                Texture2D atlas = font.Texture;
-                Raylib.GenTextureMipmaps(ref atlas);
-                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-                font.Texture = atlas;
-                Log.Info($"font ({what}): {file}");
-                return (font, true);
+                var font = new Font
+                {
+                    BaseSize = LoadSize,
+                    GlyphCount = face.Count,
+                    GlyphPadding = FaceImage.Padding,
+                    Glyphs = face.Glyphs,
+                    Recs = face.Recs,
+                    Texture = Raylib.LoadTextureFromImage(face.Atlas),
+                };
+                Raylib.UnloadImage(face.Atlas);
+                if (Raylib.IsFontValid(font))
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    Log.Info($"font ({what}): {OutsideText.Clean(face.File)}");
+                    return (font, true);
+                }
+
+                Raylib.UnloadFont(font);
             }
 
-            Log.Warn($"font ({what}): {file} did not load");
+            Log.Warn($"font ({what}): {OutsideText.Clean(face.File)} did not load");
         }
 
         Log.Info($"font ({what}): no TrueType font found; using Raylib's built-in font");
         return (Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>One face's glyphs and packed atlas, made without a window.</summary>
+    private sealed unsafe class FaceImage
+    {
+        // Raylib's own padding for TrueType atlases.
+        public const int Padding = 4;
+
+        public string? File;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public int Count;
+
+        public static FaceImage Rasterize(string? file, int[] codepoints)
+        {
+            var face = new FaceImage { File = file };
+            if (file is null)
+            {
+                return face;
+            }
+
+            byte[] bytes;
+            try
+            {
+                bytes = System.IO.File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return face;
+            }
+
+            fixed (byte* data = bytes)
+            fixed (int* points = codepoints)
+            {
+                GlyphInfo* glyphs = Raylib.LoadFontData(data, bytes.Length, LoadSize, points, codepoints.Length, FontType.Default);
+                if (glyphs is null)
+                {
+                    return face;
+                }
+
+                Rectangle* recs = null;
+                Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, Padding, 0);
+                // Glyph images become views of the atlas, as raylib's own loader leaves them.
+                for (int i = 0; i < codepoints.Length; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                }
+
+                // The mipmaps are made here too: the driver's own mipmap pass costs the window's
+                // thread its first shader compile (about 0.1 s on a software rasteriser).
+                Raylib.ImageMipmaps(&atlas);
+                face.Glyphs = glyphs;
+                face.Recs = recs;
+                face.Atlas = atlas;
+                face.Count = codepoints.Length;
+            }
+
+            return face;
+        }
     }
 }

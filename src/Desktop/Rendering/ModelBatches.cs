@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using EngineMesh = KaijuTown.Engine.Rendering.Mesh;
 using EngineTexture = KaijuTown.Engine.Rendering.Texture;
@@ -62,7 +63,7 @@ internal sealed class ModelBatches
     /// Gathers the model under <paramref name="root"/>: its drawn renderers this frame (appended to
     /// <paramref name="members"/> so the caller does not draw them again), their matrices and tints.
     /// </summary>
-    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members)
+    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members, PhysicsWorld? physics = null)
     {
         if (!models.TryGetValue(root, out Model? model))
         {
@@ -79,7 +80,7 @@ internal sealed class ModelBatches
             Rebuild(model, walk);
         }
 
-        model.Pose(members);
+        model.Pose(members, physics);
         return model;
     }
 
@@ -398,7 +399,7 @@ internal sealed class ModelBatches
 
         /// <summary>Updates poses, tints and bounds, and lists the parts in <paramref name="members"/>.</summary>
         /// <remarks>A part whose transform kept its <see cref="Transform.Version"/> keeps last frame's pose.</remarks>
-        public void Pose(HashSet<MeshRenderer> members)
+        public void Pose(HashSet<MeshRenderer> members, PhysicsWorld? physics = null)
         {
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < Parts.Count; i++)
@@ -406,7 +407,14 @@ internal sealed class ModelBatches
                 Part p = Parts[i];
                 Transform t = p.Renderer.Transform;
                 int version = t.Version;
-                if (version != p.PoseVersion || !p.Posed)
+                if (physics is not null && physics.TryGetDrawnMatrix(t, out Matrix4x4 drawn))
+                {
+                    // Carried by a moving body: drawn between its physics poses, so placed every frame.
+                    p.Place(drawn);
+                    p.PoseVersion = -1;
+                    Reposed++;
+                }
+                else if (version != p.PoseVersion || !p.Posed)
                 {
                     p.Place(t.LocalToWorld);
                     p.PoseVersion = version;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using Raylib_cs;
@@ -17,15 +19,17 @@ internal sealed partial class SceneRenderer
     private const float ShadowLift = 0.02f;
     private const float ShadowStrength = 0.38f;
 
+    private PhysicsWorld? physics;
+
     private void Collect(Scene scene, int cullingMask, bool withShadows)
     {
-        renderers.Clear();
+        physics = scene.Host.Physics;
+        unbatchedStatics.Clear();
         animators.Clear();
         items.Clear();
         shadows.Clear();
         textureSlots.Clear();
         modelMembers.Clear();
-        statics.BeginFrame();
         models.BeginFrame();
 
         scene.FindAll(animators);
@@ -36,7 +40,7 @@ internal sealed partial class SceneRenderer
             {
                 if (ModelBatches.IsRoot(a))
                 {
-                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers);
+                    ModelBatches.Model model = models.Track(a.Entity, cullingMask, modelMembers, physics);
                     if (withShadows)
                     {
                         AddShadows(model);
@@ -49,33 +53,48 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        scene.FindAll(renderers);
-        for (int i = 0; i < renderers.Count; i++)
+        // Scenery is followed through the render world's list; transparent pieces come back to be drawn one by one.
+        RenderWorld world = scene.Host.Rendering;
+        statics.Update(world, modelMembers, cullingMask, unbatchedStatics, withShadows ? shadows : null);
+        IReadOnlyList<MeshRenderer> moving = world.Moving;
+        for (int i = 0; i < moving.Count; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (!r.Enabled || (cullingMask & (1 << (r.Entity.Layer & 31))) == 0 || modelMembers.Contains(r))
+            MeshRenderer r = moving[i];
+            if ((cullingMask & (1 << (r.Entity.Layer & 31))) == 0 || modelMembers.Contains(r))
             {
                 continue;
             }
 
-            try
-            {
-                Prepare(r, i, withShadows);
-            }
-            catch (Exception e)
-            {
-                faults.Report(r, "drawing", e);
-            }
+            Prepare(r, i, withShadows);
         }
 
-        statics.EndFrame();
+        for (int i = 0; i < unbatchedStatics.Count; i++)
+        {
+            Prepare(unbatchedStatics[i], moving.Count + i, withShadows);
+        }
+
         models.EndFrame();
         items.Sort(DrawItemOrder.Comparison);
     }
 
     private void Prepare(MeshRenderer r, int order, bool withShadows)
     {
-        Matrix4x4 world = r.Transform.LocalToWorld;
+        try
+        {
+            PrepareItem(r, order, withShadows);
+        }
+        catch (Exception e)
+        {
+            faults.Report(r, "drawing", e);
+        }
+    }
+
+    private void PrepareItem(MeshRenderer r, int order, bool withShadows)
+    {
+        // Moving bodies (and what they carry) are drawn between their last two physics poses.
+        Matrix4x4 world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
+            ? r.Transform.LocalToWorld
+            : drawn;
         Vector3 scale = StaticBatches.AxisLengths(world);
         EngineMaterial? m = r.Material;
         EngineColor color = (m?.Color ?? EngineColor.White) * r.Tint;
@@ -85,12 +104,6 @@ internal sealed partial class SceneRenderer
         if (withShadows && r.CastShadow)
         {
             shadows.Add(BlobShadow.Of(world));
-        }
-
-        if (r.IsStatic && !transparent)
-        {
-            statics.Track(r, world, ColorConvert.ToRaylib(color), texture, mode);
-            return;
         }
 
         float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
@@ -145,7 +158,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawStatics()
     {
-        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye));
+        staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye), drawnMask);
         for (int i = 0; i < staticOrder.Count; i++)
         {
             StaticDrawOrder.Draw d = staticOrder[i];

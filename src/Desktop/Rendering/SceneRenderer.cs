@@ -37,7 +37,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly ReplicaCache replicas;
     private readonly TextureCache textures;
     private readonly FaultLog faults;
-    private readonly List<MeshRenderer> renderers = new();
+    // Static renderers the scenery batches leave out this frame (transparent ones), drawn like moving ones.
+    private readonly List<MeshRenderer> unbatchedStatics = new();
     private readonly List<Animator> animators = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly HashSet<MeshRenderer> modelMembers = new(ReferenceEqualityComparer.Instance);
@@ -53,6 +54,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
+    private int drawnMask;
     private readonly StaticDrawOrder staticOrder = new();
 
     /// <param name="sharedShader">The world shader of another renderer to draw with (an overlay camera's), or null to make one.</param>
@@ -104,12 +106,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
+        drawnMask = camera.CullingMask;
         Collect(scene, camera.CullingMask, withShadows);
         PlanOutlines(scene, camera.CullingMask);
         // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();
         DrawItems(opaque: true);
         DrawStatics();
+        DrawSky(scene.RenderSettings, from, to, up, view.Forward, fov, aspect, far);
         if (withShadows)
         {
             DrawShadows();

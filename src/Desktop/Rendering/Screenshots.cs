@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.Core;
 using Raylib_cs;
 
@@ -23,18 +24,18 @@ internal static class Screenshots
             Raylib.UnloadImage(image);
             if (ok)
             {
-                Log.Info($"screenshot saved: {full}");
+                Log.Info($"screenshot saved: {OutsideText.Clean(full)}");
             }
             else
             {
-                Log.Error($"screenshot: could not write {full} (is it a .png name in a writable folder?)");
+                Log.Error($"screenshot: could not write {OutsideText.Clean(full)} (is it a .png name in a writable folder?)");
             }
 
             return ok;
         }
         catch (Exception e)
         {
-            Log.Error($"screenshot: could not write {path}: {e.Message}");
+            Log.Error($"screenshot: could not write {OutsideText.Clean(path)}: {OutsideText.Clean(e.Message)}");
             return false;
         }
     }

@@ -16,14 +16,22 @@ internal sealed class StaticDrawOrder
 
     public Draw this[int i] => draws[i];
 
-    /// <summary>Gathers the meshes of <paramref name="chunks"/> inside <paramref name="view"/> and sorts them from <paramref name="eye"/> (drawing space).</summary>
-    public void Gather(IReadOnlyList<StaticBatches.Chunk> chunks, in Frustum view, Vector3 eye)
+    /// <summary>
+    /// Gathers the meshes of <paramref name="chunks"/> on a layer of <paramref name="cullingMask"/>
+    /// inside <paramref name="view"/> and sorts them from <paramref name="eye"/> (drawing space).
+    /// </summary>
+    public void Gather(IReadOnlyList<StaticBatches.Chunk> chunks, in Frustum view, Vector3 eye, int cullingMask = -1)
     {
         Array.Clear(draws, 0, Count);
         int n = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             StaticBatches.Chunk c = chunks[i];
+            if ((cullingMask & (1 << (c.Key.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
             for (int k = 0; k < c.Meshes.Count; k++)
             {
                 GpuMesh mesh = c.Meshes[k];

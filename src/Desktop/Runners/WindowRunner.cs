@@ -77,6 +77,7 @@ internal static class WindowRunner
         var faults = new FaultLog();
         object updatePhase = "frame update", drawPhase = "frame drawing";
         int rate = 0;
+        bool shown = false;
         while (true)
         {
             bool closing = Raylib.WindowShouldClose();
@@ -119,6 +120,13 @@ internal static class WindowRunner
             }
 
             Raylib.EndDrawing();
+            if (!shown)
+            {
+                shown = true;
+                Log.Info($"window: first frame shown {StartUp.Milliseconds():0} ms after the process started");
+                CodeWarmup.Start();
+            }
+
             if (last)
             {
                 double fps = control.RunTime > 0 ? control.Frames / control.RunTime : 0;
@@ -168,6 +176,7 @@ internal static class WindowRunner
             control.AfterStep(host);
         }
 
+        input.UpdateCursorLock(host.Input.CursorLocked);
         input.UpdateCursor(host.Ui.PointerOverClickable);
         audio.Update(host.Audio);
         stats.Update(dt, Raylib.GetFPS(), host.Scene.AliveCount, frame.DrawCalls);

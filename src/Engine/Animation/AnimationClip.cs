@@ -1,11 +1,13 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Engine.Animation;
 
 /// <summary>
-/// Keyframed local transforms of child bones, found by path below the animator's entity, with
-/// events at normalized times. A shared asset: many animators play one clip.
+/// Keyframed local transforms of child bones, found by path below the animator's entity, and the
+/// colours and scales of UI elements there (an <c>Image</c>'s or a <c>Text</c>'s colour, a
+/// <c>UiRect</c>'s scale), with events at normalized times. A shared asset: many animators play one clip.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -54,6 +56,41 @@ public sealed class AnimationClip
     public AnimationClip Scale(string bonePath, float time, Vector3 localScale)
     {
         Track(bonePath, BoneChannel.Scale).Add(time, new Vector4(localScale, 0f));
+        return this;
+    }
+
+    /// <summary>Keys the colour (alpha included) of the <c>Image</c> at <paramref name="path"/>.</summary>
+    public AnimationClip ImageColor(string path, float time, Color color)
+    {
+        Track(path, BoneChannel.ImageColor).Add(time, new Vector4(color.R, color.G, color.B, color.A));
+        return this;
+    }
+
+    /// <summary>Keys the colour (alpha included) of the <c>Text</c> at <paramref name="path"/>.</summary>
+    public AnimationClip TextColor(string path, float time, Color color)
+    {
+        Track(path, BoneChannel.TextColor).Add(time, new Vector4(color.R, color.G, color.B, color.A));
+        return this;
+    }
+
+    /// <summary>Keys only the alpha of the <c>Image</c> at <paramref name="path"/> (a fade keeps its colour).</summary>
+    public AnimationClip ImageAlpha(string path, float time, float alpha)
+    {
+        Track(path, BoneChannel.ImageAlpha).Add(time, new Vector4(alpha, 0f, 0f, 0f));
+        return this;
+    }
+
+    /// <summary>Keys only the alpha of the <c>Text</c> at <paramref name="path"/>.</summary>
+    public AnimationClip TextAlpha(string path, float time, float alpha)
+    {
+        Track(path, BoneChannel.TextAlpha).Add(time, new Vector4(alpha, 0f, 0f, 0f));
+        return this;
+    }
+
+    /// <summary>Keys the scale about its pivot of the <c>UiRect</c> at <paramref name="path"/>.</summary>
+    public AnimationClip RectScale(string path, float time, Vector2 scale)
+    {
+        Track(path, BoneChannel.RectScale).Add(time, new Vector4(scale, 0f, 0f));
         return this;
     }
 

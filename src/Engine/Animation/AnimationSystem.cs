@@ -7,16 +7,16 @@ namespace KaijuTown.Engine.Animation;
 /// Advances every enabled animator on an active entity after the updates, then calls the
 /// animation events their clips passed, in the order they were collected.
 /// </summary>
-public sealed class AnimationSystem : IEngineSystem
+public sealed class AnimationSystem(Scene scene) : IEngineSystem
 {
     private readonly List<Animator> animators = new();
     private readonly List<PendingAnimationEvent> events = new();
     private readonly List<Component> receivers = new();
 
-    public void AfterUpdates(GameHost host, float deltaSeconds)
+    public void AfterUpdates(float deltaSeconds)
     {
         animators.Clear();
-        host.Scene.FindAll(animators);
+        scene.FindAll(animators);
         for (int i = 0; i < animators.Count; i++)
         {
             Animator a = animators[i];
@@ -44,7 +44,7 @@ public sealed class AnimationSystem : IEngineSystem
         events.Clear();
     }
 
-    public void SceneCleared(GameHost host) => events.Clear();
+    public void SceneCleared() => events.Clear();
 
     private void Dispatch(PendingAnimationEvent e)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Engine.Animation;
 
@@ -14,7 +15,7 @@ public sealed class Animator : Component
     private int boundVersion = -1;
     private int bonesVersion = -1;
     private int[] values = [];
-    private Transform?[][] bones = [];
+    private object?[][] bones = [];
     private int state = -1;
     private float stateTime;
     private bool fresh;
@@ -184,32 +185,52 @@ public sealed class Animator : Component
         }
     }
 
-    private static void WritePose(AnimationClip clip, Transform?[] targets, float time)
+    // Each target is what its track's channel writes: a Transform, an Image, a Text or a UiRect.
+    private static void WritePose(AnimationClip clip, object?[] targets, float time)
     {
         IReadOnlyList<BoneTrack> tracks = clip.Tracks;
         int n = Math.Min(tracks.Count, targets.Length); // keys added to a clip after binding are skipped
         for (int i = 0; i < n; i++)
         {
-            Transform? bone = targets[i];
-            if (bone is null || !bone.Entity.IsAlive)
+            object? target = targets[i];
+            if (target is null)
             {
                 continue;
             }
 
             BoneTrack track = tracks[i];
             Vector4 v = track.Sample(time);
-            switch (track.Channel)
+            switch (target)
             {
-                case BoneChannel.Rotation:
-                    bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                case Transform bone when bone.Entity.IsAlive:
+                    WriteBone(bone, track.Channel, v);
                     break;
-                case BoneChannel.Position:
-                    bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                case Image image when !image.Destroyed:
+                    image.Color = track.Channel == BoneChannel.ImageAlpha ? image.Color.WithAlpha(v.X) : new Rendering.Color(v.X, v.Y, v.Z, v.W);
                     break;
-                default:
-                    bone.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                case Text text when !text.Destroyed:
+                    text.Color = track.Channel == BoneChannel.TextAlpha ? text.Color.WithAlpha(v.X) : new Rendering.Color(v.X, v.Y, v.Z, v.W);
+                    break;
+                case UiRect rect when !rect.Destroyed:
+                    rect.Scale = new Vector2(v.X, v.Y);
                     break;
             }
+        }
+    }
+
+    private static void WriteBone(Transform bone, BoneChannel channel, Vector4 v)
+    {
+        switch (channel)
+        {
+            case BoneChannel.Rotation:
+                bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                break;
+            case BoneChannel.Position:
+                bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                break;
+            default:
+                bone.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                break;
         }
     }
 
@@ -345,7 +366,7 @@ public sealed class Animator : Component
 
         bonesVersion = controller.Version;
         IReadOnlyList<AnimatorState> states = controller.States;
-        bones = new Transform?[states.Count][];
+        bones = new object?[states.Count][];
         for (int s = 0; s < states.Count; s++)
         {
             AnimationClip? clip = states[s].Clip;
@@ -355,23 +376,44 @@ public sealed class Animator : Component
                 continue;
             }
 
-            var targets = new Transform?[clip.Tracks.Count];
+            var targets = new object?[clip.Tracks.Count];
             for (int i = 0; i < targets.Length; i++)
             {
-                string path = clip.Tracks[i].Path;
-                targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
-                if (targets[i] is null)
+                BoneTrack track = clip.Tracks[i];
+                string path = track.Path;
+                Transform? bone = path.Length == 0 ? Transform : Transform.Find(path);
+                targets[i] = bone is null ? null : TargetOf(bone, track.Channel);
+                if (bone is null)
                 {
                     if (FirstWarning(AnimatorWarning.Bone, path))
                     {
                         Log.Warn($"{Describe()} has no bone \"{path}\" for clip \"{clip.Name}\"; its keys are skipped.");
                     }
                 }
+                else if (targets[i] is null && FirstWarning(AnimatorWarning.Bone, $"{path}|{track.Channel}"))
+                {
+                    Log.Warn($"{Describe()} has no {ComponentOf(track.Channel)} at \"{path}\" for clip \"{clip.Name}\"; its keys are skipped.");
+                }
             }
 
             bones[s] = targets;
         }
     }
+
+    private static object? TargetOf(Transform bone, BoneChannel channel) => channel switch
+    {
+        BoneChannel.ImageColor or BoneChannel.ImageAlpha => bone.Entity.GetComponent<Image>(),
+        BoneChannel.TextColor or BoneChannel.TextAlpha => bone.Entity.GetComponent<Text>(),
+        BoneChannel.RectScale => bone.Entity.GetComponent<UiRect>(),
+        _ => bone,
+    };
+
+    private static string ComponentOf(BoneChannel channel) => channel switch
+    {
+        BoneChannel.ImageColor or BoneChannel.ImageAlpha => "Image",
+        BoneChannel.TextColor or BoneChannel.TextAlpha => "Text",
+        _ => "UiRect",
+    };
 
     /// <summary>True the first time this animator meets that problem with that name; the caller then logs it.</summary>
     internal bool FirstWarning(AnimatorWarning kind, string name)

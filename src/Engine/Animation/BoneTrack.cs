@@ -7,9 +7,27 @@ internal enum BoneChannel
     Rotation,
     Position,
     Scale,
+
+    /// <summary>An <c>Image</c>'s colour (r, g, b, a) at the path.</summary>
+    ImageColor,
+
+    /// <summary>A <c>Text</c>'s colour (r, g, b, a).</summary>
+    TextColor,
+
+    /// <summary>An <c>Image</c>'s alpha alone (x), its colour kept.</summary>
+    ImageAlpha,
+
+    /// <summary>A <c>Text</c>'s alpha alone (x).</summary>
+    TextAlpha,
+
+    /// <summary>A <c>UiRect</c>'s scale (x, y).</summary>
+    RectScale,
 }
 
-/// <summary>The keys of one channel of one bone, sorted by time. Rotations are kept as quaternions (x, y, z, w).</summary>
+/// <summary>
+/// The keys of one channel of one bone (or UI element), sorted by time. Rotations are kept as
+/// quaternions (x, y, z, w), colours as (r, g, b, a).
+/// </summary>
 internal sealed class BoneTrack
 {
     private float[] times = new float[4];

@@ -26,4 +26,7 @@ public enum InputEventKind
 
     /// <summary><c>wheel DELTA</c></summary>
     Wheel,
+
+    /// <summary><c>trigger left|right VALUE</c>: a trigger's pull, 0..1</summary>
+    Trigger,
 }

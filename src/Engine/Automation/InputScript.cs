@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using System.Text;
 using KaijuTown.Engine.Storage;
 
@@ -11,6 +12,7 @@ namespace KaijuTown.Engine.Automation;
 /// 2.0  hold Canvas/Hud/Fire 1.5     2.5  mouse 640 360
 /// 3.0  mousebutton left down        3.2  stick left 0 1
 /// 3.5  pad South tap                4.0  wheel -1
+/// 4.5  trigger right 0.8
 /// </code>
 /// Seconds are run time (the sum of frame times stepped since the start).
 /// </summary>

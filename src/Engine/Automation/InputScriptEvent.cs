@@ -16,12 +16,12 @@ public sealed record InputScriptEvent(double Time, int Line, InputEventKind Kind
     /// <summary>Entity path of a click or hold, e.g. "Canvas/Panel/Play".</summary>
     public string Path { get; init; } = string.Empty;
 
-    /// <summary>Pointer point, stick value, or the wheel delta in X.</summary>
+    /// <summary>Pointer point, stick value, or the wheel delta or trigger pull in X.</summary>
     public Vector2 Value { get; init; }
 
     public MouseButton MouseButton { get; init; }
 
-    /// <summary>For a stick line: the right stick rather than the left.</summary>
+    /// <summary>For a stick or trigger line: the right one rather than the left.</summary>
     public bool RightStick { get; init; }
 
     public GamepadButton PadButton { get; init; }

@@ -42,6 +42,7 @@ internal static class InputScriptParser
             }.Checked(words, 4, line),
             "mousebutton" => MouseButtonLine(time, words, line),
             "stick" => StickLine(time, words, line),
+            "trigger" => TriggerLine(time, words, line),
             "pad" => new InputScriptEvent(time, line, InputEventKind.Pad)
             {
                 PadButton = Named<GamepadButton>(Arg(words, 2, line, "a pad button"), line, "pad button"),
@@ -51,7 +52,7 @@ internal static class InputScriptParser
             {
                 Value = new Vector2(Number(Arg(words, 2, line, "a wheel delta"), line, "wheel delta"), 0),
             }.Checked(words, 3, line),
-            _ => throw Fail(line, $"unknown verb '{words[1]}' (key, click, hold, mouse, mousebutton, stick, pad, wheel)"),
+            _ => throw Fail(line, $"unknown verb '{words[1]}' (key, click, hold, mouse, mousebutton, stick, trigger, pad, wheel)"),
         };
     }
 
@@ -105,6 +106,23 @@ internal static class InputScriptParser
         }
 
         return new InputScriptEvent(time, line, InputEventKind.Stick) { RightStick = which == "right", Value = new Vector2(x, y) }.Checked(words, 5, line);
+    }
+
+    private static InputScriptEvent TriggerLine(double time, string[] words, int line)
+    {
+        string which = Arg(words, 2, line, "left|right").ToLowerInvariant();
+        if (which is not ("left" or "right"))
+        {
+            throw Fail(line, $"trigger '{words[2]}' is not left or right");
+        }
+
+        float pull = Number(Arg(words, 3, line, "a pull"), line, "trigger pull");
+        if (pull is < 0f or > 1f)
+        {
+            throw Fail(line, "a trigger's pull goes from 0 to 1");
+        }
+
+        return new InputScriptEvent(time, line, InputEventKind.Trigger) { RightStick = which == "right", Value = new Vector2(pull, 0f) }.Checked(words, 4, line);
     }
 
     private static InputScriptEvent Checked(this InputScriptEvent e, string[] words, int expected, int line) =>

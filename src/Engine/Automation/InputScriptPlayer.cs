@@ -97,6 +97,17 @@ public sealed class InputScriptPlayer
                 }
 
                 break;
+            case InputEventKind.Trigger:
+                if (e.RightStick)
+                {
+                    input.Gamepad.FeedRightTrigger(e.Value.X);
+                }
+                else
+                {
+                    input.Gamepad.FeedLeftTrigger(e.Value.X);
+                }
+
+                break;
             case InputEventKind.Click:
             case InputEventKind.Hold:
                 PressElement(host, e);

@@ -1,5 +1,4 @@
 using System.Collections;
-using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Engine.Core;
 
@@ -12,9 +11,14 @@ namespace KaijuTown.Engine.Core;
 /// <item><see cref="OnCreate"/>: once, after the whole hierarchy it was built with exists.</item>
 /// <item><see cref="OnEnable"/>: when the component becomes enabled on an active entity.</item>
 /// <item><see cref="OnStart"/>: once, before the first <see cref="OnUpdate"/> (frame step 4).</item>
-/// <item><see cref="OnCollisionEnter"/>, <see cref="OnTriggerEnter"/>, <see cref="OnParticleCollision"/>:
-/// after a physics step that found a new contact, overlap or particle hit (step 5).</item>
+/// <item><see cref="OnFixedUpdate"/>: once per physics step, just before it (step 5); a force added
+/// here acts on that step. Forces added anywhere else are spread over the next step. Collision and
+/// trigger events follow the step; they are told to components that implement the physics handler
+/// interfaces (<c>ICollisionEnterHandler</c>, <c>ITriggerEnterHandler</c>), since the core knows
+/// nothing of physics.</item>
 /// <item><see cref="OnUpdate"/>: every frame while enabled and active (step 6).</item>
+/// <item><see cref="OnParticleCollision"/>: after the frame's particles moved and one hit this
+/// entity (step 8).</item>
 /// <item><see cref="OnLateUpdate"/>: every frame after all updates, delayed calls and routines (step 9).</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active, and before destruction.</item>
 /// <item><see cref="OnDestroy"/>: once, when its entity is destroyed or its scene is replaced.</item>
@@ -115,13 +119,8 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Two colliders started touching; at least one side has a non-kinematic body.</summary>
-    protected virtual void OnCollisionEnter(Collision collision)
-    {
-    }
-
-    /// <summary>A collider started overlapping a trigger; at least one side has a body.</summary>
-    protected virtual void OnTriggerEnter(Collider other)
+    /// <summary>Once per fixed physics step of 1/50 s, before the step; where forces belong.</summary>
+    protected virtual void OnFixedUpdate()
     {
     }
 
@@ -149,29 +148,7 @@ public abstract partial class Component
 
     internal void CallLateUpdate() => OnLateUpdate();
 
-    internal void RunCollisionEnter(Collision collision)
-    {
-        try
-        {
-            OnCollisionEnter(collision);
-        }
-        catch (Exception e)
-        {
-            LogFault(nameof(HookKind.CollisionEnter), e);
-        }
-    }
-
-    internal void RunTriggerEnter(Collider other)
-    {
-        try
-        {
-            OnTriggerEnter(other);
-        }
-        catch (Exception e)
-        {
-            LogFault(nameof(HookKind.TriggerEnter), e);
-        }
-    }
+    internal void CallFixedUpdate() => OnFixedUpdate();
 
     internal void RunParticleCollision(Entity emitter)
     {

@@ -15,8 +15,7 @@ internal sealed class ComponentHooks
     {
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
-        HasCollisionEnter = Overrides(type, "OnCollisionEnter", typeof(Physics.Collision));
-        HasTriggerEnter = Overrides(type, "OnTriggerEnter", typeof(Physics.Collider));
+        HasFixedUpdate = Overrides(type, "OnFixedUpdate");
         HasParticleCollision = Overrides(type, "OnParticleCollision", typeof(Entity));
         var chain = new List<Type>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -32,11 +31,10 @@ internal sealed class ComponentHooks
 
     public bool HasLateUpdate { get; }
 
-    /// <summary>Event hooks are opt-in too: physics tells only the components that listen.</summary>
-    public bool HasCollisionEnter { get; }
+    /// <summary>Runs once per physics step, before it.</summary>
+    public bool HasFixedUpdate { get; }
 
-    public bool HasTriggerEnter { get; }
-
+    /// <summary>Event hooks are opt-in too: particles tell only the components that listen.</summary>
     public bool HasParticleCollision { get; }
 
     /// <summary>The type, its base classes and its interfaces, for type lookups.</summary>

@@ -31,6 +31,13 @@ public sealed class GameClock
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// The scaled time left over after this frame's fixed steps, as a fraction of a step (0..1),
+    /// set at frame step 5: how far moving bodies are drawn from their last physics pose towards
+    /// their latest.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
+
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public double TimeSinceSceneLoad { get; private set; }
 

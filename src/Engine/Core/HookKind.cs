@@ -7,8 +7,6 @@ internal enum HookKind
     Start,
     Update,
     LateUpdate,
-    CollisionEnter,
-    TriggerEnter,
     ParticleCollision,
     Disable,
     Destroy,

@@ -70,7 +70,7 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"log: cannot open {path}: {e.Message}");
+                Console.Error.WriteLine($"log: cannot open {OutsideText.Clean(path)}: {OutsideText.Clean(e.Message)}");
             }
         }
     }

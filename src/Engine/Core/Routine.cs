@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using KaijuTown.Engine.Services;
 
 namespace KaijuTown.Engine.Core;
 
@@ -14,7 +13,7 @@ namespace KaijuTown.Engine.Core;
 /// <item>a number (int, float, double) or a <see cref="WaitSeconds"/>: that many seconds of scaled time.</item>
 /// <item>an <see cref="IEnumerator"/>: run it as a nested routine, then go on.</item>
 /// <item>a <see cref="Routine"/>: wait until that routine has finished.</item>
-/// <item>a <see cref="WebRequest"/>: wait until the request is done.</item>
+/// <item>an <see cref="IRoutineWait"/> (a web request, say): wait until it is done.</item>
 /// </list>
 /// Anything else logs a warning and counts as one frame. A routine resumes at most once per frame.
 /// </remarks>
@@ -23,7 +22,7 @@ public sealed class Routine
     private static readonly ConcurrentDictionary<Type, string> Names = new();
     private readonly Stack<IEnumerator> stack = new();
     private double resumeAt;
-    private WebRequest? request;
+    private IRoutineWait? request;
     private Routine? awaited;
 
     internal Routine(Component owner, IEnumerator body, string name)
@@ -121,8 +120,8 @@ public sealed class Routine
             case Routine other:
                 awaited = other;
                 return !other.IsFinished;
-            case WebRequest web:
-                request = web;
+            case IRoutineWait wait:
+                request = wait;
                 return true;
             default:
                 Log.Warn($"{Owner} routine {Name} yielded an unknown {yielded.GetType().Name}; waiting one frame.");

@@ -23,6 +23,9 @@ public sealed partial class Scene
         startQueue.Clear();
     }
 
+    /// <summary>Frame step 5, before each physics step: the fixed-step hooks.</summary>
+    internal void RunFixedUpdates() => RunPerFrame<FixedUpdateHook>(fixedUpdaters);
+
     /// <summary>Frame step 6: per-frame hooks in scene order. Components added now wait a frame.</summary>
     internal void RunUpdates() => RunPerFrame<UpdateHook>(updaters);
 
@@ -88,6 +91,13 @@ public sealed partial class Scene
         public string Name => "Update";
 
         public void Call(Component c) => c.CallUpdate();
+    }
+
+    private readonly struct FixedUpdateHook : IPerFrameHook
+    {
+        public string Name => "FixedUpdate";
+
+        public void Call(Component c) => c.CallFixedUpdate();
     }
 
     private readonly struct LateUpdateHook : IPerFrameHook

@@ -145,6 +145,11 @@ public sealed partial class Scene
         {
             lateUpdaters.Add(c);
         }
+
+        if (c.Hooks.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+        }
     }
 
     /// <summary>Runs on-enable or on-disable when the component's effective state changed.</summary>
@@ -241,6 +246,7 @@ public sealed partial class Scene
         entities.RemoveAll(static e => !e.IsAlive);
         updaters.RemoveAll(static c => c.Destroyed);
         lateUpdaters.RemoveAll(static c => c.Destroyed);
+        fixedUpdaters.RemoveAll(static c => c.Destroyed);
         startQueue.RemoveAll(static c => c.Destroyed);
         Lookups.Sweep();
     }

@@ -1,5 +1,3 @@
-using KaijuTown.Engine.Rendering;
-
 namespace KaijuTown.Engine.Core;
 
 /// <summary>
@@ -15,6 +13,7 @@ public sealed partial class Scene
     private readonly List<Entity> pending = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> startQueue = new();
     private int buildDepth;
     private long nextId = 1;
@@ -42,9 +41,6 @@ public sealed partial class Scene
         get => frameRate;
         set => frameRate = Math.Clamp(value, 1, 1000);
     }
-
-    /// <summary>Sky, ambient light and fog of the loaded scene.</summary>
-    public RenderSettings RenderSettings { get; private set; } = new();
 
     /// <summary>Every entity in creation order, including ones destroyed this frame.</summary>
     public IReadOnlyList<Entity> Entities => entities;
@@ -116,7 +112,6 @@ public sealed partial class Scene
         Name = name;
         BuildIndex = buildIndex;
         FrameRate = DefaultFrameRate;
-        RenderSettings = new RenderSettings();
     }
 
     private void CommitPending()

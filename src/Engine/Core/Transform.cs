@@ -71,6 +71,12 @@ public sealed partial class Transform
         get => localRotation;
         set
         {
+            // The stored value is already normalized, and normalizing it again may move its last bit.
+            if (value == localRotation)
+            {
+                return;
+            }
+
             Quaternion q = Quaternion.Normalize(value);
             if (q != localRotation)
             {
@@ -93,34 +99,69 @@ public sealed partial class Transform
         }
     }
 
+    /// <remarks>
+    /// World setters compare with the world value first: the way back through the parent's inverse
+    /// is not exact, so writing the value read would otherwise move the local value by a rounding.
+    /// </remarks>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : World().localToWorld.Translation;
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+            }
+            else if (value != World().localToWorld.Translation)
+            {
+                LocalPosition = Parent.InverseTransformPoint(value);
+            }
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : World().worldRotation;
-        set => LocalRotation = Parent is null
-            ? value
-            : Quaternion.Inverse(Parent.Rotation) * value;
+        set
+        {
+            if (Parent is null)
+            {
+                LocalRotation = value;
+            }
+            else if (value != World().worldRotation)
+            {
+                LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
+            }
+        }
     }
 
     /// <summary>Scale of the whole parent chain, component by component (no shear).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : World().lossyScale;
 
     /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
+    /// <remarks>The angles read back are not the angles of the rotation made from them, so writing them back is checked as angles.</remarks>
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEuler(Rotation);
-        set => Rotation = EulerMath.FromEuler(value);
+        set
+        {
+            if (value != EulerMath.ToEuler(Rotation))
+            {
+                Rotation = EulerMath.FromEuler(value);
+            }
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(localRotation);
-        set => LocalRotation = EulerMath.FromEuler(value);
+        set
+        {
+            if (value != EulerMath.ToEuler(localRotation))
+            {
+                LocalRotation = EulerMath.FromEuler(value);
+            }
+        }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -164,6 +205,7 @@ public sealed partial class Transform
     {
         Version++;
         worldDirty = true;
+        Entity.NotifyWatcher();
         for (int i = 0; i < children.Count; i++)
         {
             children[i].Changed();

@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Engine.Effects;
 
@@ -12,13 +13,16 @@ namespace KaijuTown.Engine.Effects;
 /// </summary>
 public sealed class ParticleSimulation : IEngineSystem
 {
+    private readonly Scene scene;
+    private readonly PhysicsWorld physics;
+    private readonly GraphicsOptions graphics;
+    private readonly SegmentCast physicsCast;
+
     // Per host, so a run's effects repeat whatever other hosts in the process do.
     private uint seeds = 0x2545F491;
     private readonly List<ParticleSystem> systems = new();
     private readonly List<ParticleHit> hits = new();
     private readonly List<Component> receivers = new();
-    private GameHost? castHost;
-    private SegmentCast? physicsCast;
 
     /// <summary>The first collider on a segment, on the layers of a mask: the entity that owns it.</summary>
     internal delegate bool SegmentCast(Vector3 start, Vector3 end, int layerMask, out Entity? hit);
@@ -26,13 +30,21 @@ public sealed class ParticleSimulation : IEngineSystem
     /// <summary>Replaces the physics queries (tests).</summary>
     internal SegmentCast? CastOverride { get; set; }
 
-    public void AfterUpdates(GameHost host, float deltaSeconds)
+    public ParticleSimulation(Scene scene, PhysicsWorld physics, GraphicsOptions graphics)
     {
-        SegmentCast cast = CastOverride ?? PhysicsCast(host);
-        Vector3 gravity = host.Physics.Gravity;
-        float factor = host.Graphics.ParticleFactor;
+        this.scene = scene;
+        this.physics = physics;
+        this.graphics = graphics;
+        physicsCast = Linecast;
+    }
+
+    public void AfterUpdates(float deltaSeconds)
+    {
+        SegmentCast cast = CastOverride ?? physicsCast;
+        Vector3 gravity = physics.Gravity;
+        float factor = graphics.ParticleFactor;
         systems.Clear();
-        host.Scene.FindAll(systems);
+        scene.FindAll(systems);
         for (int i = 0; i < systems.Count; i++)
         {
             ParticleSystem ps = systems[i];
@@ -66,21 +78,11 @@ public sealed class ParticleSimulation : IEngineSystem
         return s == 0 ? 1u : s;
     }
 
-    private SegmentCast PhysicsCast(GameHost host)
+    private bool Linecast(Vector3 start, Vector3 end, int layerMask, out Entity? hit)
     {
-        if (physicsCast is null || castHost != host)
-        {
-            castHost = host;
-            PhysicsWorld world = host.Physics;
-            physicsCast = (Vector3 start, Vector3 end, int mask, out Entity? hit) =>
-            {
-                bool any = world.Linecast(start, end, out RaycastHit h, mask);
-                hit = any ? h.Entity : null;
-                return any;
-            };
-        }
-
-        return physicsCast;
+        bool any = physics.Linecast(start, end, out RaycastHit h, layerMask);
+        hit = any ? h.Entity : null;
+        return any;
     }
 
     // Every running component of the entity hit whose type listens hears of it once per particle.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Engine.Effects;
@@ -135,7 +136,7 @@ public sealed partial class ParticleSystem
         EnsureCapacity(n);
         if (rng == 0)
         {
-            rng = Host.GetSystem<ParticleSimulation>()?.NextSeed() ?? 1u;
+            rng = this.Host.GetSystem<ParticleSimulation>()?.NextSeed() ?? 1u;
         }
 
         Transform t = Transform;

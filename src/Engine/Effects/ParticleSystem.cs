@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Engine.Effects;
@@ -104,7 +105,7 @@ public sealed partial class ParticleSystem : Component
         }
 
         played = true;
-        Spawn(Scaled(count, Host.Graphics.ParticleFactor));
+        Spawn(Scaled(count, this.Host.Graphics.ParticleFactor));
     }
 
     protected override void OnEnable()

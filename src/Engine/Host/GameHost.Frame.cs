@@ -6,7 +6,7 @@ public sealed partial class GameHost
 {
     /// <summary>
     /// Runs one frame: scene load, clock, input, starts, fixed steps, updates, delayed work, the
-    /// systems' after-update phase, late updates, release, then the UI layout.
+    /// systems' after-update phase, late updates, release, then the UI layout and the sound mix.
     /// </summary>
     public void Step(float realDeltaSeconds) => Run(realDeltaSeconds);
 
@@ -73,11 +73,14 @@ public sealed partial class GameHost
             physicsAccumulator = Math.Max(0.0, physicsAccumulator - step);
             FixedStepCount++;
             steps++;
+
+            // Forces added here act on this step.
+            Scene.RunFixedUpdates();
             for (int i = 0; i < systems.Count; i++)
             {
                 try
                 {
-                    systems[i].FixedStep(this, step);
+                    systems[i].FixedStep(step);
                 }
                 catch (Exception e)
                 {
@@ -93,6 +96,8 @@ public sealed partial class GameHost
             // A stall must not spiral: drop the time we could not simulate.
             physicsAccumulator = Math.Min(physicsAccumulator, step);
         }
+
+        Clock.FixedStepFraction = (float)Math.Clamp(physicsAccumulator / step, 0.0, 1.0);
     }
 
     // 6. Frame services, then per-frame hooks in scene order.
@@ -127,7 +132,7 @@ public sealed partial class GameHost
         {
             try
             {
-                systems[i].AfterUpdates(this, Clock.DeltaTime);
+                systems[i].AfterUpdates(Clock.DeltaTime);
             }
             catch (Exception e)
             {
@@ -142,11 +147,20 @@ public sealed partial class GameHost
     // 10. Entities and components removed during the frame are released.
     private void ReleaseDestroyed() => Scene.Sweep();
 
-    // 11. Screen-space UI is laid out for the window size, ready to draw; the frame's save writes
-    // go to the disk together.
+    // 11. Screen-space UI is laid out for the window size, ready to draw; sound is placed from the
+    // listener; the frame's save writes go to the disk together.
     private void LayOutUi()
     {
         Ui.Layout(ScreenSize);
+        try
+        {
+            Audio.Mix(Scene, Clock.UnscaledTime, Clock.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The sound mix failed: {e}");
+        }
+
         Save.EndFrame();
     }
 
@@ -158,11 +172,11 @@ public sealed partial class GameHost
             {
                 if (loaded)
                 {
-                    systems[i].SceneLoaded(this);
+                    systems[i].SceneLoaded();
                 }
                 else
                 {
-                    systems[i].SceneCleared(this);
+                    systems[i].SceneCleared();
                 }
             }
             catch (Exception e)

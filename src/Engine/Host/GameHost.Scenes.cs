@@ -12,6 +12,12 @@ public sealed partial class GameHost
     public long FixedStepCount { get; private set; }
 
     /// <summary>
+    /// The scaled time left over after this frame's fixed steps, as a fraction of a step (0..1):
+    /// how far moving bodies are drawn from their last physics pose towards their latest.
+    /// </summary>
+    public float FixedStepFraction => Clock.FixedStepFraction;
+
+    /// <summary>
     /// Asks for a scene by name; it replaces the current one at the start of the next frame. A name
     /// the build list does not hold, or a scene not built yet, logs an error and keeps the current scene.
     /// </summary>
@@ -81,6 +87,8 @@ public sealed partial class GameHost
         Scene.SetLoaded(entry.Name, entry.BuildIndex);
         Ui.ResetForScene();
         Input.KeyboardSticks = false;
+        Input.CursorLocked = false;
+        Input.Gamepad.SticksIdle = false;
         Clock.SceneLoaded();
         Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         Scene.BeginBuild();

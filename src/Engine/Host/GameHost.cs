@@ -4,6 +4,7 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Input;
+using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.Services;
@@ -35,10 +36,13 @@ public sealed partial class GameHost : ISceneHost
         Random = new GameRandom(options.Seed);
         ScreenSize = options.ScreenSize;
         Scene = new Scene(this);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
-        AddSystem(new AnimationSystem());
-        AddSystem(new ParticleSimulation());
+        AddSystem(new AnimationSystem(Scene));
+        Navigation = new NavigationSystem(Physics, Clock) { Debug = DebugDraw };
+        AddSystem(Navigation);
+        AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
+        AddSystem(Rendering);
     }
 
     public SceneCatalog Catalog { get; }
@@ -67,6 +71,12 @@ public sealed partial class GameHost : ISceneHost
 
     /// <summary>The physics world: bodies, colliders and every query.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The renderers the desktop draws, listed as they are enabled.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The walkable grid, path searches and the agents on it.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>The player's graphics choices (quality), read by the renderer.</summary>
     public GraphicsOptions Graphics { get; } = new();

@@ -1,17 +1,27 @@
-using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Core;
 
-namespace KaijuTown.Engine.Core;
+namespace KaijuTown.Engine.Host;
 
-// The host is the composition root: it gives scenes and components their way back to the game
-// that runs them. The core itself only sees the host through ISceneHost.
-public sealed partial class Scene
+/// <summary>
+/// The way back from a scene or a component to the whole game that runs it, for game code. The
+/// core itself sees only <see cref="ISceneHost"/>; these are the host's side, so the core never
+/// names the host.
+/// </summary>
+/// <remarks>
+/// Extension members are not found through an implicit <c>this</c>: inside a component write
+/// <c>this.Host</c>.
+/// </remarks>
+public static class HostAccess
 {
-    /// <summary>The game running this scene.</summary>
-    public GameHost Host => (GameHost)Context;
-}
+    extension(Scene scene)
+    {
+        /// <summary>The game running this scene.</summary>
+        public GameHost Host => (GameHost)scene.Context;
+    }
 
-public abstract partial class Component
-{
-    /// <summary>The game running this component's scene.</summary>
-    public GameHost Host => (GameHost)Entity.Scene.Context;
+    extension(Component component)
+    {
+        /// <summary>The game running this component's scene.</summary>
+        public GameHost Host => (GameHost)component.Entity.Scene.Context;
+    }
 }

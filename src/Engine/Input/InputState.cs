@@ -14,6 +14,7 @@ public sealed class InputState
     private Vector2 fedMouse;
     private float fedWheel;
     private bool firstLatch = true;
+    private bool warped;
     private Vector2 dragAnchor;
 
     public VirtualGamepad Gamepad { get; } = new();
@@ -31,6 +32,13 @@ public sealed class InputState
     /// every scene load, so menu arrows keep navigating; a level turns it on.
     /// </summary>
     public bool KeyboardSticks { get; set; }
+
+    /// <summary>
+    /// The game's wish for a captured cursor (a first-person look): the window hides and locks the
+    /// pointer while this is set and it has focus, and frees it on focus loss and while Alt is held.
+    /// Motion still arrives as <see cref="MouseDelta"/>. Off after every scene load.
+    /// </summary>
+    public bool CursorLocked { get; set; }
 
     /// <summary>Pixels of right-button drag for a full deflection of the right stick.</summary>
     public float MouseStickRadius { get; set; } = 120f;
@@ -68,6 +76,16 @@ public sealed class InputState
 
     public void FeedMousePosition(Vector2 position) => fedMouse = position;
 
+    /// <summary>
+    /// The system moved the pointer (a cursor captured or freed jumps to the window's centre): the
+    /// next latch reads the new position with no motion.
+    /// </summary>
+    public void FeedMouseWarp(Vector2 position)
+    {
+        fedMouse = position;
+        warped = true;
+    }
+
     public void FeedMouseWheel(float delta) => fedWheel += delta;
 
     /// <summary>Releases every key and button (the window lost focus).</summary>
@@ -83,7 +101,8 @@ public sealed class InputState
     {
         keys.Latch(Suppressed);
         mouse.Latch(Suppressed);
-        MouseDelta = firstLatch || Suppressed ? Vector2.Zero : fedMouse - MousePosition;
+        MouseDelta = firstLatch || Suppressed || warped ? Vector2.Zero : fedMouse - MousePosition;
+        warped = false;
         MousePosition = fedMouse;
         MouseWheel = Suppressed ? 0f : fedWheel;
         fedWheel = 0f;

@@ -5,6 +5,7 @@ namespace KaijuTown.Engine.Input;
 /// <summary>
 /// One gamepad: a real pad, the keyboard mapping or on-screen sticks all write into it.
 /// Sticks are in [-1, 1] per axis, +Y up; each reads the sum of its sources, clamped to the unit circle.
+/// The triggers read as axes from 0 (released) to 1 (pulled fully), beside their buttons.
 /// </summary>
 public sealed class VirtualGamepad
 {
@@ -16,11 +17,34 @@ public sealed class VirtualGamepad
     private Vector2 latchedRight;
     private Vector2 screenLeft;
     private Vector2 screenRight;
+    private float fedLeftTrigger;
+    private float fedRightTrigger;
     private bool suppressed;
+    private bool sticksIdle;
 
     public Vector2 LeftStick { get; private set; }
 
     public Vector2 RightStick { get; private set; }
+
+    /// <summary>How far the left trigger is pulled, 0 to 1 (the <see cref="GamepadButton.LeftTrigger"/> button is apart).</summary>
+    public float LeftTrigger { get; private set; }
+
+    /// <summary>How far the right trigger is pulled, 0 to 1.</summary>
+    public float RightTrigger { get; private set; }
+
+    /// <summary>
+    /// While true both sticks read (0, 0), whatever drives them (a pad, the keyboard, an on-screen
+    /// stick); what was fed is kept for when it clears. Takes effect at once; off after every scene load.
+    /// </summary>
+    public bool SticksIdle
+    {
+        get => sticksIdle;
+        set
+        {
+            sticksIdle = value;
+            Combine();
+        }
+    }
 
     /// <summary>Whether a physical pad is connected (information for menus).</summary>
     public bool Connected { get; set; }
@@ -40,6 +64,11 @@ public sealed class VirtualGamepad
     public void FeedLeftStick(Vector2 value) => fedLeft = Clamp(value);
 
     public void FeedRightStick(Vector2 value) => fedRight = Clamp(value);
+
+    /// <summary>Sets a trigger's pull for the next latch, clamped to 0..1 (not a number reads 0).</summary>
+    public void FeedLeftTrigger(float value) => fedLeftTrigger = Clamp01(value);
+
+    public void FeedRightTrigger(float value) => fedRightTrigger = Clamp01(value);
 
     /// <summary>
     /// The value an on-screen stick holds on <paramref name="stick"/>, added to the other sources.
@@ -67,6 +96,7 @@ public sealed class VirtualGamepad
     {
         buttons.ReleaseAll();
         fedLeft = fedRight = Vector2.Zero;
+        fedLeftTrigger = fedRightTrigger = 0f;
     }
 
     /// <summary>Latches the fed state; <paramref name="extraLeft"/> and <paramref name="extraRight"/> come from the keyboard and mouse.</summary>
@@ -76,14 +106,19 @@ public sealed class VirtualGamepad
         buttons.Latch(suppress);
         latchedLeft = fedLeft + extraLeft;
         latchedRight = fedRight + extraRight;
+        LeftTrigger = suppress ? 0f : fedLeftTrigger;
+        RightTrigger = suppress ? 0f : fedRightTrigger;
         Combine();
     }
 
     private void Combine()
     {
-        LeftStick = suppressed ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
-        RightStick = suppressed ? Vector2.Zero : Clamp(latchedRight + screenRight);
+        bool idle = suppressed || sticksIdle;
+        LeftStick = idle ? Vector2.Zero : Clamp(latchedLeft + screenLeft);
+        RightStick = idle ? Vector2.Zero : Clamp(latchedRight + screenRight);
     }
+
+    private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 
     private static Vector2 Clamp(Vector2 v)
     {

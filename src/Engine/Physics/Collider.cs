@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Physics;
 
@@ -61,9 +63,9 @@ public abstract class Collider : Component
     /// <summary>The point of this collider closest to <paramref name="point"/> (the point itself when inside).</summary>
     public abstract Vector3 ClosestPoint(Vector3 point);
 
-    protected override void OnEnable() => Host.Physics.AddCollider(this);
+    protected override void OnEnable() => this.Host.Physics.AddCollider(this);
 
-    protected override void OnDisable() => Host.Physics.RemoveCollider(this);
+    protected override void OnDisable() => this.Host.Physics.RemoveCollider(this);
 
     /// <summary>The shape in body space: size already scaled, centred on the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
@@ -79,7 +81,7 @@ public abstract class Collider : Component
     {
         if (Shape is not null || PendingAttach)
         {
-            Host.Physics.Rebuild(this);
+            this.Host.Physics.Rebuild(this);
         }
     }
 
@@ -104,4 +106,11 @@ public abstract class Collider : Component
     internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     internal static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+}
+
+/// <summary>A collider's shape placed on its body; it knows its collider, so lookups need no table.</summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix transformation)
+    : TransformedShape(shape, translation, transformation)
+{
+    public Collider Owner { get; } = owner;
 }

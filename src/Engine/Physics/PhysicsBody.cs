@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new();
 
+    /// <summary>The terrain whose triangles are among its shapes (they are not in the shape table).</summary>
+    public TerrainCollider? Terrain { get; set; }
+
     /// <summary>Index in the world's body list.</summary>
     public int Index { get; set; } = -1;
 
@@ -67,6 +70,23 @@ internal sealed class PhysicsBody
 
     /// <summary>Set once a pose that is not a number was refused, so the log says it once.</summary>
     public bool WarnedBadPose { get; set; }
+
+    /// <summary>The poses before and after the last step, drawn between (dynamic and kinematic bodies).</summary>
+    public Vector3 DrawFromPosition { get; set; }
+
+    public Vector3 DrawToPosition { get; set; }
+
+    public Quaternion DrawFromRotation { get; set; } = Quaternion.Identity;
+
+    public Quaternion DrawToRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>It moved in the last step, so it is drawn between its two poses.</summary>
+    public bool DrawMoving { get; set; }
+
+    /// <summary>The drawn frame <see cref="DrawnCorrection"/> was worked out for.</summary>
+    public long DrawnFrame { get; set; } = -1;
+
+    public System.Numerics.Matrix4x4 DrawnCorrection { get; set; }
 
     /// <summary>Velocity as the step began: what a contact found in it reports as the impact.</summary>
     public Vector3 VelocityBeforeStep { get; set; }

@@ -6,21 +6,15 @@ using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Physics;
 
+// Membership: colliders join and leave bodies, bodies join and leave the world.
 public sealed partial class PhysicsWorld
 {
-    private const float PoseEpsilon = 1e-5f;
-
-    /// <summary>Farther than this in one step (100 m/s) a kinematic body jumps instead of driving.</summary>
-    private const float MaxDrivePerStep = 2f;
-
-    /// <summary>A turn of more than this in one step (radians) is a jump too.</summary>
-    private const float MaxDriveTurnPerStep = MathF.PI / 2f;
-
     private readonly List<PhysicsBody> bodies = new();
     private readonly Dictionary<Entity, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> pending = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<TerrainCollider> terrains = new();
     private long nextBodyId;
 
     /// <summary>The nearest enabled rigid body on the collider's entity or above it.</summary>
@@ -85,6 +79,7 @@ public sealed partial class PhysicsWorld
         PlaceNew(body, t);
         rb.Body = body;
         AddBody(body);
+        drawnBodies[t] = body;
         body.ApplySettings();
         body.ApplyMass();
         body.Velocity = rb.StoredVelocity;
@@ -165,6 +160,12 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        if (c is TerrainCollider terrain)
+        {
+            AttachTerrain(terrain);
+            return;
+        }
+
         Rigidbody? owner = FindOwner(c);
         PhysicsBody body;
         if (owner is not null)
@@ -203,7 +204,7 @@ public sealed partial class PhysicsWorld
         Quaternion shapeTurn = Quaternion.Normalize(entityTurn * c.ShapeRotation);
         JMatrix linear = JMatrix.CreateFromQuaternion(shapeTurn);
         JVector translation = offset;
-        var shape = new TransformedShape(c.CreateShape(scale), translation, linear);
+        var shape = new ColliderShape(c, c.CreateShape(scale), translation, linear);
 
         c.BuiltParent = t.Parent;
         c.BuiltVersion = t.Version;
@@ -221,6 +222,72 @@ public sealed partial class PhysicsWorld
         {
             body.ApplyMass();
         }
+        else if (body.IsStatic)
+        {
+            StaticChanged(c);
+        }
+    }
+
+    /// <summary>
+    /// A terrain's triangles join its entity's static body, in the body's space, so they lie along
+    /// the world axes where the terrain samples them.
+    /// </summary>
+    private void AttachTerrain(TerrainCollider c)
+    {
+        if (c.Resolve() is not { } terrain)
+        {
+            Log.Warn($"Physics: {c} has no terrain on its entity; it stays out of the world.");
+            return;
+        }
+
+        PhysicsBody body = StaticBodyFor(c.Entity);
+        Transform t = c.Transform;
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        if (!Finite(t.Position) || !Finite(inverse))
+        {
+            Log.Warn($"Physics: {c} has a position or turn that is not a number; it stays out of the world until enabled again.");
+            if (body.Colliders.Count == 0)
+            {
+                staticBodies.Remove(body.Entity);
+                RemoveBody(body);
+            }
+
+            return;
+        }
+
+        int row = terrain.CellsX + 1;
+        var vertices = new Vector3[row * (terrain.CellsZ + 1)];
+        for (int z = 0; z <= terrain.CellsZ; z++)
+        {
+            for (int x = 0; x < row; x++)
+            {
+                vertices[(z * row) + x] = Vector3.Transform(terrain.LocalVertex(x, z), inverse);
+            }
+        }
+
+        var mesh = TriangleMesh.Create<Vector3>(vertices, terrain.TriangleIndices(crossUp: true), ignoreDegenerated: true);
+        var triangles = new TriangleShape[mesh.Indices.Length];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = new TerrainTriangle(c, mesh, i);
+        }
+
+        body.Jitter.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
+        body.Terrain = c;
+
+        c.Triangles = triangles;
+        c.BuiltParent = t.Parent;
+        c.BuiltVersion = t.Version;
+        c.BuiltScale = Vector3.Abs(t.LossyScale);
+        c.BuiltOffset = Vector3.Zero;
+        c.BuiltRotation = t.Rotation;
+        c.Shape = triangles[0];
+        c.Body = body;
+        terrains.Add(c);
+        body.Colliders.Add(c);
+        c.WorldIndex = colliders.Count;
+        colliders.Add(c);
+        StaticChanged(c);
     }
 
     private void Detach(Collider c)
@@ -230,7 +297,27 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        shapeOwners.Remove(shape.ShapeId);
+        if (body.IsStatic && !body.Removed)
+        {
+            StaticChanged(c);
+        }
+
+        TriangleShape[]? triangles = (c as TerrainCollider)?.Triangles;
+        if (triangles is not null)
+        {
+            ((TerrainCollider)c).Triangles = null;
+            if (body.Terrain == c)
+            {
+                body.Terrain = null;
+            }
+
+            terrains.Remove((TerrainCollider)c);
+        }
+        else
+        {
+            shapeOwners.Remove(shape.ShapeId);
+        }
+
         body.Colliders.Remove(c);
         c.Shape = null;
         c.Body = null;
@@ -250,7 +337,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        body.RemoveShape(shape);
+        if (triangles is not null)
+        {
+            body.Jitter.RemoveShapes(triangles, MassInertiaUpdateMode.Preserve);
+        }
+        else
+        {
+            body.RemoveShape(shape);
+        }
+
         if (body.IsStatic && body.Colliders.Count == 0)
         {
             staticBodies.Remove(body.Entity);
@@ -296,6 +391,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.Orientation = q;
         body.SyncedPosition = p;
         body.SyncedRotation = q;
+        HoldDrawn(body, p, q);
     }
 
     private void AddBody(PhysicsBody body)
@@ -307,6 +403,10 @@ public sealed partial class PhysicsWorld
     private void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        if (drawnBodies.TryGetValue(body.Entity.Transform, out PhysicsBody? drawn) && drawn == body)
+        {
+            drawnBodies.Remove(body.Entity.Transform);
+        }
         int index = body.Index;
         int last = bodies.Count - 1;
         PhysicsBody moved = bodies[last];
@@ -316,259 +416,4 @@ public sealed partial class PhysicsWorld
         body.Index = -1;
         world.Remove(body.Jitter);
     }
-
-    /// <summary>The collider entity's pose in its body entity's space (unscaled).</summary>
-    private static void RelativePose(Collider c, PhysicsBody body, out Vector3 offset, out Quaternion turn)
-    {
-        if (c.Entity == body.Entity)
-        {
-            offset = Vector3.Zero;
-            turn = Quaternion.Identity;
-            return;
-        }
-
-        Transform bt = body.Entity.Transform;
-        Quaternion inverse = Quaternion.Inverse(bt.Rotation);
-        offset = Vector3.Transform(c.Transform.Position - bt.Position, inverse);
-        turn = Quaternion.Normalize(inverse * c.Transform.Rotation);
-    }
-
-    /// <summary>Rebuilds colliders whose parent, scale or place on their body changed.</summary>
-    private void CheckColliders()
-    {
-        for (int i = colliders.Count - 1; i >= 0; i--)
-        {
-            if (i >= colliders.Count)
-            {
-                continue;
-            }
-
-            Collider c = colliders[i];
-            Transform t = c.Transform;
-            if (t.Version == c.BuiltVersion)
-            {
-                continue;
-            }
-
-            c.BuiltVersion = t.Version;
-            Vector3 scale = Vector3.Abs(t.LossyScale);
-            bool changed = t.Parent != c.BuiltParent;
-            bool moved = false;
-            Vector3 offset = c.BuiltOffset;
-            Quaternion turn = c.BuiltRotation;
-            if (!changed && c.Entity != c.Body!.Entity)
-            {
-                RelativePose(c, c.Body, out offset, out turn);
-                moved = !Near(offset, c.BuiltOffset) || !Near(turn, c.BuiltRotation);
-            }
-            else if (!changed && c.Body.IsStatic)
-            {
-                // An ancestor may have been put under a rigid body.
-                changed = FindOwner(c) is not null;
-            }
-
-            if (changed)
-            {
-                Rebuild(c);
-            }
-            else if ((moved || !Near(scale, c.BuiltScale)) && !Refit(c, scale, offset, turn))
-            {
-                Rebuild(c);
-            }
-        }
-
-        AttachPending();
-    }
-
-    /// <summary>
-    /// Only the scale or the place on its body changed (a breathing model, a swinging limb): the
-    /// shape is resized and moved where it is, so the body and its contacts stay and nothing is
-    /// made. False when it must be built again.
-    /// </summary>
-    private static bool Refit(Collider c, Vector3 scale, Vector3 entityOffset, Quaternion entityTurn)
-    {
-        if (c.Shape is not TransformedShape shape || c.Body is not { } body || !Finite(scale) || !Finite(c.Center)
-            || !Finite(entityOffset) || !Finite(entityTurn) || !c.ResizeShape(shape.OriginalShape, scale))
-        {
-            return false;
-        }
-
-        Transform bt = body.Entity.Transform;
-        Vector3 worldCentre = c.Transform.TransformPoint(c.Center);
-        Quaternion shapeTurn = Quaternion.Normalize(entityTurn * c.ShapeRotation);
-        shape.Transformation = JMatrix.CreateFromQuaternion(shapeTurn);
-        // Setting the translation refreshes the shape's bounds in the tree.
-        shape.Translation = Vector3.Transform(worldCentre - bt.Position, Quaternion.Inverse(bt.Rotation));
-        c.BuiltScale = scale;
-        c.BuiltOffset = entityOffset;
-        c.BuiltRotation = entityTurn;
-        if (body.IsDynamic)
-        {
-            body.ApplyMass();
-        }
-
-        return true;
-    }
-
-    /// <summary>Teleports what code moved and applies the forces of the coming step.</summary>
-    private void PushPoses(float dt)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            PhysicsBody b = bodies[i];
-            Transform t = b.Entity.Transform;
-
-            // The transform's version tells a move by code (or by an ancestor) from our own write-back.
-            if (t.Version != b.SyncedVersion)
-            {
-                if (!b.IsKinematic || !Drive(b, t, dt))
-                {
-                    Teleport(b, t);
-                }
-            }
-            else if (b.Driving)
-            {
-                // It arrived last step and was not moved again: stop it there.
-                b.Jitter.Velocity = JVector.Zero;
-                b.Jitter.AngularVelocity = JVector.Zero;
-                b.Driving = false;
-            }
-
-            if (b.Owner is { } rb && rb.PendingAcceleration != Vector3.Zero)
-            {
-                if (b.IsDynamic)
-                {
-                    b.Velocity += rb.Freeze(rb.PendingAcceleration * dt);
-                    b.Jitter.SetActivationState(true);
-                }
-
-                rb.PendingAcceleration = Vector3.Zero;
-            }
-
-            b.VelocityBeforeStep = b.Velocity;
-        }
-    }
-
-    /// <summary>
-    /// Moves a kinematic body to its transform over the coming step by velocity, so what it runs
-    /// into is pushed with its speed instead of only being shoved out of the overlap. Jumps too far
-    /// for one step are left to <see cref="Teleport"/>.
-    /// </summary>
-    private static bool Drive(PhysicsBody b, Transform t, float dt)
-    {
-        Vector3 p = t.Position;
-        Quaternion q = t.Rotation;
-        if (!Finite(p) || !Finite(q))
-        {
-            return false;
-        }
-
-        Vector3 from = b.Jitter.Position;
-        Quaternion fromTurn = b.Jitter.Orientation;
-        Vector3 delta = p - from;
-        Quaternion turn = Quaternion.Normalize(q * Quaternion.Inverse(fromTurn));
-        if (turn.W < 0f)
-        {
-            turn = new Quaternion(-turn.X, -turn.Y, -turn.Z, -turn.W);
-        }
-
-        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
-        if (delta.LengthSquared() > MaxDrivePerStep * MaxDrivePerStep || angle > MaxDriveTurnPerStep)
-        {
-            return false;
-        }
-
-        Vector3 axis = new(turn.X, turn.Y, turn.Z);
-        float sin = axis.Length();
-        Vector3 spin = sin > 1e-7f ? axis / sin * (angle / dt) : Vector3.Zero;
-        b.Jitter.Velocity = delta / dt;
-        b.Jitter.AngularVelocity = spin;
-        b.Jitter.SetActivationState(true);
-        b.Driving = true;
-        b.SyncedVersion = t.Version;
-        b.SyncedPosition = p;
-        b.SyncedRotation = q;
-        b.WarnedBadPose = false;
-        return true;
-    }
-
-    private static void Teleport(PhysicsBody b, Transform t)
-    {
-        if (b.Driving)
-        {
-            b.Jitter.Velocity = JVector.Zero;
-            b.Jitter.AngularVelocity = JVector.Zero;
-            b.Driving = false;
-        }
-
-        b.SyncedVersion = t.Version;
-        Vector3 p = t.Position;
-        Quaternion q = t.Rotation;
-        if (!Finite(p) || !Finite(q))
-        {
-            // A broken pose would poison Jitter's tree for every body: keep the last good one.
-            if (!b.WarnedBadPose)
-            {
-                b.WarnedBadPose = true;
-                Log.Warn($"Physics: {b.Entity.Path} was moved to {p} turned {q}, which is not a number; its body stays where it was.");
-            }
-
-            return;
-        }
-
-        b.WarnedBadPose = false;
-        bool moved = p != b.SyncedPosition;
-        bool turned = q != b.SyncedRotation;
-        if (!moved && !turned)
-        {
-            return;
-        }
-
-        // Each setter refits the body in Jitter's tree: set only what changed.
-        if (moved)
-        {
-            b.Jitter.Position = p;
-            b.SyncedPosition = p;
-        }
-
-        if (turned)
-        {
-            b.Jitter.Orientation = q;
-            b.SyncedRotation = q;
-        }
-
-        if (!b.IsStatic)
-        {
-            b.Jitter.SetActivationState(true);
-        }
-    }
-
-    /// <summary>Writes the poses of moving dynamic bodies back into their transforms.</summary>
-    private void PullPoses()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            PhysicsBody b = bodies[i];
-            if (!b.IsDynamic || !b.Jitter.IsActive)
-            {
-                continue;
-            }
-
-            Transform t = b.Entity.Transform;
-            Vector3 p = b.Jitter.Position;
-            Quaternion q = b.Jitter.Orientation;
-            t.SetWorldPoseFromPhysics(p, q);
-            b.SyncedPosition = p;
-            b.SyncedRotation = q;
-            b.SyncedVersion = t.Version;
-        }
-    }
-
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
-
-    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= PoseEpsilon * PoseEpsilon;
-
-    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - PoseEpsilon;
 }

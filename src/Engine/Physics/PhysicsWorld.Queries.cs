@@ -33,7 +33,21 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin, direction, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             : world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        Collider? c = null;
+        if (found && (proxy is not RigidBodyShape shape || !TryOwner(shape, out c)))
+        {
+            found = false;
+        }
+
+        Vector3 n = normal;
+        if (terrains.Count > 0 && TerrainRay(origin, direction, found ? lambda : maxDistance, out TerrainCollider? ground, out float groundAt, out Vector3 groundNormal))
+        {
+            c = ground;
+            lambda = groundAt;
+            n = groundNormal;
+        }
+
+        if (c is null)
         {
             return false;
         }
@@ -42,7 +56,7 @@ public sealed partial class PhysicsWorld
         {
             Collider = c,
             Point = origin + (direction * lambda),
-            Normal = normal,
+            Normal = n,
             Distance = lambda,
         };
         return true;
@@ -65,7 +79,7 @@ public sealed partial class PhysicsWorld
         int start = results.Count;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape, out Collider? c))
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape, out Collider? c) || c is TerrainCollider)
             {
                 continue;
             }
@@ -86,6 +100,15 @@ public sealed partial class PhysicsWorld
         }
 
         candidates.Clear();
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            TerrainCollider g = terrains[i];
+            if (Accepts(g) && g.Terrain!.Raycast(origin, direction, maxDistance, out float at, out Vector3 normal))
+            {
+                results.Add(new RaycastHit { Collider = g, Point = origin + (direction * at), Normal = normal, Distance = at });
+            }
+        }
+
         int added = results.Count - start;
         if (added > 1)
         {
@@ -121,7 +144,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.SweepCastSphere(radius, in p, in d, sweepPre, sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
             : world.DynamicTree.SweepCastSphere(radius, in p, in d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        if (!found || proxy is not RigidBodyShape shape || !TryOwner(shape, out Collider? c))
         {
             return false;
         }
@@ -213,7 +236,7 @@ public sealed partial class PhysicsWorld
 
     private bool Accepts(RigidBodyShape shape, out Collider c)
     {
-        if (!shapeOwners.TryGetValue(shape.ShapeId, out c!))
+        if (!TryOwner(shape, out c!))
         {
             return false;
         }
@@ -221,12 +244,49 @@ public sealed partial class PhysicsWorld
         return (queryTriggers || !c.IsTrigger) && LayerMask.Contains(queryMask, c.Entity.Layer);
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
+    /// <summary>The collider a shape in the world belongs to.</summary>
+    private bool TryOwner(RigidBodyShape shape, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c)
+    {
+        // Shapes in the world are ours and know their collider; the table is for contact ids.
+        c = shape switch
+        {
+            ColliderShape s => s.Owner,
+            TerrainTriangle t => t.Owner,
+            _ => null,
+        };
+        return c is not null;
+    }
+
+    /// <summary>The layer and trigger test for a collider known to be in the world.</summary>
+    private bool Accepts(Collider c) => (queryTriggers || !c.IsTrigger) && LayerMask.Contains(queryMask, c.Entity.Layer);
+
+    /// <summary>The nearest accepted terrain along a ray closer than <paramref name="limit"/>, walked on its grid.</summary>
+    private bool TerrainRay(Vector3 origin, Vector3 direction, float limit, out TerrainCollider? ground, out float distance, out Vector3 normal)
+    {
+        ground = null;
+        distance = limit;
+        normal = Vector3.UnitY;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            TerrainCollider g = terrains[i];
+            if (Accepts(g) && g.Terrain!.Raycast(origin, direction, distance, out float at, out Vector3 n) && at < distance)
+            {
+                ground = g;
+                distance = at;
+                normal = n;
+            }
+        }
+
+        return ground is not null;
+    }
+
+    // Terrains answer rays on their own grid (exact at seams); the tree's triangles are left out.
+    private bool RayPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out Collider c) && c is not TerrainCollider;
 
     // A ray that starts inside a shape reports it at 0 with no normal; skip it and look further.
     private bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal != JVector.Zero;
 
-    private bool SweepPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out _);
+    private bool SweepPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && Accepts(s, out Collider c) && !Skipped(c);
 
     // Like a ray, a sweep passes through what it starts in (Jitter reports that at 0).
     private bool SweepPost(DynamicTree.SweepCastResult r) => r.Lambda > 0f;

@@ -21,9 +21,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal const float MinExtent = 1e-3f;
 
     private readonly World world;
+    private readonly GameClock clock;
 
-    public PhysicsWorld()
+    public PhysicsWorld(GameClock clock)
     {
+        this.clock = clock;
         world = new World
         {
             Gravity = new Vector3(0f, -9.81f, 0f),
@@ -63,9 +65,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Touching or overlapping body pairs known after the last step.</summary>
     public int PairCount => pairs.Count;
 
-    void IEngineSystem.FixedStep(GameHost host, float fixedDeltaSeconds) => Step(fixedDeltaSeconds);
+    void IEngineSystem.FixedStep(float fixedDeltaSeconds) => Step(fixedDeltaSeconds);
 
-    void IEngineSystem.SceneCleared(GameHost host) => AttachPending();
+    void IEngineSystem.SceneCleared() => AttachPending();
+
+    void IEngineSystem.AfterUpdates(float deltaSeconds) => SetDrawFraction(clock.FixedStepFraction);
 
     /// <summary>One fixed step: sync, step, pull back, then the events.</summary>
     internal void Step(float dt)
@@ -75,6 +79,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // Nothing to simulate: skip Jitter's fixed cost of a step, most of a small scene's frame.
             stepIndex++;
+            TellStaticChanges();
             return;
         }
 
@@ -83,8 +88,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         stepIndex++;
         world.Step(dt, false);
         PullPoses();
+        RecordDrawn();
         ScanContacts();
         FinishPairs();
+        TellStaticChanges();
         Dispatch();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Physics;
 
@@ -184,9 +185,9 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected override void OnEnable() => Host.Physics.AddRigidbody(this);
+    protected override void OnEnable() => this.Host.Physics.AddRigidbody(this);
 
-    protected override void OnDisable() => Host.Physics.RemoveRigidbody(this);
+    protected override void OnDisable() => this.Host.Physics.RemoveRigidbody(this);
 
     /// <summary>Drops the parts of a change of velocity along frozen axes.</summary>
     internal Vector3 Freeze(Vector3 v) => new(

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Rendering;
 
@@ -38,7 +39,7 @@ public sealed class Camera : Component
     public bool ClearDepth { get; set; }
 
     /// <summary>Width over height of the window it draws into (16:9 before there is one).</summary>
-    public float Aspect => ViewMath.Aspect(Host.ScreenSize);
+    public float Aspect => ViewMath.Aspect(this.Host.ScreenSize);
 
     /// <summary>World to view space.</summary>
     public Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);
@@ -113,12 +114,12 @@ public sealed class Camera : Component
     public Ray ViewportPointToRay(Vector3 viewport) => ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
 
     /// <summary>The ray through a window pixel (top-left origin, as the mouse reports it).</summary>
-    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ViewMath.ScreenToViewport(screen, Host.ScreenSize));
+    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ViewMath.ScreenToViewport(screen, this.Host.ScreenSize));
 
     /// <summary>A world point as a viewport point; z is its distance in front of the camera (below 0 behind it).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) =>
         ViewMath.WorldToViewportPoint(Transform.Position, Transform.Rotation, FieldOfView, Aspect, world);
 
     /// <summary>A world point in window pixels (top-left origin); z is its distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world) => ViewMath.ViewportToScreen(WorldToViewportPoint(world), Host.ScreenSize);
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewMath.ViewportToScreen(WorldToViewportPoint(world), this.Host.ScreenSize);
 }

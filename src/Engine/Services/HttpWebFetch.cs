@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Engine.Services;
@@ -126,7 +127,7 @@ public sealed class HttpWebFetch : IWebFetch, IDisposable
             return;
         }
 
-        Log.Info($"web: GET {request.Url} failed: {error}");
+        Log.Info($"web: GET {WebAddress.ForLog(request.Url)} failed: {OutsideText.Clean(error)}");
         request.Fail(error);
     }
 }

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using System.Diagnostics.CodeAnalysis;
 using KaijuTown.Engine.Storage;
 

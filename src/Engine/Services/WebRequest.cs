@@ -1,3 +1,5 @@
+using KaijuTown.Engine.Core;
+
 namespace KaijuTown.Engine.Services;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace KaijuTown.Engine.Services;
 /// Completed on a worker thread; the result fields are written before <see cref="IsDone"/> turns
 /// true, so a main-thread reader that sees it done sees the whole result.
 /// </remarks>
-public sealed class WebRequest
+public sealed class WebRequest : IRoutineWait
 {
     private volatile bool done;
 

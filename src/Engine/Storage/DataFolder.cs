@@ -25,7 +25,7 @@ public static class DataFolder
         catch (Exception e)
         {
             string fallback = Path.Combine(Path.GetTempPath(), AppFolderName);
-            Log.Error($"data folder: cannot create {path} ({e.Message}); using {fallback}");
+            Log.Error($"data folder: cannot create {OutsideText.Clean(path)} ({OutsideText.Clean(e.Message)}); using {fallback}");
             try
             {
                 Directory.CreateDirectory(fallback);

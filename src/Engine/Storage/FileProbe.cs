@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace KaijuTown.Engine.Storage;
 
@@ -14,6 +15,7 @@ public static class FileProbe
     private const int StatxModeOffset = 28;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
+    private const int EmptyPath = 0x1000;
     private static bool statxMissing;
 
     /// <summary>The kind of <paramref name="path"/>, following links; never throws.</summary>
@@ -65,6 +67,34 @@ public static class FileProbe
         _ => "a socket",
     };
 
+    /// <summary>
+    /// The kind of what <paramref name="handle"/> has open. Linux asks the kernel; elsewhere it is
+    /// taken as a regular file.
+    /// </summary>
+    internal static FileKind KindOfOpen(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux() || statxMissing)
+        {
+            return FileKind.Regular;
+        }
+
+        byte[] buffer = new byte[StatxBufferBytes];
+        try
+        {
+            if (StatxOfHandle(handle, string.Empty, EmptyPath, StatxType, buffer) != 0)
+            {
+                return FileKind.Regular;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            statxMissing = true;
+            return FileKind.Regular;
+        }
+
+        return KindOfMode(buffer);
+    }
+
     private static bool TryStatx(string path, out FileKind kind)
     {
         kind = FileKind.Missing;
@@ -86,19 +116,24 @@ public static class FileProbe
             return error is NoSuchFile or NotAFolder;
         }
 
-        int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & 0xF000;
-        kind = mode switch
-        {
-            0x8000 => FileKind.Regular,
-            0x4000 => FileKind.Directory,
-            0x1000 => FileKind.Fifo,
-            0x2000 or 0x6000 => FileKind.Device,
-            _ => FileKind.Socket,
-        };
+        kind = KindOfMode(buffer);
         return true;
     }
+
+    private static FileKind KindOfMode(byte[] statx) => (BitConverter.ToUInt16(statx, StatxModeOffset) & 0xF000) switch
+    {
+        0x8000 => FileKind.Regular,
+        0x4000 => FileKind.Directory,
+        0x1000 => FileKind.Fifo,
+        0x2000 or 0x6000 => FileKind.Device,
+        _ => FileKind.Socket,
+    };
 
     // statx(2): struct statx is the same on every Linux architecture; stx_mode is a u16 at byte 28.
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int folderFd, string path, int flags, uint mask, byte[] buffer);
+
+    // The same call on an open file (AT_EMPTY_PATH with an empty path).
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatxOfHandle(SafeFileHandle fd, string path, int flags, uint mask, byte[] buffer);
 }

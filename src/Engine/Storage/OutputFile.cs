@@ -1,3 +1,5 @@
+using KaijuTown.Engine.Core;
+
 namespace KaijuTown.Engine.Storage;
 
 /// <summary>

@@ -37,7 +37,7 @@ internal sealed class SaveFile
         switch (CappedFile.Read(Path, MaxFileBytes, out byte[] bytes, out string refused))
         {
             case CappedRead.Missing:
-                Log.Info($"save: no save at {Path}, starting fresh");
+                Log.Info($"save: no save at {OutsideText.Clean(Path)}, starting fresh");
                 return;
             case CappedRead.Refused:
                 SaveQuarantine.MoveAside(Path, refused, clock());
@@ -69,7 +69,7 @@ internal sealed class SaveFile
             if (failing)
             {
                 failing = false;
-                Log.Info($"save: writing {Path} works again");
+                Log.Info($"save: writing {OutsideText.Clean(Path)} works again");
             }
         }
         catch (Exception e)
@@ -82,7 +82,7 @@ internal sealed class SaveFile
             }
 
             failing = true;
-            Log.Warn($"save: cannot write {Path}: {e.Message}; values are kept in memory only");
+            Log.Warn($"save: cannot write {OutsideText.Clean(Path)}: {OutsideText.Clean(e.Message)}; values are kept in memory only");
         }
     }
 

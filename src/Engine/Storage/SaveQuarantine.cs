@@ -31,13 +31,13 @@ internal static class SaveQuarantine
                 File.Move(path, aside, overwrite: false);
             }
 
-            Log.Warn($"save: {path} is broken ({problem}); moved it to {aside} and starting fresh");
+            Log.Warn($"save: {OutsideText.Clean(path)} is broken ({OutsideText.Clean(problem)}); moved it to {OutsideText.Clean(aside)} and starting fresh");
         }
         catch (Exception e)
         {
             // A file we cannot move may still be copied; the next write would replace it otherwise.
-            string kept = TryCopy(path, aside) ? $"copied it to {aside}" : $"could not keep a copy at {aside}";
-            Log.Warn($"save: {path} is broken ({problem}) and could not be moved ({e.Message}); {kept}; starting fresh");
+            string kept = TryCopy(path, aside) ? $"copied it to {OutsideText.Clean(aside)}" : $"could not keep a copy at {OutsideText.Clean(aside)}";
+            Log.Warn($"save: {OutsideText.Clean(path)} is broken ({OutsideText.Clean(problem)}) and could not be moved ({OutsideText.Clean(e.Message)}); {kept}; starting fresh");
         }
 
         return aside;

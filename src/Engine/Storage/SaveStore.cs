@@ -179,7 +179,7 @@ public sealed class SaveStore : IDisposable
         EndFrame();
         if (!writer.WaitIdle(FlushTimeout))
         {
-            Log.Warn($"save: {FilePath} is not written after {FlushTimeout.TotalSeconds:0} s; going on without waiting");
+            Log.Warn($"save: {OutsideText.Clean(FilePath)} is not written after {FlushTimeout.TotalSeconds:0} s; going on without waiting");
         }
     }
 

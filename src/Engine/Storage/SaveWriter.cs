@@ -46,7 +46,7 @@ internal sealed class SaveWriter : IDisposable
                     long left = deadline - Environment.TickCount64;
                     if (left <= 0)
                     {
-                        Log.Warn($"save: the writer of {file.Path} is still stuck; this write is kept in memory only");
+                        Log.Warn($"save: the writer of {OutsideText.Clean(file.Path)} is still stuck; this write is kept in memory only");
                         return;
                     }
 
@@ -109,7 +109,7 @@ internal sealed class SaveWriter : IDisposable
 
         if (running is not null && !running.Join(timeout))
         {
-            Log.Warn($"save: the writer of {file.Path} is still busy after {timeout.TotalSeconds:0} s; leaving it");
+            Log.Warn($"save: the writer of {OutsideText.Clean(file.Path)} is still busy after {timeout.TotalSeconds:0} s; leaving it");
         }
     }
 

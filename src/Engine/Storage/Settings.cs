@@ -47,7 +47,7 @@ public sealed class Settings
     {
         if (key is null || value is null)
         {
-            Log.Warn($"settings: ignored a null key or value (key \"{key}\")");
+            Log.Warn($"settings: ignored a null key or value (key \"{OutsideText.Clean(key)}\")");
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class Settings
 
         if (first)
         {
-            Log.Warn($"settings: \"{key}\" is \"{text}\", which is not {expected}; using {fallback}");
+            Log.Warn($"settings: \"{OutsideText.Clean(key)}\" is \"{OutsideText.Clean(text)}\", which is not {expected}; using {fallback}");
         }
 
         return fallback;

@@ -22,10 +22,10 @@ internal static class SettingsFile
         switch (CappedFile.Read(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
             case CappedRead.Missing:
-                Log.Debug($"settings: no file at {path}, using defaults");
+                Log.Debug($"settings: no file at {OutsideText.Clean(path)}, using defaults");
                 return settings;
             case CappedRead.Refused:
-                Log.Warn($"settings: {path} {problem}; ignored it and using defaults");
+                Log.Warn($"settings: {OutsideText.Clean(path)} {OutsideText.Clean(problem)}; ignored it and using defaults");
                 return settings;
         }
 
@@ -34,7 +34,7 @@ internal static class SettingsFile
             using JsonDocument doc = JsonDocument.Parse(CappedFile.WithoutBom(bytes), Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warn($"settings: {path} is not a JSON object; using defaults");
+                Log.Warn($"settings: {OutsideText.Clean(path)} is not a JSON object; using defaults");
                 return settings;
             }
 
@@ -45,7 +45,7 @@ internal static class SettingsFile
         }
         catch (JsonException e)
         {
-            Log.Warn($"settings: {path} is not valid JSON ({e.Message}); using defaults");
+            Log.Warn($"settings: {OutsideText.Clean(path)} is not valid JSON ({OutsideText.Clean(e.Message)}); using defaults");
             return new Settings();
         }
 
@@ -68,7 +68,7 @@ internal static class SettingsFile
                 settings.Set(property.Name, value.ValueKind == JsonValueKind.True ? "true" : "false");
                 break;
             default:
-                Log.Warn($"settings: \"{property.Name}\" in {path} is {value.ValueKind}, not a string, number or bool; ignored");
+                Log.Warn($"settings: \"{OutsideText.Clean(property.Name)}\" in {OutsideText.Clean(path)} is {value.ValueKind}, not a string, number or bool; ignored");
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.UI;
 
@@ -26,7 +27,7 @@ public sealed class Canvas : Component
     /// <summary>Size of the canvas in canvas units, from the last layout.</summary>
     public Vector2 Size { get; internal set; }
 
-    protected override void OnEnable() => Host.Ui.Register(this);
+    protected override void OnEnable() => this.Host.Ui.Register(this);
 
-    protected override void OnDisable() => Host.Ui.Unregister(this);
+    protected override void OnDisable() => this.Host.Ui.Unregister(this);
 }

@@ -7,10 +7,13 @@ namespace KaijuTown.Engine.UI;
 /// Placement of a UI element inside its parent's rectangle, in canvas units, Y down. Anchors are
 /// fractions of the parent (0,0 top-left, 1,1 bottom-right); the pivot is a fraction of this
 /// rectangle; <see cref="Position"/> moves the pivot from the anchor point; with anchors apart the
-/// size stretches with the parent plus <see cref="Size"/>.
+/// size stretches with the parent plus <see cref="Size"/>. <see cref="Scale"/> scales it and its
+/// children about its pivot, as it is drawn and hit-tested.
 /// </summary>
 public sealed class UiRect : Component
 {
+    private Vector2 scale = Vector2.One;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -23,7 +26,17 @@ public sealed class UiRect : Component
     /// <summary>Size, or extra size over the anchors' span when they are apart.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
 
-    /// <summary>Where the last layout put it, in canvas units.</summary>
+    /// <summary>Scale about the pivot, children included (a clip can key it); 0 at least, (1, 1) for what is not a number.</summary>
+    public Vector2 Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value.X) && float.IsFinite(value.Y) ? Vector2.Max(value, Vector2.Zero) : Vector2.One;
+    }
+
+    /// <summary>The scale the last layout drew it at: its own times its ancestors'.</summary>
+    public Vector2 LossyScale { get; internal set; } = Vector2.One;
+
+    /// <summary>Where the last layout put it (scaled), in canvas units.</summary>
     public RectF CanvasRect { get; internal set; }
 
     /// <summary>Where the last layout put it, in window pixels.</summary>

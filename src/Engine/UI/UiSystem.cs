@@ -57,7 +57,7 @@ public sealed partial class UiSystem
             {
                 canvas.Scale = 1f;
                 canvas.Size = new Vector2(Math.Max(1, reference.X), Math.Max(1, reference.Y));
-                LayoutChildren(canvas.Entity, new RectF(0, 0, canvas.Size.X, canvas.Size.Y), canvas, worldDrawList);
+                LayoutChildren(canvas.Entity, new RectF(0, 0, canvas.Size.X, canvas.Size.Y), Vector2.One, Vector2.Zero, canvas, worldDrawList);
                 continue;
             }
 
@@ -65,11 +65,13 @@ public sealed partial class UiSystem
             canvas.Scale = scale;
             canvas.Size = screenSize / scale;
             var root = new RectF(0, 0, canvas.Size.X, canvas.Size.Y);
-            LayoutChildren(canvas.Entity, root, canvas, drawList);
+            LayoutChildren(canvas.Entity, root, Vector2.One, Vector2.Zero, canvas, drawList);
         }
     }
 
-    private void LayoutChildren(Entity parent, RectF parentRect, Canvas canvas, List<UiRect> into)
+    // Rectangles are resolved in their parent's unscaled frame; (scale, offset) maps that frame to
+    // the canvas, and each rect's own scale about its pivot is composed into it for its children.
+    private void LayoutChildren(Entity parent, RectF parentRect, Vector2 scale, Vector2 offset, Canvas canvas, List<UiRect> into)
     {
         IReadOnlyList<Transform> children = parent.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -82,6 +84,7 @@ public sealed partial class UiSystem
 
             UiRect? rect = child.GetComponent<UiRect>();
             RectF r = parentRect;
+            Vector2 childScale = scale, childOffset = offset;
             if (rect is not null)
             {
                 if (child.GetComponent<Slider>() is { } slider)
@@ -90,8 +93,20 @@ public sealed partial class UiSystem
                 }
 
                 r = rect.Resolve(parentRect);
-                rect.CanvasRect = r;
-                rect.ScreenRect = r.Scaled(canvas.Scale);
+                Vector2 own = rect.Scale;
+                if (own != Vector2.One)
+                {
+                    Vector2 pivot = r.Min + r.Size * rect.Pivot;
+                    childOffset = offset + scale * pivot * (Vector2.One - own);
+                    childScale = scale * own;
+                }
+
+                Vector2 min = childScale * r.Min + childOffset;
+                Vector2 size = childScale * r.Size;
+                var placed = new RectF(min.X, min.Y, size.X, size.Y);
+                rect.CanvasRect = placed;
+                rect.ScreenRect = placed.Scaled(canvas.Scale);
+                rect.LossyScale = childScale;
                 rect.Canvas = canvas;
                 into.Add(rect);
                 if (into == drawList && child.GetComponent<Button>() is { } button && button.Enabled)
@@ -100,7 +115,7 @@ public sealed partial class UiSystem
                 }
             }
 
-            LayoutChildren(child, r, canvas, into);
+            LayoutChildren(child, r, childScale, childOffset, canvas, into);
         }
     }
 

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
 using KaijuTown.Platform.Ads;
 
@@ -116,5 +117,5 @@ public sealed partial class AdmobAdsManager : MediationHandler
     }
 
     /// <summary>The device reaches the internet through carrier data or a local network.</summary>
-    private bool InternetReachable() => Host.Services.Reachability.Current != NetworkReachability.NotReachable;
+    private bool InternetReachable() => this.Host.Services.Reachability.Current != NetworkReachability.NotReachable;
 }

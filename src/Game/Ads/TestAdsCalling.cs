@@ -1,5 +1,6 @@
 using System.Globalization;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Shell;
 
@@ -29,7 +30,7 @@ public sealed class TestAdsCalling : Component
 
     protected override void OnUpdate()
     {
-        int cash = Host.Save.GetInt(SaveKeys.Cash);
+        int cash = this.Host.Save.GetInt(SaveKeys.Cash);
         if (cash != shownCash && cashText is not null)
         {
             // Formatted only when it changes, so steady frames allocate nothing.
@@ -38,5 +39,5 @@ public sealed class TestAdsCalling : Component
         }
     }
 
-    private void GiveReward() => Host.Save.SetInt(SaveKeys.Cash, Host.Save.GetInt(SaveKeys.Cash) + 100);
+    private void GiveReward() => this.Host.Save.SetInt(SaveKeys.Cash, this.Host.Save.GetInt(SaveKeys.Cash) + 100);
 }

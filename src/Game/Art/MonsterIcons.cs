@@ -25,6 +25,11 @@ public static class MonsterIcons
     private static readonly Lazy<Sprite> HomeSprite = new(PaintHome);
     private static readonly Lazy<Sprite> RestartSprite = new(PaintRestart);
 
+    private static readonly Lazy<Sprite>[] ArrowSprites = Enumerable.Range(0, 8).Select(i => new Lazy<Sprite>(() => PaintArrow(i))).ToArray();
+
+    /// <summary>A pointer's arrow for one of eight directions, clockwise from screen right (0) in steps of 45 degrees.</summary>
+    public static Sprite Arrow(int octant) => ArrowSprites[((octant % 8) + 8) % 8].Value;
+
     public static Sprite Human => HumanSprite.Value;
 
     public static Sprite Dino => DinoSprite.Value;
@@ -188,4 +193,18 @@ public static class MonsterIcons
         .Fill(p => MathF.Max(MathF.Abs(Sdf.Circle(p, C, 0.27f)) - 0.06f, MathF.Min(p.X - 0.5f, 0.5f - p.Y)), Color.White)
         .Fill(p => Sdf.Polygon(p, [new(0.5f, 0.08f), new(0.68f, 0.23f), new(0.5f, 0.38f)]), Color.White)
         .ToSprite();
+
+    private static Sprite PaintArrow(int octant)
+    {
+        // Sprite space has y down, so a clockwise octant turns the arrow clockwise on screen.
+        float a = octant * MathF.PI / 4f;
+        Vector2 d = new(MathF.Cos(a), MathF.Sin(a));
+        Vector2 n = new(-d.Y, d.X);
+        Vector2 c = new(0.5f, 0.5f);
+        Vector2[] tri = [c + d * 0.4f, c - d * 0.25f + n * 0.32f, c - d * 0.1f, c - d * 0.25f - n * 0.32f];
+        return new IconPainter("icon-arrow-" + octant)
+            .Fill(p => Sdf.Polygon(p, tri) - 0.015f, Color.Hex("#1F2340"))
+            .Fill(p => Sdf.Polygon(p, tri) + 0.03f, Color.Hex("#FFD23F"))
+            .ToSprite();
+    }
 }

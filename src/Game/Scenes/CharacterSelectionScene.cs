@@ -69,12 +69,14 @@ public static class CharacterSelectionScene
         Button left = Widgets.Button(shopPanel, "Left", new Vector2(0, 0), new Vector2(52, 68), new Vector2(72, 72), Palette.Sky, string.Empty, Icons.Left);
         Button right = Widgets.Button(shopPanel, "Right", new Vector2(1, 0), new Vector2(-52, 68), new Vector2(72, 72), Palette.Sky, string.Empty, Icons.Right);
 
-        Button select = Widgets.Button(shopPanel, "Select", new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(320, 88), Palette.Play, "SELECT", Icons.Play, 40);
-        Button buy = Widgets.Button(shopPanel, "Buy", new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(320, 88), Palette.Orange, string.Empty, null);
+        // BUY and SELECT side by side, never over each other: the second click of a double click on
+        // BUY lands where BUY was, not on the SELECT that the purchase shows.
+        Button select = Widgets.Button(shopPanel, "Select", new Vector2(0.5f, 0), new Vector2(100, 176), new Vector2(190, 88), Palette.Play, "SELECT", Icons.Play, 30);
+        Button buy = Widgets.Button(shopPanel, "Buy", new Vector2(0.5f, 0), new Vector2(-100, 176), new Vector2(190, 88), Palette.Orange, string.Empty, null);
         Entity buyFace = buy.Transform.Find("Face")!.Entity;
-        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(120, 50)), "BUY", 36, Color.White, shadow: true).Outline = 2.5f;
-        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(46, 46)), Icons.Coin);
-        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(120, 50)), "0", 34, Color.White, TextAlign.Left, shadow: true);
+        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(72, 50)), "BUY", 26, Color.White, shadow: true).Outline = 2.5f;
+        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(30, 30)), Icons.Coin);
+        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(146, 0), new Vector2(66, 44)), "0", 24, Color.White, TextAlign.Left, shadow: true);
         price.Outline = 2.5f;
         buy.Entity.SetActive(false);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Ads;
@@ -64,10 +65,12 @@ public static class LevelListScene
         Entity grid = Rect(canvas, "Levels", new Vector2(0.5f, 0.5f), new Vector2(0, 52), new Vector2(5 * 150, 4 * 112));
         Color face = dino ? Palette.DinoGreen : Color.Hex("#B5651D");
         var lockable = new Button[LevelCount - 1];
+        var passed = new Entity[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
             int level = i;
             Button b = LevelButton(grid, i, face);
+            passed[i] = b.Transform.Find("Passed")!.Entity;
             b.OnClick.AddListener(levels.BtnClick);
             b.OnClick.AddListener(() => levels.selectedLevel(level));
             if (i > 0)
@@ -77,6 +80,7 @@ public static class LevelListScene
         }
 
         levels.levels = lockable;
+        controller.AddComponent<LevelPassedMarks>(p => p.marks = passed);
         Button back = MenuChrome.Back(canvas, levels.BtnClick, levels.BackBtn);
         controller.AddComponent<EscapeClicks>(e => e.buttons = [back]);
         AdPlacements.TopLeftBanner(scene);
@@ -86,7 +90,8 @@ public static class LevelListScene
 
     /// <summary>
     /// A level button: a coloured face with a darker slab under it; its first child is the lock mark
-    /// (hidden until the lock pass shows it), its second the number.
+    /// (hidden until the lock pass shows it), its second the number, then the icon of the level's goal
+    /// and the mark of a level passed.
     /// </summary>
     private static Button LevelButton(Entity grid, int index, Color color)
     {
@@ -112,6 +117,15 @@ public static class LevelListScene
 
         Text number = Label(Fill(e, "Number", 6), (index + 1).ToString(CultureInfo.InvariantCulture), 46, Color.White, shadow: true);
         number.Outline = 3f;
+
+        // What the level asks for, bottom left, and a tick once it has been passed, bottom right.
+        Entity goal = Rect(e, "Goal", new Vector2(0, 1), new Vector2(22, -20), new Vector2(40, 40));
+        Panel(goal, Palette.Ink.WithAlpha(0.55f), 20).RaycastTarget = false;
+        Icon(Fill(goal, "Icon", 5f), GoalIcon(KaijuTown.Game.Monster.Objectives.Icon(index)));
+        Entity tick = Rect(e, "Passed", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(36, 36));
+        Panel(tick, Palette.Play, 18, 2, Color.White).RaycastTarget = false;
+        Icon(Fill(tick, "Check", 5f), Icons.Check);
+        tick.SetActive(false);
         e.AddComponent<ButtonFeedback>(f =>
         {
             f.face = e.GetComponent<UiRect>();
@@ -120,4 +134,15 @@ public static class LevelListScene
         });
         return button;
     }
+
+    private static Sprite GoalIcon(KaijuTown.Game.Monster.ObjectiveIcon icon) => icon switch
+    {
+        KaijuTown.Game.Monster.ObjectiveIcon.Human => MonsterIcons.Human,
+        KaijuTown.Game.Monster.ObjectiveIcon.Monkey => MonsterIcons.Monkey,
+        KaijuTown.Game.Monster.ObjectiveIcon.Cow => MonsterIcons.Cow,
+        KaijuTown.Game.Monster.ObjectiveIcon.Dino => MonsterIcons.Dino,
+        KaijuTown.Game.Monster.ObjectiveIcon.Snake => MonsterIcons.Snake,
+        KaijuTown.Game.Monster.ObjectiveIcon.Car => MonsterIcons.Car,
+        _ => MonsterIcons.Building,
+    };
 }

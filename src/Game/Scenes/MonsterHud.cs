@@ -15,6 +15,8 @@ public static class MonsterHud
 {
     private const int CoinFlyers = 8;
 
+    private static readonly Color TownTemplatesRed = KaijuTown.Game.Monster.Templates.TownTemplates.HealthRed;
+
     /// <summary>Everything of the screen that the level's components are wired to.</summary>
     public sealed class Refs
     {
@@ -49,6 +51,28 @@ public static class MonsterHud
         public Image Flash = null!;
         public Entity MoveStick = null!;
         public Entity DragPad = null!;
+
+        /// <summary>The progress pill under the goal: its rectangle, text and the glow of its cue.</summary>
+        public UiRect ProgressPill = null!;
+        public Text Progress = null!;
+        public Image ProgressGlow = null!;
+
+        /// <summary>The briefing's whole objective and its countdown to the hand-over.</summary>
+        public Text FullStatement = null!;
+        public Entity Countdown = null!;
+        public Image CountdownRing = null!;
+        public Text CountdownSeconds = null!;
+        public Entity SkipHint = null!;
+
+        /// <summary>The fighting boss's health on screen.</summary>
+        public Entity BossBar = null!;
+        public Image BossFill = null!;
+        public Text BossTitle = null!;
+
+        /// <summary>The edge pointer towards the goal's targets: its rectangle, arrow and icon.</summary>
+        public UiRect Pointer = null!;
+        public Image PointerArrow = null!;
+        public Image PointerIcon = null!;
     }
 
     public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
@@ -92,12 +116,40 @@ public static class MonsterHud
             g.lines = infoLines;
         });
 
+        // Progress under it: how many of each part are done, popping at every counted event.
+        Entity progress = Rect(canvas, "Progress", new Vector2(0.5f, 0), new Vector2(0, 108), new Vector2(420, 40));
+        r.ProgressPill = progress.GetComponent<UiRect>()!;
+        r.ProgressGlow = Panel(Fill(progress, "Glow", -6f), Palette.Gold.WithAlpha(0f), 26);
+        r.ProgressGlow.RaycastTarget = false;
+        Panel(Fill(progress, "Back"), Palette.Ink.WithAlpha(0.8f), 20, 2, Palette.Gold).RaycastTarget = false;
+        r.Progress = Label(Fill(progress, "Value"), string.Empty, 22, Palette.Gold, TextAlign.Center, shadow: true);
+        r.Progress.Outline = 2f;
+
+        // The fighting boss's health, on the top edge where it never leaves the view.
+        Entity boss = Rect(canvas, "BossBar", new Vector2(0.5f, 0), new Vector2(0, 162), new Vector2(440, 52));
+        Panel(boss, Palette.Ink.WithAlpha(0.85f), 18, 3, TownTemplatesRed);
+        r.BossTitle = Label(Rect(boss, "Title", new Vector2(0.5f, 0), new Vector2(0, 13), new Vector2(400, 22)), "BOSS", 18, Color.White, shadow: true);
+        r.BossTitle.Outline = 1.5f;
+        Entity bossTrack = Rect(boss, "Track", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(410, 16));
+        Panel(bossTrack, Color.Hex("#0D1030"), 8).RaycastTarget = false;
+        r.BossFill = Fill(bossTrack, "Fill", 2f).AddComponent<Image>(i =>
+        {
+            i.Color = TownTemplatesRed;
+            i.CornerRadius = 6;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+        r.BossBar = boss;
+
         // Coins and pause, top right.
+        // The counter is the text tagged "Coins": the reward coins read it and add their shares.
+        // It starts at 0 and counts the coins picked up in this level.
         Entity coins = Rect(canvas, "Coins", new Vector2(1, 0), new Vector2(-240, 52), new Vector2(190, 56));
-        coins.Tag = "Coins";
         Panel(coins, Palette.Ink.WithAlpha(0.8f), 28, 3, Palette.Gold);
         Icon(Rect(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(46, 46)), Icons.Coin);
-        Text coinsValue = Label(Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46)), "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
+        Entity coinsLabel = Rect(coins, "Value", new Vector2(0, 0.5f), new Vector2(128, 0), new Vector2(140, 46));
+        coinsLabel.Tag = "Coins";
+        Text coinsValue = Label(coinsLabel, "0", 32, Palette.Gold, TextAlign.Left, shadow: true);
 
         // Coins that fly to the counter when the balance rises.
         var flyers = new UiRect[CoinFlyers];
@@ -113,6 +165,28 @@ public static class MonsterHud
             Icon(coin, Icons.Coin);
         }
 
+        // "+N" popups flying from where a reward is earned into the counter.
+        var popups = new Text[4];
+        for (int i = 0; i < popups.Length; i++)
+        {
+            Entity popup = scene.CreateEntity("RewardPopup", canvas);
+            popup.AddComponent<UiRect>(u =>
+            {
+                u.AnchorMin = Vector2.Zero;
+                u.AnchorMax = Vector2.Zero;
+                u.Size = new Vector2(220, 64);
+            });
+            popups[i] = Label(popup, string.Empty, 44, Palette.Gold, TextAlign.Center, shadow: true);
+            popups[i].Outline = 3f;
+        }
+
+        canvas.AddComponent<RewardPopup>(p =>
+        {
+            p.canvas = canvas.GetComponent<Canvas>()!;
+            p.counter = coins.GetComponent<UiRect>()!;
+            p.labels = popups;
+        });
+
         coins.AddComponent<CoinCounter>(c =>
         {
             c.value = coinsValue;
@@ -123,11 +197,27 @@ public static class MonsterHud
         // The on-screen controls, shown once the objective has been read.
         Entity controls = Fill(canvas, "PlayerControls");
         r.Controls = controls;
-        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "MOVE  W A S D", GamepadStick.Left);
-        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "TURN / AIM  ARROWS", GamepadStick.Right);
+        controls.AddComponent<SticksWithControls>();
+        // Walking turns by the move stick alone; the drag pad aims, and turns only a monster standing still.
+        r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "W A S D: WALK AND TURN", GamepadStick.Left, ["W", "A", "S", "D"]);
+        r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "ARROWS: AIM, TURN WHEN STILL", GamepadStick.Right, ["\u2191", "\u2190", "\u2193", "\u2192"]);
+        controls.AddComponent<StickHints>(h =>
+        {
+            h.bases = [r.MoveStick.GetComponent<Image>()!, r.DragPad.GetComponent<Image>()!];
+            h.touchParts = [r.MoveStick.Transform.Find("Ring")!.Entity, r.MoveStick.Transform.Find("Knob")!.Entity, r.DragPad.Transform.Find("Ring")!.Entity, r.DragPad.Transform.Find("Knob")!.Entity];
+            h.keyChips = [r.MoveStick.Transform.Find("Keys")!.Entity, r.DragPad.Transform.Find("Keys")!.Entity];
+        });
         r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
         r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
         r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
+
+        // The pointer towards the goal's targets, placed at the screen's edge while none is in view.
+        Entity pointer = Rect(controls, "GoalPointer", new Vector2(0, 0), new Vector2(-200, -200), new Vector2(70, 70));
+        r.Pointer = pointer.GetComponent<UiRect>()!;
+        Icon(Fill(pointer, "Glow", -14f), Icons.Glow, Palette.Gold.WithAlpha(0.55f));
+        Panel(Fill(pointer, "Bubble"), Palette.Ink.WithAlpha(0.9f), 35, 3, Palette.Gold).RaycastTarget = false;
+        r.PointerIcon = Icon(Fill(pointer, "Icon", 12f), MonsterIcons.Human);
+        r.PointerArrow = Icon(Rect(pointer, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)), MonsterIcons.Arrow(0));
 
         // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
         r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
@@ -163,6 +253,26 @@ public static class MonsterHud
             b.target = bigIcon;
         });
         r.StatementPanel = statement;
+
+        // The whole objective at once, and the ring counting down to the hand-over, after a key or click.
+        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        r.FullStatement = whole.AddComponent<Text>(t =>
+        {
+            t.FontSize = 32;
+            t.Color = Color.White;
+            t.Shadow = true;
+            t.Align = TextAlign.Center;
+        });
+        Entity countdown = Rect(card, "Countdown", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(84, 84));
+        Panel(countdown, Palette.Ink.WithAlpha(0.85f), 42).RaycastTarget = false;
+        Entity ringFill = Fill(countdown, "Ring", 6f);
+        r.CountdownRing = Panel(ringFill, Palette.Gold, 36);
+        r.CountdownRing.FillMethod = FillMethod.Radial360;
+        r.CountdownRing.RaycastTarget = false;
+        Panel(Fill(countdown, "Hole", 16f), Palette.PanelBlue, 26).RaycastTarget = false;
+        r.CountdownSeconds = Label(Fill(countdown, "Seconds"), "8", 30, Color.White, shadow: true);
+        r.Countdown = countdown;
+        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
 
         // Win, fail and pause.
         r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
@@ -202,7 +312,7 @@ public static class MonsterHud
 
     private static Entity Card(Entity panel) => panel.Transform.Find("Card")!.Entity;
 
-    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives)
+    private static Entity Stick(Entity parent, string name, Vector2 anchor, Vector2 position, string hint, GamepadStick drives, string[] keys)
     {
         Entity stick = Rect(parent, name, anchor, position, new Vector2(230, 230));
         Icon(stick, Icons.Glow, Color.White.WithAlpha(0.25f), raycast: true);
@@ -216,7 +326,18 @@ public static class MonsterHud
             s.MovementRange = 70f;
             s.Knob = knob.GetComponent<UiRect>();
         });
-        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(300, 24)), hint, 17, Color.White, shadow: true);
+        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(340, 24)), hint, 17, Color.White, shadow: true).Outline = 2f;
+
+        // Key chips for a player on the keyboard: the first key above, the other three in a row.
+        Entity chips = Rect(stick, "Keys", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 100));
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Vector2 at = i == 0 ? new Vector2(0, -26) : new Vector2((i - 2) * 50, 26);
+            Entity chip = Rect(chips, "Key", new Vector2(0.5f, 0.5f), at, new Vector2(44, 44));
+            Panel(chip, Palette.Ink.WithAlpha(0.85f), 10, 2, Color.White.WithAlpha(0.9f)).RaycastTarget = false;
+            Label(Fill(chip, "Label"), keys[i], 22, Color.White).Outline = 1.5f;
+        }
+
         return stick;
     }
 
@@ -230,7 +351,7 @@ public static class MonsterHud
 
         Entity badge = Rect(b.Entity, "Key", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(34, 34));
         Panel(badge, Palette.Ink, 17, 2, Color.White).RaycastTarget = false;
-        Label(Fill(badge, "Label"), key, 20, Color.White);
+        Label(Fill(badge, "Label"), key, 20, Color.White).Outline = 1.5f;
         return b;
     }
 

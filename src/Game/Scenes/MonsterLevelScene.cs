@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
@@ -25,6 +26,18 @@ public static class MonsterLevelScene
     /// <summary>Radius of the monster's body capsule.</summary>
     public const float MonsterRadius = 2.4f;
 
+    /// <summary>How far behind and above the monster the follow camera sits, and how far its lens looks up from the monster's feet.</summary>
+    public const float CameraAway = 33f;
+
+    public const float CameraUp = 21f;
+
+    public const float CameraLift = 16f;
+
+    public const float CameraSide = 5f;
+
+    /// <summary>How far the monster's walk limit reaches into the boundary wall, so that it touches it.</summary>
+    public const float WallReach = 0.3f;
+
     public static void Build(Scene scene, bool isGorilla)
     {
         scene.FrameRate = FrameRate;
@@ -43,6 +56,13 @@ public static class MonsterLevelScene
         monster.Transform.Position = town.MonsterSpawn.Transform.Position;
         monster.Transform.Rotation = town.MonsterSpawn.Transform.Rotation;
         Entity model = isGorilla ? LevelGorilla.Build(monster) : LevelDino.Build(monster);
+        monster.AddComponent<Charactergame>(c =>
+        {
+            c.brown = Materials.AccentBrown;
+            c.green = Materials.AccentGreen;
+            c.blue = Materials.AccentBlue;
+            c.Player = model.Transform.Find("Body/Collar")!.Entity.GetComponent<MeshRenderer>();
+        });
         Animator body = monster.AddComponent<Animator>(a => a.Controller = isGorilla ? MonsterAnimations.Gorilla : MonsterAnimations.DinoBody);
         monster.AddComponent<Rigidbody>(b =>
         {
@@ -56,14 +76,21 @@ public static class MonsterLevelScene
             c.Height = 10.5f;
             c.Center = new Vector3(0, 5.25f, 0);
         });
-        Entity headHit = scene.CreateEntity("HeadHit", monster);
-        // Low enough to reach a one-floor house as well as a tower.
-        headHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 6f, 4f) : new Vector3(0, 7f, 6f);
-        SphereCollider headTrigger = headHit.AddComponent<SphereCollider>(c =>
+        // The gorilla's head attack hits through a trigger; the dino's charge hits with its body (the
+        // impact), so it has none: a trigger ahead of the body would count the same charge twice.
+        SphereCollider? headTrigger = null;
+        if (isGorilla)
         {
-            c.Radius = 3.5f;
-            c.IsTrigger = true;
-        });
+            Entity headHit = scene.CreateEntity("HeadHit", monster);
+            // Low enough to reach a one-floor house as well as a tower.
+            headHit.Transform.LocalPosition = new Vector3(0, 6f, 4f);
+            headTrigger = headHit.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 3.5f;
+                c.IsTrigger = true;
+            });
+        }
+
         Entity tailHit = scene.CreateEntity("TailHit", monster);
         tailHit.Transform.LocalPosition = isGorilla ? new Vector3(0, 4f, 1f) : new Vector3(0, 4f, -7f);
         SphereCollider tailTrigger = tailHit.AddComponent<SphereCollider>(c =>
@@ -120,7 +147,8 @@ public static class MonsterLevelScene
             p.TailButton = hud.Tail;
             p.TailAnimator = tailAnimator;
             p.powerBar = hud.PowerBar;
-            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius;
+            p.walkLimit = MonsterTown.Wall - 1f - MonsterRadius + WallReach;
+            p.blockRadius = MonsterRadius;
         });
         if (neck is not null)
         {
@@ -139,6 +167,14 @@ public static class MonsterLevelScene
             h.headHit = headTrigger;
             h.tailHit = tailTrigger;
         });
+        monster.AddComponent<AttackFeel>(f =>
+        {
+            f.player = player;
+            f.headPoint = head;
+            f.tailPoint = tailHit.Transform;
+            f.shockwave = MonsterTemplates.HeadShockwave;
+            f.swipe = MonsterTemplates.TailSwipe;
+        });
         AudioSource voice = monster.AddComponent<AudioSource>();
         monster.AddComponent<MonsterSfx>(s =>
         {
@@ -148,25 +184,34 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, 13, -30));
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, CameraUp, -CameraAway));
         rig.AddComponent<FollowCameraScript>(f =>
         {
-            f.distanceAway = 30f;
-            f.distanceUp = 13f;
+            f.distanceAway = CameraAway;
+            f.distanceUp = CameraUp;
             f.smooth = 4f;
+            f.keepInside = MonsterTown.Wall - 4f;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
 
-        // The rig looks at the monster's feet; the lens looks a little higher, so the monster stands
-        // in the lower half and the town ahead stays in view.
-        lens.Transform.LocalEulerAngles = new Vector3(-9f, 0, 0);
+        // The rig looks down at the monster's feet from high behind; the lens looks higher, so the
+        // monster stands in the lower third and the streets ahead show over its shoulders.
+        // It also sits a little to the right, so what the monster throws and walks towards shows
+        // past its shoulder instead of behind its back.
+        lens.Transform.LocalPosition = new Vector3(CameraSide, 0, 0);
+        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, -4f, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;
             c.FarClip = 600f;
         });
         lens.AddComponent<CameraShake>();
+        rig.AddComponent<SeeThroughBuildings>(t =>
+        {
+            t.eye = lens.Transform;
+            t.monster = monster.Transform;
+        });
         Entity winCamera = scene.CreateEntity("WinCamera");
         winCamera.AddComponent<Camera>(c =>
         {
@@ -232,6 +277,41 @@ public static class MonsterLevelScene
             k.closeSettings = hud.CloseSettings;
             k.next = hud.Next;
             k.retry = hud.FailRestart;
+        });
+        hud.ProgressPill.Entity.AddComponent<GoalProgress>(g =>
+        {
+            g.manager = manager;
+            g.text = hud.Progress;
+            g.pill = hud.ProgressPill;
+            g.glow = hud.ProgressGlow;
+            g.speaker = managerAudio;
+            g.cue = Sounds.Coin;
+        });
+        hud.Canvas.AddComponent<BossBarHud>(b =>
+        {
+            b.monster = monster.Transform;
+            b.panel = hud.BossBar;
+            b.fill = hud.BossFill;
+            b.title = hud.BossTitle;
+        });
+        hud.StatementPanel.AddComponent<BriefingSkip>(b =>
+        {
+            b.manager = manager;
+            b.typed = hud.Statement;
+            b.full = hud.FullStatement;
+            b.countdown = hud.Countdown;
+            b.ring = hud.CountdownRing;
+            b.seconds = hud.CountdownSeconds;
+            b.hint = hud.SkipHint;
+        });
+        hud.Controls.AddComponent<GoalPointer>(g =>
+        {
+            g.manager = manager;
+            g.monster = monster.Transform;
+            g.canvas = hud.Canvas.GetComponent<Canvas>()!;
+            g.pointer = hud.Pointer;
+            g.arrow = hud.PointerArrow;
+            g.icon = hud.PointerIcon;
         });
         hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
         {

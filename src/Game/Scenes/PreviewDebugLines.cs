@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
@@ -16,11 +17,11 @@ public sealed class PreviewDebugLines : Component
     private static readonly Color Grid = new(0.3f, 0.95f, 1f);
     private static readonly Color Ring = new(1f, 0.35f, 0.9f);
 
-    protected override void OnStart() => Host.DebugDraw.Enabled = true;
+    protected override void OnStart() => this.Host.DebugDraw.Enabled = true;
 
     protected override void OnUpdate()
     {
-        DebugDraw debug = Host.DebugDraw;
+        DebugDraw debug = this.Host.DebugDraw;
         var origin = new Vector3(-6f, 0.03f, -120f);
         for (int i = 0; i <= 12; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Game.Monster;
 
 namespace KaijuTown.Game.Scenes;
@@ -21,7 +22,7 @@ public sealed class TownPreviewDirector : Component
 
     protected override void OnStart()
     {
-        shot = Host.Settings.GetString(ShotSetting, "street");
+        shot = this.Host.Settings.GetString(ShotSetting, "street");
         switch (shot)
         {
             case "overview":

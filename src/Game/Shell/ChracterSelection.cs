@@ -1,6 +1,7 @@
 using System.Globalization;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 
@@ -60,7 +61,7 @@ public sealed class ChracterSelection : Component
 
     public void BuyBtn()
     {
-        int coins = Host.Save.GetInt(SaveKeys.Coins);
+        int coins = this.Host.Save.GetInt(SaveKeys.Coins);
         int price = PriceOf(i);
         if (coins < price)
         {
@@ -70,26 +71,26 @@ public sealed class ChracterSelection : Component
         buyBtn?.SetActive(false);
         selectBtn?.SetActive(true);
         coins -= price;
-        Host.Save.SetInt(SaveKeys.Coins, coins);
+        this.Host.Save.SetInt(SaveKeys.Coins, coins);
         if (coinsText is not null)
         {
             coinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
 
-        Host.Save.SetInt(CurrentKey(), 1);
+        this.Host.Save.SetInt(CurrentKey(), 1);
     }
 
-    public void BackBtn() => Host.LoadScene(1);
+    public void BackBtn() => this.Host.LoadScene(1);
 
     public void NextBtn()
     {
         if (chracterName == "Gorilla")
         {
-            Host.LoadScene("GorillaGamePlay");
+            this.Host.LoadScene("GorillaGamePlay");
         }
         else if (chracterName == "Dino")
         {
-            Host.LoadScene("DinoGamePlay");
+            this.Host.LoadScene("DinoGamePlay");
         }
         else
         {
@@ -101,13 +102,13 @@ public sealed class ChracterSelection : Component
 
     protected override void OnStart()
     {
-        Host.Save.SetInt(SaveKeys.Skin(chracterName, 0), 1);
+        this.Host.Save.SetInt(SaveKeys.Skin(chracterName, 0), 1);
         if (coinsText is not null)
         {
-            coinsText.Value = Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
+            coinsText.Value = this.Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
         }
 
-        Host.Audio.ListenerVolume = Host.Save.GetFloat(SaveKeys.Volume);
+        this.Host.Audio.ListenerVolume = this.Host.Save.GetFloat(SaveKeys.Volume);
         i = 0;
         ShowSkin();
     }
@@ -123,7 +124,7 @@ public sealed class ChracterSelection : Component
     private void CheckSkin()
     {
         ChracterNum = SaveKeys.Skin(chracterName, i);
-        if (Host.Save.GetInt(ChracterNum) == 1)
+        if (this.Host.Save.GetInt(ChracterNum) == 1)
         {
             buyBtn?.SetActive(false);
             selectBtn?.SetActive(true);

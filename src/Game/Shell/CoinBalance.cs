@@ -1,5 +1,6 @@
 using System.Globalization;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -13,7 +14,7 @@ public sealed class CoinBalance : Component
     {
         if (coinsText is not null)
         {
-            coinsText.Value = Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
+            coinsText.Value = this.Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

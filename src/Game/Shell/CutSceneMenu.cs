@@ -1,5 +1,6 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Shell;
 
@@ -23,7 +24,7 @@ public sealed class CutSceneMenu : Component
 
     protected override void OnStart()
     {
-        if (Host.Save.GetInt(SaveKeys.MenuCut) != 1)
+        if (this.Host.Save.GetInt(SaveKeys.MenuCut) != 1)
         {
             StartRoutine(MenuScene());
         }
@@ -48,7 +49,7 @@ public sealed class CutSceneMenu : Component
         loadingpanel?.SetActive(true);
         yield return Wait3;
         loadingpanel?.SetActive(false);
-        Host.Save.SetInt(SaveKeys.MenuCut, 1);
+        this.Host.Save.SetInt(SaveKeys.MenuCut, 1);
         Playing = false;
     }
 

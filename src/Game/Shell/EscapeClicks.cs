@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
@@ -14,7 +15,7 @@ public sealed class EscapeClicks : Component
 
     protected override void OnUpdate()
     {
-        InputState input = Host.Input;
+        InputState input = this.Host.Input;
         if (!input.GetKeyDown(Key.Escape) && !input.Gamepad.GetButtonDown(GamepadButton.East) && !input.Gamepad.GetButtonDown(GamepadButton.Select))
         {
             return;

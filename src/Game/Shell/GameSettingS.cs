@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -21,13 +22,13 @@ public sealed class GameSettingS : Component
     {
         if (i == 0)
         {
-            Host.Audio.ListenerVolume = 1f;
-            Host.Save.SetInt(SaveKeys.Sound, 0);
+            this.Host.Audio.ListenerVolume = 1f;
+            this.Host.Save.SetInt(SaveKeys.Sound, 0);
         }
         else if (i == 1)
         {
-            Host.Audio.ListenerVolume = 0f;
-            Host.Save.SetInt(SaveKeys.Sound, 1);
+            this.Host.Audio.ListenerVolume = 0f;
+            this.Host.Save.SetInt(SaveKeys.Sound, 1);
         }
     }
 
@@ -44,22 +45,22 @@ public sealed class GameSettingS : Component
             bgsound.Volume = v;
         }
 
-        Host.Save.SetFloat(SaveKeys.SliderPref, v);
-        Host.Save.SetInt(SaveKeys.FirstTimeSlider, 1);
+        this.Host.Save.SetFloat(SaveKeys.SliderPref, v);
+        this.Host.Save.SetInt(SaveKeys.FirstTimeSlider, 1);
     }
 
     protected override void OnStart()
     {
-        if (Host.Save.GetInt(SaveKeys.Sound) == 1)
+        if (this.Host.Save.GetInt(SaveKeys.Sound) == 1)
         {
-            Host.Audio.ListenerVolume = 0f;
-            Host.Save.SetInt(SaveKeys.Sound, 1);
+            this.Host.Audio.ListenerVolume = 0f;
+            this.Host.Save.SetInt(SaveKeys.Sound, 1);
         }
 
-        if (Host.Save.GetInt(SaveKeys.Sound) == 0)
+        if (this.Host.Save.GetInt(SaveKeys.Sound) == 0)
         {
-            Host.Audio.ListenerVolume = 1f;
-            Host.Save.SetInt(SaveKeys.Sound, 0);
+            this.Host.Audio.ListenerVolume = 1f;
+            this.Host.Save.SetInt(SaveKeys.Sound, 0);
         }
     }
 }

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -18,20 +19,20 @@ public sealed class LevelController : Component
 
     public void BtnClick() => audioPlayer?.PlayOneShot(btnclick);
 
-    public void BackBtn() => Host.LoadScene(Scene.BuildIndex - 1);
+    public void BackBtn() => this.Host.LoadScene(Scene.BuildIndex - 1);
 
     public void selectedLevel(int i)
     {
-        string mode = Host.Save.GetString(SaveKeys.Mode);
+        string mode = this.Host.Save.GetString(SaveKeys.Mode);
         if (mode == Gorilla)
         {
-            Host.Save.SetInt(SaveKeys.GorillaLevels, i);
-            Host.LoadScene("GorillaChracterSelection");
+            this.Host.Save.SetInt(SaveKeys.GorillaLevels, i);
+            this.Host.LoadScene("GorillaChracterSelection");
         }
         else if (mode == Dino)
         {
-            Host.Save.SetInt(SaveKeys.CurrentLevel, i);
-            Host.LoadScene("DinoChracterSelection");
+            this.Host.Save.SetInt(SaveKeys.CurrentLevel, i);
+            this.Host.LoadScene("DinoChracterSelection");
         }
     }
 
@@ -42,12 +43,12 @@ public sealed class LevelController : Component
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
-        Host.Audio.ListenerVolume = Host.Save.GetFloat(SaveKeys.Volume);
+        this.Host.Audio.ListenerVolume = this.Host.Save.GetFloat(SaveKeys.Volume);
     }
 
     protected override void OnStart()
     {
-        string mode = Host.Save.GetString(SaveKeys.Mode);
+        string mode = this.Host.Save.GetString(SaveKeys.Mode);
         string key;
         if (mode == Gorilla)
         {
@@ -62,7 +63,7 @@ public sealed class LevelController : Component
             return;
         }
 
-        int v = Host.Save.GetInt(key);
+        int v = this.Host.Save.GetInt(key);
         for (int index = Math.Max(0, v); index < levels.Length; index++)
         {
             Button b = levels[index];

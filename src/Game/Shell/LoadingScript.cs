@@ -1,5 +1,6 @@
 using System.Collections;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Shell;
 
@@ -16,6 +17,6 @@ public sealed class LoadingScript : Component
         // The last monster level's win panel leaves the time scale at 0; the wait must still end.
         Time.TimeScale = 1f;
         yield return WaitSeconds;
-        Host.LoadScene(1);
+        this.Host.LoadScene(1);
     }
 }

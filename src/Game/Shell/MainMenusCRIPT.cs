@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Services;
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -41,21 +43,21 @@ public sealed class MainMenusCRIPT : Component
     {
         if (volume)
         {
-            Host.Audio.ListenerVolume = 0f;
+            this.Host.Audio.ListenerVolume = 0f;
             volume = false;
-            Host.Save.SetFloat(SaveKeys.Volume, 0f);
+            this.Host.Save.SetFloat(SaveKeys.Volume, 0f);
         }
         else
         {
-            Host.Audio.ListenerVolume = 1f;
+            this.Host.Audio.ListenerVolume = 1f;
             volume = true;
-            Host.Save.SetFloat(SaveKeys.Volume, 1f);
+            this.Host.Save.SetFloat(SaveKeys.Volume, 1f);
         }
     }
 
-    public void NextBtn() => Host.LoadScene(Scene.BuildIndex + 1);
+    public void NextBtn() => this.Host.LoadScene(Scene.BuildIndex + 1);
 
-    public void QuitGame() => Host.Quit();
+    public void QuitGame() => this.Host.Quit();
 
     public void ClaimDaily()
     {
@@ -65,33 +67,33 @@ public sealed class MainMenusCRIPT : Component
             return;
         }
 
-        int coins = Host.Save.GetInt(SaveKeys.Coins) + dailyCoins;
-        Host.Save.SetInt(SaveKeys.Coins, coins);
+        int coins = CoinPurse.Add(this.Host.Save.GetInt(SaveKeys.Coins), dailyCoins);
+        this.Host.Save.SetInt(SaveKeys.Coins, coins);
         if (coinsText is not null)
         {
             coinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
 
-        Host.Save.SetInt(SaveKeys.LastDate, day);
+        this.Host.Save.SetInt(SaveKeys.LastDate, day);
     }
 
     public void intersitail()
     {
     }
 
-    public void RateUR() => OpenPage(GameSettings.StorePage(Host.Settings));
+    public void RateUR() => OpenPage(GameSettings.StorePage(this.Host.Settings));
 
-    public void moreGame() => OpenPage(GameSettings.DeveloperPage(Host.Settings));
+    public void moreGame() => OpenPage(GameSettings.DeveloperPage(this.Host.Settings));
 
-    public void privacy() => OpenPage(GameSettings.PrivacyPage(Host.Settings));
+    public void privacy() => OpenPage(GameSettings.PrivacyPage(this.Host.Settings));
 
     protected override void OnCreate()
     {
-        _url = GameSettings.DateService(Host.Settings);
+        _url = GameSettings.DateService(this.Host.Settings);
         Time.TimeScale = 1f;
-        if (Host.Save.GetInt(SaveKeys.FirstTime) <= 0)
+        if (this.Host.Save.GetInt(SaveKeys.FirstTime) <= 0)
         {
-            Host.Save.SetFloat(SaveKeys.Volume, 1f);
+            this.Host.Save.SetFloat(SaveKeys.Volume, 1f);
         }
     }
 
@@ -100,15 +102,15 @@ public sealed class MainMenusCRIPT : Component
         StartRoutine(getTime());
         if (coinsText is not null)
         {
-            coinsText.Value = Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
+            coinsText.Value = this.Host.Save.GetInt(SaveKeys.Coins).ToString(CultureInfo.InvariantCulture);
         }
 
-        Host.Audio.ListenerVolume = Host.Save.GetFloat(SaveKeys.Volume);
+        this.Host.Audio.ListenerVolume = this.Host.Save.GetFloat(SaveKeys.Volume);
     }
 
     private IEnumerator getTime()
     {
-        WebRequest request = Host.Services.Web.Get(_url);
+        WebRequest request = this.Host.Services.Web.Get(_url);
         yield return request;
         if (!request.Succeeded)
         {
@@ -138,21 +140,21 @@ public sealed class MainMenusCRIPT : Component
             return;
         }
 
-        if (day == Host.Save.GetInt(SaveKeys.LastDate))
+        if (day == this.Host.Save.GetInt(SaveKeys.LastDate))
         {
             return;
         }
 
-        int next = Host.Save.GetInt(SaveKeys.DailyCoins);
+        int next = this.Host.Save.GetInt(SaveKeys.DailyCoins);
         if (next > 500)
         {
             dailyCoins = next;
-            Host.Save.SetInt(SaveKeys.DailyCoins, next + 100);
+            this.Host.Save.SetInt(SaveKeys.DailyCoins, CoinPurse.Add(next, 100));
         }
         else
         {
             dailyCoins = 500;
-            Host.Save.SetInt(SaveKeys.DailyCoins, 600);
+            this.Host.Save.SetInt(SaveKeys.DailyCoins, 600);
         }
 
         if (dailyCoinsText is not null)
@@ -165,7 +167,7 @@ public sealed class MainMenusCRIPT : Component
 
     private void OpenPage(string url)
     {
-        if (!Host.Services.Urls.Open(url))
+        if (!this.Host.Services.Urls.Open(url))
         {
             linkFailed?.Show("Could not open the page.");
         }
@@ -175,15 +177,5 @@ public sealed class MainMenusCRIPT : Component
         int.TryParse(currentDay, NumberStyles.Integer, CultureInfo.InvariantCulture, out day);
 
     /// <summary>At most 40 characters of outside text, control characters shown as '?', for a log line.</summary>
-    private static string Shorten(string s)
-    {
-        string head = s.Length <= 40 ? s : s[..40] + "…";
-        return string.Create(head.Length, head, static (span, text) =>
-        {
-            for (int i = 0; i < text.Length; i++)
-            {
-                span[i] = char.IsControl(text[i]) ? '?' : text[i];
-            }
-        });
-    }
+    private static string Shorten(string s) => OutsideText.Clean(s, 40);
 }

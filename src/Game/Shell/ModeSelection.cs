@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -16,28 +17,28 @@ public sealed class ModeSelection : Component
 
     public void BtnClick() => audioPlayer?.PlayOneShot(btnclick);
 
-    public void BackBtn() => Host.LoadScene(Scene.BuildIndex - 1);
+    public void BackBtn() => this.Host.LoadScene(Scene.BuildIndex - 1);
 
     public void hunting()
     {
-        if (Host.Catalog.Find(HuntScene)?.Builder is null)
+        if (this.Host.Catalog.Find(HuntScene)?.Builder is null)
         {
             comingSoon?.Show("THE HUNT IS COMING SOON!");
         }
 
-        Host.LoadScene(HuntScene);
+        this.Host.LoadScene(HuntScene);
     }
 
     public void NextBtn(string mode)
     {
-        Host.Save.SetString(SaveKeys.Mode, mode);
-        Host.LoadScene(Scene.BuildIndex + 1);
+        this.Host.Save.SetString(SaveKeys.Mode, mode);
+        this.Host.LoadScene(Scene.BuildIndex + 1);
     }
 
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
-        Host.Audio.ListenerVolume = Host.Save.GetFloat(SaveKeys.Volume);
+        this.Host.Audio.ListenerVolume = this.Host.Save.GetFloat(SaveKeys.Volume);
     }
 
     private const string HuntScene = "WildAnimal";

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 
@@ -31,25 +32,25 @@ public sealed class QualityButtons : Component
 
     protected override void OnCreate()
     {
-        QualitySettings.Load(Host);
+        QualitySettings.Load(this.Host);
         high?.OnClick.AddListener(High);
         medium?.OnClick.AddListener(Medium);
         low?.OnClick.AddListener(Low);
     }
 
-    protected override void OnEnable() => Show(Host.Graphics.Quality);
+    protected override void OnEnable() => Show(this.Host.Graphics.Quality);
 
     protected override void OnUpdate()
     {
-        if (shown != Host.Graphics.Quality)
+        if (shown != this.Host.Graphics.Quality)
         {
-            Show(Host.Graphics.Quality);
+            Show(this.Host.Graphics.Quality);
         }
     }
 
     private void Choose(GraphicsQuality level)
     {
-        QualitySettings.Choose(Host, level);
+        QualitySettings.Choose(this.Host, level);
         Show(level);
     }
 

@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Game.Shell;
 
@@ -49,7 +50,7 @@ public static class QualitySettings
                 host.Graphics.Quality = GraphicsQuality.High;
                 break;
             default:
-                Log.Warn($"Setting {SettingKey} = '{text}' is not low, medium or high; keeping {host.Graphics.Quality}.");
+                Log.Warn($"Setting {SettingKey} = '{OutsideText.Clean(text)}' is not low, medium or high; keeping {host.Graphics.Quality}.");
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Shell;
@@ -28,11 +29,11 @@ public sealed class SkinShopView : Component
         }
 
         int skin = shop.ShownSkin;
-        int coins = Host.Save.GetInt(SaveKeys.Coins);
+        int coins = this.Host.Save.GetInt(SaveKeys.Coins);
         if (skin != shownSkin || coins != seenCoins)
         {
             // A purchase changes the coins, so ownership is read again only then (its key is built).
-            owned = Host.Save.GetInt(SaveKeys.Skin(shop.chracterName, skin)) == 1;
+            owned = this.Host.Save.GetInt(SaveKeys.Skin(shop.chracterName, skin)) == 1;
             seenCoins = coins;
         }
 

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Shell;
 
@@ -10,7 +11,7 @@ public sealed class SoundSwitchMarks : Component
 
     protected override void OnUpdate()
     {
-        bool on = Host.Audio.ListenerVolume > 0f;
+        bool on = this.Host.Audio.ListenerVolume > 0f;
         if (onMark is not null && onMark.ActiveSelf != on)
         {
             onMark.SetActive(on);

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 
@@ -15,7 +16,7 @@ public sealed class SoundToggleIcon : Component
     {
         if (icon is not null)
         {
-            icon.Sprite = Host.Audio.ListenerVolume > 0f ? onSprite : offSprite;
+            icon.Sprite = this.Host.Audio.ListenerVolume > 0f ? onSprite : offSprite;
         }
     }
 }

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Storage;
 using System.Numerics;
 using KaijuTown.Engine.Core;
 
@@ -67,7 +68,7 @@ public sealed partial class AdsSandbox
             {
                 slot.ClickSecondsLeft = BannerClickSeconds;
                 toastLeft = ToastSeconds;
-                Log.Info($"ads: sandbox banner {slot.AdUnitId} clicked; no page opened");
+                Log.Info($"ads: sandbox banner {OutsideText.Clean(slot.AdUnitId)} clicked; no page opened");
                 Raise(slot, static e => e.RaiseOpening());
             }
 

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Platform.Ads;
@@ -60,7 +61,7 @@ public sealed partial class AdsSandbox
             }
         }
 
-        Log.Info($"ads: {slot.Format} {slot.AdUnitId} not shown: {failure.Message}");
+        Log.Info($"ads: {slot.Format} {OutsideText.Clean(slot.AdUnitId)} not shown: {failure.Message}");
         if (slot.Format == AdFormat.Rewarded && !slot.Destroyed)
         {
             Raise(slot, e => e.RaiseFailedToShow(failure));

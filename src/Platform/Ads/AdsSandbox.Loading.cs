@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Platform.Ads;
@@ -61,7 +62,7 @@ public sealed partial class AdsSandbox
         {
             if (slot.Destroyed)
             {
-                Log.Warn($"ads: LoadAd on a destroyed ad ({slot.AdUnitId}); ignored");
+                Log.Warn($"ads: LoadAd on a destroyed ad ({OutsideText.Clean(slot.AdUnitId)}); ignored");
                 return;
             }
 
@@ -165,7 +166,7 @@ public sealed partial class AdsSandbox
         }
         catch (Exception e)
         {
-            Log.Error($"ads: an event handler for {slot.Format} {slot.AdUnitId} threw: {e}");
+            Log.Error($"ads: an event handler for {slot.Format} {OutsideText.Clean(slot.AdUnitId)} threw: {e}");
         }
     }
 

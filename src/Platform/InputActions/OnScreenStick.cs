@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
@@ -77,7 +78,7 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
             return;
         }
 
-        Vector2 v = Stick == GamepadStick.Left ? Host.Input.Gamepad.LeftStick : Host.Input.Gamepad.RightStick;
+        Vector2 v = Stick == GamepadStick.Left ? this.Host.Input.Gamepad.LeftStick : this.Host.Input.Gamepad.RightStick;
         Knob.Position = knobRest + new Vector2(v.X, -v.Y) * Range;
     }
 
@@ -114,6 +115,6 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
     private void Feed(Vector2 value)
     {
         Value = value;
-        Host.Input.Gamepad.FeedScreenStick(Stick, value);
+        this.Host.Input.Gamepad.FeedScreenStick(Stick, value);
     }
 }

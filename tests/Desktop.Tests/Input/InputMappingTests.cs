@@ -52,6 +52,38 @@ public class InputMappingTests
         Assert.Equal(y, v.Y, 3);
     }
 
+    [Theory]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(0f, 0.5f, false)]
+    [InlineData(0.5f, 0.75f, false)]
+    [InlineData(0.6f, 0.8f, true)]
+    [InlineData(1f, 1f, true)]
+    [InlineData(float.NaN, 0f, false)]
+    public void A_trigger_axis_reads_as_a_pull_and_holds_its_button_past_half_as_before(float raw, float pull, bool held)
+    {
+        // As the window feeds them each frame: the pull from the axis, the button through its edges.
+        var host = new GameHost(new SceneCatalog());
+        VirtualGamepad pad = host.Input.Gamepad;
+        var triggers = new PadTriggers();
+        var buttons = new EdgeFeeder(1);
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            triggers.Feed(pad, -1f, raw);
+            buttons.Update(0, pressed: false, released: false, down: PadTriggers.Held(raw), (i, d) => pad.FeedButton(EnginePad.RightTrigger, d));
+            host.Step(0.016f);
+        }
+
+        Assert.Equal(pull, pad.RightTrigger, 5);
+        Assert.Equal(0f, pad.LeftTrigger);
+        Assert.Equal(raw > 0.5f, pad.GetButton(EnginePad.RightTrigger)); // the rule before the axes were read
+        Assert.Equal(held, pad.GetButton(EnginePad.RightTrigger));
+
+        triggers.Release(pad);
+        host.Step(0.016f);
+        Assert.Equal(0f, pad.RightTrigger);
+    }
+
     [Fact]
     public void A_quick_tap_inside_one_frame_is_seen_as_pressed_and_released()
     {

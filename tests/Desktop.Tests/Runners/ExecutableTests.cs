@@ -130,6 +130,28 @@ public class ExecutableTests(ITestOutputHelper output)
         Assert.True(line.Length < 300, $"{line.Length} characters");
     }
 
+    [Theory]
+    [InlineData("graphicsQuality", "Setting graphicsQuality = '?]0;owned??[2Jxxx")]
+    [InlineData("adsFillRate", "settings: \"adsFillRate\" is \"?]0;owned??[2Jxxx")]
+    [InlineData("adsMinLatencySeconds", "settings: \"adsMinLatencySeconds\" is \"?]0;owned??[2Jxxx")]
+    [InlineData("adsMaxLatencySeconds", "settings: \"adsMaxLatencySeconds\" is \"?]0;owned??[2Jxxx")]
+    public void A_bad_setting_from_outside_is_warned_about_cleaned_and_cut(string key, string start)
+    {
+        using var dir = new TempDir();
+        string value = "\u001b]0;owned\u0007\u001b[2J" + new string('x', 100_000);
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "1", "--data-dir", dir.Path, "--set", $"{key}={value}"]);
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain('\u001b', run.Stderr);
+        Assert.DoesNotContain('\u0007', run.Stderr);
+        string line = Assert.Single(run.Stderr.Split('\n'), l => l.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(start, line);
+        Assert.Contains("...", line);
+        Assert.True(line.Length < 400, $"{line.Length} characters");
+    }
+
     [Fact]
     public void A_dump_into_a_named_pipe_exits_1_and_leaves_the_pipe()
     {

@@ -56,6 +56,45 @@ public class OneGamePerFolderTests(ITestOutputHelper output)
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("fifo", "a named pipe (FIFO)")]
+    [InlineData("link", "a symbolic link")]
+    [InlineData("directory", "a directory")]
+    public void A_lock_name_taken_by_anything_but_a_regular_file_exits_2_and_writes_nothing(string kind, string what)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        string data = Directory.CreateDirectory(dir.File("data")).FullName;
+        string lockPath = Path.Combine(data, "kaijutown.lock");
+        string outside = dir.File("precious.txt");
+        File.WriteAllText(outside, "keep me");
+        switch (kind)
+        {
+            case "fifo":
+                Process.Start("mkfifo", [lockPath])!.WaitForExit();
+                break;
+            case "link":
+                File.CreateSymbolicLink(lockPath, outside);
+                break;
+            default:
+                Directory.CreateDirectory(lockPath);
+                break;
+        }
+
+        ProcessRun run = ProcessRun.Game(["--headless", "--fast", "--run-for", "0.2", "--data-dir", data], NoDisplay);
+
+        output.WriteLine(run.ToString());
+        Assert.False(run.TimedOut);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"kaijutown: data folder {data}: kaijutown.lock is {what}, not a regular file; remove it", run.Stderr.Trim());
+        Assert.Equal(["kaijutown.lock"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Equal("keep me", File.ReadAllText(outside));
+    }
+
     private static Process StartGame(IEnumerable<string> args)
     {
         var info = new ProcessStartInfo("dotnet")

@@ -1,36 +1,49 @@
+using KaijuTown.Engine.Host;
+
 namespace KaijuTown.Engine.Tests.Architecture;
 
 /// <summary>
-/// The engine's core (entities, components, scenes, clock, log) knows nothing of the host that
-/// composes them; it sees its game only through ISceneHost.
+/// The engine's core (entities, components, scenes, clock, routines, log) names nothing but itself
+/// and the base library: what it needs of physics, services, rendering or the host it reaches
+/// through interfaces of its own. Read from the compiled code, so a part of a core type declared in
+/// another folder cannot slip past.
 /// </summary>
 public class FolderDirectionTests
 {
+    private const string Core = "KaijuTown.Engine.Core";
+
+    private static readonly string Engine = typeof(GameHost).Assembly.Location;
+
     [Fact]
-    public void TheCoreFolderDoesNotNameTheHost()
+    public void TheCoreNamesNoOtherEngineFolderNorAnyLibrary()
     {
-        string core = Path.Combine(RepositoryRoot(), "src", "Engine", "Core");
-        string[] files = Directory.GetFiles(core, "*.cs", SearchOption.AllDirectories);
+        HashSet<(string From, string To)> references = NamespaceReferences.Of(Engine, Core);
 
-        Assert.NotEmpty(files);
-        Assert.All(files, file =>
-        {
-            string text = File.ReadAllText(file);
-            Assert.False(text.Contains("Engine.Host", StringComparison.Ordinal) || text.Contains("GameHost", StringComparison.Ordinal),
-                $"{Path.GetFileName(file)} names the host.");
-        });
+        string[] outside = references
+            .Where(r => !Allowed(NamespaceReferences.NamespaceOf(r.To)))
+            .Select(r => $"{r.From} names {r.To}")
+            .Order()
+            .ToArray();
+
+        Assert.Contains(references, r => r.To == "KaijuTown.Engine.Core.Transform");
+        Assert.Contains(references, r => r.To == "System.Collections.Generic.List`1");
+        Assert.True(outside.Length == 0, string.Join(Environment.NewLine, outside));
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The reading sees a name wherever it is: a base type, a property, a field, a call inside a method.</summary>
+    [Theory]
+    [InlineData("KaijuTown.Engine.Physics", "KaijuTown.Engine.Physics.Collider", "KaijuTown.Engine.Core.Component")] // base type
+    [InlineData("KaijuTown.Engine.Host", "KaijuTown.Engine.Host.GameHost", "KaijuTown.Engine.Physics.PhysicsWorld")] // property
+    [InlineData("KaijuTown.Engine.Rendering", "KaijuTown.Engine.Rendering.MeshRenderer", "KaijuTown.Engine.Host.HostAccess")] // a call in a hook
+    [InlineData("KaijuTown.Engine.Animation", "KaijuTown.Engine.Animation.AnimationSystem", "KaijuTown.Engine.Core.Log")] // a call in a method
+    public void TheReadingFindsANameInDeclarationsAndCode(string ns, string from, string to)
     {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "KaijuTown.sln")))
-            {
-                return d.FullName;
-            }
-        }
+        HashSet<(string From, string To)> references = NamespaceReferences.Of(Engine, ns);
 
-        throw new InvalidOperationException("KaijuTown.sln not found above the test folder.");
+        Assert.Contains((from, to), references);
     }
+
+    private static bool Allowed(string ns) =>
+        ns == Core || ns.StartsWith(Core + ".", StringComparison.Ordinal) || ns.Length == 0 ||
+        ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal);
 }

@@ -20,7 +20,8 @@ public class AudioSourceTests
         source.Mute = true;
         source.PlayOneShot(Roar);
 
-        Assert.Equal([new OneShot(Roar, 0.25f, 1f), new OneShot(Roar, 0f, 1f)], host.Audio.PendingOneShots);
+        Assert.Equal([new OneShot(Roar, 0.25f, 1f), new OneShot(Roar, 0f, 1f)], host.Audio.PendingOneShots.Select(s => s with { Id = 0 }));
+        Assert.Equal(2, host.Audio.PendingOneShots.Select(s => s.Id).Distinct().Count());
         var drained = new List<OneShot>();
         host.Audio.DrainOneShots(drained);
         Assert.Equal(2, drained.Count);

@@ -22,6 +22,8 @@ public class InputScriptParseTests
         { "6 pad south tap", new(6, 1, InputEventKind.Pad) { PadButton = GamepadButton.South, Action = PressAction.Tap } },
         { "6 pad DpadLeft down", new(6, 1, InputEventKind.Pad) { PadButton = GamepadButton.DpadLeft, Action = PressAction.Down } },
         { "7 wheel -2", new(7, 1, InputEventKind.Wheel) { Value = new Vector2(-2, 0) } },
+        { "7 trigger right 0.8", new(7, 1, InputEventKind.Trigger) { RightStick = true, Value = new Vector2(0.8f, 0) } },
+        { "7 Trigger LEFT 0", new(7, 1, InputEventKind.Trigger) { Value = Vector2.Zero } },
         { "  8\tkey   down  W   # walk", new(8, 1, InputEventKind.Key) { Key = Key.W, Action = PressAction.Down } },
         { "0 click Canvas/Item#2", new(0, 1, InputEventKind.Click) { Path = "Canvas/Item#2" } },
     };
@@ -56,6 +58,11 @@ public class InputScriptParseTests
     [InlineData("1 stick left 2 0", 1, "from -1 to 1")]
     [InlineData("1 pad Z tap", 1, "unknown pad button 'Z'")]
     [InlineData("1 wheel", 1, "missing a wheel delta")]
+    [InlineData("1 trigger up 0.5", 1, "trigger 'up' is not left or right")]
+    [InlineData("1 trigger left 1.5", 1, "from 0 to 1")]
+    [InlineData("1 trigger left -0.1", 1, "from 0 to 1")]
+    [InlineData("1 trigger right", 1, "missing a pull")]
+    [InlineData("1 trigger right 0.5 1", 1, "unexpected '1'")]
     [InlineData("# header\n\n0 key down A\n2 key sideways A", 4, "line 4:")]
     public void A_bad_line_names_its_number_and_fault(string text, int line, string fragment)
     {

@@ -78,6 +78,29 @@ public class InputScriptPlayerTests
     }
 
     [Fact]
+    public void A_trigger_line_sets_the_pull_and_leaves_the_trigger_button_alone()
+    {
+        var fixture = new UiFixture();
+        var player = new InputScriptPlayer(InputScript.Parse("""
+            0 trigger right 0.8
+            0 trigger left 0.25
+            0.15 trigger right 0
+            """));
+        VirtualGamepad pad = fixture.Host.Input.Gamepad;
+
+        player.Feed(fixture.Host, 0);
+        fixture.Host.Step(0.1f);
+        Assert.Equal(0.8f, pad.RightTrigger);
+        Assert.Equal(0.25f, pad.LeftTrigger);
+        Assert.False(pad.GetButton(GamepadButton.RightTrigger));
+
+        player.Feed(fixture.Host, 0.2);
+        fixture.Host.Step(0.1f);
+        Assert.Equal(0f, pad.RightTrigger);
+        Assert.Equal(0.25f, pad.LeftTrigger);
+    }
+
+    [Fact]
     public void A_click_presses_at_the_element_centre_and_releases_next_frame_which_clicks_the_button()
     {
         var fixture = new UiFixture();

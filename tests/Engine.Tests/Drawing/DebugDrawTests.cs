@@ -101,7 +101,7 @@ public class DebugDrawTests
 
         protected override void OnUpdate()
         {
-            DebugDraw debug = Host.DebugDraw;
+            DebugDraw debug = this.Host.DebugDraw;
             for (int i = 0; i < Lines; i++)
             {
                 debug.Line(new Vector3(0, 0, i), new Vector3(1, 0, i), Color.White);

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
@@ -7,27 +8,27 @@ namespace KaijuTown.Engine.Tests.Host;
 /// A stand-in physics system: each fixed step raises trigger and collision events on every live
 /// <see cref="Touchable"/>, as a real contact pass would, and can run extra work inside the step.
 /// </summary>
-public sealed class FakeContacts : IEngineSystem
+public sealed class FakeContacts(Scene scene) : IEngineSystem
 {
     private readonly List<Touchable> found = [];
     private readonly Collision collision = new();
 
     /// <summary>Runs inside each fixed step, after the events (a spawn from an event, say).</summary>
-    public Action<GameHost>? DuringStep { get; set; }
+    public Action<Scene>? DuringStep { get; set; }
 
     public int Steps { get; private set; }
 
-    public void FixedStep(GameHost host, float fixedDeltaSeconds)
+    public void FixedStep(float fixedDeltaSeconds)
     {
         Steps++;
         found.Clear();
-        host.Scene.FindAll(found);
+        scene.FindAll(found);
         foreach (Touchable t in found)
         {
-            t.RunTriggerEnter(null!);
-            t.RunCollisionEnter(collision);
+            t.OnTriggerEnter(null!);
+            t.OnCollisionEnter(collision);
         }
 
-        DuringStep?.Invoke(host);
+        DuringStep?.Invoke(scene);
     }
 }

@@ -24,16 +24,16 @@ public class StartsBeforePhysicsTests
     public void ASpawnedComponentStartsBeforeItsFirstEvent(SpawnedIn where)
     {
         var journal = new HookJournal();
-        var contacts = new FakeContacts();
         GameHost host = TestGame.Start(s => s.CreateEntity("Spawner").AddComponent<Spawner>(c =>
         {
             c.Journal = journal;
             c.Where = where;
         }));
+        var contacts = new FakeContacts(host.Scene);
         host.AddSystem(contacts);
         if (where == SpawnedIn.PhysicsEvent)
         {
-            contacts.DuringStep = h => h.Scene.FindFirst<Spawner>()!.SpawnOnce();
+            contacts.DuringStep = scene => scene.FindFirst<Spawner>()!.SpawnOnce();
         }
 
         // Long frames: two or three fixed steps each, so events also follow a spawn within one frame.

@@ -12,8 +12,8 @@ public class SystemPhaseTests
     {
         var journal = new HookJournal();
         GameHost host = TestGame.Host(("One", s => s.CreateEntity("A").Record(journal)), ("Two", s => s.CreateEntity("B").Record(journal)));
-        host.AddSystem(new JournalSystem(journal, "First"));
-        host.AddSystem(new JournalSystem(journal, "Second"));
+        host.AddSystem(new JournalSystem(journal, "First", host.Clock));
+        host.AddSystem(new JournalSystem(journal, "Second", host.Clock));
         host.LoadSceneNow("One");
         journal.Clear();
 
@@ -39,9 +39,9 @@ public class SystemPhaseTests
         GameHost host = TestGame.Empty();
         int builtIn = host.Systems.Count;
         string broken = TestGame.UniqueName("Broken");
-        var failing = new JournalSystem(journal, broken) { Fails = true };
+        var failing = new JournalSystem(journal, broken, host.Clock) { Fails = true };
         host.AddSystem(failing);
-        host.AddSystem(new JournalSystem(journal, "After"));
+        host.AddSystem(new JournalSystem(journal, "After", host.Clock));
         using var log = new LogWatch(broken);
 
         host.Step(1f / 50f);
@@ -53,26 +53,26 @@ public class SystemPhaseTests
     }
 
     /// <summary>Writes each phase it runs into the journal, with the frame it ran in.</summary>
-    private sealed class JournalSystem(HookJournal journal, string name) : IEngineSystem
+    private sealed class JournalSystem(HookJournal journal, string name, GameClock clock) : IEngineSystem
     {
         public bool Fails { get; init; }
 
-        public void FixedStep(GameHost host, float fixedDeltaSeconds) => Note(host, nameof(FixedStep));
+        public void FixedStep(float fixedDeltaSeconds) => Note(nameof(FixedStep));
 
-        public void AfterUpdates(GameHost host, float deltaSeconds) => Note(host, nameof(AfterUpdates));
+        public void AfterUpdates(float deltaSeconds) => Note(nameof(AfterUpdates));
 
-        public void SceneLoaded(GameHost host) => Note(host, nameof(SceneLoaded));
+        public void SceneLoaded() => Note(nameof(SceneLoaded));
 
-        public void SceneCleared(GameHost host) => Note(host, nameof(SceneCleared));
+        public void SceneCleared() => Note(nameof(SceneCleared));
 
-        private void Note(GameHost host, string phase)
+        private void Note(string phase)
         {
             if (Fails)
             {
                 throw new InvalidOperationException($"{name} broke in {phase}");
             }
 
-            journal.Add(host.Clock.FrameCount, name, phase);
+            journal.Add(clock.FrameCount, name, phase);
         }
     }
 }

@@ -4,9 +4,9 @@ using KaijuTown.Engine.Tests.Core;
 namespace KaijuTown.Engine.Tests.Host;
 
 /// <summary>A recording component that also notes trigger and collision events.</summary>
-public sealed class Touchable : RecordingComponent
+public sealed class Touchable : RecordingComponent, ICollisionEnterHandler, ITriggerEnterHandler
 {
-    protected override void OnTriggerEnter(Collider other) => Note("Trigger");
+    public void OnTriggerEnter(Collider other) => Note("Trigger");
 
-    protected override void OnCollisionEnter(Collision collision) => Note("Collision");
+    public void OnCollisionEnter(Collision collision) => Note("Collision");
 }

@@ -27,6 +27,26 @@ public class PointerAndStickTests
     }
 
     [Fact]
+    public void AWarpedPointerIsNoMotionAndTheCursorWishEndsWithTheScene()
+    {
+        GameHost host = TestGame.Empty();
+        InputState input = host.Input;
+        input.FeedMousePosition(new Vector2(100, 50));
+        host.StepFrame();
+
+        input.FeedMouseWarp(new Vector2(640, 360));
+        host.StepFrame();
+        Assert.Equal((new Vector2(640, 360), Vector2.Zero), (input.MousePosition, input.MouseDelta));
+        input.FeedMousePosition(new Vector2(650, 355));
+        host.StepFrame();
+        Assert.Equal(new Vector2(10, -5), input.MouseDelta);
+
+        input.CursorLocked = true;
+        host.LoadSceneNow(TestGame.SceneName);
+        Assert.False(input.CursorLocked);
+    }
+
+    [Fact]
     public void WheelMovementAddsUpWithinAFrame()
     {
         GameHost host = TestGame.Empty();
@@ -59,6 +79,34 @@ public class PointerAndStickTests
 
         Approx.Equal(new Vector2(ex, ey), host.Input.Gamepad.LeftStick, 1e-6f);
         Approx.Equal(new Vector2(ex, ey), host.Input.Gamepad.RightStick, 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void TriggersReadTheirPullFromTheLatchClampedAndNothingWhileSuppressedOrReleased(float fed, float read)
+    {
+        GameHost host = TestGame.Empty();
+        VirtualGamepad pad = host.Input.Gamepad;
+
+        pad.FeedLeftTrigger(fed);
+        pad.FeedRightTrigger(fed);
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
+        host.StepFrame();
+        Assert.Equal((read, read), (pad.LeftTrigger, pad.RightTrigger));
+
+        host.Input.Suppressed = true;
+        host.StepFrame();
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
+        host.Input.Suppressed = false;
+        host.StepFrame();
+        Assert.Equal((read, read), (pad.LeftTrigger, pad.RightTrigger));
+
+        host.Input.ReleaseAll();
+        host.StepFrame();
+        Assert.Equal((0f, 0f), (pad.LeftTrigger, pad.RightTrigger));
     }
 
     [Fact]

@@ -228,8 +228,8 @@ public class EventTests
         Assert.False(physics.IsCollisionIgnored(hunter, npc));
     }
 
-    private sealed class ThrowingListener : Component
+    private sealed class ThrowingListener : Component, ITriggerEnterHandler
     {
-        protected override void OnTriggerEnter(KaijuTown.Engine.Physics.Collider other) => throw new InvalidOperationException("boom");
+        public void OnTriggerEnter(KaijuTown.Engine.Physics.Collider other) => throw new InvalidOperationException("boom");
     }
 }

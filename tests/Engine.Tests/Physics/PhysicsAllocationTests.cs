@@ -42,6 +42,78 @@ public class PhysicsAllocationTests
         Assert.True(windows.Min() == 0, $"bytes allocated per 50 steady frames: {string.Join(", ", windows)}");
     }
 
+    [Fact]
+    public void SteadyFramesOnTerrainWithCapsuleQueriesAndDrawnPosesAllocateNothing()
+    {
+        GameHost host = TestGame.Start(s =>
+        {
+            s.FrameRate = 60;
+            Entity g = s.CreateEntity("Ground");
+            g.Transform.Position = new Vector3(-32f, 0f, -32f);
+            g.AddComponent<Terrain>(t => t.SetHeights(32, 32, (x, z) => TerrainHeights.Fractal(5, x, z, 16f, 2f)));
+            for (int i = 0; i < 20; i++)
+            {
+                Entity b = s.Ball($"Ball{i}", new Vector3((i % 5 * 4f) - 10f, 6f, (i / 5 * 4f) - 8f), BodyKind.Dynamic);
+                b.Body()!.Velocity = new Vector3(1f, 0f, 0.5f);
+            }
+
+            s.Box("Shuttle", new Vector3(0f, 5f, 0f), BodyKind.Kinematic).AddComponent<FixedStepMover>();
+            s.CreateEntity("Walker").AddComponent<CapsuleProber>();
+        });
+        var listener = new Changes();
+        host.Physics.AddStaticChangeListener(listener);
+        // Jitter's contact pools grow while the balls meet triangles they have not met before.
+        host.Frames(600);
+        Assert.Equal(1, listener.Calls); // the terrain joining
+        CapsuleProber prober = host.Scene.FindFirst<CapsuleProber>()!;
+
+        var windows = new long[8];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            int hitsBefore = prober.Hits, drawnBefore = prober.Drawn;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(30);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(prober.Hits - hitsBefore >= 30 * 4, "the queries found the ground");
+            Assert.True(prober.Drawn > drawnBefore, "a moving body was drawn between poses");
+        }
+
+        Assert.Equal(1, listener.Calls);
+        Assert.True(windows.Min() == 0, $"bytes allocated per 30 steady frames: {string.Join(", ", windows)}");
+    }
+
+    private sealed class Changes : IStaticChangeListener
+    {
+        public int Calls;
+
+        public void StaticsChanged(IReadOnlyList<WorldBounds> changed) => Calls++;
+    }
+
+    private sealed class CapsuleProber : Component
+    {
+        private readonly List<CapsuleOverlap> overlaps = new();
+        private readonly List<RaycastHit> hits = new();
+
+        public int Hits;
+        public int Drawn;
+
+        protected override void OnUpdate()
+        {
+            PhysicsWorld p = this.Host.Physics;
+            overlaps.Clear();
+            hits.Clear();
+            var at = new Vector3(MathF.Sin((float)Time.Time) * 10f, 8f, 3f);
+            Hits += p.Raycast(at, -Vector3.UnitY, out _) ? 1 : 0;
+            Hits += p.RaycastAll(at, -Vector3.UnitY, hits) > 0 ? 1 : 0;
+            Hits += p.CapsuleCast(at, at + Vector3.UnitY, 0.4f, -Vector3.UnitY, out _, caster: Entity) ? 1 : 0;
+            Terrain ground = Scene.FindFirst<Terrain>()!;
+            float y = ground.SampleHeight(at.X, at.Z);
+            Hits += p.OverlapCapsule(new Vector3(at.X, y + 0.2f, at.Z), new Vector3(at.X, y + 1.2f, at.Z), 0.4f, overlaps) > 0 ? 1 : 0;
+            Hits += p.ComputePenetration(new Vector3(at.X, y + 0.2f, at.Z), new Vector3(at.X, y + 1.2f, at.Z), 0.4f, ground.GetComponent<TerrainCollider>()!, out _, out _) ? 1 : 0;
+            Drawn += p.TryGetDrawnMatrix(Scene.Find("Shuttle")!.Transform, out _) ? 1 : 0;
+        }
+    }
+
     private sealed class Shuttle : Component
     {
         private int frame;
@@ -54,7 +126,7 @@ public class PhysicsAllocationTests
         }
     }
 
-    private sealed class Counter : Component
+    private sealed class Counter : Component, ICollisionEnterHandler, ITriggerEnterHandler
     {
         public int Enters;
 
@@ -65,9 +137,9 @@ public class PhysicsAllocationTests
             return all.Sum(c => c.Enters);
         }
 
-        protected override void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerEnter(Collider other) => Enters++;
 
-        protected override void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
+        public void OnCollisionEnter(Collision collision) => Enters += collision.ContactCount > 0 ? 1 : 0;
     }
 
     private sealed class Prober : Component
@@ -79,7 +151,7 @@ public class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            PhysicsWorld p = Host.Physics;
+            PhysicsWorld p = this.Host.Physics;
             hits.Clear();
             found.Clear();
             Hits += p.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _) ? 1 : 0;

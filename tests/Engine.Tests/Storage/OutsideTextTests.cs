@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Storage;
 
 namespace KaijuTown.Engine.Tests.Storage;

@@ -64,6 +64,6 @@ public sealed class SaveStoreHostTests : IDisposable
 
     private sealed class FrameWriter : Component
     {
-        protected override void OnUpdate() => Host.Save.SetInt("frame", (int)Host.Clock.FrameCount);
+        protected override void OnUpdate() => this.Host.Save.SetInt("frame", (int)this.Host.Clock.FrameCount);
     }
 }

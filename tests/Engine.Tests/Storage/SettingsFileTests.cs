@@ -90,6 +90,30 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void AHostileKeyOrValueIsWarnedAboutCleanedAndCut()
+    {
+        string hostile = "\u001b]0;owned\u0007\u001b[2J\u202e" + new string('x', 100_000);
+        string escaped = System.Text.Json.JsonSerializer.Serialize(hostile);
+        string key = "n-" + Guid.NewGuid().ToString("N");
+        File.WriteAllText(SettingsPath, $$"""{ {{escaped}}: { "nested": 1 }, "{{key}}": {{escaped}} }""");
+        using var log = new LogCapture(folder.Path);
+
+        Settings settings = Settings.Load(SettingsPath);
+        using var read = new LogCapture(key);
+        Assert.Equal(7, settings.GetInt(key, 7));
+
+        string nested = Assert.Single(log.Warnings);
+        string parsed = Assert.Single(read.Warnings);
+        foreach (string line in new[] { nested, parsed })
+        {
+            Assert.StartsWith("settings: \"", line);
+            Assert.Contains("?]0;owned??[2J?xxx", line);
+            Assert.DoesNotContain(line, char.IsControl);
+            Assert.True(line.Length < 700, $"{line.Length} characters");
+        }
+    }
+
+    [Fact]
     public void AFolderInPlaceOfTheFileIsIgnoredWithAWarning()
     {
         Directory.CreateDirectory(SettingsPath); // a folder where the file should be

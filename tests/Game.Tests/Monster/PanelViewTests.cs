@@ -9,7 +9,7 @@ public sealed class PanelViewTests
 {
     [Theory]
     [InlineData(true, 0, "LEVEL 1:  Eat three Humans")]
-    [InlineData(false, 12, "LEVEL 13:  Destroy 3\nCars  and eat 3 Snakes")]
+    [InlineData(false, 12, "LEVEL 13:  Destroy 3 \nCars  and eat 3 Snakes")]
     [InlineData(false, 25, "LEVEL 1:  Eat three Humans")]
     [InlineData(true, -1, "LEVEL 1:  Eat three Humans")]
     public void PauseAndFailCardsNameTheLevelAndItsObjective(bool gorilla, int level, string goal)
@@ -49,8 +49,8 @@ public sealed class PanelViewTests
 
     [Theory]
     [InlineData(0, "Eat three Humans", false)]
-    [InlineData(16, "Eat 10 Humans and destroy 5\nbuildings with Head Attack", true)]
-    [InlineData(12, "Destroy 3 Cars\nand eat 3 Snakes", true)]
+    [InlineData(16, "Eat 10 Humans and destroy 5 \nbuildings with Head Attack", true)]
+    [InlineData(12, "Destroy 3 Cars  \nand eat 3 Snakes", true)]
     public void ALongObjectiveIsShownOnTwoLinesAndTheManagersTextStaysWhole(int level, string shown, bool split)
     {
         MonsterLevel m = MonsterLevel.Load(gorilla: true, level);
@@ -60,6 +60,9 @@ public sealed class PanelViewTests
         Assert.Equal(split, lines.Entity.ActiveSelf);
         Assert.Equal(split ? 0f : 1f, info.Color.A);
         Assert.Equal(shown, split ? lines.Value : info.Value);
+
+        // The break only adds a line break: the text on screen is the objective, every blank kept.
+        Assert.Equal(info.Value, (split ? lines.Value : info.Value).Replace("\n", string.Empty));
     }
 
     [Theory]

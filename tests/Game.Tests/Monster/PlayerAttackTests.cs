@@ -21,7 +21,8 @@ public sealed class PlayerAttackTests
         MonsterLevel m = MonsterLevel.Load(gorilla, level: 0);
         PlayerControllerScript player = m.Player;
         Vector3 start = player.Transform.Position;
-        Quaternion away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * player.Transform.Rotation;
+        // The start faces the town's centre, away from the people walking past behind it.
+        Quaternion away = player.Transform.Rotation;
         float expected = 1f;
         for (int i = 0; i < 9; i++)
         {
@@ -79,6 +80,53 @@ public sealed class PlayerAttackTests
         Assert.True(Vector3.Dot(body.Velocity, player.Transform.Forward) > 5f);
         m.Run(5f);
         Assert.False(stone.IsAlive);
+    }
+
+    [Fact]
+    public void TheThrownStoneFliesAtTheThrowsSpeedAndLandsWhereItAlwaysHas()
+    {
+        MonsterLevel m = MonsterLevel.Load(true, level: 0);
+        PlayerControllerScript player = m.Player;
+        player.FireAttack();
+        Entity? stone = null;
+        Vector3 release = default;
+        int freeFrames = 0;
+        Vector3? landed = null;
+        float lastFall = 0f;
+        for (int i = 0; i < 90 && landed is null; i++)
+        {
+            m.Frame();
+            stone ??= m.Scene.FindFirst<myprojectileSctipt>()?.Entity;
+            if (stone is null || stone.Transform.Parent is not null)
+            {
+                continue;
+            }
+
+            // The force of the throw shows after the step that follows the frame it was added in.
+            Rigidbody body = stone.GetComponent<Rigidbody>()!;
+            if (++freeFrames == 2)
+            {
+                release = body.Velocity;
+            }
+
+            // It lands on the frame its fall stops growing.
+            if (body.Velocity.Y > lastFall && lastFall < -1f)
+            {
+                landed = stone.Transform.Position;
+            }
+
+            lastFall = body.Velocity.Y;
+        }
+
+        // The throw is an animation event's force, spread over one step: 2500 N on 5 kg for 1/50 s.
+        Assert.Equal(10f, Vector3.Dot(release, player.Transform.Forward), 2);
+        // Where it has always landed: 12.95 units ahead of the start, 2.8 to the side of the throwing
+        // hand (measured before the fixed-step hook and drawn poses were added; the start has turned
+        // from the wall to the town's centre since).
+        Assert.NotNull(landed);
+        Assert.Equal(2.797f, landed.Value.X, 0.05f);
+        Assert.Equal(1.49f, landed.Value.Y, 0.05f);
+        Assert.Equal(-34.05f, landed.Value.Z, 0.05f);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class PoisonAndProjectileTests
         Assert.True(ball.Entity.IsAlive);
         TownFixture.Enter(ball.Entity, town.Thing("Tree", "Untagged", new Vector3(0, 0, 5)));
         Assert.False(ball.Entity.IsAlive);
-        Assert.Equal(1, town.CountNamed("Explosion"));
+        Assert.Equal(1, town.CountNamed("FireBurst"));
     }
 
     [Theory]

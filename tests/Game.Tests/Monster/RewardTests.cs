@@ -112,4 +112,36 @@ public sealed class RewardTests
         Assert.Equal("1250", town.CoinCounter.Value);
         Assert.Equal(0, town.CountNamed("Coin"));
     }
+
+    [Theory]
+    [InlineData(2_147_483_600, "Snake", "Human", int.MaxValue)]
+    [InlineData(2_147_483_000, "Snake", "Human", 2_147_483_300)]
+    [InlineData(int.MaxValue, "KingKong", "Car", int.MaxValue)]
+    public void TheSavedBalanceStopsAtTheLargestIntWhateverIsEarned(int balance, string first, string second, int expected)
+    {
+        var town = TownFixture.Start(f =>
+        {
+            f.Host.Save.SetInt("Coins", balance);
+            foreach (string name in new[] { first, second })
+            {
+                f.Scene.CreateEntity("Wreck").AddComponent<AutoDestroyer>(d =>
+                {
+                    d.Name = name;
+                    d.time = 2f;
+                });
+            }
+        });
+        town.Frames(1);
+
+        Assert.Equal(expected, town.SavedCoins);
+    }
+
+    [Theory]
+    [InlineData("2147483600", 3000, int.MaxValue)]
+    [InlineData("2147483647", 10, int.MaxValue)]
+    [InlineData("2147483000", 3000, 2_147_483_300)]
+    public void ACoinShareStopsAtTheLargestInt(string counter, int reward, int expected)
+    {
+        Assert.Equal(expected, CoinsController.AddShare(counter, reward));
+    }
 }

@@ -104,7 +104,7 @@ public sealed class TownFixture
         Collider collider = other.GetComponent<Collider>() ?? throw new InvalidOperationException($"{other} has no collider");
         foreach (Component c in target.Components.ToArray())
         {
-            Invoke(c, "OnTriggerEnter", collider);
+            (c as ITriggerEnterHandler)?.OnTriggerEnter(collider);
         }
     }
 
@@ -123,30 +123,12 @@ public sealed class TownFixture
 
         foreach (Component c in target.Components.ToArray())
         {
-            Invoke(c, "OnCollisionEnter", collision);
+            (c as ICollisionEnterHandler)?.OnCollisionEnter(collision);
         }
     }
 
     private static void Set(object o, string property, object? value) =>
         o.GetType().GetProperty(property)!.SetValue(o, value);
-
-    private static void Invoke(Component c, string hook, object argument)
-    {
-        MethodInfo? m = c.GetType().GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, [argument.GetType().IsSubclassOf(typeof(Collider)) ? typeof(Collider) : argument.GetType()]);
-        if (m is null || m.DeclaringType == typeof(Component))
-        {
-            return;
-        }
-
-        try
-        {
-            m.Invoke(c, [argument]);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            throw e.InnerException;
-        }
-    }
 
     private void BuildLevel(Scene scene, bool isGorilla)
     {

@@ -105,4 +105,34 @@ public sealed class LevelListTests
         Assert.False(Locked(low, 1));
         Assert.True(Locked(low, 2));
     }
+
+    [Theory]
+    [InlineData("Gorilla", SaveKeys.GorillaLevels, 6)]
+    [InlineData("Dino", SaveKeys.CurrentLevel, 0)]
+    [InlineData("Dino", SaveKeys.CurrentLevel, 19)]
+    public void EachTileShowsItsGoalIconAndTheLevelsPassedAreMarked(string mode, string key, int reached)
+    {
+        var save = SaveStore.InMemory();
+        save.SetString(SaveKeys.Mode, mode);
+        save.SetInt(key, reached);
+        GameHarness game = Open(save);
+        for (int level = 1; level <= LevelListScene.LevelCount; level++)
+        {
+            string tile = $"Canvas/Levels/Level{level}";
+            Assert.Same(GoalSprite(KaijuTown.Game.Monster.Objectives.Icon(level - 1)), game.Component<Image>(tile + "/Goal/Icon").Sprite);
+            Assert.Equal(level - 1 < reached, game.Entity(tile + "/Passed").ActiveSelf);
+            Assert.Equal((level).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Component<Text>(tile + "/Number").Value);
+        }
+    }
+
+    private static KaijuTown.Engine.Rendering.Sprite GoalSprite(KaijuTown.Game.Monster.ObjectiveIcon icon) => icon switch
+    {
+        KaijuTown.Game.Monster.ObjectiveIcon.Human => KaijuTown.Game.Art.MonsterIcons.Human,
+        KaijuTown.Game.Monster.ObjectiveIcon.Monkey => KaijuTown.Game.Art.MonsterIcons.Monkey,
+        KaijuTown.Game.Monster.ObjectiveIcon.Cow => KaijuTown.Game.Art.MonsterIcons.Cow,
+        KaijuTown.Game.Monster.ObjectiveIcon.Dino => KaijuTown.Game.Art.MonsterIcons.Dino,
+        KaijuTown.Game.Monster.ObjectiveIcon.Snake => KaijuTown.Game.Art.MonsterIcons.Snake,
+        KaijuTown.Game.Monster.ObjectiveIcon.Car => KaijuTown.Game.Art.MonsterIcons.Car,
+        _ => KaijuTown.Game.Art.MonsterIcons.Building,
+    };
 }

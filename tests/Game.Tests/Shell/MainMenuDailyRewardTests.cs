@@ -71,6 +71,25 @@ public sealed class MainMenuDailyRewardTests : IDisposable
         Assert.Equal("540", counter.Value);
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, 0, 500, int.MaxValue, 600)]
+    [InlineData(0, int.MaxValue - 50, int.MaxValue - 50, int.MaxValue - 50, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void AClaimAndTheNextOfferStopAtTheLargestInt(int balance, int nextOffer, int offered, int paid, int following)
+    {
+        var save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Coins, balance);
+        save.SetInt(SaveKeys.DailyCoins, nextOffer);
+        GameHarness game = Visit(save);
+        Assert.Equal(following, save.GetInt(SaveKeys.DailyCoins));
+        Assert.Equal(offered.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Component<Text>("Canvas/DailyReward/Card/Amount/Value").Value);
+
+        game.Click("Canvas/DailyReward/Card/Claim");
+        Assert.Equal(paid, save.GetInt(SaveKeys.Coins));
+        game.Run(1.5f);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Component<Text>("Canvas/Coins/Value").Value);
+    }
+
     [Fact]
     public void UnclaimedVisitsOfferAGrowingReward()
     {

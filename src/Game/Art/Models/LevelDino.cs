@@ -57,6 +57,8 @@ public static class LevelDino
         Part(tip, "Cone", PrimitiveShape.Cone, s, new Vector3(0, -0.1f, -1.0f), new Vector3(0.8f, 2.2f, 0.7f), new Vector3(-100, 0, 0), shadow: true);
         Part(tip, "Spike", PrimitiveShape.Cone, belly, new Vector3(0, 0.3f, -0.6f), new Vector3(0.15f, 0.4f, 0.35f));
 
+        // The accent colour chosen on the character screen (a level's Charactergame paints it).
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 0.95f, 1.05f), new Vector3(1.15f, 0.2f, 1.1f), new Vector3(20, 0, 0));
         Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
         Entity bend = Pivot(neck, "Bend", Vector3.Zero);
         Part(bend, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.4f, 0.1f), new Vector3(1.0f, 1.1f, 1.0f), new Vector3(20, 0, 0));

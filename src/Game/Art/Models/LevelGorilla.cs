@@ -23,6 +23,8 @@ public static class LevelGorilla
         model.Transform.LocalScale = new Vector3(Scale);
 
         Entity body = GorillaModel.LegsAndBody(model, f, skin);
+        // The accent colour chosen on the character screen (a level's Charactergame paints it).
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
 
         Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));

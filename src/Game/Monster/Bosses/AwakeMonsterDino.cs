@@ -6,11 +6,13 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>An awake monster dino: stalks the monster, takes head attacks and fire balls, eats the monster on a plain touch.</summary>
-public abstract class AwakeMonsterDino : Component
+public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
+    private Entity? lastStone;
     private GameManagerScript? gameManager;
     public Entity? Head;
     public Entity? cube2;
@@ -40,15 +42,15 @@ public abstract class AwakeMonsterDino : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             BossHealth.Hit(this, HealthBar, DeadDino);
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity monster = collision.Entity;
         if (monster.Tag != "Player" || !Entity.IsAlive || !monster.IsAlive)
@@ -59,8 +61,13 @@ public abstract class AwakeMonsterDino : Component
         PlayerControllerScript? controller = monster.GetComponent<PlayerControllerScript>();
         if (controller is not null && controller.canHeadAttack)
         {
+            // Every touch of the attack pushes; only its first hurts.
             OnHeadAttacked();
-            BossHealth.Hit(this, HealthBar, DeadDino);
+            if (BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                BossHealth.Hit(this, HealthBar, DeadDino);
+            }
+
             return;
         }
 

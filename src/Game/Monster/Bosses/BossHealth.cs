@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Monster;
@@ -31,6 +32,42 @@ internal static class BossHealth
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// True when a touch tagged "FireBall" is a new hit: a fire ball burns up on its first touch, but
+    /// a thrown stone rolls on, and the same stone touching the boss again counts once.
+    /// </summary>
+    public static bool IsNewHit(ref Entity? lastStone, Collider ball)
+    {
+        Entity e = ball.AttachedRigidbody?.Entity ?? ball.Entity;
+        if (e.GetComponent<myprojectileSctipt>() is not { isStone: true })
+        {
+            return true;
+        }
+
+        if (ReferenceEquals(lastStone, e))
+        {
+            return false;
+        }
+
+        lastStone = e;
+        return true;
+    }
+
+    /// <summary>
+    /// True when this head-attack touch is the attack's first on the boss: a lunge that catches the
+    /// pushed boss again within one attack counts once.
+    /// </summary>
+    public static bool IsNewHit(ref int lastAttack, PlayerControllerScript monster)
+    {
+        if (lastAttack == monster.HeadAttacks)
+        {
+            return false;
+        }
+
+        lastAttack = monster.HeadAttacks;
+        return true;
     }
 
     /// <summary>Turns to the player's x and z at the boss's own height and steps straight towards the player.</summary>

@@ -7,7 +7,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The king cobra: sprays poison at a monster within 10 units; creeps after it once hit by a fire ball.</summary>
-public sealed class KingCobraController : Component
+public sealed class KingCobraController : Component, ITriggerEnterHandler
 {
     public const float SprayDistance = 10f;
     public const float Speed = 0.05f;
@@ -19,6 +19,7 @@ public sealed class KingCobraController : Component
     private Entity? player;
     private float dist;
     private bool isMove;
+    private Entity? lastStone;
 
     public bool IsCreeping => isMove;
 
@@ -53,9 +54,9 @@ public sealed class KingCobraController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             isMove = true;
             Canvas?.SetActive(true);

@@ -6,7 +6,7 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The awake king kong: stalks the monster, takes head attacks and fire balls, wins on a plain touch.</summary>
-public sealed class KingKongController : Component
+public sealed class KingKongController : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float Speed = 0.05f;
     public const float PushBack = 1000f;
@@ -14,6 +14,8 @@ public sealed class KingKongController : Component
     private Animator? myAnimation;
     private Entity? player;
     private bool isFollow = true;
+    private int lastHeadAttack;
+    private Entity? lastStone;
     public Template? DeadKong;
     public Template? WinerKong;
     public Template? winnerKongGorillaMode;
@@ -39,15 +41,15 @@ public sealed class KingKongController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             BossHealth.Hit(this, HealthBar, DeadKong);
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity monster = collision.Entity;
         if (monster.Tag != "Player" || !Entity.IsAlive)
@@ -68,7 +70,12 @@ public sealed class KingKongController : Component
                 GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);
             }
 
-            BossHealth.Hit(this, HealthBar, DeadKong);
+            // Every touch of the attack pushes; only its first hurts.
+            if (BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                BossHealth.Hit(this, HealthBar, DeadKong);
+            }
+
             return;
         }
 

@@ -5,11 +5,11 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A sleeping king kong; a head or tail attack touch or a fire ball wakes it.</summary>
-public sealed class SleepingKong : Component
+public sealed class SleepingKong : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public Template? KingKong;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag != "Player")
         {
@@ -28,7 +28,7 @@ public sealed class SleepingKong : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A sleeping monster dino; it wakes when the monster comes within 15 units or a fire ball hits it.</summary>
-public sealed class SleepingMonsterDino : Component
+public sealed class SleepingMonsterDino : Component, ITriggerEnterHandler
 {
     public const float WakeDistance = 15f;
 
@@ -24,7 +25,7 @@ public sealed class SleepingMonsterDino : Component
     {
         if (myTexturs is { Length: > 0 } && myMaterial is { Length: >= 2 })
         {
-            Texture chosen = myTexturs[Host.Random.Range(0, myTexturs.Length)];
+            Texture chosen = myTexturs[this.Host.Random.Range(0, myTexturs.Length)];
             myMaterial[0].MainTexture = chosen;
             myMaterial[1].MainTexture = chosen;
         }
@@ -51,7 +52,7 @@ public sealed class SleepingMonsterDino : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {

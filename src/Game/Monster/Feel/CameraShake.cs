@@ -4,8 +4,8 @@ using KaijuTown.Engine.Core;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>
-/// Shakes the camera's lens (a child of the camera rig) after impacts; the shake fades over
-/// half a second and is strongest near the impact.
+/// Shakes the camera's lens (a child of the camera rig) about its resting place after impacts; the
+/// shake fades over half a second and is strongest near the impact.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -13,6 +13,9 @@ public sealed class CameraShake : Component
     public float fadePerSecond = 2.2f;
     private float trauma;
     private float phase;
+    private Vector3 rest;
+
+    protected override void OnCreate() => rest = Transform.LocalPosition;
 
     /// <summary>Current strength, 0 to 1.</summary>
     public float Trauma => trauma;
@@ -37,7 +40,7 @@ public sealed class CameraShake : Component
         trauma = MathF.Max(0f, trauma - fadePerSecond * dt);
         float amount = trauma * trauma * maxOffset;
         Transform.LocalPosition = trauma <= 0f
-            ? Vector3.Zero
-            : new Vector3(MathF.Sin(phase * 1.3f), MathF.Sin(phase * 1.7f + 1f), 0f) * amount;
+            ? rest
+            : rest + new Vector3(MathF.Sin(phase * 1.3f), MathF.Sin(phase * 1.7f + 1f), 0f) * amount;
     }
 }

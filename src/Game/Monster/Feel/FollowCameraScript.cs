@@ -14,6 +14,12 @@ public sealed class FollowCameraScript : Component
     public float distanceUp;
     public float smooth;
 
+    /// <summary>
+    /// Half the side of the square round the world origin that the camera stays in (the town inside
+    /// its wall), so it never sits in the wall's bricks; 0 for no limit.
+    /// </summary>
+    public float keepInside;
+
     protected override void OnStart() => follow = Scene.FindWithTag(PlayerTag)?.Transform;
 
     protected override void OnLateUpdate()
@@ -26,7 +32,13 @@ public sealed class FollowCameraScript : Component
 
         targetPosition = follow.Position + follow.Up * distanceUp - follow.Forward * distanceAway;
         float t = Math.Clamp(Time.DeltaTime * smooth, 0f, 1f);
-        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, t);
+        Vector3 eased = Vector3.Lerp(Transform.Position, targetPosition, t);
+        if (keepInside > 0f)
+        {
+            eased = new Vector3(Math.Clamp(eased.X, -keepInside, keepInside), eased.Y, Math.Clamp(eased.Z, -keepInside, keepInside));
+        }
+
+        Transform.Position = eased;
         Transform.LookAt(follow.Position, Vector3.UnitY);
     }
 }

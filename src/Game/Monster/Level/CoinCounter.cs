@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
-using KaijuTown.Game.Shell;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>
-/// The HUD's coin balance, read from the save. When it rises, coins fly from the middle of the screen
-/// into the counter and the number counts up as they land.
+/// The HUD's coin counter. Its <see cref="value"/> is the text tagged "Coins" that the reward coins
+/// read and add their shares to; nothing here writes it. Each time it rises, a coin flies from the
+/// middle of the screen into the counter.
 /// </summary>
 public sealed class CoinCounter : Component
 {
@@ -18,14 +19,15 @@ public sealed class CoinCounter : Component
     public Vector2 flyTo = new(1090, 52);
     public float flySeconds = 0.7f;
     private readonly float[] ages = new float[16];
-    private int shown;
-    private int target;
-    private float counting;
+    private string? seenText;
+    private int seen;
+
+    /// <summary>The counter's text read as a number (0 when it is not one).</summary>
+    public int Shown => seen;
 
     protected override void OnStart()
     {
-        shown = target = Host.Save.GetInt(SaveKeys.Coins);
-        value.Value = shown.ToString(CultureInfo.InvariantCulture);
+        seen = Read();
         for (int i = 0; i < flyers.Length; i++)
         {
             flyers[i].Entity.SetActive(false);
@@ -35,34 +37,25 @@ public sealed class CoinCounter : Component
 
     protected override void OnUpdate()
     {
-        int coins = Host.Save.GetInt(SaveKeys.Coins);
-        if (coins != target)
+        // The text is compared by reference first, so a quiet frame parses nothing.
+        if (!ReferenceEquals(seenText, value.Value))
         {
-            if (coins > target)
+            int now = Read();
+            if (now > seen)
             {
-                Launch(Math.Min(6, 1 + (coins - target) / 50));
+                Launch(1);
             }
 
-            target = coins;
+            seen = now;
         }
 
-        float dt = Time.UnscaledDeltaTime;
-        Fly(dt);
-        if (shown == target)
-        {
-            return;
-        }
+        Fly(Time.UnscaledDeltaTime);
+    }
 
-        counting += dt * MathF.Max(60f, MathF.Abs(target - shown) * 2.5f);
-        int step = (int)counting;
-        if (step <= 0)
-        {
-            return;
-        }
-
-        counting -= step;
-        shown = shown < target ? Math.Min(target, shown + step) : Math.Max(target, shown - step);
-        value.Value = shown.ToString(CultureInfo.InvariantCulture);
+    private int Read()
+    {
+        seenText = value.Value;
+        return int.TryParse(seenText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
     }
 
     private void Launch(int count)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Game.Shell;
 
 namespace KaijuTown.Game.Monster;
@@ -15,7 +16,8 @@ internal static class CoinReward
     public static void Pay(Component payer, int coins)
     {
         var save = payer.Host.Save;
-        save.SetInt(SaveKeys.Coins, save.GetInt(SaveKeys.Coins) + coins);
+        save.SetInt(SaveKeys.Coins, CoinPurse.Add(save.GetInt(SaveKeys.Coins), coins));
+        RewardPopup.Show(payer.Scene, coins, payer.Transform.Position);
     }
 
     /// <summary>Ten coins, 0.05 s apart, from the payer's position; each carries the whole reward.</summary>

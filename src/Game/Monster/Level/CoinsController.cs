@@ -4,11 +4,12 @@ using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
+using KaijuTown.Game.Shell;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A reward coin: flies to the monster and adds its tenth of the reward to the counter on screen.</summary>
-public sealed class CoinsController : Component
+public sealed class CoinsController : Component, ITriggerEnterHandler
 {
     /// <summary>Distance flown per frame.</summary>
     public const float Speed = 3.5f;
@@ -45,7 +46,7 @@ public sealed class CoinsController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag != "Player")
         {
@@ -70,6 +71,6 @@ public sealed class CoinsController : Component
             shown = 0;
         }
 
-        return shown + coins / 10;
+        return CoinPurse.Add(shown, coins / 10);
     }
 }

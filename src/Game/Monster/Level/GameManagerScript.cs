@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Shell;
@@ -64,10 +65,10 @@ public sealed class GameManagerScript : Component
     protected override void OnCreate()
     {
         myLevel = Player.GetComponent<PlayerControllerScript>()!.isGorilla ? SaveKeys.GorillaLevels : SaveKeys.CurrentLevel;
-        Host.Clock.TimeScale = 1f;
+        this.Host.Clock.TimeScale = 1f;
         myAudio = GetComponent<AudioSource>()!;
         statement.Value = string.Empty;
-        int level = Host.Save.GetInt(myLevel);
+        int level = this.Host.Save.GetInt(myLevel);
         mission = Objectives.Text(level);
         Icon.Sprite = IconOf(Objectives.Icon(level));
         Info.Value = mission;
@@ -83,7 +84,7 @@ public sealed class GameManagerScript : Component
 
     public void CheckStatus()
     {
-        int level = Host.Save.GetInt(myLevel);
+        int level = this.Host.Save.GetInt(myLevel);
         switch (level)
         {
             case 0: WinIf(killedHumans >= 3, 3f); break;
@@ -115,7 +116,7 @@ public sealed class GameManagerScript : Component
         playerControlles.SetActive(false);
         myAudio.PlayOneShot(failSound);
         failPanel.SetActive(true);
-        Host.Clock.TimeScale = 0f;
+        this.Host.Clock.TimeScale = 0f;
     }
 
     public void PauseGame()
@@ -123,42 +124,42 @@ public sealed class GameManagerScript : Component
         myAudio.PlayOneShot(buttonClick);
         playerControlles.SetActive(false);
         PausePanel.SetActive(true);
-        Host.Clock.TimeScale = 0f;
+        this.Host.Clock.TimeScale = 0f;
     }
 
     public void ResumeGame()
     {
         myAudio.PlayOneShot(buttonClick);
         PausePanel.SetActive(false);
-        Host.Clock.TimeScale = 1f;
+        this.Host.Clock.TimeScale = 1f;
         playerControlles.SetActive(true);
     }
 
     public void RestartLevel()
     {
         myAudio.PlayOneShot(buttonClick);
-        Host.LoadScene(Scene.BuildIndex);
+        this.Host.LoadScene(Scene.BuildIndex);
     }
 
     public void NextLevel()
     {
         myAudio.PlayOneShot(buttonClick);
-        int level = Host.Save.GetInt(myLevel);
+        int level = this.Host.Save.GetInt(myLevel);
         if (level >= 19)
         {
-            Host.LoadScene(0);
+            this.Host.LoadScene(0);
         }
         else
         {
-            Host.Save.SetInt(myLevel, level + 1);
-            Host.LoadScene(Scene.BuildIndex);
+            this.Host.Save.SetInt(myLevel, level + 1);
+            this.Host.LoadScene(Scene.BuildIndex);
         }
     }
 
     public void GoToMainMenu()
     {
         myAudio.PlayOneShot(buttonClick);
-        Host.LoadScene(1);
+        this.Host.LoadScene(1);
     }
 
     private void WinIf(bool reached, float delay)
@@ -203,7 +204,7 @@ public sealed class GameManagerScript : Component
     {
         completePanel.SetActive(true);
         playerControlles.SetActive(false);
-        Host.Clock.TimeScale = 0f;
+        this.Host.Clock.TimeScale = 0f;
     }
 
     private IEnumerator PlayText() => Typing.Type(statement, mission);

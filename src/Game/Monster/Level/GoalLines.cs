@@ -6,7 +6,8 @@ namespace KaijuTown.Game.Monster;
 /// <summary>
 /// Shows a long objective on two lines. The level manager writes the objective into <see cref="source"/>;
 /// when it is longer than <see cref="maxChars"/>, the source is made clear and <see cref="lines"/> shows
-/// it broken at the blank nearest its middle, so it stays readable on small screens.
+/// it broken after the blanks nearest its middle, so it stays readable on small screens. The break
+/// only adds a line break: every character of the objective stays, double blanks included.
 /// </summary>
 public sealed class GoalLines : Component
 {
@@ -26,7 +27,10 @@ public sealed class GoalLines : Component
         }
     }
 
-    /// <summary>The text itself when it fits on one line of <paramref name="maxChars"/>, else two lines.</summary>
+    /// <summary>
+    /// The text itself when it fits on one line of <paramref name="maxChars"/>, else two lines: a line
+    /// break put after the run of blanks nearest the middle (the blanks end the first line).
+    /// </summary>
     public static string Wrap(string text, int maxChars)
     {
         if (text.Length <= maxChars)
@@ -44,6 +48,17 @@ public sealed class GoalLines : Component
             }
         }
 
-        return best < 0 ? text : text[..best].TrimEnd() + "\n" + text[(best + 1)..].TrimStart();
+        if (best < 0)
+        {
+            return text;
+        }
+
+        int end = best;
+        while (end < text.Length && text[end] == ' ')
+        {
+            end++;
+        }
+
+        return text[..end] + "\n" + text[end..];
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Monster;
 
@@ -12,7 +13,7 @@ public sealed class OnScreenTarget : Component
 
     private TargetControlls TargetInput = null!;
 
-    protected override void OnCreate() => TargetInput = new TargetControlls(Host.Input);
+    protected override void OnCreate() => TargetInput = new TargetControlls(this.Host.Input);
 
     protected override void OnEnable() => TargetInput.asset.Enable();
 

@@ -3,29 +3,56 @@ using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Game.Monster;
 
-/// <summary>Switches the monster's head and tail hit triggers on only while those attacks run.</summary>
+/// <summary>
+/// Switches the monster's head and tail hit triggers on only while those attacks run. An attack that
+/// follows the last one at once (the key pressed again the frame it ended) still re-arms its trigger,
+/// so every attack enters what it reaches.
+/// </summary>
 public sealed class AttackHitboxes : Component
 {
     public PlayerControllerScript player = null!;
-    public Collider headHit = null!;
+    /// <summary>The head attack's trigger; none for a monster whose head attack hits with its body.</summary>
+    public Collider? headHit;
     public Collider tailHit = null!;
+    private int headAttack;
+    private int tailAttack;
 
     protected override void OnCreate()
     {
-        headHit.Enabled = false;
+        if (headHit is not null)
+        {
+            headHit.Enabled = false;
+        }
+
         tailHit.Enabled = false;
     }
 
     protected override void OnUpdate()
     {
-        if (headHit.Enabled != player.canHeadAttack)
+        if (headHit is not null)
         {
-            headHit.Enabled = player.canHeadAttack;
+            Arm(headHit, player.canHeadAttack, player.HeadAttacks, ref headAttack);
         }
 
-        if (tailHit.Enabled != player.CanTailAttack)
+        Arm(tailHit, player.CanTailAttack, player.TailAttacks, ref tailAttack);
+    }
+
+    private static void Arm(Collider hit, bool attacking, int attack, ref int armedFor)
+    {
+        if (attacking && attack != armedFor)
         {
-            tailHit.Enabled = player.CanTailAttack;
+            armedFor = attack;
+            if (hit.Enabled)
+            {
+                // Out of the world for a step, so what it still overlaps is entered again.
+                hit.Enabled = false;
+                return;
+            }
+        }
+
+        if (hit.Enabled != attacking)
+        {
+            hit.Enabled = attacking;
         }
     }
 }

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 
@@ -25,12 +26,12 @@ public sealed class MonsterKeys : Component
     protected override void OnUpdate()
     {
         bool playing = controls.ActiveInHierarchy;
-        if (Host.Ui.NavigationEnabled == playing)
+        if (this.Host.Ui.NavigationEnabled == playing)
         {
-            Host.Ui.NavigationEnabled = !playing;
+            this.Host.Ui.NavigationEnabled = !playing;
         }
 
-        InputState input = Host.Input;
+        InputState input = this.Host.Input;
         VirtualGamepad pad = input.Gamepad;
         if (input.GetKeyDown(Key.J) || pad.GetButtonDown(GamepadButton.West))
         {
@@ -50,7 +51,7 @@ public sealed class MonsterKeys : Component
         bool back = input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.Start) || pad.GetButtonDown(GamepadButton.Select)
             || (!playing && pad.GetButtonDown(GamepadButton.East));
         // With nothing picked by the arrows or the d-pad, confirm takes the panel's main button.
-        bool confirm = !playing && Host.Ui.Selected is null
+        bool confirm = !playing && this.Host.Ui.Selected is null
             && (pad.GetButtonDown(GamepadButton.South) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
         if (confirm)
         {

@@ -26,6 +26,28 @@ public static class MonsterMotion
         walker.LookAt(new Vector3(target.X, own.Y, target.Z));
     }
 
+    /// <summary>
+    /// <paramref name="p"/> kept in the square of half side <paramref name="limit"/> around the world
+    /// origin (0: no limit); false when it was already inside.
+    /// </summary>
+    public static bool KeepInside(ref Vector3 p, float limit)
+    {
+        if (limit <= 0f)
+        {
+            return false;
+        }
+
+        float x = Math.Clamp(p.X, -limit, limit);
+        float z = Math.Clamp(p.Z, -limit, limit);
+        if (x == p.X && z == p.Z)
+        {
+            return false;
+        }
+
+        p = new Vector3(x, p.Y, z);
+        return true;
+    }
+
     /// <summary>A live entity, or none when it was destroyed.</summary>
     public static bool IsLive(Entity? e) => e is not null && e.IsAlive;
 }

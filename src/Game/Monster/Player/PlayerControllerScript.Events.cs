@@ -5,9 +5,9 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>What the monster does when it touches things: eating, pushing, attack hits and poison.</summary>
-public sealed partial class PlayerControllerScript
+public sealed partial class PlayerControllerScript : ICollisionEnterHandler, ITriggerEnterHandler
 {
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Entity other = collision.Entity;
         if (!Eating)
@@ -53,7 +53,7 @@ public sealed partial class PlayerControllerScript
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Entity entity = other.Entity;
         bool building = entity.Tag == "Building";

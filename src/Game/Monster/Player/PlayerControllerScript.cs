@@ -3,6 +3,7 @@ using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
@@ -46,8 +47,40 @@ public sealed partial class PlayerControllerScript : Component
     public Button FireBallButton = null!;
     public Button HeadButton = null!;
     public Button TailButton = null!;
-    public bool canHeadAttack;
-    public bool CanTailAttack;
+    private bool headAttacking;
+
+    /// <summary>A head attack is under way. Each time it turns on a new attack begins (<see cref="HeadAttacks"/>).</summary>
+    public bool canHeadAttack
+    {
+        get => headAttacking;
+        set
+        {
+            if (value && !headAttacking)
+            {
+                HeadAttacks++;
+            }
+
+            headAttacking = value;
+        }
+    }
+
+    private bool tailAttacking;
+
+    /// <summary>A tail attack is under way. Each time it turns on a new attack begins (<see cref="TailAttacks"/>).</summary>
+    public bool CanTailAttack
+    {
+        get => tailAttacking;
+        set
+        {
+            if (value && !tailAttacking)
+            {
+                TailAttacks++;
+            }
+
+            tailAttacking = value;
+        }
+    }
+
     public bool ThrowPoison;
     public Animator? TailAnimator;
     public Image powerBar = null!;
@@ -58,9 +91,17 @@ public sealed partial class PlayerControllerScript : Component
     /// <summary>
     /// Half the side of the square the monster's centre stays in, around the world origin; 0 for no
     /// limit. A step of two units a frame would carry it through a thin wall before the physics could
-    /// push it back, so the walk itself stops at the town's edge.
+    /// push it back, so the walk itself stops at the town's edge, a little into the wall, so the wall
+    /// is touched (a head attack into it is pushed back and ends).
     /// </summary>
     public float walkLimit;
+
+    /// <summary>
+    /// Radius of the body that buildings stop (the body capsule's); 0 lets the monster walk through
+    /// them. A step of two units a frame would carry it into a house before the physics could push
+    /// it out, so the walk itself stops and slides at their walls.
+    /// </summary>
+    public float blockRadius;
 
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
@@ -70,6 +111,12 @@ public sealed partial class PlayerControllerScript : Component
 
     /// <summary>How many attacks were refused for want of power (the screen blinks the power bar).</summary>
     public int Refusals { get; private set; }
+
+    /// <summary>Head attacks begun so far; a boss takes one hit per attack, however often that attack touches it.</summary>
+    public int HeadAttacks { get; private set; }
+
+    /// <summary>Tail attacks begun so far.</summary>
+    public int TailAttacks { get; private set; }
 
     /// <summary>The power, the power bar's fill.</summary>
     public float Power => powerBar.FillAmount;
@@ -85,8 +132,8 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         body = GetComponent<Rigidbody>()!;
-        playerInput = new PlayerControlls(Host.Input);
-        TargetInput = new TargetControlls(Host.Input);
+        playerInput = new PlayerControlls(this.Host.Input);
+        TargetInput = new TargetControlls(this.Host.Input);
     }
 
     protected override void OnEnable()
@@ -108,6 +155,7 @@ public sealed partial class PlayerControllerScript : Component
             SpitPoison();
         }
 
+        Vector3 before = Transform.Position;
         Vector2 drag = TargetInput.Target.Drag.ReadVector2();
         Vector2 move = playerInput.Player.Move.ReadVector2();
         if (!Eating)
@@ -136,21 +184,15 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         KeepInside();
+        BuildingStop.Hold(this, before, canHeadAttack, blockRadius);
     }
 
     private void KeepInside()
     {
-        if (walkLimit <= 0f)
-        {
-            return;
-        }
-
         Vector3 p = Transform.Position;
-        float x = Math.Clamp(p.X, -walkLimit, walkLimit);
-        float z = Math.Clamp(p.Z, -walkLimit, walkLimit);
-        if (x != p.X || z != p.Z)
+        if (MonsterMotion.KeepInside(ref p, walkLimit))
         {
-            Transform.Position = new Vector3(x, p.Y, z);
+            Transform.Position = p;
         }
     }
 

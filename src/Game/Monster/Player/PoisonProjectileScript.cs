@@ -5,7 +5,7 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>The poison ball the dino spits: spins, flies straight at the aim point and bursts on any trigger.</summary>
-public sealed class PoisonProjectileScript : Component
+public sealed class PoisonProjectileScript : Component, ITriggerEnterHandler
 {
     public const float Speed = 0.5f;
     public const float Spin = 25f;
@@ -28,7 +28,7 @@ public sealed class PoisonProjectileScript : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!Entity.IsAlive)
         {

@@ -8,7 +8,7 @@ namespace KaijuTown.Game.Monster;
 /// The dino's fire ball (flies straight at the aim point once thrown, explodes on contact) or the
 /// gorilla's stone (only removed after 5 s).
 /// </summary>
-public sealed class myprojectileSctipt : Component
+public sealed class myprojectileSctipt : Component, ITriggerEnterHandler
 {
     public const float Speed = 0.5f;
     public const float Spin = 25f;
@@ -45,7 +45,7 @@ public sealed class myprojectileSctipt : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (isStone || other.Entity.Tag == "Player" || !Entity.IsAlive)
         {

@@ -11,12 +11,27 @@ using static KaijuTown.Game.Art.Models.ModelParts;
 
 namespace KaijuTown.Game.Monster.Templates;
 
-/// <summary>The player monster's own templates: the poisoned dino, its impact blasts and its walking dust.</summary>
+/// <summary>The player monster's own templates: the poisoned dino, its impact blasts, its attacks' looks and its walking dust.</summary>
 public static class MonsterTemplates
 {
     public static readonly Template Explosion = new("Explosion", MonsterEffects.Blast);
 
     public static readonly Template RoadParticle = new("RoadParticle", MonsterEffects.Dust);
+
+    /// <summary>Where a thrown stone lands (pooled).</summary>
+    public static readonly Template StoneBurst = new("StoneBurst", MonsterEffects.StoneBurst);
+
+    /// <summary>Where a fire ball bursts.</summary>
+    public static readonly Template FireBurst = new("FireBurst", MonsterEffects.FireBurst);
+
+    /// <summary>The head attack's shockwave (pooled).</summary>
+    public static readonly Template HeadShockwave = new("HeadShockwave", MonsterEffects.HeadShockwave);
+
+    /// <summary>Chunks thrown out by a felled building (pooled).</summary>
+    public static readonly Template Rubble = new("Rubble", MonsterEffects.Rubble);
+
+    /// <summary>The tail attack's swipe (pooled).</summary>
+    public static readonly Template TailSwipe = new("TailSwipe", MonsterEffects.TailSwipe);
 
     /// <summary>The dino, sick and lying down for a while, tinted by the poison; gets up and hands back.</summary>
     public static readonly Template PoisonedDino = new("PoisonedDino", e =>

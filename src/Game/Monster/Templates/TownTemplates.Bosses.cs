@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Audio;
 using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
@@ -44,11 +45,12 @@ public sealed partial class TownTemplates
         KingKong = new Template("KingKong", e =>
         {
             e.Tag = "kingKong";
-            BossModels.Kong(e);
+            Entity model = BossModels.Kong(e);
             BossBody(e, 2.6f, 12f);
             Animate(e, TownAnimations.KongBoss);
             Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 15f, 0), HealthRed, true);
             Sound(e, TownSounds.BigRoar);
+            Hurt(e, "KING KONG", bar, model, TownSounds.BigRoar);
             e.AddComponent<KingKongController>(k =>
             {
                 k.DeadKong = DeadKong;
@@ -103,6 +105,7 @@ public sealed partial class TownTemplates
             eye.AddComponent<Camera>(c => c.Depth = 10f);
             eye.SetActive(false);
             Sound(e, TownSounds.BigRoar);
+            Hurt(e, "MONSTER DINO", bar, model, TownSounds.BigRoar);
             if (IsGorilla)
             {
                 e.AddComponent<GorillaMonsterino>(d => SetDino(d, head, meal, eye, bar));
@@ -148,7 +151,7 @@ public sealed partial class TownTemplates
         DeadCobra = BossRemains("DeadCobra", "KingCobra", m => BossModels.Cobra(m));
         KingCobra = new Template("KingCobra", e =>
         {
-            BossModels.Cobra(e);
+            Entity model = BossModels.Cobra(e);
             e.AddComponent<BoxCollider>(c =>
             {
                 c.Size = new Vector3(4.5f, 9f, 12f);
@@ -164,6 +167,8 @@ public sealed partial class TownTemplates
             var ps = Stream(spray, 70f, 0.9f, 14f, 0.6f, Color.Hex("#9BE564"), Color.Hex("#6B2FA000"), 9f, playOnEnable: false, gravity: 0.3f);
             ps.Collides = true;
             Voice(spray, TownSounds.Hiss, spray: ps);
+            e.AddComponent<AudioSource>();
+            Hurt(e, "KING COBRA", bar, model, TownSounds.Hiss);
             e.AddComponent<KingCobraController>(k =>
             {
                 k.PoisonAttack = ps;
@@ -176,6 +181,15 @@ public sealed partial class TownTemplates
         // The same model as the player's dino, so the swap does not jump.
         PoisonedDino = MonsterTemplates.PoisonedDino;
     }
+
+    /// <summary>The flash, recoil and cry of a hit boss, and its name for the screen's boss bar.</summary>
+    private static void Hurt(Entity e, string title, Image bar, Entity model, AudioClip cry) => e.AddComponent<BossFeel>(f =>
+    {
+        f.title = title;
+        f.bar = bar;
+        f.model = model.Transform;
+        f.cry = cry;
+    });
 
     private void SetDino(AwakeMonsterDino d, Entity head, Entity meal, Entity camera, Image bar)
     {

@@ -5,6 +5,7 @@ using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
+using static KaijuTown.Game.Art.Models.ModelParts;
 
 namespace KaijuTown.Game.Monster.Templates;
 
@@ -24,6 +25,7 @@ public sealed partial class TownTemplates
         Entity model = TownBuildings.House(e, style, floors);
         model.Transform.LocalScale = new Vector3(SmallScale);
         float height = 2.4f * floors * SmallScale;
+        Cracks(model, new Vector3(1.6f, 2.4f * floors, 1.5f));
         Building(e, new Vector3(3.2f, height, 3f) * new Vector3(SmallScale, 1f, SmallScale), height + 5.5f, true);
     });
 
@@ -33,6 +35,7 @@ public sealed partial class TownTemplates
         Entity model = TownBuildings.Tower(e, style, floors);
         model.Transform.LocalScale = new Vector3(TowerScale);
         float height = 2.2f * floors * TowerScale;
+        Cracks(model, new Vector3(1.7f, 2.2f * floors, 1.7f));
         Building(e, new Vector3(3.4f * TowerScale, height, 3.4f * TowerScale), height + 7f, false);
     });
 
@@ -52,7 +55,7 @@ public sealed partial class TownTemplates
             b.Constraints = RigidbodyConstraints.FreezeAll;
         });
         Image bar = WorldBar(e, "DamageCanvas", new Vector3(0, barHeight, 0), DamageOrange, false);
-        e.AddComponent<SmallBuildingsController>(b =>
+        SmallBuildingsController controller = e.AddComponent<SmallBuildingsController>(b =>
         {
             b.canvas = bar.Transform.Parent!.Parent!.Entity;
             b.Explosion = Explosion;
@@ -61,6 +64,45 @@ public sealed partial class TownTemplates
             b.isSmallBuilding = small;
             b.Dust = Dust;
         });
+        Transform model = e.Transform.GetChild(0);
+        var cracks = new List<Entity>();
+        foreach (Transform child in model.Children)
+        {
+            if (child.Entity.Name == "Crack")
+            {
+                cracks.Add(child.Entity);
+            }
+        }
+
+        e.AddComponent<BuildingFeel>(f =>
+        {
+            f.building = controller;
+            f.model = model;
+            f.canvas = controller.canvas;
+            f.bar = bar;
+            f.cracks = cracks.ToArray();
+            f.rubble = MonsterTemplates.Rubble;
+            f.crash = TownSounds.Crash;
+        });
+    }
+
+    /// <summary>Dark zigzag cracks on the walls of a model of half-size <paramref name="half"/> (hidden until hits show them).</summary>
+    private static void Cracks(Entity model, Vector3 half)
+    {
+        Material ink = Materials.Get("crack-ink", Color.Hex("#2A2326"));
+        for (int i = 0; i < 4; i++)
+        {
+            // One crack per wall, at rising heights, so they open all round as the damage grows.
+            Vector3 normal = i switch { 0 => Vector3.UnitZ, 1 => -Vector3.UnitZ, 2 => Vector3.UnitX, _ => -Vector3.UnitX };
+            Vector3 along = new(normal.Z, 0, -normal.X);
+            float h = half.Y * (0.35f + 0.15f * i);
+            Vector3 face = normal * (normal.X != 0 ? half.X + 0.03f : half.Z + 0.03f);
+            Entity crack = Pivot(model, "Crack", face + new Vector3(0, h, 0) + along * (0.4f - 0.25f * i));
+            crack.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(normal.X, normal.Z));
+            Part(crack, "A", PrimitiveShape.Cube, ink, new Vector3(-0.1f, 0.3f, 0), new Vector3(0.07f, 0.75f, 0.03f), new Vector3(0, 0, 28));
+            Part(crack, "B", PrimitiveShape.Cube, ink, new Vector3(0.08f, -0.25f, 0), new Vector3(0.07f, 0.65f, 0.03f), new Vector3(0, 0, -32));
+            Part(crack, "C", PrimitiveShape.Cube, ink, new Vector3(0.25f, -0.62f, 0), new Vector3(0.05f, 0.35f, 0.03f), new Vector3(0, 0, 40));
+        }
     }
 
     public Template BurstTank => burstTank ??= new Template("BurstOilTank", e =>

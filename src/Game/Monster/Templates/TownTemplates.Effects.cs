@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
@@ -44,6 +45,8 @@ public sealed partial class TownTemplates
     public static Material GoldDark => Materials.Get("coin-gold-dark", Palette.GoldDark);
 
     public static Material Fire => Materials.Get("fire-core", Color.Hex("#FF8A2B"), unlit: true);
+
+    public static Material FireGlow => Materials.Get("fire-glow", Color.Hex("#FF9F43"), unlit: true);
 
     public static Material FireHot => Materials.Get("fire-hot", Color.Hex("#FFE66D"), unlit: true);
 
@@ -119,24 +122,34 @@ public sealed partial class TownTemplates
         FireBall = new Template("FireBall", e =>
         {
             e.Tag = "FireBall";
-            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(0.9f));
-            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0, -0.25f), new Vector3(1.3f, 1.2f, 1.6f));
+            // A white-hot core in a ball of flame inside a soft glow, trailing fire and smoke.
+            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(1.2f));
+            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0.1f, -0.3f), new Vector3(1.9f, 1.7f, 2.3f));
+            Entity glow = Part(e, "Glow", PrimitiveShape.Sphere, FireGlow, Vector3.Zero, new Vector3(3f));
+            glow.GetComponent<MeshRenderer>()!.Tint = Color.White.WithAlpha(0.35f);
             Entity trail = e.Scene.CreateEntity("Trail", e);
-            Stream(trail, 40f, 0.5f, 1f, 0.8f, Color.Hex("#FFB347"), Color.Hex("#E4572E00"), 30f);
+            Stream(trail, 70f, 0.6f, 1.2f, 1.5f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), 180f);
+            Entity smoke = e.Scene.CreateEntity("Smoke", e);
+            Stream(smoke, 18f, 1.1f, 0.8f, 1.2f, Color.Hex("#5A505080"), Color.Hex("#8A868C00"), 180f, gravity: -0.2f);
             TriggerSphere(e, 0.9f);
             KinematicBody(e);
             Sound(e, TownSounds.Whoosh, 0.8f);
-            e.AddComponent<myprojectileSctipt>(p => p.explosion = Explosion);
+            e.AddComponent<myprojectileSctipt>(p => p.explosion = MonsterTemplates.FireBurst);
         });
 
         Stone = new Template("Stone", e =>
         {
             e.Tag = "FireBall";
-            // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge.
-            Part(e, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
-            Part(e, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
-            Part(e, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
-            Part(e, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
+            // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge, on a
+            // pivot that tumbles in flight.
+            Entity spin = e.Scene.CreateEntity("Spin", e);
+            spin.Transform.LocalScale = new Vector3(1.5f);
+            Part(spin, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
+            Part(spin, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
+            Part(spin, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
+            Part(spin, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
+            Entity trail = e.Scene.CreateEntity("Trail", e);
+            ParticleSystem dust = Stream(trail, 40f, 0.7f, 0.6f, 0.8f, Color.Hex("#D9CBB1CC"), Color.Hex("#EDE3D000"), 180f, playOnEnable: false);
             e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
             e.AddComponent<Rigidbody>(b => b.Mass = 5f);
 
@@ -148,6 +161,12 @@ public sealed partial class TownTemplates
             {
                 p.isStone = true;
                 p.explosion = Explosion;
+            });
+            e.AddComponent<ProjectileFeel>(f =>
+            {
+                f.spin = spin.Transform;
+                f.trail = dust;
+                f.landing = MonsterTemplates.StoneBurst;
             });
         });
 

@@ -236,6 +236,7 @@ public sealed partial class TownTemplates
             {
                 c.DeadCow = DeadCow;
                 c.moveSpeed = 0.15f;
+                c.walkLimit = MonsterTown.Wall - 1f - 1.6f;
             });
         });
         DeadCow = Remains("DeadCow", "Cow", 4f, m => CowModel.Build(m));

@@ -7,7 +7,7 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A car driving the road loop; stops once in fear, is wrecked by a fire ball or the monster's touch.</summary>
-public sealed class CarControllerScript : Component
+public sealed class CarControllerScript : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float FrightDistance = 14f;
     public const float RamForce = 500f;
@@ -59,7 +59,7 @@ public sealed class CarControllerScript : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         string tag = other.Entity.Tag;
         if (tag == "CarWay" && wayPoints is not null)
@@ -73,7 +73,7 @@ public sealed class CarControllerScript : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         string tag = collision.Entity.Tag;
         if (tag != "Player" && tag != "Building" && collision.Rigidbody is { } body)

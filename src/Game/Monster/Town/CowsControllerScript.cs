@@ -6,7 +6,7 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A cow in the field: bolts straight ahead when the monster comes within 10 units, stops beyond 40.</summary>
-public sealed class CowsControllerScript : Component
+public sealed class CowsControllerScript : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float BoltDistance = 10f;
     public const float CalmDistance = 40f;
@@ -15,6 +15,11 @@ public sealed class CowsControllerScript : Component
     public bool isMove;
     public bool isCatch;
     public float moveSpeed = 0.1f;
+    /// <summary>
+    /// Half the side of the square the cow stays in (inside the town's wall); 0 for none. A cow that
+    /// runs into that edge stops there.
+    /// </summary>
+    public float walkLimit;
     private Animator? myAnimation;
     private Entity? player;
     private float dist;
@@ -42,7 +47,14 @@ public sealed class CowsControllerScript : Component
 
         if (isMove)
         {
-            Transform.Position += Transform.Forward * moveSpeed;
+            Vector3 p = Transform.Position + Transform.Forward * moveSpeed;
+            if (MonsterMotion.KeepInside(ref p, walkLimit))
+            {
+                isMove = false;
+                myAnimation?.Play("Stand");
+            }
+
+            Transform.Position = p;
         }
 
         if (dist > CalmDistance && isMove)
@@ -52,7 +64,7 @@ public sealed class CowsControllerScript : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag == "Player")
         {
@@ -62,7 +74,7 @@ public sealed class CowsControllerScript : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Entity.Tag == "FireBall")
         {

@@ -8,7 +8,7 @@ namespace KaijuTown.Game.Monster;
 /// A small prop that slides away when the monster bumps into it. Each frame of the slide schedules
 /// a stop 0.5 s later and none is cancelled, so a second bump soon after is cut short.
 /// </summary>
-public sealed class EnvironmentSmallObjects : Component
+public sealed class EnvironmentSmallObjects : Component, ICollisionEnterHandler
 {
     public bool isMove;
     private Vector3 currentDirection;
@@ -22,7 +22,7 @@ public sealed class EnvironmentSmallObjects : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag == "Player")
         {

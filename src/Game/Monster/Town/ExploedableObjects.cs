@@ -4,14 +4,14 @@ using KaijuTown.Engine.Physics;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>An oil tank that bursts when the monster or a fire ball hits it.</summary>
-public sealed class ExploedableObjects : Component
+public sealed class ExploedableObjects : Component, ICollisionEnterHandler
 {
     public Template? DestroyedObjects;
     private string TagName = "";
 
     protected override void OnStart() => TagName = Entity.Tag;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         string other = collision.Entity.Tag;
         if ((other == "Player" || other == "FireBall") && TagName == "OilTank")

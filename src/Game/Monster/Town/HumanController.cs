@@ -6,7 +6,7 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A person walking the pavements; freezes in fear once the monster comes within 14 units.</summary>
-public sealed class HumanController : Component
+public sealed class HumanController : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     public const float FrightDistance = 14f;
 
@@ -55,7 +55,7 @@ public sealed class HumanController : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         string tag = other.Entity.Tag;
         if (tag == "HumanWay" && wayPoints is not null)
@@ -75,7 +75,7 @@ public sealed class HumanController : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag == "Player")
         {

@@ -31,7 +31,8 @@ public static class MonsterTown
     // --- Placement tables -------------------------------------------------------------------
 
     private static readonly Vector3 SpawnPoint = new(0, 0, -47);
-    private const float SpawnYaw = 180f;
+    // Facing the town's centre, so the first view is the town and not the wall.
+    private const float SpawnYaw = 0f;
     private static readonly Vector3 RespawnPoint = new(-22, 0, -Walk);
     private static readonly Vector3 WinCamera = new(0, 45, -110);
 

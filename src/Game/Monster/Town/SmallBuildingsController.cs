@@ -30,11 +30,23 @@ public sealed class SmallBuildingsController : Component
 
     public int HeadHits => HeadConter;
 
+    /// <summary>
+    /// How near the building is to falling, 0 to 1, for its looks: the larger of the tail hits'
+    /// share of five, the body impacts' share of two and the head hits' share of thirty.
+    /// </summary>
+    public float Damage => Math.Min(1f, Math.Max(isSmallBuilding ? conter / 5f : 0f, Math.Max(impacts / 2f, HeadConter / 30f)));
+
+    /// <summary>True from the moment the building starts to fall.</summary>
+    public bool Collapsed { get; private set; }
+
+    private int impacts;
+
     protected override void OnStart() => gameManager = Scene.FindFirst<GameManagerScript>();
 
     /// <summary>A head-attack impact of the monster's body: the second one fells the building.</summary>
     public void StartBuildingEffect()
     {
+        impacts += 1;
         HeadConter += 1;
         if (HeadConter >= 2)
         {
@@ -79,6 +91,7 @@ public sealed class SmallBuildingsController : Component
 
     private void Collapse(bool tail)
     {
+        Collapsed = true;
         BoxCollider? box = GetComponent<BoxCollider>();
         if (box is not null)
         {

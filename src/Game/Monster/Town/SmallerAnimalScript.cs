@@ -6,7 +6,7 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>A monkey or small dino roaming its own path; it pays no attention to the monster.</summary>
-public sealed class SmallerAnimalScript : Component
+public sealed class SmallerAnimalScript : Component, ICollisionEnterHandler, ITriggerEnterHandler
 {
     private Entity[]? wayPoints;
     private Animator? myAnimation;
@@ -36,7 +36,7 @@ public sealed class SmallerAnimalScript : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         string tag = other.Entity.Tag;
         if (tag == pointsName && wayPoints is not null)
@@ -56,7 +56,7 @@ public sealed class SmallerAnimalScript : Component
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity.Tag == "Player")
         {

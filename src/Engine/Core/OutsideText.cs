@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace KaijuTown.Engine.Storage;
+namespace KaijuTown.Engine.Core;
 
 /// <summary>
 /// Text from outside the game (a command line, a script, a web reply) made safe to print on one

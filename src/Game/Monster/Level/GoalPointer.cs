@@ -1,0 +1,246 @@
+using KaijuTown.Engine.Host;
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Art;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>
+/// A pointer at the screen's edge towards the nearest target of the goal's unfinished parts (the
+/// bosses, the cows' field, the nearest building of the right kind...), shown only while none of
+/// them is in view.
+/// </summary>
+public sealed class GoalPointer : Component
+{
+    /// <summary>How far from the screen's edge (canvas units) the pointer sits.</summary>
+    public const float Margin = 64f;
+
+    /// <summary>How far inside the view's edges a target must be to count as in view.</summary>
+    public const float InView = 0.04f;
+
+    public GameManagerScript manager = null!;
+    public Transform monster = null!;
+    public Canvas canvas = null!;
+    public UiRect pointer = null!;
+    public Image arrow = null!;
+    public Image icon = null!;
+    private readonly List<Entity> tagged = new();
+    private readonly List<SmallBuildingsController> buildings = new();
+    private readonly List<CarControllerScript> cars = new();
+    private readonly List<SleepingKong> sleepingKongs = new();
+    private readonly List<SleepingMonsterDino> sleepingDinos = new();
+    private readonly List<KingCobraController> cobras = new();
+    private GoalPart[] parts = [];
+    private Camera? camera;
+    private Vector3 nearest;
+    private float nearestDistance;
+    private GoalCounter nearestCounter;
+    private bool anyInView;
+    private int octant = -1;
+
+    /// <summary>True while the pointer is shown.</summary>
+    public bool Showing => pointer.Entity.ActiveSelf;
+
+    /// <summary>Where the nearest target is (valid while the pointer shows).</summary>
+    public Vector3 Target => nearest;
+
+    protected override void OnStart()
+    {
+        parts = GoalParts.Of(this.Host.Save.GetInt(manager.LevelKey));
+        pointer.Entity.SetActive(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        camera = Camera.Main(Scene);
+        nearestDistance = float.MaxValue;
+        anyInView = false;
+        if (camera is not null && MonsterMotion.IsLive(monster.Entity))
+        {
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (GoalParts.Count(manager, parts[i].Counter) < parts[i].Needed)
+                {
+                    Gather(parts[i].Counter);
+                }
+            }
+        }
+
+        bool show = camera is not null && !anyInView && nearestDistance < float.MaxValue;
+        if (pointer.Entity.ActiveSelf != show)
+        {
+            pointer.Entity.SetActive(show);
+        }
+
+        if (show)
+        {
+            Place(camera!);
+        }
+    }
+
+    private void Gather(GoalCounter counter)
+    {
+        switch (counter)
+        {
+            case GoalCounter.Humans: Tagged("Human", counter); break;
+            case GoalCounter.Cows: Tagged("Cow", counter); break;
+            case GoalCounter.Snakes: Tagged("Snake", counter); break;
+            case GoalCounter.Dinos: Smaller("Dino", counter); break;
+            case GoalCounter.Monkeys: Smaller("Monkey", counter); break;
+            case GoalCounter.Cars:
+                cars.Clear();
+                Scene.FindAll(cars);
+                for (int i = 0; i < cars.Count; i++)
+                {
+                    Consider(cars[i].Transform.Position, counter);
+                }
+
+                cars.Clear();
+                break;
+            case GoalCounter.HeadBuildings:
+            case GoalCounter.TailBuildings:
+                buildings.Clear();
+                Scene.FindAll(buildings);
+                for (int i = 0; i < buildings.Count; i++)
+                {
+                    SmallBuildingsController b = buildings[i];
+                    if (!b.Collapsed && (counter == GoalCounter.HeadBuildings || b.isSmallBuilding))
+                    {
+                        Consider(b.Transform.Position + new Vector3(0, 4f, 0), counter);
+                    }
+                }
+
+                buildings.Clear();
+                break;
+            case GoalCounter.MonsterDino:
+                Tagged("MonsterDino", counter);
+                sleepingDinos.Clear();
+                Scene.FindAll(sleepingDinos);
+                for (int i = 0; i < sleepingDinos.Count; i++)
+                {
+                    Consider(sleepingDinos[i].Transform.Position + new Vector3(0, 3f, 0), counter);
+                }
+
+                sleepingDinos.Clear();
+                break;
+            case GoalCounter.KingKong:
+                Tagged("kingKong", counter);
+                sleepingKongs.Clear();
+                Scene.FindAll(sleepingKongs);
+                for (int i = 0; i < sleepingKongs.Count; i++)
+                {
+                    Consider(sleepingKongs[i].Transform.Position + new Vector3(0, 3f, 0), counter);
+                }
+
+                sleepingKongs.Clear();
+                break;
+            default:
+                cobras.Clear();
+                Scene.FindAll(cobras);
+                for (int i = 0; i < cobras.Count; i++)
+                {
+                    Consider(cobras[i].Transform.Position + new Vector3(0, 3f, 0), counter);
+                }
+
+                cobras.Clear();
+                break;
+        }
+    }
+
+    private void Tagged(string tag, GoalCounter counter)
+    {
+        tagged.Clear();
+        Scene.FindAllWithTag(tag, tagged);
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            Consider(tagged[i].Transform.Position + Vector3.UnitY, counter);
+        }
+
+        tagged.Clear();
+    }
+
+    private void Smaller(string name, GoalCounter counter)
+    {
+        tagged.Clear();
+        Scene.FindAllWithTag("Smaller", tagged);
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            if (tagged[i].GetComponent<SmallerAnimalScript>() is { } animal && animal.AnimalName == name)
+            {
+                Consider(tagged[i].Transform.Position + Vector3.UnitY, counter);
+            }
+        }
+
+        tagged.Clear();
+    }
+
+    private void Consider(Vector3 at, GoalCounter counter)
+    {
+        Vector3 v = camera!.WorldToViewportPoint(at);
+        if (v.Z > 0f && v.X > InView && v.X < 1f - InView && v.Y > InView && v.Y < 1f - InView)
+        {
+            anyInView = true;
+        }
+
+        float d = Vector3.DistanceSquared(at, monster.Position);
+        if (d < nearestDistance)
+        {
+            nearestDistance = d;
+            nearest = at;
+            nearestCounter = counter;
+        }
+    }
+
+    private void Place(Camera cam)
+    {
+        Vector3 v = cam.WorldToViewportPoint(nearest);
+        Vector2 d = new(v.X - 0.5f, 0.5f - v.Y);
+        if (v.Z <= 0f)
+        {
+            // Behind the camera: the projection is mirrored.
+            d = -d;
+            if (d.Y < 0.05f)
+            {
+                d.Y = MathF.Max(d.Y, 0.2f);
+            }
+        }
+
+        Vector2 size = canvas.Size;
+        d *= size;
+        if (d.LengthSquared() < 1e-6f)
+        {
+            d = new Vector2(0, 1);
+        }
+
+        float halfW = size.X / 2f - Margin;
+        float halfH = size.Y / 2f - Margin;
+        float t = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-4f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-4f));
+        pointer.Position = size / 2f + d * t;
+        int o = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
+        o = ((o % 8) + 8) % 8;
+        if (o != octant)
+        {
+            octant = o;
+            arrow.Sprite = MonsterIcons.Arrow(o);
+        }
+
+        // The arrow stands on the side of the bubble that faces the target.
+        float a = o * MathF.PI / 4f;
+        arrow.GetComponent<UiRect>()!.Position = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 42f;
+        icon.Sprite = IconOf(nearestCounter);
+    }
+
+    private static Sprite IconOf(GoalCounter c) => c switch
+    {
+        GoalCounter.Humans => MonsterIcons.Human,
+        GoalCounter.Cows => MonsterIcons.Cow,
+        GoalCounter.Snakes or GoalCounter.KingCobra => MonsterIcons.Snake,
+        GoalCounter.Dinos or GoalCounter.MonsterDino => MonsterIcons.Dino,
+        GoalCounter.Monkeys or GoalCounter.KingKong => MonsterIcons.Monkey,
+        GoalCounter.Cars => MonsterIcons.Car,
+        _ => MonsterIcons.Building,
+    };
+}

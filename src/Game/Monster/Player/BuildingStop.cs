@@ -1,0 +1,90 @@
+using KaijuTown.Engine.Host;
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
+
+namespace KaijuTown.Game.Monster;
+
+/// <summary>
+/// Stops the monster's walk at the walls of buildings and lets it slide along them: its body is held
+/// just clear of every standing building's box. During a head attack it is held just inside, and
+/// leans into a wall right ahead, so the dino's lunge and a head butt at contact range strike the
+/// building in front.
+/// </summary>
+public static class BuildingStop
+{
+    /// <summary>How far clear of a wall a walking monster stops.</summary>
+    public const float Gap = 0.1f;
+
+    /// <summary>How far into a wall a head attack may press, so the body touches it.</summary>
+    public const float Press = 0.06f;
+
+    /// <summary>How far beyond stopping distance a head attack still reaches a wall ahead, and leans into it.</summary>
+    public const float Reach = 0.3f;
+
+    /// <summary>Heights above the monster's feet at which its body meets walls.</summary>
+    private const float Low = 1.5f;
+
+    [ThreadStatic]
+    private static List<Collider>? found;
+
+    /// <summary>
+    /// Moves the monster out of the buildings that its body of <paramref name="radius"/> overlaps,
+    /// across the wall it met; one it ended up inside sends it back to <paramref name="before"/>.
+    /// </summary>
+    public static void Hold(Component monster, Vector3 before, bool attacking, float radius)
+    {
+        if (radius <= 0f)
+        {
+            return;
+        }
+
+        List<Collider> near = found ??= new List<Collider>(16);
+        near.Clear();
+        Transform t = monster.Transform;
+        Vector3 p = t.Position;
+        float keep = attacking ? radius - Press : radius + Gap;
+        monster.Host.Physics.OverlapSphere(p + new Vector3(0, Low + radius, 0), radius + Low + 1f, near);
+        bool moved = false;
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i] is not BoxCollider box || box.Entity.Tag != "Building" || !box.Enabled)
+            {
+                continue;
+            }
+
+            Vector3 probe = new(p.X, p.Y + Low, p.Z);
+            Vector3 wall = box.ClosestPoint(probe);
+            Vector3 away = new(probe.X - wall.X, 0f, probe.Z - wall.Z);
+            float distance = away.Length();
+            if (distance >= keep && !(attacking && distance < radius + Gap + Reach && Ahead(t, away, distance)))
+            {
+                continue;
+            }
+
+            if (distance < 1e-4f)
+            {
+                // Inside the box (a step longer than the body is wide): back to where it stood.
+                p = new Vector3(before.X, p.Y, before.Z);
+            }
+            else
+            {
+                p += away / distance * (keep - distance);
+            }
+
+            moved = true;
+        }
+
+        near.Clear();
+        if (moved)
+        {
+            t.Position = p;
+        }
+    }
+
+    private static bool Ahead(Transform t, Vector3 away, float distance)
+    {
+        Vector3 f = t.Forward;
+        return -(f.X * away.X + f.Z * away.Z) / distance > 0.6f;
+    }
+}

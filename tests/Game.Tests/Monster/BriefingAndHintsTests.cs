@@ -1,0 +1,79 @@
+using System.Numerics;
+using KaijuTown.Engine.Input;
+using KaijuTown.Engine.UI;
+using KaijuTown.Game.Monster;
+
+namespace KaijuTown.Game.Tests.Monster;
+
+/// <summary>The briefing answers a key at once, and the sticks show as key hints for a keyboard player.</summary>
+public sealed class BriefingAndHintsTests
+{
+    [Theory]
+    [InlineData(true, 16, "key")]
+    [InlineData(false, 10, "key")]
+    [InlineData(true, 12, "click")]
+    public void AKeyOrClickDuringTheBriefingShowsTheWholeObjectiveAndCountsDownToTheSameHandOver(bool gorilla, int level, string how)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, level, skipBriefing: false);
+        m.Run(1f);
+        Text full = m.Game.Component<Text>("Canvas/StatementPanel/Card/FullStatement");
+        Assert.False(full.Entity.ActiveInHierarchy);
+        if (how == "key")
+        {
+            AttackFeelTests.Tap(m, Key.Space);
+        }
+        else
+        {
+            m.Game.Host.Input.FeedMousePosition(new Vector2(640, 360));
+            m.Game.Host.Input.FeedMouseButton(MouseButton.Left, true);
+            m.Game.Host.Input.FeedMouseButton(MouseButton.Left, false);
+        }
+
+        m.Frame();
+        m.Frame();
+        Assert.True(full.Entity.ActiveInHierarchy);
+        Assert.Equal(Objectives.Text(level), full.Value);
+        Image ring = m.Game.Component<Image>("Canvas/StatementPanel/Card/Countdown/Ring");
+        Assert.InRange(ring.FillAmount, 0.8f, 0.9f);
+        Assert.Equal("7", m.Game.Component<Text>("Canvas/StatementPanel/Card/Countdown/Seconds").Value);
+        Assert.True(m.Game.Entity("Canvas/StatementPanel").ActiveSelf);
+
+        // The hand-over keeps its 8 s.
+        m.Run(6.7f);
+        Assert.False(m.ControlsShown);
+        Assert.True(ring.FillAmount < 0.05f);
+        m.Run(0.4f);
+        Assert.True(m.ControlsShown);
+    }
+
+    [Fact]
+    public void TheSticksShowAsKeyHintsUntilThePointerPressesOne()
+    {
+        MonsterLevel m = MonsterLevel.Load(true, 0);
+        StickHints hints = m.Game.Component<StickHints>("Canvas/PlayerControls");
+        Assert.False(hints.TouchMode);
+        Assert.True(m.Game.Entity("Canvas/PlayerControls/MoveStick/Keys").ActiveInHierarchy);
+        Assert.False(m.Game.Entity("Canvas/PlayerControls/MoveStick/Knob").ActiveInHierarchy);
+
+        // A press on the move stick with the pointer: the full stick, which drags as before.
+        UiRect stick = m.Game.Component<UiRect>("Canvas/PlayerControls/MoveStick");
+        Vector2 centre = stick.ScreenRect.Min + stick.ScreenRect.Size / 2f;
+        m.Game.Host.Input.FeedMousePosition(centre);
+        m.Frame();
+        m.Game.Host.Input.FeedMouseButton(MouseButton.Left, true);
+        m.Frame();
+        m.Game.Host.Input.FeedMousePosition(centre + new Vector2(0, -60));
+        m.Run(0.5f);
+        Assert.True(hints.TouchMode);
+        Assert.True(m.Game.Entity("Canvas/PlayerControls/MoveStick/Knob").ActiveInHierarchy);
+        m.Game.Host.Input.FeedMouseButton(MouseButton.Left, false);
+        m.Frame();
+
+        // A key: back to the hints.
+        AttackFeelTests.Tap(m, Key.W);
+        m.Frame();
+        Assert.False(hints.TouchMode);
+        Assert.Contains("WALK AND TURN", m.Game.Component<Text>("Canvas/PlayerControls/MoveStick/Hint").Value);
+        Assert.Contains("TURN WHEN STILL", m.Game.Component<Text>("Canvas/PlayerControls/DragPad/Hint").Value);
+    }
+}
