@@ -5,6 +5,7 @@ using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.Storage;
 using KaijuTown.Game.Scenes;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -17,7 +18,7 @@ namespace KaijuTown.DrawBench;
 /// prints fps, frame time, draw calls and the bytes allocated by steady frames.
 /// </summary>
 /// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --mode game --quality Medium --seconds 8</example>
-/// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --scene Effects --ab outline --rounds 6 --seconds 3</example>
+/// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --scene WildPreview --ab outline --rounds 6 --seconds 3</example>
 public static class Program
 {
     public static int Main(string[] args)
@@ -39,8 +40,18 @@ public static class Program
             RenderQuality.ScaleOverride = float.Parse(Arg(args, "--scale", "1"), System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build).Add("Wild", Wild.Build);
-        var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
+        SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build);
+        var settings = new Settings();
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            // --set KEY=VALUE, as the game takes it (a preview scene's shot).
+            if (args[i] == "--set" && args[i + 1].IndexOf('=') is > 0 and int eq)
+            {
+                settings.Set(args[i + 1][..eq], args[i + 1][(eq + 1)..]);
+            }
+        }
+
+        var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height), Settings = settings });
         host.Graphics.Quality = quality;
         host.LoadSceneNow(scene);
         host.StepFrame();
@@ -53,8 +64,15 @@ public static class Program
         {
             Shot = Arg(args, "--screenshot", "");
             var passes = new ViewSwitches(host);
-            passes.Set("outline", Arg(args, "--outline", "off") == "on");
-            passes.Set("blur", Arg(args, "--blur", "off") == "on");
+            foreach (string pass in new[] { "outline", "blur" })
+            {
+                // Left as the scene has it unless asked.
+                if (Array.IndexOf(args, "--" + pass) >= 0)
+                {
+                    passes.Set(pass, Arg(args, "--" + pass, "off") == "on");
+                }
+            }
+
             string ab = Arg(args, "--ab", "");
             if (ab.Length > 0)
             {

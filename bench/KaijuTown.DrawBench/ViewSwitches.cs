@@ -7,8 +7,8 @@ using KaijuTown.Platform.Effects;
 namespace KaijuTown.DrawBench;
 
 /// <summary>
-/// The view passes a run switches on: an outline on one animal (the first model on an animator) and
-/// a radial blur on the main camera, each present from the start and only switched on and off.
+/// The view passes a run switches on and off: the scene's outline (or a new one on the first model
+/// on an animator) and the main camera's radial blur (or a new one).
 /// </summary>
 internal sealed class ViewSwitches
 {
@@ -17,9 +17,9 @@ internal sealed class ViewSwitches
 
     public ViewSwitches(GameHost host)
     {
-        Entity? animal = host.Scene.FindFirst<Animator>()?.Entity;
-        outline = animal?.AddComponent<Outline>(o => o.Enabled = false);
-        blur = Camera.Main(host.Scene)?.Entity.AddComponent<RadialBlur>(b => b.Enabled = false);
+        outline = host.Scene.FindFirst<Outline>() ?? host.Scene.FindFirst<Animator>()?.Entity.AddComponent<Outline>();
+        Entity? camera = Camera.Main(host.Scene)?.Entity;
+        blur = camera?.GetComponent<RadialBlur>() ?? camera?.AddComponent<RadialBlur>();
     }
 
     /// <summary>The outlined animal's name, for the printout.</summary>

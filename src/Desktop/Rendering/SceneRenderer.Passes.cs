@@ -27,6 +27,12 @@ internal sealed partial class SceneRenderer
     private Camera3D lastView;
     private float lastNear = 0.1f, lastFar = 500f;
 
+    /// <summary>
+    /// False for an overlay camera's renderer: scenery is followed by one batcher only (the render
+    /// world tells its static changes once), the main camera's, and an overlay draws what moves.
+    /// </summary>
+    public bool DrawsStatics { get; init; } = true;
+
     /// <summary>Outlines drawn (models and renderers) by the last <see cref="Draw"/>.</summary>
     public int OutlinesDrawn { get; private set; }
 
@@ -303,7 +309,10 @@ internal sealed partial class SceneRenderer
     /// <summary>The renderer's matrix and mesh at the detail it is drawn at; false when it is out of view or too big for one mesh.</summary>
     private bool Visible(MeshRenderer r, out Matrix4x4 world, out CpuMesh mesh)
     {
-        world = r.Transform.LocalToWorld;
+        // Where the items' pass drew it: a moving body between its last two physics poses.
+        world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
+            ? r.Transform.LocalToWorld
+            : drawn;
         Vector3 scale = StaticBatches.AxisLengths(world);
         float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         float distance = Vector3.Distance(world.Translation, eye);
