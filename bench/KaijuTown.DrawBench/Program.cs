@@ -5,6 +5,7 @@ using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
+using KaijuTown.Engine.Storage;
 using KaijuTown.Game.Scenes;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -17,6 +18,7 @@ namespace KaijuTown.DrawBench;
 /// prints fps, frame time, draw calls and the bytes allocated by steady frames.
 /// </summary>
 /// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --mode game --quality Medium --seconds 8</example>
+/// <example>dotnet run -c Release --project bench/KaijuTown.DrawBench -- --scene WildPreview --ab outline --rounds 6 --seconds 3</example>
 public static class Program
 {
     public static int Main(string[] args)
@@ -39,7 +41,17 @@ public static class Program
         }
 
         SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build);
-        var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
+        var settings = new Settings();
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            // --set KEY=VALUE, as the game takes it (a preview scene's shot).
+            if (args[i] == "--set" && args[i + 1].IndexOf('=') is > 0 and int eq)
+            {
+                settings.Set(args[i + 1][..eq], args[i + 1][(eq + 1)..]);
+            }
+        }
+
+        var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height), Settings = settings });
         host.Graphics.Quality = quality;
         host.LoadSceneNow(scene);
         host.StepFrame();
@@ -51,6 +63,23 @@ public static class Program
         try
         {
             Shot = Arg(args, "--screenshot", "");
+            var passes = new ViewSwitches(host);
+            foreach (string pass in new[] { "outline", "blur" })
+            {
+                // Left as the scene has it unless asked.
+                if (Array.IndexOf(args, "--" + pass) >= 0)
+                {
+                    passes.Set(pass, Arg(args, "--" + pass, "off") == "on");
+                }
+            }
+
+            string ab = Arg(args, "--ab", "");
+            if (ab.Length > 0)
+            {
+                int rounds = int.Parse(Arg(args, "--rounds", "4"), System.Globalization.CultureInfo.InvariantCulture);
+                return PassComparison.Run(host, passes, ab, rounds, width, height, seconds, quality);
+            }
+
             return mode switch
             {
                 "raw" => Raw.Run(host, width, height, seconds, quality),
@@ -101,6 +130,15 @@ public static class Program
     private static int Game(GameHost host, int width, int height, double seconds, GraphicsQuality quality)
     {
         using var frame = new FrameRenderer();
+        Measure measure = Frames(host, frame, width, height, seconds);
+        Shoot(() => frame.Draw(host, width, height));
+        measure.Print($"game {host.Scene.Name} {quality}", frame.Triangles);
+        return 0;
+    }
+
+    /// <summary>Steps and draws uncapped frames for <paramref name="seconds"/> after the warm-up.</summary>
+    internal static Measure Frames(GameHost host, FrameRenderer frame, int width, int height, double seconds)
+    {
         var measure = new Measure(seconds);
         while (!measure.Done)
         {
@@ -119,9 +157,7 @@ public static class Program
             measure.Frame(GC.GetAllocatedBytesForCurrentThread() - before, frame.DrawCalls);
         }
 
-        Shoot(() => frame.Draw(host, width, height));
-        measure.Print($"game {host.Scene.Name} {quality}", frame.Triangles);
-        return 0;
+        return measure;
     }
 
 
@@ -185,10 +221,24 @@ internal sealed class Measure(double seconds)
         }
     }
 
+    /// <summary>Frames a second over the measured frames.</summary>
+    public double Fps => counted / clock.Elapsed.TotalSeconds;
+
+    /// <summary>CPU time of all the process's threads per measured frame, in ms (read once the run is done).</summary>
+    public double CpuPerFrame => cpu ??= (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, counted);
+
+    /// <summary>Draw calls of the last measured frame.</summary>
+    public int DrawCalls => drawCalls;
+
+    /// <summary>Bytes allocated by the measured frames.</summary>
+    public long Allocated => allocated;
+
+    private double? cpu;
+
     public void Print(string what, long triangles)
     {
-        double fps = counted / clock.Elapsed.TotalSeconds;
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, counted);
+        double fps = Fps;
+        double cpu = CpuPerFrame;
         if (counted > 0 && step + draw + end > 0)
         {
             double ms = 1000.0 / Stopwatch.Frequency / counted;

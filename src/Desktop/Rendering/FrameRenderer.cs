@@ -59,6 +59,11 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>The size the main camera's view was last drawn at (smaller than the window when scaled).</summary>
     internal (int Width, int Height) ViewSize { get; private set; }
+    /// <summary>Models and renderers rimmed by outlines in the last frame, over all cameras.</summary>
+    public int OutlinesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame's view went through the radial blur.</summary>
+    public bool Blurred { get; private set; }
 
     public void Draw(GameHost host, int width, int height)
     {
@@ -66,6 +71,8 @@ internal sealed class FrameRenderer : IDisposable
         plan.Gather(scene);
         DrawCalls = 1;
         Triangles = 0;
+        OutlinesDrawn = 0;
+        Blurred = false;
         if (plan.Cameras.Count > 0)
         {
             DrawView(host, width, height);
@@ -135,11 +142,8 @@ internal sealed class FrameRenderer : IDisposable
         if (toTexture)
         {
             Raylib.EndTextureMode();
-            if (blur)
-            {
-                blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
-            }
-            else
+            Blurred = blur && blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
+            if (!Blurred)
             {
                 var source = new Rectangle(0, 0, vw, -vh);
                 Raylib.DrawTexturePro(view.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
@@ -169,6 +173,7 @@ internal sealed class FrameRenderer : IDisposable
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
                 DrawCalls += renderer.DrawCalls;
                 Triangles += renderer.TrianglesSubmitted;
+                OutlinesDrawn += renderer.OutlinesDrawn;
                 if (i == 0 && host.DebugDraw.Enabled)
                 {
                     world.DrawDebug(host.DebugDraw);

@@ -7,7 +7,9 @@ namespace KaijuTown.Desktop.Rendering;
 /// The outline program: the world shader's parts layout, each vertex pushed out along its normal by
 /// a fixed number of pixels on screen (so the rim is as wide near and far), one flat colour. Drawn
 /// with front faces culled over what it rims, only the pushed-out back faces show, as a rim round the
-/// silhouette. A part whose tint has zero alpha is left out (moved outside the view).
+/// silhouette. A part's tint slot holds its growth in x (its vertices scaled by it about the part's
+/// origin first, so a coarser hull wraps a finer part) and 1 in alpha; a part with zero alpha is
+/// left out (moved outside the view).
 /// </summary>
 internal sealed class OutlineShader : IDisposable
 {
@@ -29,7 +31,7 @@ internal sealed class OutlineShader : IDisposable
                 return;
             }
 
-            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 p = vec4(vertexPosition * parts[k + 3].x, 1.0);
             vec4 r0 = parts[k];
             vec4 r1 = parts[k + 1];
             vec4 r2 = parts[k + 2];

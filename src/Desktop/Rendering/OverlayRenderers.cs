@@ -3,9 +3,10 @@ using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// A scene renderer per overlay camera, each keeping the batches of its own culling mask (one
-/// renderer drawing two masks in a frame would rebuild its batches every frame). They share the main
-/// renderer's textures and shader; one whose camera was not drawn for a while is freed.
+/// A scene renderer per overlay camera, each keeping the models of its own culling mask (one
+/// renderer drawing two masks in a frame would rebuild them every frame). They share the main
+/// renderer's textures and shader and draw no scenery (static renderers); one whose camera was not
+/// drawn for a while is freed.
 /// </summary>
 internal sealed class OverlayRenderers : IDisposable
 {
@@ -32,7 +33,7 @@ internal sealed class OverlayRenderers : IDisposable
     {
         if (!renderers.TryGetValue(camera, out Entry? e))
         {
-            e = new Entry(new SceneRenderer(textures, faults, shader));
+            e = new Entry(new SceneRenderer(textures, faults, shader) { DrawsStatics = false });
             renderers.Add(camera, e);
         }
 

@@ -113,6 +113,9 @@ internal static class PrimitiveGeometry
         return b.Build(name);
     }
 
+    /// <summary>Segments around a round shape at a detail level.</summary>
+    public static int SegmentsAt(int detail) => Level(detail).Segments;
+
     private static (int Segments, int Rings) Level(int detail) => Levels[Math.Clamp(detail, 0, Levels.Length - 1)];
 
     /// <summary>Ring i of the rounded part: its centre, radius, texture v and angle from the top pole.</summary>

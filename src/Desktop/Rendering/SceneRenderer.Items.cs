@@ -55,7 +55,11 @@ internal sealed partial class SceneRenderer
 
         // Scenery is followed through the render world's list; transparent pieces come back to be drawn one by one.
         RenderWorld world = scene.Host.Rendering;
-        statics.Update(world, modelMembers, cullingMask, unbatchedStatics, withShadows ? shadows : null);
+        if (DrawsStatics)
+        {
+            statics.Update(world, modelMembers, cullingMask, unbatchedStatics, withShadows ? shadows : null);
+        }
+
         IReadOnlyList<MeshRenderer> moving = world.Moving;
         for (int i = 0; i < moving.Count; i++)
         {
@@ -158,6 +162,11 @@ internal sealed partial class SceneRenderer
 
     private void DrawStatics()
     {
+        if (!DrawsStatics)
+        {
+            return;
+        }
+
         staticOrder.Gather(statics.Chunks, frustum, Handedness.Mirror(eye), drawnMask);
         for (int i = 0; i < staticOrder.Count; i++)
         {
@@ -173,7 +182,10 @@ internal sealed partial class SceneRenderer
         IReadOnlyList<ModelBatches.Model> list = models.Active;
         for (int i = 0; i < list.Count; i++)
         {
-            DrawModel(list[i]);
+            if (!HeldBack(list[i]))
+            {
+                DrawModel(list[i]);
+            }
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed partial class SceneRenderer
     private const int CircleSegments = 24;
 
     private readonly OutlineTargets outlineTargets = new();
+    private readonly HashSet<ModelBatches.Model> heldBack = new(ReferenceEqualityComparer.Instance);
     private readonly object outlinePhase = new();
     private OutlineShader? outlineShader;
     private OutlineMeshes? outlineMeshes;
@@ -25,6 +26,12 @@ internal sealed partial class SceneRenderer
     private float outlinePixels = OutlineWidth;
     private Camera3D lastView;
     private float lastNear = 0.1f, lastFar = 500f;
+
+    /// <summary>
+    /// False for an overlay camera's renderer: scenery is followed by one batcher only (the render
+    /// world tells its static changes once), the main camera's, and an overlay draws what moves.
+    /// </summary>
+    public bool DrawsStatics { get; init; } = true;
 
     /// <summary>Outlines drawn (models and renderers) by the last <see cref="Draw"/>.</summary>
     public int OutlinesDrawn { get; private set; }
@@ -89,15 +96,44 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Rims every outlined model and renderer: its geometry pushed out along its normals by the rim's
-    /// width on screen, front faces culled, in one flat colour, depth-tested without writing depth;
-    /// then what it rims is drawn again over it, so only the rim round the outer silhouette is left
-    /// (a head in front of a body leaves no rim across the body).
+    /// Finds what outlines rim this frame. The outlined models are left out of the models' pass and
+    /// drawn over their rim (<see cref="DrawOutlines"/>): drawing them twice would cost their triangles
+    /// again, which on a software rasteriser is most of what a model costs.
     /// </summary>
-    private void DrawOutlines(Scene scene, int cullingMask)
+    private void PlanOutlines(Scene scene, int cullingMask)
+    {
+        heldBack.Clear();
+        outlineTargets.Gather(scene, cullingMask);
+        for (int i = 0; i < outlineTargets.Models.Count; i++)
+        {
+            if (models.Tracked(outlineTargets.Models[i].Root) is { } model)
+            {
+                heldBack.Add(model);
+            }
+        }
+    }
+
+    /// <summary>True for an outlined model, drawn after its rim instead of in the models' pass.</summary>
+    private bool HeldBack(ModelBatches.Model model) => heldBack.Count > 0 && heldBack.Contains(model);
+
+    private void DrawHeldBackModels()
+    {
+        foreach (ModelBatches.Model model in heldBack)
+        {
+            DrawModel(model);
+        }
+    }
+
+    /// <summary>
+    /// Rims every outlined model and renderer: its geometry pushed out along its normals by the rim's
+    /// width on screen, front faces culled, in one flat colour, depth-tested without writing depth.
+    /// Then what it rims is drawn over it, so only the rim round the outer silhouette is left (a head
+    /// in front of a body leaves no rim across the body): outlined models for the first time,
+    /// outlined renderers again.
+    /// </summary>
+    private void DrawOutlines()
     {
         OutlinesDrawn = 0;
-        outlineTargets.Gather(scene, cullingMask);
         if (outlineTargets.Models.Count == 0 && outlineTargets.Plain.Count == 0)
         {
             return;
@@ -106,6 +142,7 @@ internal sealed partial class SceneRenderer
         outlineShader ??= MakeOutlineShader();
         if (!outlineShader.Valid)
         {
+            DrawHeldBackModels();
             return;
         }
 
@@ -148,16 +185,12 @@ internal sealed partial class SceneRenderer
             Rlgl.SetCullFace(CullBack);
         }
 
-        // The same geometry, through the same programs, lands on the same depths: it covers the rim
-        // wherever it lies over the thing itself.
-        for (int i = 0; i < outlineTargets.Models.Count; i++)
-        {
-            if (models.Tracked(outlineTargets.Models[i].Root) is { } model)
-            {
-                DrawModel(model);
-            }
-        }
+        // Outlined models were held back from the models' pass: drawn now, over their rim, they cover
+        // it wherever it lies over the model itself.
+        DrawHeldBackModels();
 
+        // A renderer was drawn with its run: the same geometry through the same program lands on the
+        // same depths, so drawing it again covers its rim the same way.
         for (int i = 0; i < outlineTargets.Plain.Count; i++)
         {
             MeshRenderer r = outlineTargets.Plain[i].Renderer;
@@ -192,8 +225,11 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        // The level of detail the model was drawn at, so the rim hugs it.
-        List<ModelBatches.ModelMesh> meshes = models.Meshes(model, ModelDetail(model));
+        // One level coarser than the model is drawn at, its round parts grown to wrap the finer ones:
+        // on a software rasteriser the rim's cost is its triangles.
+        int drawn = ModelDetail(model);
+        int hull = OutlineHull.Detail(drawn);
+        List<ModelBatches.ModelMesh> meshes = models.Meshes(model, hull);
         Span<Vector4> parts = outlineShader!.Parts;
         Transform? within = target.Within?.Transform;
         outlineShader.SetColor(Opaque(target.Color));
@@ -210,7 +246,7 @@ internal sealed partial class SceneRenderer
                 parts[at] = part.Row0;
                 parts[at + 1] = part.Row1;
                 parts[at + 2] = part.Row2;
-                parts[at + 3] = rimmed ? Vector4.One : Vector4.Zero;
+                parts[at + 3] = rimmed ? new Vector4(OutlineHull.Growth(part.Mesh, part.Extent, drawn, hull), 0f, 0f, 1f) : Vector4.Zero;
                 any |= rimmed;
             }
 
@@ -239,7 +275,7 @@ internal sealed partial class SceneRenderer
 
         Span<Vector4> parts = outlineShader!.Parts;
         PartMatrix.Write(world, parts, 0);
-        PartMatrix.WriteTint(parts, 0, Vector4.One);
+        PartMatrix.WriteTint(parts, 0, new Vector4(1f, 0f, 0f, 1f));
         outlineShader.SetColor(Opaque(color));
         outlineShader.UploadParts(1);
         DrawGpu(gpu, gpu.TriangleCount);
@@ -273,7 +309,10 @@ internal sealed partial class SceneRenderer
     /// <summary>The renderer's matrix and mesh at the detail it is drawn at; false when it is out of view or too big for one mesh.</summary>
     private bool Visible(MeshRenderer r, out Matrix4x4 world, out CpuMesh mesh)
     {
-        world = r.Transform.LocalToWorld;
+        // Where the items' pass drew it: a moving body between its last two physics poses.
+        world = r.IsStatic || physics is null || !physics.TryGetDrawnMatrix(r.Transform, out Matrix4x4 drawn)
+            ? r.Transform.LocalToWorld
+            : drawn;
         Vector3 scale = StaticBatches.AxisLengths(world);
         float extent = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         float distance = Vector3.Distance(world.Translation, eye);
