@@ -40,36 +40,84 @@ public static class GorillaModel
         Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.18f, 0.4f));
         Part(jaw, "Chin", PrimitiveShape.Sphere, skin, new Vector3(0, -0.1f, 0.12f), new Vector3(0.5f, 0.24f, 0.32f));
         Part(jaw, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.06f, 0.34f), new Vector3(0.34f, 0.05f, 0.04f));
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
-
-        foreach ((string name, float x) in new[] { ("ArmL", -1.05f), ("ArmR", 1.05f) })
-        {
-            float side = MathF.Sign(x);
-            Entity arm = Pivot(body, name, new Vector3(x, 1.65f, 0.05f));
-            Part(arm, "Shoulder", PrimitiveShape.Sphere, f, Vector3.Zero, new Vector3(0.85f, 0.85f, 0.85f));
-            Part(arm, "Upper", PrimitiveShape.Capsule, f, new Vector3(side * 0.18f, -0.75f, 0.05f), new Vector3(0.62f, 1.35f, 0.62f), new Vector3(0, 0, side * 8f), shadow: true);
-            Part(arm, "Fore", PrimitiveShape.Capsule, f, new Vector3(side * 0.3f, -1.85f, 0.12f), new Vector3(0.58f, 1.2f, 0.58f), new Vector3(-6, 0, side * 4f));
-            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.34f, -2.55f, 0.18f), new Vector3(0.62f, 0.5f, 0.66f));
-        }
-
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(-14, 0, 0));
         return root;
     }
 
-    /// <summary>The hips with both legs and the body with torso, chest and belly, under <paramref name="root"/>; returns the body.</summary>
+    /// <summary>Where the collar sits on the body: round the neck, in front of the shoulders' hump.</summary>
+    internal static readonly Vector3 CollarAt = new(0, 1.98f, 0.3f);
+
+    internal static readonly Vector3 CollarSize = new(1.2f, 0.22f, 1.05f);
+
+    /// <summary>
+    /// The hips with both legs, the body with its chest and belly and both arms ("Body/ArmL",
+    /// "Body/ArmR"; the right hand holds "StonePoint"), and the furry hide lofted over them all:
+    /// a broad, hunched back with a hump behind the head, heavy shoulders and long arms that reach
+    /// down to the knuckles on the ground. Returns the body.
+    /// </summary>
     internal static Entity LegsAndBody(Entity root, Material fur, Material skin)
     {
         Entity hips = Pivot(root, "Hips", new Vector3(0, 1.3f, 0));
-        foreach ((string name, float x) in new[] { ("LegL", -0.55f), ("LegR", 0.55f) })
+        var legs = new Entity[2];
+        foreach ((string name, float x, int i) in new[] { ("LegL", -0.55f, 0), ("LegR", 0.55f, 1) })
         {
             Entity leg = Pivot(hips, name, new Vector3(x, 0, 0));
-            Part(leg, "Thigh", PrimitiveShape.Capsule, fur, new Vector3(0, -0.45f, 0), new Vector3(0.62f, 1.05f, 0.62f), shadow: true);
-            Part(leg, "Foot", PrimitiveShape.Sphere, skin, new Vector3(0, -1.05f, 0.18f), new Vector3(0.62f, 0.32f, 0.8f));
+            Part(leg, "Foot", PrimitiveShape.Sphere, skin, new Vector3(MathF.Sign(x) * 0.05f, -1.08f, 0.2f), new Vector3(0.66f, 0.3f, 0.86f));
+            legs[i] = leg;
         }
 
         Entity body = Pivot(root, "Body", new Vector3(0, 1.4f, 0));
-        Part(body, "Torso", PrimitiveShape.Sphere, fur, new Vector3(0, 1.0f, 0), new Vector3(2.0f, 2.1f, 1.55f), shadow: true);
-        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.5f), new Vector3(1.3f, 1.25f, 0.7f));
-        Part(body, "Belly", PrimitiveShape.Sphere, fur, new Vector3(0, 0.35f, 0.35f), new Vector3(1.5f, 0.9f, 0.9f));
+        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.66f), new Vector3(1.3f, 1.2f, 0.6f));
+        Part(body, "Belly", PrimitiveShape.Sphere, skin, new Vector3(0, 0.38f, 0.6f), new Vector3(1.2f, 0.85f, 0.55f));
+
+        var arms = new Entity[2];
+        foreach ((string name, float x, int i) in new[] { ("ArmL", -1.05f, 0), ("ArmR", 1.05f, 1) })
+        {
+            float side = MathF.Sign(x);
+            Entity arm = Pivot(body, name, new Vector3(x, 1.65f, 0.05f));
+            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.36f, -2.68f, 0.3f), new Vector3(0.66f, 0.48f, 0.72f));
+            if (side > 0)
+            {
+                Pivot(arm, "StonePoint", new Vector3(0.34f, -2.75f, 0.45f));
+            }
+
+            arms[i] = arm;
+        }
+
+        var hide = new LoftedBody(root);
+        Transform h = hips.Transform, b = body.Transform;
+
+        // The trunk, from the seat up to the hump behind the head: widest at the shoulders, leaning forward.
+        hide.Add(Vector3.UnitZ, around: 20, steps: 4)
+            .At(h, new Vector3(0, -0.2f, -0.1f), 1.45f, 1.15f)
+            .At(b, new Vector3(0, 0.35f, -0.02f), 1.7f, 1.35f)
+            .At(b, new Vector3(0, 1.0f, 0.08f), 2.05f, 1.5f)
+            .At(b, new Vector3(0, 1.6f, 0.1f), 2.35f, 1.45f)
+            .At(b, new Vector3(0, 2.05f, -0.2f), 1.35f, 1.0f);
+
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? -1f : 1f;
+            Transform arm = arms[i].Transform, leg = legs[i].Transform;
+
+            // The arm hangs from a heavy shoulder and thickens again at the forearm, down to the wrist.
+            hide.Add(Vector3.UnitZ, around: 14, steps: 3)
+                .At(b, new Vector3(side * 0.7f, 1.85f, 0.0f), 0.85f)
+                .At(arm, new Vector3(side * 0.08f, -0.12f, 0.0f), 0.92f)
+                .At(arm, new Vector3(side * 0.2f, -0.95f, 0.08f), 0.62f)
+                .At(arm, new Vector3(side * 0.28f, -1.55f, 0.16f), 0.5f)
+                .At(arm, new Vector3(side * 0.33f, -2.05f, 0.24f), 0.6f)
+                .At(arm, new Vector3(side * 0.36f, -2.45f, 0.28f), 0.44f);
+
+            // Short, thick, slightly bowed legs.
+            hide.Add(Vector3.UnitZ, around: 14, steps: 3)
+                .At(h, new Vector3(side * 0.45f, 0.1f, -0.05f), 0.85f)
+                .At(leg, new Vector3(side * 0.06f, -0.25f, 0f), 0.8f)
+                .At(leg, new Vector3(side * 0.08f, -0.6f, 0.03f), 0.62f)
+                .At(leg, new Vector3(side * 0.04f, -0.92f, 0.08f), 0.44f);
+        }
+
+        hide.Build("gorilla-hide", fur);
         return body;
     }
 }

@@ -24,7 +24,7 @@ public static class LevelGorilla
 
         Entity body = GorillaModel.LegsAndBody(model, f, skin);
         // The accent colour chosen on the character screen (a level's Charactergame paints it).
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, GorillaModel.CollarAt, GorillaModel.CollarSize, new Vector3(-14, 0, 0));
 
         Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));
@@ -47,20 +47,6 @@ public static class LevelGorilla
         }
 
         Part(face, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.25f, 0.76f), new Vector3(0.4f, 0.06f, 0.04f));
-
-        foreach ((string name, float x) in new[] { ("ArmL", -1.05f), ("ArmR", 1.05f) })
-        {
-            float side = MathF.Sign(x);
-            Entity arm = Pivot(body, name, new Vector3(x, 1.65f, 0.05f));
-            Part(arm, "Shoulder", PrimitiveShape.Sphere, f, Vector3.Zero, new Vector3(0.85f, 0.85f, 0.85f));
-            Part(arm, "Upper", PrimitiveShape.Capsule, f, new Vector3(side * 0.18f, -0.75f, 0.05f), new Vector3(0.62f, 1.35f, 0.62f), new Vector3(0, 0, side * 8f), shadow: true);
-            Part(arm, "Fore", PrimitiveShape.Capsule, f, new Vector3(side * 0.3f, -1.85f, 0.12f), new Vector3(0.58f, 1.2f, 0.58f), new Vector3(-6, 0, side * 4f));
-            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.34f, -2.55f, 0.18f), new Vector3(0.62f, 0.5f, 0.66f));
-            if (side > 0)
-            {
-                Pivot(arm, "StonePoint", new Vector3(0.34f, -2.75f, 0.45f));
-            }
-        }
 
         return model;
     }
