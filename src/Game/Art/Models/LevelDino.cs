@@ -22,47 +22,11 @@ public static class LevelDino
         Entity model = Pivot(monster, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(Scale);
 
-        foreach ((string name, float x) in new[] { ("LegL", -0.6f), ("LegR", 0.6f) })
-        {
-            Entity leg = Pivot(model, name, new Vector3(x, 1.75f, -0.2f));
-            Part(leg, "Thigh", PrimitiveShape.Sphere, s, new Vector3(0, -0.35f, 0), new Vector3(0.8f, 1.25f, 1.0f), shadow: true);
-            Part(leg, "Shin", PrimitiveShape.Capsule, s, new Vector3(0, -1.05f, -0.1f), new Vector3(0.42f, 0.95f, 0.42f), new Vector3(-12, 0, 0));
-            Part(leg, "Foot", PrimitiveShape.Cube, s, new Vector3(0, -1.62f, 0.2f), new Vector3(0.55f, 0.22f, 0.85f));
-            for (int t = -1; t <= 1; t++)
-            {
-                Part(leg, "Claw", PrimitiveShape.Cone, Materials.Tooth, new Vector3(t * 0.17f, -1.62f, 0.66f), new Vector3(0.1f, 0.2f, 0.1f), new Vector3(90, 0, 0));
-            }
-        }
-
-        Entity body = Pivot(model, "Body", new Vector3(0, 2.3f, 0));
-        Part(body, "Torso", PrimitiveShape.Sphere, s, Vector3.Zero, new Vector3(1.7f, 1.75f, 2.5f), new Vector3(-18, 0, 0), shadow: true);
-        Part(body, "Belly", PrimitiveShape.Sphere, belly, new Vector3(0, -0.15f, 0.45f), new Vector3(1.25f, 1.4f, 1.6f), new Vector3(-18, 0, 0));
-        for (int i = 0; i < 5; i++)
-        {
-            float z = 0.9f - i * 0.55f;
-            float h = 0.55f - MathF.Abs(i - 1.5f) * 0.08f;
-            Part(body, "Plate", PrimitiveShape.Cone, belly, new Vector3(0, 0.95f - i * 0.08f, z), new Vector3(0.18f, h, 0.45f));
-        }
-
-        foreach ((string name, float x) in new[] { ("ArmL", -0.7f), ("ArmR", 0.7f) })
-        {
-            Entity arm = Pivot(body, name, new Vector3(x, 0.35f, 1.05f));
-            Part(arm, "Arm", PrimitiveShape.Capsule, s, new Vector3(0, -0.25f, 0.15f), new Vector3(0.24f, 0.6f, 0.24f), new Vector3(-50, 0, 0));
-        }
-
-        Entity tail = Pivot(body, "Tail", new Vector3(0, -0.15f, -1.1f));
-        Entity swing = Pivot(tail, "Swing", Vector3.Zero);
-        Part(swing, "Base", PrimitiveShape.Sphere, s, new Vector3(0, -0.1f, -0.6f), new Vector3(1.1f, 1.0f, 1.6f), shadow: true);
-        Entity tip = Pivot(swing, "Tip", new Vector3(0, -0.25f, -1.3f));
-        Part(tip, "Cone", PrimitiveShape.Cone, s, new Vector3(0, -0.1f, -1.0f), new Vector3(0.8f, 2.2f, 0.7f), new Vector3(-100, 0, 0), shadow: true);
-        Part(tip, "Spike", PrimitiveShape.Cone, belly, new Vector3(0, 0.3f, -0.6f), new Vector3(0.15f, 0.4f, 0.35f));
+        (Entity body, Entity bend) = DinoModel.Body(model, s, belly);
 
         // The accent colour chosen on the character screen (a level's Charactergame paints it).
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 0.95f, 1.05f), new Vector3(1.15f, 0.2f, 1.1f), new Vector3(20, 0, 0));
-        Entity neck = Pivot(body, "Neck", new Vector3(0, 0.7f, 1.0f));
-        Entity bend = Pivot(neck, "Bend", Vector3.Zero);
-        Part(bend, "Throat", PrimitiveShape.Capsule, s, new Vector3(0, 0.4f, 0.1f), new Vector3(1.0f, 1.1f, 1.0f), new Vector3(20, 0, 0));
-        Entity head = Pivot(bend, "Head", new Vector3(0, 0.95f, 0.35f));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, DinoModel.CollarAt, DinoModel.CollarSize, new Vector3(20, 0, 0));
+        Entity head = Pivot(bend, "Head", DinoModel.HeadAt);
         MonsterEffects.EatBurst(head, new Vector3(0, 0f, 1.2f));
         Entity face = Pivot(head, "Face", Vector3.Zero);
         Part(face, "Skull", PrimitiveShape.Sphere, s, new Vector3(0, 0.15f, 0.5f), new Vector3(1.05f, 0.85f, 1.35f));
