@@ -133,6 +133,7 @@ public sealed class LoftedBody
             int first = positions.Count;
             int stride = around + 1;
             float v = 0f;
+            float repeats = MathF.Max(1f, MathF.Round(MaxPerimeter(rings) / tile));
             for (int k = 0; k < rings.Count; k++)
             {
                 Ring ring = rings[k];
@@ -141,10 +142,10 @@ public sealed class LoftedBody
                     v += Vector3.Distance(ring.Centre, rings[k - 1].Centre) / tile;
                 }
 
-                float repeats = MathF.Max(1f, MathF.Round(MaxPerimeter(rings) / tile));
                 for (int j = 0; j <= around; j++)
                 {
-                    float a = j / (float)around * MathF.Tau;
+                    // The seam's two copies share one position exactly.
+                    float a = j % around / (float)around * MathF.Tau;
                     Vector3 d = MathF.Cos(a) * ring.Up * (ring.Height * 0.5f) + MathF.Sin(a) * ring.Side * (ring.Width * 0.5f);
                     positions.Add(ring.Centre + d);
                     uvs.Add(new Vector2(j / (float)around * repeats, v));
@@ -153,14 +154,26 @@ public sealed class LoftedBody
                 }
             }
 
+            // One winding for the whole tube, taken from its widest band, so a tight bend never flips a face.
+            int widest = 0;
+            for (int k = 1; k + 1 < rings.Count; k++)
+            {
+                if (rings[k].Width + rings[k].Height > rings[widest].Width + rings[widest].Height)
+                {
+                    widest = k;
+                }
+            }
+
+            int w0 = first + widest * stride;
+            Vector3 n0 = Vector3.Cross(positions[w0 + 1] - positions[w0], positions[w0 + stride + 1] - positions[w0]);
+            bool swap = Vector3.Dot(n0, positions[w0] - rings[widest].Centre) > 0f;
             for (int k = 0; k + 1 < rings.Count; k++)
             {
-                Vector3 mid = (rings[k].Centre + rings[k + 1].Centre) * 0.5f;
                 for (int j = 0; j < around; j++)
                 {
                     int a = first + k * stride + j, b = a + 1, c = a + stride + 1, d = a + stride;
-                    Triangle(positions, indices, a, b, c, mid);
-                    Triangle(positions, indices, a, c, d, mid);
+                    Triangle(indices, a, b, c, swap);
+                    Triangle(indices, a, c, d, swap);
                 }
             }
 
@@ -178,8 +191,8 @@ public sealed class LoftedBody
             int last = first + (rings.Count - 1) * stride;
             for (int j = 0; j < around; j++)
             {
-                Triangle(positions, indices, start, first + j, first + j + 1, rings[1].Centre);
-                Triangle(positions, indices, end, last + j, last + j + 1, rings[^2].Centre);
+                Triangle(indices, start, first + j + 1, first + j, swap);
+                Triangle(indices, last + j, last + j + 1, end, swap);
             }
 
             // Smooth normals: faces summed per vertex, the seam's two copies as one.
@@ -224,24 +237,11 @@ public sealed class LoftedBody
             return most;
         }
 
-        /// <summary>Adds a-b-c wound so that it faces away from <paramref name="inside"/>.</summary>
-        private static void Triangle(List<Vector3> positions, List<int> indices, int a, int b, int c, Vector3 inside)
+        private static void Triangle(List<int> indices, int a, int b, int c, bool swap)
         {
-            Vector3 n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            Vector3 outward = (positions[a] + positions[b] + positions[c]) / 3f - inside;
-            if (n.LengthSquared() < 1e-14f)
-            {
-                return;
-            }
-
-            if (Vector3.Dot(n, outward) > 0f)
-            {
-                (b, c) = (c, b);
-            }
-
             indices.Add(a);
-            indices.Add(b);
-            indices.Add(c);
+            indices.Add(swap ? c : b);
+            indices.Add(swap ? b : c);
         }
 
         /// <summary>The rings along the keys (a smooth curve through them), with a rounded cap of rings at each end.</summary>

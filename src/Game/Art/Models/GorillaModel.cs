@@ -93,7 +93,7 @@ public static class GorillaModel
             .At(b, new Vector3(0, 0.35f, -0.02f), 1.7f, 1.35f)
             .At(b, new Vector3(0, 1.0f, 0.08f), 2.05f, 1.5f)
             .At(b, new Vector3(0, 1.6f, 0.1f), 2.35f, 1.45f)
-            .At(b, new Vector3(0, 2.05f, -0.2f), 1.35f, 1.0f);
+            .At(b, new Vector3(0, 2.0f, 0.0f), 1.4f, 1.05f);
 
         for (int i = 0; i < 2; i++)
         {
@@ -102,7 +102,7 @@ public static class GorillaModel
 
             // The arm hangs from a heavy shoulder and thickens again at the forearm, down to the wrist.
             hide.Add(Vector3.UnitZ, around: 14, steps: 3)
-                .At(b, new Vector3(side * 0.7f, 1.85f, 0.0f), 0.85f)
+                .At(b, new Vector3(side * 0.9f, 2.0f, 0.0f), 0.8f)
                 .At(arm, new Vector3(side * 0.08f, -0.12f, 0.0f), 0.92f)
                 .At(arm, new Vector3(side * 0.2f, -0.95f, 0.08f), 0.62f)
                 .At(arm, new Vector3(side * 0.28f, -1.55f, 0.16f), 0.5f)
