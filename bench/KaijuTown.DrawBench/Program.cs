@@ -33,6 +33,11 @@ public static class Program
         string[] size = Arg(args, "--window", "1280x720").Split('x');
         int width = int.Parse(size[0]), height = int.Parse(size[1]);
 
+        if (Array.IndexOf(args, "--scale") >= 0)
+        {
+            RenderQuality.ScaleOverride = float.Parse(Arg(args, "--scale", "1"), System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         SceneCatalog catalog = BuildList.Create().Add("StandIn", StandIn.Build).Add("Effects", Effects.Build);
         var host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(width, height) });
         host.Graphics.Quality = quality;

@@ -25,7 +25,6 @@ public static class DesktopApp
     /// <param name="configure">Called after boot, before the first frame: register overlays here.</param>
     public static int Run(string[] args, Func<SceneCatalog> catalog, Action<BootedGame>? configure = null)
     {
-        NativeHeap.LimitArenas();
         try
         {
             return RunChecked(args, catalog, configure);

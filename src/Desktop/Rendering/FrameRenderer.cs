@@ -8,8 +8,8 @@ using EngineCamera = KaijuTown.Engine.Rendering.Camera;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a host in order: background (the scene's sky gradient when it has a main
-/// camera, else a plain colour), the 3D view (the main camera, the debug lines while F3 is on, then
+/// Draws one frame of a host in order: the clear (the sky's horizon colour when the scene has a
+/// camera, else a plain colour), the 3D view (the main camera with its sky, the debug lines while F3 is on, then
 /// each overlay camera over it on a cleared depth buffer; a radial blur through the view texture),
 /// then the screen-space UI. The window draws the overlays and the frame stats after it.
 /// </summary>
@@ -35,7 +35,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         fonts = FontSet.Load();
         Text = new TextPainter(fonts);
-        world = new SceneRenderer(textures, faults);
+        world = new SceneRenderer(textures, faults) { DrawsSky = true };
         overlays = new OverlayRenderers(textures, faults, world.Shader);
         ui = new UiRenderer(new ImagePainter(textures), Text, faults);
     }
@@ -115,7 +115,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(view);
         }
 
-        DrawSky(host.Scene.RenderSettings, plan.Cameras[0], vw, vh);
+        ClearToSky(host.Scene.RenderSettings);
         DrawCameras(host, 0, split, vw, vh, vh / (float)height, RenderQuality.Shadows(quality));
         if (toTexture)
         {
@@ -191,20 +191,10 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky (the sky material's colours, else SkyTop and SkyHorizon): the top colour at the top of
-    /// the window fading to the horizon colour at the horizon line (where the camera's pitch puts it),
-    /// the horizon colour below it, where fog of the same colour meets it.
+    /// Clears to the sky's horizon colour (the sky material's, else SkyHorizon); the main camera's 3D
+    /// view draws the sky itself after its opaque world, where nothing else was drawn.
     /// </summary>
-    private static void DrawSky(RenderSettings look, EngineCamera camera, int width, int height)
-    {
-        (Engine.Rendering.Color top, Engine.Rendering.Color bottom) = look.SkyColors;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(bottom));
-        float horizon = SkyMath.HorizonY(camera.Transform.Forward, camera.FieldOfView, height);
-        if (horizon > 1f)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(bottom));
-        }
-    }
+    private static void ClearToSky(RenderSettings look) => Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyColors.Horizon));
 
     /// <summary>Keeps a render texture of the view's size; false when the driver gives none (then the view is drawn at full size).</summary>
     private bool EnsureView(int width, int height)

@@ -9,10 +9,14 @@ namespace KaijuTown.Desktop.Rendering;
 /// </summary>
 internal static class RenderQuality
 {
-    public static float Scale(GraphicsQuality quality) => quality switch
+    /// <summary>For measurements (the draw bench's --scale): a view scale in place of the quality's.</summary>
+    internal static float? ScaleOverride { get; set; }
+
+    public static float Scale(GraphicsQuality quality) => ScaleOverride ?? quality switch
     {
         GraphicsQuality.Low => 0.6f,
-        GraphicsQuality.Medium => 0.85f,
+        // Medium draws at full size: at 0.85 the upscale blit cost more CPU than the pixels it saved
+        // (bench/README.md, "Render scale at Medium").
         _ => 1f,
     };
 

@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer
     private void Collect(Scene scene, int cullingMask, bool withShadows)
     {
         physics = scene.Host.Physics;
-        renderers.Clear();
+        unbatchedStatics.Clear();
         animators.Clear();
         items.Clear();
         shadows.Clear();
@@ -55,7 +55,7 @@ internal sealed partial class SceneRenderer
 
         // Scenery is followed through the render world's list; transparent pieces come back to be drawn one by one.
         RenderWorld world = scene.Host.Rendering;
-        statics.Update(world, modelMembers, cullingMask, renderers, withShadows ? shadows : null);
+        statics.Update(world, modelMembers, cullingMask, unbatchedStatics, withShadows ? shadows : null);
         IReadOnlyList<MeshRenderer> moving = world.Moving;
         for (int i = 0; i < moving.Count; i++)
         {
@@ -75,9 +75,9 @@ internal sealed partial class SceneRenderer
             Prepare(r, i, withShadows);
         }
 
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < unbatchedStatics.Count; i++)
         {
-            Prepare(renderers[i], moving.Count + i, withShadows);
+            Prepare(unbatchedStatics[i], moving.Count + i, withShadows);
         }
 
         models.EndFrame();

@@ -37,7 +37,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly ReplicaCache replicas;
     private readonly TextureCache textures;
     private readonly FaultLog faults;
-    private readonly List<MeshRenderer> renderers = new();
+    // Static renderers the scenery batches leave out this frame (transparent ones), drawn like moving ones.
+    private readonly List<MeshRenderer> unbatchedStatics = new();
     private readonly List<Animator> animators = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly HashSet<MeshRenderer> modelMembers = new(ReferenceEqualityComparer.Instance);
@@ -111,6 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawModels();
         DrawItems(opaque: true);
         DrawStatics();
+        DrawSky(scene.RenderSettings, from, to, up, view.Forward, fov, aspect, far);
         if (withShadows)
         {
             DrawShadows();

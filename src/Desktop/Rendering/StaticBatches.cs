@@ -3,20 +3,23 @@ using KaijuTown.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineColor = KaijuTown.Engine.Rendering.Color;
+using EngineEntity = KaijuTown.Engine.Core.Entity;
 using EngineMaterial = KaijuTown.Engine.Rendering.Material;
 using EngineMesh = KaijuTown.Engine.Rendering.Mesh;
 using EngineTexture = KaijuTown.Engine.Rendering.Texture;
+using EngineTransform = KaijuTown.Engine.Core.Transform;
 
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
 /// Scenery that never moves (<see cref="MeshRenderer.IsStatic"/>), merged per grid cell, layer,
-/// shader mode and texture into GPU meshes already in drawing space. The scenery comes from the
-/// render world's list of static renderers, not from a search of the scene: each frame costs one
-/// look at each renderer's change counters (its transform's, its own and its material's), and only a
-/// renderer whose counters moved is worked out again. A chunk is rebuilt only when one of its
-/// renderers joins, leaves (destroyed, disabled, hidden), moves or changes colour, mesh, texture or
-/// layer; each chunk is culled by its box and drawn for the cameras whose mask holds its layer.
+/// shader mode and texture into GPU meshes already in drawing space. The scenery is followed through
+/// the render world: each frame takes the static renderers that joined, left, moved or changed
+/// (<see cref="RenderWorld.TakeChangedStatics"/>) and looks at the version of each material in use,
+/// so a frame where nothing changed costs nothing per renderer. Only a renderer told of is worked
+/// out again; a chunk is rebuilt only when one of its renderers joins, leaves (destroyed, disabled,
+/// hidden), moves or changes colour, mesh, texture or layer. Each chunk is culled by its box and
+/// drawn for the cameras whose mask holds its layer.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -27,12 +30,17 @@ internal sealed class StaticBatches
     private readonly GeometryCache geometry;
     private readonly FaultLog faults;
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Entry> entryList = new();
     private readonly Dictionary<ChunkKey, Chunk> chunks = new();
     private readonly List<Chunk> chunkList = new();
+    private readonly Dictionary<EngineMaterial, MaterialUse> uses = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MaterialUse> useList = new();
+    private readonly HashSet<Entry> inModels = new();
+    private readonly HashSet<Entry> transparent = new();
+    private readonly HashSet<Entry> casters = new();
+    private readonly List<MeshRenderer> changed = new();
+    private readonly List<Entry> again = new();
     private readonly VertexData data = new();
     private RenderWorld? world;
-    private int seenStatics = -1;
     private int pass;
 
     public StaticBatches(IMeshUploader uploader, GeometryCache geometry, FaultLog faults)
@@ -45,13 +53,13 @@ internal sealed class StaticBatches
     /// <summary>Chunks ever built again since this was made (a test and benchmark figure).</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>Renderers ever worked out again because a change counter moved (a test and benchmark figure).</summary>
+    /// <summary>Renderers ever worked out again because they changed (a test and benchmark figure).</summary>
     public int Revisits { get; private set; }
 
     public IReadOnlyList<Chunk> Chunks => chunkList;
 
     /// <summary>Static renderers followed, batched or not.</summary>
-    public int TrackedCount => entryList.Count;
+    public int TrackedCount => entries.Count;
 
     /// <summary>
     /// Brings the chunks up to date with <paramref name="renderWorld"/>'s static renderers and
@@ -64,43 +72,90 @@ internal sealed class StaticBatches
         List<MeshRenderer> unbatched, List<BlobShadow>? shadows)
     {
         pass++;
-        if (!ReferenceEquals(world, renderWorld) || seenStatics != renderWorld.StaticsVersion)
+        bool fresh = !ReferenceEquals(world, renderWorld);
+        if (fresh)
         {
-            Follow(renderWorld);
+            Clear();
+            world = renderWorld;
         }
 
+        // What joined, left, moved or changed.
+        changed.Clear();
+        renderWorld.TakeChangedStatics(changed, everything: fresh);
+        for (int i = 0; i < changed.Count; i++)
+        {
+            MeshRenderer r = changed[i];
+            if (renderWorld.ListsStatic(r))
+            {
+                if (!entries.TryGetValue(r, out Entry? e))
+                {
+                    e = new Entry(r);
+                    entries.Add(r, e);
+                }
+
+                Revisit(e, modelMembers.Contains(r));
+            }
+            else if (entries.TryGetValue(r, out Entry? gone))
+            {
+                Forget(gone);
+            }
+        }
+
+        // What went into an animated model or came out of one.
+        again.Clear();
         foreach (MeshRenderer r in modelMembers)
         {
             if (r.IsStatic && entries.TryGetValue(r, out Entry? e))
             {
                 e.ModelPass = pass;
+                if (!e.InModel)
+                {
+                    again.Add(e);
+                }
             }
         }
 
-        for (int i = 0; i < entryList.Count; i++)
+        foreach (Entry e in inModels)
         {
-            Entry e = entryList[i];
-            MeshRenderer r = e.Renderer;
-            bool inModel = e.ModelPass == pass;
-            EngineMaterial? m = r.Material;
-            if (e.TransformVersion != r.Transform.Version || e.RendererVersion != r.Version || !ReferenceEquals(e.Material, m) ||
-                e.MaterialVersion != (m?.Version ?? 0) || e.Layer != r.Entity.Layer || e.InModel != inModel)
+            if (e.ModelPass != pass)
             {
-                Revisit(e, inModel);
+                again.Add(e);
             }
+        }
 
-            if (e.InModel || (cullingMask & (1 << (e.Layer & 31))) == 0)
+        // What a changed material colours.
+        for (int i = 0; i < useList.Count; i++)
+        {
+            MaterialUse use = useList[i];
+            if (use.Version != use.Material.Version)
             {
-                continue;
+                use.Version = use.Material.Version;
+                again.AddRange(use.Entries);
             }
+        }
 
-            if (e.Chunk is null)
+        for (int i = 0; i < again.Count; i++)
+        {
+            Entry e = again[i];
+            Revisit(e, e.ModelPass == pass);
+        }
+
+        foreach (Entry e in transparent)
+        {
+            if ((cullingMask & (1 << (e.Layer & 31))) != 0)
             {
-                unbatched.Add(r);
+                unbatched.Add(e.Renderer);
             }
-            else if (shadows is not null && e.CastShadow)
+        }
+
+        if (shadows is not null)
+        {
+            foreach (Entry e in casters)
             {
-                shadows.Add(e.Blob);
+                if ((cullingMask & (1 << (e.Layer & 31))) != 0)
+                {
+                    shadows.Add(e.Blob);
+                }
             }
         }
 
@@ -131,67 +186,44 @@ internal sealed class StaticBatches
         chunkList.Clear();
         chunks.Clear();
         entries.Clear();
-        entryList.Clear();
+        uses.Clear();
+        useList.Clear();
+        inModels.Clear();
+        transparent.Clear();
+        casters.Clear();
         world = null;
-        seenStatics = -1;
     }
 
-    /// <summary>The list of static renderers changed: follow the new ones and drop the ones gone.</summary>
-    private void Follow(RenderWorld renderWorld)
-    {
-        if (!ReferenceEquals(world, renderWorld))
-        {
-            Clear();
-            world = renderWorld;
-        }
-
-        seenStatics = renderWorld.StaticsVersion;
-        IReadOnlyList<MeshRenderer> statics = renderWorld.Statics;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            MeshRenderer r = statics[i];
-            if (!entries.TryGetValue(r, out Entry? e))
-            {
-                e = new Entry(r);
-                entries.Add(r, e);
-                entryList.Add(e);
-            }
-
-            e.Listed = seenStatics;
-        }
-
-        for (int i = entryList.Count - 1; i >= 0; i--)
-        {
-            Entry e = entryList[i];
-            if (e.Listed != seenStatics)
-            {
-                e.Chunk?.Remove(e);
-                entries.Remove(e.Renderer);
-                entryList[i] = entryList[^1];
-                entryList.RemoveAt(entryList.Count - 1);
-            }
-        }
-    }
-
-    /// <summary>A renderer's counters moved: work out its pose, colour and chunk again.</summary>
+    /// <summary>A renderer changed: work out its pose, colour, lists and chunk again.</summary>
     private void Revisit(Entry e, bool inModel)
     {
+        if (e.RevisitPass == pass)
+        {
+            return;
+        }
+
+        e.RevisitPass = pass;
         Revisits++;
         MeshRenderer r = e.Renderer;
         EngineMaterial? m = r.Material;
-        e.TransformVersion = r.Transform.Version;
-        e.RendererVersion = r.Version;
-        e.Material = m;
-        e.MaterialVersion = m?.Version ?? 0;
-        e.Layer = r.Entity.Layer;
+        if (!ReferenceEquals(e.Material, m))
+        {
+            Use(e, m);
+        }
+
+        e.Layer = e.Entity.Layer;
         e.InModel = inModel;
         try
         {
-            Matrix4x4 world = r.Transform.LocalToWorld;
+            Matrix4x4 world = e.Transform.LocalToWorld;
             EngineColor color = (m?.Color ?? EngineColor.White) * r.Tint;
+            bool seeThrough = color.A < 0.999f;
             e.CastShadow = r.CastShadow;
             e.Blob = r.CastShadow ? BlobShadow.Of(world) : default;
-            if (inModel || color.A < 0.999f)
+            Mark(inModels, e, inModel);
+            Mark(transparent, e, !inModel && seeThrough);
+            Mark(casters, e, !inModel && !seeThrough && r.CastShadow);
+            if (inModel || seeThrough)
             {
                 Unbatch(e);
                 return;
@@ -219,7 +251,61 @@ internal sealed class StaticBatches
         catch (Exception ex)
         {
             faults.Report(r, "static batching", ex);
+            Mark(transparent, e, false);
+            Mark(casters, e, false);
             Unbatch(e);
+        }
+    }
+
+    /// <summary>A renderer left the scenery: out of its chunk and every list.</summary>
+    private void Forget(Entry e)
+    {
+        Unbatch(e);
+        Use(e, null);
+        inModels.Remove(e);
+        transparent.Remove(e);
+        casters.Remove(e);
+        entries.Remove(e.Renderer);
+    }
+
+    /// <summary>Moves an entry to the list of the material it now uses.</summary>
+    private void Use(Entry e, EngineMaterial? m)
+    {
+        if (e.Material is { } old && uses.TryGetValue(old, out MaterialUse? was))
+        {
+            was.Entries.Remove(e);
+            if (was.Entries.Count == 0)
+            {
+                uses.Remove(old);
+                useList.Remove(was);
+            }
+        }
+
+        e.Material = m;
+        if (m is null)
+        {
+            return;
+        }
+
+        if (!uses.TryGetValue(m, out MaterialUse? use))
+        {
+            use = new MaterialUse(m);
+            uses.Add(m, use);
+            useList.Add(use);
+        }
+
+        use.Entries.Add(e);
+    }
+
+    private static void Mark(HashSet<Entry> set, Entry e, bool member)
+    {
+        if (member)
+        {
+            set.Add(e);
+        }
+        else
+        {
+            set.Remove(e);
         }
     }
 
@@ -294,6 +380,11 @@ internal sealed class StaticBatches
     {
         public MeshRenderer Renderer { get; } = renderer;
 
+        // Kept here so the per-frame look at the counters goes through one reference less.
+        public EngineTransform Transform { get; } = renderer.Transform;
+
+        public EngineEntity Entity { get; } = renderer.Entity;
+
         public Matrix4x4 World;
         public Color Tint;
         public EngineMesh? Mesh;
@@ -301,22 +392,29 @@ internal sealed class StaticBatches
         /// <summary>Its chunk; null while it is drawn some other way (transparent, part of a model).</summary>
         public Chunk? Chunk;
 
-        // The change counters when it was last worked out: the transform's, its own, its material's.
-        public int TransformVersion = -1;
-        public int RendererVersion = -1;
+        /// <summary>The material it was last seen with (its colour is merged in).</summary>
         public EngineMaterial? Material;
-        public int MaterialVersion = -1;
         public int Layer = -1;
         public bool InModel;
 
         public bool CastShadow;
         public BlobShadow Blob;
 
-        /// <summary>The render world's list version it was last seen in.</summary>
-        public int Listed;
-
         /// <summary>The last <see cref="Update"/> pass that found it in an animated model.</summary>
-        public int ModelPass;
+        public int ModelPass = -1;
+
+        /// <summary>The last pass that worked it out (once a pass is enough).</summary>
+        public int RevisitPass = -1;
+    }
+
+    /// <summary>The entries that use one material, and the material's version when they were merged.</summary>
+    internal sealed class MaterialUse(EngineMaterial material)
+    {
+        public EngineMaterial Material { get; } = material;
+
+        public HashSet<Entry> Entries { get; } = new();
+
+        public int Version = material.Version;
     }
 
     internal sealed class Chunk(ChunkKey key)

@@ -15,6 +15,9 @@ internal sealed class UiRenderer
 {
     private static readonly EngineColor Highlight = EngineColor.Hex("#FFC400");
 
+    /// <summary>A box at least this opaque hides the backdrop under it.</summary>
+    private const float NearlyOpaque = 0.9f;
+
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private readonly FaultLog faults;
@@ -66,7 +69,16 @@ internal sealed class UiRenderer
 
         if (rect.Entity.GetComponent<UiImage>() is { Enabled: true } image)
         {
-            images.Draw(image, screen, scale, ColorConvert.Multiply(image.Color, tint), ColorConvert.Multiply(image.OutlineColor, tint));
+            Raylib_cs.Color color = ColorConvert.Multiply(image.Color, tint);
+            if (IsBackdrop(image, color) && CoveredBy(rect, screen, scale) is { } hole)
+            {
+                DrawAround(screen, hole, color);
+            }
+            else
+            {
+                images.Draw(image, screen, scale, color, ColorConvert.Multiply(image.OutlineColor, tint));
+            }
+
             drew = true;
             if (button is { Enabled: true, IsSelected: true })
             {
@@ -84,6 +96,54 @@ internal sealed class UiRenderer
         {
             ElementsDrawn++;
         }
+    }
+
+    // A translucent plain rectangle, such as the dimming behind a panel.
+    private static bool IsBackdrop(UiImage image, Raylib_cs.Color color) =>
+        image.Sprite is null && color.A < 255 && image.CornerRadius <= 0.5f && image.OutlineWidth <= 0f
+        && (image.FillMethod == FillMethod.None || image.FillAmount >= 1f);
+
+    /// <summary>
+    /// The part of a backdrop that a (nearly) opaque child box hides: the child's rectangle inset far
+    /// enough that its rounded corners cover it. Null when no child hides any of it. Under a box of
+    /// 95% (the briefing card) the backdrop would have darkened the town by about 2%; that is let go
+    /// for the quarter of the screen's blending the card saves.
+    /// </summary>
+    private static RectF? CoveredBy(UiRect backdrop, RectF screen, float scale)
+    {
+        IReadOnlyList<KaijuTown.Engine.Core.Transform> children = backdrop.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            KaijuTown.Engine.Core.Transform child = children[i];
+            if (!child.Entity.ActiveInHierarchy || child.Entity.GetComponent<UiRect>() is not { } r
+                || child.Entity.GetComponent<UiImage>() is not { Enabled: true, Sprite: null } box
+                || box.Color.A < NearlyOpaque || box.FillMethod != FillMethod.None || child.Entity.GetComponent<Button>() is not null)
+            {
+                continue;
+            }
+
+            RectF c = r.ScreenRect;
+            float inset = 0.3f * box.CornerRadius * scale + 1f;
+            var hole = new RectF(c.X + inset, c.Y + inset, c.Width - 2 * inset, c.Height - 2 * inset);
+            if (hole.Width > 0 && hole.Height > 0 && hole.X >= screen.X && hole.Y >= screen.Y
+                && hole.X + hole.Width <= screen.X + screen.Width && hole.Y + hole.Height <= screen.Y + screen.Height)
+            {
+                return hole;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The backdrop as four strips around the hidden part.</summary>
+    private static void DrawAround(RectF r, RectF hole, Raylib_cs.Color color)
+    {
+        float right = r.X + r.Width, bottom = r.Y + r.Height;
+        float holeRight = hole.X + hole.Width, holeBottom = hole.Y + hole.Height;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, hole.Y - r.Y), color);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, holeBottom, r.Width, bottom - holeBottom), color);
+        Raylib.DrawRectangleRec(new Rectangle(r.X, hole.Y, hole.X - r.X, hole.Height), color);
+        Raylib.DrawRectangleRec(new Rectangle(holeRight, hole.Y, right - holeRight, hole.Height), color);
     }
 
     /// <summary>A warm ring just outside the element with a soft glow around it, clear on light and dark panels.</summary>

@@ -13,6 +13,7 @@ public sealed partial class Entity
     private string name;
     private string tag = Untagged;
     private bool activeSelf = true;
+    private int layer;
 
     internal Entity(Scene scene, string name, long id)
     {
@@ -72,7 +73,18 @@ public sealed partial class Entity
     }
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                NotifyWatcher();
+            }
+        }
+    }
 
     /// <summary>False once destroyed; a kept reference can test it.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -139,4 +151,19 @@ public sealed partial class Entity
 
     /// <summary>Set while a removed component waits for the end-of-frame sweep.</summary>
     internal bool LostComponents { get; set; }
+
+    /// <summary>Who is told of the next change of pose or layer while <see cref="WatchArmed"/> is set (one watcher a host).</summary>
+    internal IEntityWatcher? Watcher { get; set; }
+
+    internal bool WatchArmed { get; set; }
+
+    /// <summary>The pose or layer changed: an armed watcher is told once and the entity disarmed.</summary>
+    internal void NotifyWatcher()
+    {
+        if (WatchArmed)
+        {
+            WatchArmed = false;
+            Watcher?.EntityChanged(this);
+        }
+    }
 }

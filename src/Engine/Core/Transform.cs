@@ -205,6 +205,7 @@ public sealed partial class Transform
     {
         Version++;
         worldDirty = true;
+        Entity.NotifyWatcher();
         for (int i = 0; i < children.Count; i++)
         {
             children[i].Changed();

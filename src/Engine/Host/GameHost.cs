@@ -39,7 +39,7 @@ public sealed partial class GameHost : ISceneHost
         Physics = new PhysicsWorld(Clock);
         AddSystem(Physics);
         AddSystem(new AnimationSystem(Scene));
-        Navigation = new NavigationSystem(Physics, Clock);
+        Navigation = new NavigationSystem(Physics, Clock) { Debug = DebugDraw };
         AddSystem(Navigation);
         AddSystem(new ParticleSimulation(Scene, Physics, Graphics));
         AddSystem(Rendering);

@@ -1,57 +1,48 @@
 namespace KaijuTown.Engine.Navigation;
 
-/// <summary>A binary min-heap of cells by cost, ties to the smaller estimate left; it keeps its arrays.</summary>
+/// <summary>A binary min-heap of cells by cost, ties to the smaller estimate left; it keeps its array.</summary>
 internal sealed class NavHeap
 {
-    private float[] keys = new float[256];
-    private float[] ties = new float[256];
-    private int[] cells = new int[256];
+    private Entry[] items = new Entry[256];
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell, float key, float tie)
+    public void Push(int cell, int key, int tie)
     {
-        if (Count == cells.Length)
+        if (Count == items.Length)
         {
-            Array.Resize(ref keys, Count * 2);
-            Array.Resize(ref ties, Count * 2);
-            Array.Resize(ref cells, Count * 2);
+            Array.Resize(ref items, Count * 2);
         }
 
+        var e = new Entry(key, tie, cell);
         int i = Count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!Less(key, tie, keys[parent], ties[parent]))
+            if (!Less(e, items[parent]))
             {
                 break;
             }
 
-            keys[i] = keys[parent];
-            ties[i] = ties[parent];
-            cells[i] = cells[parent];
+            items[i] = items[parent];
             i = parent;
         }
 
-        keys[i] = key;
-        ties[i] = tie;
-        cells[i] = cell;
+        items[i] = e;
     }
 
     public int Pop()
     {
-        int top = cells[0];
+        int top = items[0].Cell;
         int n = --Count;
         if (n == 0)
         {
             return top;
         }
 
-        float key = keys[n];
-        float tie = ties[n];
-        int cell = cells[n];
+        Entry e = items[n];
         int i = 0;
         while (true)
         {
@@ -61,27 +52,25 @@ internal sealed class NavHeap
                 break;
             }
 
-            if (child + 1 < n && Less(keys[child + 1], ties[child + 1], keys[child], ties[child]))
+            if (child + 1 < n && Less(items[child + 1], items[child]))
             {
                 child++;
             }
 
-            if (!Less(keys[child], ties[child], key, tie))
+            if (!Less(items[child], e))
             {
                 break;
             }
 
-            keys[i] = keys[child];
-            ties[i] = ties[child];
-            cells[i] = cells[child];
+            items[i] = items[child];
             i = child;
         }
 
-        keys[i] = key;
-        ties[i] = tie;
-        cells[i] = cell;
+        items[i] = e;
         return top;
     }
 
-    private static bool Less(float k1, float t1, float k2, float t2) => k1 < k2 || (k1 == k2 && t1 < t2);
+    private static bool Less(in Entry a, in Entry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie < b.Tie);
+
+    private readonly record struct Entry(int Key, int Tie, int Cell);
 }

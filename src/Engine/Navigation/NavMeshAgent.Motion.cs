@@ -6,6 +6,9 @@ public sealed partial class NavMeshAgent
 {
     private const float ArriveSlack = 0.01f;
 
+    // Length of the path from the next corner to its end.
+    private float tail;
+
     /// <summary>A path was found: the destination becomes its end on the grid (unless it only leads near).</summary>
     internal void SetPathFound(Vector3 end, bool partial)
     {
@@ -37,9 +40,10 @@ public sealed partial class NavMeshAgent
         if (HasPath)
         {
             float reach = MathF.Max(0.05f, Speed * dt);
-            while (NextCorner < Corners.Count - 1 && Flat(Corners[NextCorner] - p).Length() <= reach)
+            while (nextCorner < Corners.Count - 1 && Flat(Corners[nextCorner] - p).Length() <= reach)
             {
-                NextCorner++;
+                tail -= Flat(Corners[nextCorner + 1] - Corners[nextCorner]).Length();
+                nextCorner++;
             }
 
             last = NextCorner == Corners.Count - 1;
@@ -141,15 +145,13 @@ public sealed partial class NavMeshAgent
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
-    private float PathLength(Vector3 p)
-    {
-        if (Corners.Count == 0)
-        {
-            return 0f;
-        }
+    private float PathLength(Vector3 p) =>
+        Corners.Count == 0 ? 0f : Flat(Corners[NextCorner] - p).Length() + MathF.Max(tail, 0f);
 
-        float length = Flat(Corners[NextCorner] - p).Length();
-        for (int i = NextCorner + 1; i < Corners.Count; i++)
+    private float TailFrom(int corner)
+    {
+        float length = 0f;
+        for (int i = corner + 1; i < Corners.Count; i++)
         {
             length += Flat(Corners[i] - Corners[i - 1]).Length();
         }

@@ -1,6 +1,6 @@
-using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Engine.Navigation;
 
@@ -18,6 +18,7 @@ public sealed partial class NavMeshAgent : Component
 {
     private Vector3 destination;
     private float radius = 0.5f;
+    private int nextCorner;
 
     /// <summary>Top speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -79,8 +80,16 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>Corners of the path still ahead, the last one the destination.</summary>
     internal List<Vector3> Corners { get; } = new();
 
-    /// <summary>Index of the corner the agent heads for.</summary>
-    internal int NextCorner { get; set; }
+    /// <summary>Index of the corner the agent heads for (setting it measures the path's rest again).</summary>
+    internal int NextCorner
+    {
+        get => nextCorner;
+        set
+        {
+            nextCorner = value;
+            tail = TailFrom(value);
+        }
+    }
 
     internal float Remaining { get; set; }
 

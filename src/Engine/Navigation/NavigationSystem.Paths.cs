@@ -14,9 +14,10 @@ public sealed partial class NavigationSystem
     private Vector3 goalPoint;
     private long budgetFrame = -1;
     private int budgetLeft;
+    private long searchTicks;
 
     /// <summary>Cells all searches of one frame may expand together; the rest wait for the next frame.</summary>
-    public int FrameSearchBudget { get; set; } = 8192;
+    public int FrameSearchBudget { get; set; } = 1536;
 
     /// <summary>Cells one search may expand before it settles for the closest cell it found.</summary>
     public int MaxSearchNodes
@@ -30,6 +31,9 @@ public sealed partial class NavigationSystem
 
     /// <summary>Cells expanded in the current frame (benchmarks read it).</summary>
     public int SearchedThisFrame => FrameSearchBudget - budgetLeft;
+
+    /// <summary>Wall-clock time spent searching in the current frame, in milliseconds.</summary>
+    public double SearchMillisecondsThisFrame => searchTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Paths searched to their end so far.</summary>
     public int PathsFound { get; private set; }
@@ -95,11 +99,18 @@ public sealed partial class NavigationSystem
         {
             budgetFrame = frame;
             budgetLeft = FrameSearchBudget;
+            searchTicks = 0;
         }
     }
 
     private void RunSearches()
     {
+        if (head >= queue.Count)
+        {
+            return;
+        }
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         while (budgetLeft > 0 && head < queue.Count)
         {
             NavMeshAgent? a = queue[head];
@@ -130,6 +141,8 @@ public sealed partial class NavigationSystem
             queue.RemoveRange(0, head);
             head = 0;
         }
+
+        searchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
     }
 
     // Starts the search for the agent at the queue's head; false when it ended at once.

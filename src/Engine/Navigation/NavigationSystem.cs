@@ -161,6 +161,13 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         shiftFrames = 3;
     }
 
+    /// <summary>Bakes the whole grid again now, over the current bounds of the static colliders.</summary>
+    public void Rebake()
+    {
+        fullBakeNeeded = true;
+        EnsureBaked();
+    }
+
     /// <summary>Bakes whatever is waiting: the whole grid, or the tiles marked by static changes.</summary>
     public void EnsureBaked()
     {
@@ -269,6 +276,7 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         StartFrame(clock.FrameCount);
         RunSearches();
         MoveAgents(deltaSeconds);
+        DrawDebug();
     }
 
     void IEngineSystem.SceneCleared()

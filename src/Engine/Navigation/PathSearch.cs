@@ -14,24 +14,37 @@ internal enum SearchState
 }
 
 /// <summary>
-/// A* over the grid's eight neighbours with the octile estimate, in cell units, resumable: it runs
-/// as many expansions as it is given and goes on from there on the next call. Its arrays are kept
-/// from search to search (stamped, never cleared).
+/// A* over the grid's eight neighbours with the octile estimate, resumable: it runs as many
+/// expansions as it is given and goes on from there on the next call. Its arrays are kept from
+/// search to search (stamped, never cleared).
 /// </summary>
+/// <remarks>
+/// Costs are whole numbers (1000 a straight step, 1414 a diagonal one), so paths of equal length
+/// tie exactly and the tie goes to the cell nearer the goal: on open ground the search runs
+/// straight down one of the many shortest paths instead of widening over all of them.
+/// </remarks>
 internal sealed class PathSearch
 {
-    internal const float Diagonal = 1.41421356f;
+    /// <summary>Cost of a step to a side neighbour.</summary>
+    internal const int StraightCost = 1000;
+
+    /// <summary>Cost of a diagonal step (√2 of a straight one).</summary>
+    internal const int DiagonalCost = 1414;
+
+    /// <summary>No more expansions than this per search, so costs stay far from overflowing.</summary>
+    internal const int NodeCeiling = 1 << 20;
 
     private readonly NavHeap open = new();
     private NavGrid grid = null!;
-    private float[] cost = [];
+    private int[] cost = [];
     private int[] parent = [];
     private int[] seen = [];
     private int[] closed = [];
     private int stamp;
+    private int maxNodes = 131072;
     private int goalX;
     private int goalZ;
-    private float bestEstimate;
+    private int bestEstimate;
 
     public SearchState State { get; private set; }
 
@@ -48,14 +61,18 @@ internal sealed class PathSearch
     /// <summary>Cells expanded by this search so far.</summary>
     public int Expanded { get; private set; }
 
-    public int MaxNodes { get; set; } = 131072;
+    public int MaxNodes
+    {
+        get => maxNodes;
+        set => maxNodes = Math.Clamp(value, 1, NodeCeiling);
+    }
 
     public void Begin(NavGrid g, int start, int goal, float minClearance)
     {
         if (!ReferenceEquals(grid, g) || cost.Length != g.CellCount)
         {
             grid = g;
-            cost = new float[g.CellCount];
+            cost = new int[g.CellCount];
             parent = new int[g.CellCount];
             seen = new int[g.CellCount];
             closed = new int[g.CellCount];
@@ -77,10 +94,10 @@ internal sealed class PathSearch
         goalX = g.CellX(goal);
         goalZ = g.CellZ(goal);
         open.Clear();
-        cost[start] = 0f;
+        cost[start] = 0;
         parent[start] = -1;
         seen[start] = stamp;
-        bestEstimate = Estimate(start);
+        bestEstimate = Estimate(g.CellX(start), g.CellZ(start));
         open.Push(start, bestEstimate, bestEstimate);
         State = SearchState.Running;
     }
@@ -120,14 +137,16 @@ internal sealed class PathSearch
 
             Expanded++;
             budget--;
-            float h = Estimate(cell);
+            int x = cell % w;
+            int z = cell / w;
+            int h = Estimate(x, z);
             if (h < bestEstimate)
             {
                 bestEstimate = h;
                 End = cell;
             }
 
-            float c0 = cost[cell];
+            int c0 = cost[cell];
             int l = links[cell];
             for (int dir = 0; dir < 8; dir++)
             {
@@ -136,13 +155,15 @@ internal sealed class PathSearch
                     continue;
                 }
 
-                int n = cell + NavGrid.Dx[dir] + (NavGrid.Dz[dir] * w);
+                int dx = NavGrid.Dx[dir];
+                int dz = NavGrid.Dz[dir];
+                int n = cell + dx + (dz * w);
                 if (closed[n] == stamp || (clearance[n] < minClear && n != Goal))
                 {
                     continue;
                 }
 
-                float c = c0 + (dir < 4 ? 1f : Diagonal);
+                int c = c0 + (dir < 4 ? StraightCost : DiagonalCost);
                 if (seen[n] == stamp && cost[n] <= c)
                 {
                     continue;
@@ -151,7 +172,7 @@ internal sealed class PathSearch
                 seen[n] = stamp;
                 cost[n] = c;
                 parent[n] = cell;
-                float e = Estimate(n);
+                int e = Estimate(x + dx, z + dz);
                 open.Push(n, c + e, e);
             }
         }
@@ -172,16 +193,17 @@ internal sealed class PathSearch
     }
 
     /// <summary>Length of the path to <see cref="End"/> in cells.</summary>
-    public float CostToEnd => cost[End];
+    public float CostToEnd => cost[End] / (float)StraightCost;
 
     public void Cancel() => State = SearchState.Idle;
 
-    private float Estimate(int cell)
+    // Octile distance: diagonal steps across the shorter side, straight ones for the rest.
+    private int Estimate(int x, int z)
     {
-        int dx = Math.Abs(grid.CellX(cell) - goalX);
-        int dz = Math.Abs(grid.CellZ(cell) - goalZ);
+        int dx = Math.Abs(x - goalX);
+        int dz = Math.Abs(z - goalZ);
         int lo = Math.Min(dx, dz);
         int hi = Math.Max(dx, dz);
-        return hi - lo + (lo * Diagonal);
+        return ((hi - lo) * StraightCost) + (lo * DiagonalCost);
     }
 }

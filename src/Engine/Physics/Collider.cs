@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 
@@ -105,4 +106,11 @@ public abstract class Collider : Component
     internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     internal static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+}
+
+/// <summary>A collider's shape placed on its body; it knows its collider, so lookups need no table.</summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix transformation)
+    : TransformedShape(shape, translation, transformation)
+{
+    public Collider Owner { get; } = owner;
 }

@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new();
 
+    /// <summary>The terrain whose triangles are among its shapes (they are not in the shape table).</summary>
+    public TerrainCollider? Terrain { get; set; }
+
     /// <summary>Index in the world's body list.</summary>
     public int Index { get; set; } = -1;
 
@@ -76,6 +79,9 @@ internal sealed class PhysicsBody
     public Quaternion DrawFromRotation { get; set; } = Quaternion.Identity;
 
     public Quaternion DrawToRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>It moved in the last step, so it is drawn between its two poses.</summary>
+    public bool DrawMoving { get; set; }
 
     /// <summary>The drawn frame <see cref="DrawnCorrection"/> was worked out for.</summary>
     public long DrawnFrame { get; set; } = -1;

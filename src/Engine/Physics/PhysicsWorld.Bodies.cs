@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
         PlaceNew(body, t);
         rb.Body = body;
         AddBody(body);
+        drawnBodies[t] = body;
         body.ApplySettings();
         body.ApplyMass();
         body.Velocity = rb.StoredVelocity;
@@ -203,7 +204,7 @@ public sealed partial class PhysicsWorld
         Quaternion shapeTurn = Quaternion.Normalize(entityTurn * c.ShapeRotation);
         JMatrix linear = JMatrix.CreateFromQuaternion(shapeTurn);
         JVector translation = offset;
-        var shape = new TransformedShape(c.CreateShape(scale), translation, linear);
+        var shape = new ColliderShape(c, c.CreateShape(scale), translation, linear);
 
         c.BuiltParent = t.Parent;
         c.BuiltVersion = t.Version;
@@ -268,14 +269,11 @@ public sealed partial class PhysicsWorld
         var triangles = new TriangleShape[mesh.Indices.Length];
         for (int i = 0; i < triangles.Length; i++)
         {
-            triangles[i] = new TriangleShape(mesh, i);
+            triangles[i] = new TerrainTriangle(c, mesh, i);
         }
 
         body.Jitter.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
-        for (int i = 0; i < triangles.Length; i++)
-        {
-            shapeOwners[triangles[i].ShapeId] = c;
-        }
+        body.Terrain = c;
 
         c.Triangles = triangles;
         c.BuiltParent = t.Parent;
@@ -307,12 +305,12 @@ public sealed partial class PhysicsWorld
         TriangleShape[]? triangles = (c as TerrainCollider)?.Triangles;
         if (triangles is not null)
         {
-            for (int i = 0; i < triangles.Length; i++)
+            ((TerrainCollider)c).Triangles = null;
+            if (body.Terrain == c)
             {
-                shapeOwners.Remove(triangles[i].ShapeId);
+                body.Terrain = null;
             }
 
-            ((TerrainCollider)c).Triangles = null;
             terrains.Remove((TerrainCollider)c);
         }
         else
@@ -405,7 +403,10 @@ public sealed partial class PhysicsWorld
     private void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
-        drawnBodies.Remove(body.Entity.Transform);
+        if (drawnBodies.TryGetValue(body.Entity.Transform, out PhysicsBody? drawn) && drawn == body)
+        {
+            drawnBodies.Remove(body.Entity.Transform);
+        }
         int index = body.Index;
         int last = bodies.Count - 1;
         PhysicsBody moved = bodies[last];

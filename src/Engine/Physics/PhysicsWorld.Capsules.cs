@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
             ? world.DynamicTree.SweepCastCapsule(radius, halfLength, in turn, in centre, in d, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda)
             : world.DynamicTree.SweepCastCapsule(radius, halfLength, in turn, in centre, in d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
         queryCaster = null;
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        if (!found || proxy is not RigidBodyShape shape || !TryOwner(shape, out Collider? c))
         {
             return false;
         }

@@ -7,7 +7,9 @@ namespace KaijuTown.Engine.Physics;
 // at any frame rate and in slow motion; the transforms the game reads stay the physics poses.
 public sealed partial class PhysicsWorld
 {
+    // Every dynamic and kinematic body by its transform (kept as bodies come and go, not per step).
     private readonly Dictionary<Transform, PhysicsBody> drawnBodies = new(ReferenceEqualityComparer.Instance);
+    private int movedInLastStep;
     private float drawFraction;
     private long drawFrame;
 
@@ -24,7 +26,7 @@ public sealed partial class PhysicsWorld
     public bool TryGetDrawnMatrix(Transform t, out Matrix4x4 world)
     {
         world = default;
-        if (drawnBodies.Count == 0)
+        if (movedInLastStep == 0)
         {
             return false;
         }
@@ -36,7 +38,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (b.Removed || a.Version != b.SyncedVersion)
+            if (b.Removed || !b.DrawMoving || a.Version != b.SyncedVersion)
             {
                 return false;
             }
@@ -89,7 +91,7 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: every moving body's pose before and after it.</summary>
     private void RecordDrawn()
     {
-        drawnBodies.Clear();
+        movedInLastStep = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody b = bodies[i];
@@ -103,9 +105,10 @@ public sealed partial class PhysicsWorld
             b.DrawToPosition = b.Jitter.Position;
             b.DrawToRotation = b.Jitter.Orientation;
             b.DrawnFrame = -1;
-            if (b.DrawFromPosition != b.DrawToPosition || b.DrawFromRotation != b.DrawToRotation)
+            b.DrawMoving = b.DrawFromPosition != b.DrawToPosition || b.DrawFromRotation != b.DrawToRotation;
+            if (b.DrawMoving)
             {
-                drawnBodies[b.Entity.Transform] = b;
+                movedInLastStep++;
             }
         }
     }

@@ -24,8 +24,28 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool FilterPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb
-            || !shapeOwners.TryGetValue(sa.ShapeId, out Collider? ca) || !shapeOwners.TryGetValue(sb.ShapeId, out Collider? cb))
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
+        {
+            return true;
+        }
+
+        // A terrain triangle is static and never a trigger: against a dynamic body Jitter makes the
+        // contact, against anything else there is nothing to find (unless the other is a trigger).
+        if (ignored.Count == 0 && (sa is TerrainTriangle || sb is TerrainTriangle))
+        {
+            RigidBodyShape other = sa is TerrainTriangle ? sb : sa;
+            if (other is TerrainTriangle || other.RigidBody.Tag is not PhysicsBody otherBody || otherBody.IsStatic)
+            {
+                return false;
+            }
+
+            if (!TryOwner(other, out Collider? oc) || !oc.IsTrigger)
+            {
+                return otherBody.IsDynamic;
+            }
+        }
+
+        if (!TryOwner(sa, out Collider? ca) || !TryOwner(sb, out Collider? cb))
         {
             return true;
         }
@@ -87,7 +107,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 ref ContactData cd = ref arbiter.Handle.Data;
-                if (!shapeOwners.TryGetValue(cd.Key.Key1, out Collider? k1) || !shapeOwners.TryGetValue(cd.Key.Key2, out Collider? k2))
+                if (!OwnerOf(cd.Key.Key1, b1, b2, out Collider? k1) || !OwnerOf(cd.Key.Key2, b1, b2, out Collider? k2))
                 {
                     continue;
                 }
@@ -106,6 +126,18 @@ public sealed partial class PhysicsWorld
                 if ((used & ContactData.MaskContact3) != 0) ReadContact(ref cd.Contact3, b1, b2, c1, c2);
             }
         }
+    }
+
+    /// <summary>The collider of a contact's shape id: from the table, or a terrain of either body.</summary>
+    private bool OwnerOf(ulong id, PhysicsBody b1, PhysicsBody b2, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c)
+    {
+        if (shapeOwners.TryGetValue(id, out c))
+        {
+            return true;
+        }
+
+        c = b1.Terrain ?? b2.Terrain;
+        return c is not null;
     }
 
     private void ReadContact(ref ContactData.Contact c, PhysicsBody b1, PhysicsBody b2, Collider c1, Collider c2)

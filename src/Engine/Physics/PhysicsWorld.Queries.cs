@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
             ? world.DynamicTree.RayCast(origin, direction, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             : world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
         Collider? c = null;
-        if (found && (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out c)))
+        if (found && (proxy is not RigidBodyShape shape || !TryOwner(shape, out c)))
         {
             found = false;
         }
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.SweepCastSphere(radius, in p, in d, sweepPre, sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
             : world.DynamicTree.SweepCastSphere(radius, in p, in d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+        if (!found || proxy is not RigidBodyShape shape || !TryOwner(shape, out Collider? c))
         {
             return false;
         }
@@ -236,12 +236,25 @@ public sealed partial class PhysicsWorld
 
     private bool Accepts(RigidBodyShape shape, out Collider c)
     {
-        if (!shapeOwners.TryGetValue(shape.ShapeId, out c!))
+        if (!TryOwner(shape, out c!))
         {
             return false;
         }
 
         return (queryTriggers || !c.IsTrigger) && LayerMask.Contains(queryMask, c.Entity.Layer);
+    }
+
+    /// <summary>The collider a shape in the world belongs to.</summary>
+    private bool TryOwner(RigidBodyShape shape, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? c)
+    {
+        // Shapes in the world are ours and know their collider; the table is for contact ids.
+        c = shape switch
+        {
+            ColliderShape s => s.Owner,
+            TerrainTriangle t => t.Owner,
+            _ => null,
+        };
+        return c is not null;
     }
 
     /// <summary>The layer and trigger test for a collider known to be in the world.</summary>

@@ -20,7 +20,14 @@ public sealed partial class PhysicsWorld
         int start = results.Count;
         for (int i = 0; i < staticCandidates.Count; i++)
         {
-            if (staticCandidates[i] is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out Collider? c))
+            Collider? c = staticCandidates[i] switch
+            {
+                TerrainTriangle t => t.Owner,
+                ColliderShape s => s.Owner,
+                RigidBodyShape s when shapeOwners.TryGetValue(s.ShapeId, out Collider? owner) => owner,
+                _ => null,
+            };
+            if (c is null)
             {
                 continue;
             }

@@ -55,3 +55,9 @@ public sealed class TerrainCollider : Collider
 
     internal override bool ResizeShape(RigidBodyShape shape, Vector3 scale) => false;
 }
+
+/// <summary>One triangle of a terrain's collider; it knows its collider, so no table is needed.</summary>
+internal sealed class TerrainTriangle(TerrainCollider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index)
+{
+    public TerrainCollider Owner { get; } = owner;
+}

@@ -7,7 +7,8 @@ namespace KaijuTown.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its entity's transform.</summary>
 /// <remarks>
 /// While it is enabled on an active entity it is listed in the host's <see cref="RenderWorld"/>,
-/// so the renderer never searches the scene for it.
+/// so the renderer never searches the scene for it; a static one that moves or gets a new mesh,
+/// material, tint or shadow flag is told to the render world's follower.
 /// </remarks>
 public sealed class MeshRenderer : Component
 {
@@ -22,7 +23,6 @@ public sealed class MeshRenderer : Component
     private Color tint = Color.White;
     private bool castShadow;
     private bool isStatic;
-    private RenderWorld? world;
 
     public Mesh Mesh
     {
@@ -32,7 +32,7 @@ public sealed class MeshRenderer : Component
             if (!ReferenceEquals(mesh, value))
             {
                 mesh = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -45,7 +45,7 @@ public sealed class MeshRenderer : Component
             if (!ReferenceEquals(material, value))
             {
                 material = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -59,7 +59,7 @@ public sealed class MeshRenderer : Component
             if (tint != value)
             {
                 tint = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -73,7 +73,7 @@ public sealed class MeshRenderer : Component
             if (castShadow != value)
             {
                 castShadow = value;
-                Version++;
+                World?.PropertyChanged(this);
             }
         }
     }
@@ -87,8 +87,7 @@ public sealed class MeshRenderer : Component
             if (isStatic != value)
             {
                 isStatic = value;
-                Version++;
-                world?.Restatic(this);
+                World?.Restatic(this);
             }
         }
     }
@@ -122,7 +121,7 @@ public sealed class MeshRenderer : Component
 
         bones = skeleton;
         bindPoses = poses;
-        Version++;
+        World?.PropertyChanged(this);
     }
 
     /// <summary>Bone <paramref name="bone"/>'s matrix from this renderer's (bound) space to the world, at the bone's pose now.</summary>
@@ -131,23 +130,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh is skinned and bound to as many bones as it names.</summary>
     public bool IsSkinned => mesh.IsSkinned && bones.Length == mesh.BoneCount;
 
-    /// <summary>
-    /// Goes up whenever the mesh, material, tint, shadow or static flag is set to a new value (not
-    /// on a change inside the shared material: see <see cref="Rendering.Material.Version"/>).
-    /// </summary>
-    public int Version { get; private set; }
-
     /// <summary>Its place in the render world's list, or -1 while it is not listed.</summary>
     internal int ListIndex { get; set; } = -1;
 
     /// <summary>Which of the render world's lists it is in.</summary>
     internal bool ListedStatic { get; set; }
 
-    protected override void OnEnable()
-    {
-        world = this.Host.Rendering;
-        world.Add(this);
-    }
+    /// <summary>The render world it was last listed in.</summary>
+    internal RenderWorld? World { get; set; }
 
-    protected override void OnDisable() => world?.Remove(this);
+    /// <summary>Waiting in the render world's list of changed scenery.</summary>
+    internal bool ChangeQueued { get; set; }
+
+    protected override void OnEnable() => this.Host.Rendering.Add(this);
+
+    protected override void OnDisable() => World?.Remove(this);
 }

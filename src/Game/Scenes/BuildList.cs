@@ -20,6 +20,9 @@ public static class BuildList
     /// <summary>A look at the monster town without a level (for checking the art).</summary>
     public const string TownPreview = "TownPreview";
 
+    /// <summary>A look at the wild without a level (terrain, view passes, walkers on the grid).</summary>
+    public const string WildPreview = "WildPreview";
+
     /// <summary>The monster level list, loaded by build index only.</summary>
     public const string LevelList = "LevelList";
 
@@ -34,5 +37,6 @@ public static class BuildList
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
         .Add(HuntGamePlay, null)
-        .Add(TownPreview, TownPreviewScene.Build);
+        .Add(TownPreview, TownPreviewScene.Build)
+        .Add(WildPreview, WildPreviewScene.Build);
 }

@@ -74,9 +74,9 @@ public static class CharacterSelectionScene
         Button select = Widgets.Button(shopPanel, "Select", new Vector2(0.5f, 0), new Vector2(100, 176), new Vector2(190, 88), Palette.Play, "SELECT", Icons.Play, 30);
         Button buy = Widgets.Button(shopPanel, "Buy", new Vector2(0.5f, 0), new Vector2(-100, 176), new Vector2(190, 88), Palette.Orange, string.Empty, null);
         Entity buyFace = buy.Transform.Find("Face")!.Entity;
-        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(76, 50)), "BUY", 28, Color.White, shadow: true).Outline = 2.5f;
-        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(102, 0), new Vector2(34, 34)), Icons.Coin);
-        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(70, 44)), "0", 26, Color.White, TextAlign.Left, shadow: true);
+        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(72, 50)), "BUY", 26, Color.White, shadow: true).Outline = 2.5f;
+        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(30, 30)), Icons.Coin);
+        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(146, 0), new Vector2(66, 44)), "0", 24, Color.White, TextAlign.Left, shadow: true);
         price.Outline = 2.5f;
         buy.Entity.SetActive(false);
 

@@ -167,17 +167,10 @@ public static class MonsterLevelScene
             h.headHit = headTrigger;
             h.tailHit = tailTrigger;
         });
-        // Where the head attack's shockwave shows: the gorilla's head trigger, or ahead of the dino's jaws.
-        Transform headPoint = headTrigger?.Transform ?? scene.CreateEntity("HeadPoint", monster).Transform;
-        if (headTrigger is null)
-        {
-            headPoint.LocalPosition = new Vector3(0, 7f, 6f);
-        }
-
         monster.AddComponent<AttackFeel>(f =>
         {
             f.player = player;
-            f.headPoint = headPoint;
+            f.headPoint = head;
             f.tailPoint = tailHit.Transform;
             f.shockwave = MonsterTemplates.HeadShockwave;
             f.swipe = MonsterTemplates.TailSwipe;

@@ -176,34 +176,34 @@ internal static class NamespaceReferences
                 case HandleKind.TypeSpecification:
                     return md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
                 case HandleKind.FieldDefinition:
-                {
-                    FieldDefinition f = md.GetFieldDefinition((FieldDefinitionHandle)handle);
-                    return f.DecodeSignature(this, null).Append(Definition(f.GetDeclaringType()));
-                }
+                    {
+                        FieldDefinition f = md.GetFieldDefinition((FieldDefinitionHandle)handle);
+                        return f.DecodeSignature(this, null).Append(Definition(f.GetDeclaringType()));
+                    }
 
                 case HandleKind.MethodDefinition:
-                {
-                    MethodDefinition m = md.GetMethodDefinition((MethodDefinitionHandle)handle);
-                    MethodSignature<string[]> s = m.DecodeSignature(this, null);
-                    return Flatten(s).Append(Definition(m.GetDeclaringType()));
-                }
+                    {
+                        MethodDefinition m = md.GetMethodDefinition((MethodDefinitionHandle)handle);
+                        MethodSignature<string[]> s = m.DecodeSignature(this, null);
+                        return Flatten(s).Append(Definition(m.GetDeclaringType()));
+                    }
 
                 case HandleKind.MemberReference:
-                {
-                    MemberReference r = md.GetMemberReference((MemberReferenceHandle)handle);
-                    IEnumerable<string> parent = r.Parent.Kind == HandleKind.MethodDefinition || r.Parent.Kind == HandleKind.ModuleReference
-                        ? []
-                        : Of((EntityHandle)r.Parent);
-                    return r.GetKind() == MemberReferenceKind.Field
-                        ? parent.Concat(r.DecodeFieldSignature(this, null))
-                        : parent.Concat(Flatten(r.DecodeMethodSignature(this, null)));
-                }
+                    {
+                        MemberReference r = md.GetMemberReference((MemberReferenceHandle)handle);
+                        IEnumerable<string> parent = r.Parent.Kind == HandleKind.MethodDefinition || r.Parent.Kind == HandleKind.ModuleReference
+                            ? []
+                            : Of((EntityHandle)r.Parent);
+                        return r.GetKind() == MemberReferenceKind.Field
+                            ? parent.Concat(r.DecodeFieldSignature(this, null))
+                            : parent.Concat(Flatten(r.DecodeMethodSignature(this, null)));
+                    }
 
                 case HandleKind.MethodSpecification:
-                {
-                    MethodSpecification s = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    return Of(s.Method).Concat(s.DecodeSignature(this, null).SelectMany(a => a));
-                }
+                    {
+                        MethodSpecification s = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                        return Of(s.Method).Concat(s.DecodeSignature(this, null).SelectMany(a => a));
+                    }
 
                 default:
                     return [];

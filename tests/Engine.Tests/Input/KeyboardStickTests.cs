@@ -99,6 +99,35 @@ public class KeyboardStickTests
     }
 
     [Fact]
+    public void IdleSticksReadNothingFromAnySourceAtOnceUntilClearedOrASceneLoads()
+    {
+        GameHost host = TestGame.Host(("One", null), ("Two", static _ => { }));
+        Assert.True(host.LoadSceneNow("Two"));
+        host.Input.KeyboardSticks = true;
+        host.Input.FeedKey(Key.W, true);
+        host.Input.Gamepad.FeedRightStick(new Vector2(0.5f, 0f));
+        host.StepFrame();
+        host.Input.Gamepad.FeedScreenStick(GamepadStick.Left, new Vector2(1f, 0f));
+        Assert.NotEqual(Vector2.Zero, host.Input.Gamepad.LeftStick);
+
+        host.Input.Gamepad.SticksIdle = true;
+        Assert.Equal(Vector2.Zero, host.Input.Gamepad.LeftStick);
+        host.StepFrame();
+        Assert.Equal(Vector2.Zero, host.Input.Gamepad.LeftStick);
+        Assert.Equal(Vector2.Zero, host.Input.Gamepad.RightStick);
+
+        // What was fed comes back the moment it clears.
+        host.Input.Gamepad.SticksIdle = false;
+        AssertNear(Vector2.Normalize(new Vector2(1f, 1f)), host.Input.Gamepad.LeftStick);
+        AssertNear(new Vector2(0.5f, 0f), host.Input.Gamepad.RightStick);
+
+        host.Input.Gamepad.SticksIdle = true;
+        host.LoadScene("Two");
+        host.StepFrame();
+        Assert.False(host.Input.Gamepad.SticksIdle);
+    }
+
+    [Fact]
     public void AnInputScriptOfKeysMovesTheSticksHeadless()
     {
         GameHost host = TestGame.Empty();

@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Navigation;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Tests.Core;
 
 namespace KaijuTown.Engine.Tests.Navigation;
@@ -247,5 +248,58 @@ public class AgentTests
         Assert.Equal(0f, NavWorld.FlatDistance(agent.Transform.Position, new Vector3(-4f, 0f, 5f) + offset), 0.05f);
         Assert.Equal(3f, agent.Transform.Position.Y, 0.01f);
         Assert.Equal(bakes, host.Navigation.FullBakes + host.Navigation.TileBakes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDebugViewDrawsTheGridAndThePaths(bool on)
+    {
+        GameHost host = Walled();
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-4f, 0f, -5f));
+        agent.Destination = new Vector3(-4f, 0f, 5f);
+        host.DebugDraw.Enabled = on;
+        host.StepFrame();
+
+        ReadOnlySpan<KaijuTown.Engine.Rendering.DebugLine> lines = host.DebugDraw.Lines;
+        int pathLines = 0;
+        int gridLines = 0;
+        foreach (var line in lines)
+        {
+            // Path legs run from the agent through its corners; grid joins are one cell long.
+            if (MathF.Abs(Vector3.Distance(line.From, line.To) - 0.5f) < 1e-3f)
+            {
+                gridLines++;
+            }
+            else
+            {
+                pathLines++;
+            }
+        }
+
+        Assert.Equal(on ? agent.Corners.Count - agent.NextCorner : 0, pathLines);
+        Assert.True(on ? gridLines > 1000 : gridLines == 0, $"{gridLines} grid lines");
+        Assert.Equal(on ? 1 : 0, host.DebugDraw.Spheres.Length);
+    }
+
+    [Fact]
+    public void AnAgentCarriesItsKinematicBody()
+    {
+        GameHost host = NavWorld.Start();
+        NavMeshAgent agent = host.Scene.Agent("Walker", new Vector3(-6f, 0f, 0f));
+        agent.Entity.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.3f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        agent.Entity.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        agent.Destination = new Vector3(6f, 0f, 0f);
+        host.Frames(60);
+
+        Vector3 p = agent.Transform.Position;
+        Assert.True(p.X > -4f, $"walked to {p}");
+        Assert.True(host.Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(agent.Entity, hit.Collider.Entity);
     }
 }

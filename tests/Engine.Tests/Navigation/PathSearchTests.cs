@@ -168,6 +168,9 @@ public class PathSearchTests
         return best;
     }
 
+    // The search's own step lengths, in cells (√2 to three places for a diagonal).
+    private static float Step(int dir) => (dir < 4 ? PathSearch.StraightCost : PathSearch.DiagonalCost) / (float)PathSearch.StraightCost;
+
     // Every cell's shortest distance from the start over the same moves, by a plain Dijkstra.
     private static float[] Dijkstra(NavGrid g, int start, float minClearance)
     {
@@ -196,7 +199,7 @@ public class PathSearchTests
                     continue;
                 }
 
-                float nd = dc + (dir < 4 ? 1f : MathF.Sqrt(2f));
+                float nd = dc + Step(dir);
                 if (nd < d[n])
                 {
                     d[n] = nd;
@@ -227,7 +230,7 @@ public class PathSearchTests
 
             Assert.True(dir >= 0, $"cells {from} and {to} do not join");
             Assert.True(to == start || g.ClearanceOf(to) >= minClearance);
-            length += dir < 4 ? 1f : MathF.Sqrt(2f);
+            length += Step(dir);
         }
 
         return length;

@@ -110,3 +110,33 @@ public class DrawnPoseTests
         Assert.Equal(mover.Position, host.Physics.DrawnPosition(mover));
     }
 }
+
+public class DrawnPoseOfABodyAddedLaterTests
+{
+    [Fact]
+    public void AStaticEntityGivenARigidbodyLaterIsDrawnBetweenItsPoses()
+    {
+        GameHost host = TestGame.Start(s =>
+        {
+            s.FrameRate = 144;
+            s.Box("Crate", Vector3.Zero, BodyKind.Static);
+        });
+        host.Frames(2);
+        Entity crate = host.Scene.Find("Crate")!;
+        crate.AddComponent<Rigidbody>(r =>
+        {
+            r.UseGravity = false;
+            r.Velocity = new Vector3(1f, 0f, 0f);
+        });
+        host.Frames(10);
+
+        float last = host.Physics.DrawnPosition(crate.Transform).X;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Frames(1);
+            float x = host.Physics.DrawnPosition(crate.Transform).X;
+            Assert.True(x > last, $"frame {i}: {x} after {last}");
+            last = x;
+        }
+    }
+}

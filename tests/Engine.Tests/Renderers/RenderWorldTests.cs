@@ -1,3 +1,4 @@
+using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
@@ -29,7 +30,6 @@ public class RenderWorldTests
         Entity rock = host.Scene.Find("Rock")!;
         Entity hill = rock.Transform.Parent!.Entity;
         MeshRenderer r = rock.GetComponent<MeshRenderer>()!;
-        int version = host.Rendering.StaticsVersion;
         switch (step)
         {
             case "disable": r.Enabled = false; break;
@@ -49,7 +49,6 @@ public class RenderWorldTests
 
         Assert.Equal(Split(statics), Names(host.Rendering.Statics));
         Assert.Equal(Split(moving), Names(host.Rendering.Moving));
-        Assert.Equal(step is "nothing" or "keep and load another scene", version == host.Rendering.StaticsVersion);
     }
 
     [Fact]
@@ -70,10 +69,76 @@ public class RenderWorldTests
         Assert.Equal(["R2", "R3", "R5"], Names(host.Rendering.Statics));
     }
 
+    /// <summary>After a first look, a step on the town, then the static renderers told as changed.</summary>
+    [Theory]
+    [InlineData("nothing", "")]
+    [InlineData("move rock", "Rock")]
+    [InlineData("move rock twice", "Rock")]
+    [InlineData("move hill", "Rock")]
+    [InlineData("write rock's pose back", "")]
+    [InlineData("change rock's layer", "Rock")]
+    [InlineData("tint rock", "Rock")]
+    [InlineData("tint rock the same", "")]
+    [InlineData("give rock a mesh", "Rock")]
+    [InlineData("recolour rock's material", "")]
+    [InlineData("move and tint car", "")]
+    [InlineData("disable rock", "Rock")]
+    [InlineData("destroy hill", "Rock")]
+    [InlineData("make rock moving", "Rock")]
+    [InlineData("make car static", "Car")]
+    [InlineData("add a static pebble", "Pebble")]
+    public void StaticRenderersThatChangedAreToldOnce(string step, string told)
+    {
+        GameHost host = TestGame.Host(("Town", Town));
+        host.LoadSceneNow("Town");
+        RenderWorld world = host.Rendering;
+        var changed = new List<MeshRenderer>();
+        world.TakeChangedStatics(changed);
+        Assert.Equal(["Rock"], Names(changed));
+        changed.Clear();
+        Entity rock = host.Scene.Find("Rock")!;
+        Entity car = host.Scene.Find("Car")!;
+        MeshRenderer r = rock.GetComponent<MeshRenderer>()!;
+        switch (step)
+        {
+            case "move rock": rock.Transform.Position += Vector3.UnitX; break;
+            case "move rock twice": rock.Transform.Position += Vector3.UnitX; rock.Transform.Position += Vector3.UnitZ; break;
+            case "move hill": rock.Transform.Parent!.Rotate(Vector3.UnitY, 10f); break;
+            case "write rock's pose back": rock.Transform.Position = rock.Transform.Position; rock.Transform.Rotation = rock.Transform.Rotation; break;
+            case "change rock's layer": rock.Layer = 9; break;
+            case "tint rock": r.Tint = new Color(1, 0, 0); break;
+            case "tint rock the same": r.Tint = r.Tint; break;
+            case "give rock a mesh": r.Mesh = Mesh.Of(PrimitiveShape.Sphere); break;
+            case "recolour rock's material": r.Material!.Color = new Color(0, 0, 1); break;
+            case "move and tint car": car.Transform.Position += Vector3.UnitX; car.GetComponent<MeshRenderer>()!.Tint = new Color(0, 1, 0); break;
+            case "disable rock": r.Enabled = false; break;
+            case "destroy hill": rock.Transform.Parent!.Entity.Destroy(); break;
+            case "make rock moving": r.IsStatic = false; break;
+            case "make car static": car.GetComponent<MeshRenderer>()!.IsStatic = true; break;
+            case "add a static pebble": host.Scene.CreateEntity("Pebble").AddComponent<MeshRenderer>(p => p.IsStatic = true); break;
+        }
+
+        world.TakeChangedStatics(changed);
+
+        Assert.Equal(Split(told), Names(changed));
+        changed.Clear();
+        world.TakeChangedStatics(changed);
+        Assert.Empty(changed);
+
+        // Told again after the next change, and only then.
+        rock.Transform.Position += Vector3.UnitY;
+        world.TakeChangedStatics(changed);
+        Assert.Equal(world.ListsStatic(r) ? ["Rock"] : [], Names(changed));
+    }
+
     private static void Town(Scene scene)
     {
         Entity hill = scene.CreateEntity("Hill");
-        scene.CreateEntity("Rock", hill).AddComponent<MeshRenderer>(r => r.IsStatic = true);
+        scene.CreateEntity("Rock", hill).AddComponent<MeshRenderer>(r =>
+        {
+            r.IsStatic = true;
+            r.Material = new Material("Stone", Color.White);
+        });
         scene.CreateEntity("Car").AddComponent<MeshRenderer>();
     }
 

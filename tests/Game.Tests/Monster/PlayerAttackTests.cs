@@ -21,7 +21,8 @@ public sealed class PlayerAttackTests
         MonsterLevel m = MonsterLevel.Load(gorilla, level: 0);
         PlayerControllerScript player = m.Player;
         Vector3 start = player.Transform.Position;
-        Quaternion away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * player.Transform.Rotation;
+        // The start faces the town's centre, away from the people walking past behind it.
+        Quaternion away = player.Transform.Rotation;
         float expected = 1f;
         for (int i = 0; i < 9; i++)
         {
@@ -119,11 +120,13 @@ public sealed class PlayerAttackTests
 
         // The throw is an animation event's force, spread over one step: 2500 N on 5 kg for 1/50 s.
         Assert.Equal(10f, Vector3.Dot(release, player.Transform.Forward), 2);
-        // Where it has always landed (measured before the fixed-step hook and drawn poses were added).
+        // Where it has always landed: 12.95 units ahead of the start, 2.8 to the side of the throwing
+        // hand (measured before the fixed-step hook and drawn poses were added; the start has turned
+        // from the wall to the town's centre since).
         Assert.NotNull(landed);
-        Assert.Equal(-2.797f, landed.Value.X, 0.05f);
+        Assert.Equal(2.797f, landed.Value.X, 0.05f);
         Assert.Equal(1.49f, landed.Value.Y, 0.05f);
-        Assert.Equal(-59.95f, landed.Value.Z, 0.05f);
+        Assert.Equal(-34.05f, landed.Value.Z, 0.05f);
     }
 
     [Fact]

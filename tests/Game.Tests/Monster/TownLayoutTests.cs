@@ -62,7 +62,7 @@ public sealed class TownLayoutTests
     }
 
     [Fact]
-    public void PeopleWalkCloseToTheMonstersStartAndNoSleeperIsNearIt()
+    public void PeopleWalkCloseToTheMonstersStartWhichFacesTheTownsCentreAndNoSleeperIsNearIt()
     {
         var (host, refs) = Build(true);
         Vector3 start = refs.MonsterSpawn.Transform.Position;
@@ -74,7 +74,7 @@ public sealed class TownLayoutTests
         var sleepers = new List<SleepingMonsterDino>();
         host.Scene.FindAll(sleepers);
         Assert.All(sleepers, s => Assert.True(Vector3.Distance(s.Transform.Position, start) > 60f));
-        Assert.True(Vector3.Dot(refs.MonsterSpawn.Transform.Forward, Vector3.Normalize(people[0].Transform.Position - start)) > 0.5f);
+        Assert.True(Vector3.Dot(refs.MonsterSpawn.Transform.Forward, Vector3.Normalize(-start with { Y = 0 })) > 0.99f);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITri
     private Entity? player;
     private bool isFollow = true;
     private int lastHeadAttack;
+    private Entity? lastStone;
     private GameManagerScript? gameManager;
     public Entity? Head;
     public Entity? cube2;
@@ -43,7 +44,7 @@ public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITri
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             BossHealth.Hit(this, HealthBar, DeadDino);
         }
@@ -60,13 +61,13 @@ public abstract class AwakeMonsterDino : Component, ICollisionEnterHandler, ITri
         PlayerControllerScript? controller = monster.GetComponent<PlayerControllerScript>();
         if (controller is not null && controller.canHeadAttack)
         {
-            if (!BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            // Every touch of the attack pushes; only its first hurts.
+            OnHeadAttacked();
+            if (BossHealth.IsNewHit(ref lastHeadAttack, controller))
             {
-                return;
+                BossHealth.Hit(this, HealthBar, DeadDino);
             }
 
-            OnHeadAttacked();
-            BossHealth.Hit(this, HealthBar, DeadDino);
             return;
         }
 

@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.UI;
 
 namespace KaijuTown.Game.Monster;
@@ -31,6 +32,27 @@ internal static class BossHealth
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// True when a touch tagged "FireBall" is a new hit: a fire ball burns up on its first touch, but
+    /// a thrown stone rolls on, and the same stone touching the boss again counts once.
+    /// </summary>
+    public static bool IsNewHit(ref Entity? lastStone, Collider ball)
+    {
+        Entity e = ball.AttachedRigidbody?.Entity ?? ball.Entity;
+        if (e.GetComponent<myprojectileSctipt>() is not { isStone: true })
+        {
+            return true;
+        }
+
+        if (ReferenceEquals(lastStone, e))
+        {
+            return false;
+        }
+
+        lastStone = e;
+        return true;
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class KingCobraController : Component, ITriggerEnterHandler
     private Entity? player;
     private float dist;
     private bool isMove;
+    private Entity? lastStone;
 
     public bool IsCreeping => isMove;
 
@@ -55,7 +56,7 @@ public sealed class KingCobraController : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             isMove = true;
             Canvas?.SetActive(true);

@@ -15,6 +15,7 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
     private Entity? player;
     private bool isFollow = true;
     private int lastHeadAttack;
+    private Entity? lastStone;
     public Template? DeadKong;
     public Template? WinerKong;
     public Template? winnerKongGorillaMode;
@@ -42,7 +43,7 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == "FireBall")
+        if (other.Entity.Tag == "FireBall" && BossHealth.IsNewHit(ref lastStone, other))
         {
             BossHealth.Hit(this, HealthBar, DeadKong);
         }
@@ -64,17 +65,17 @@ public sealed class KingKongController : Component, ICollisionEnterHandler, ITri
 
         if (controller.canHeadAttack)
         {
-            if (!BossHealth.IsNewHit(ref lastHeadAttack, controller))
-            {
-                return;
-            }
-
             if (!controller.isGorilla)
             {
                 GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * PushBack);
             }
 
-            BossHealth.Hit(this, HealthBar, DeadKong);
+            // Every touch of the attack pushes; only its first hurts.
+            if (BossHealth.IsNewHit(ref lastHeadAttack, controller))
+            {
+                BossHealth.Hit(this, HealthBar, DeadKong);
+            }
+
             return;
         }
 

@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Host;
 using System.Globalization;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Monster;
 

@@ -151,8 +151,7 @@ public sealed partial class TownTemplates
             Entity trail = e.Scene.CreateEntity("Trail", e);
             ParticleSystem dust = Stream(trail, 40f, 0.7f, 0.6f, 0.8f, Color.Hex("#D9CBB1CC"), Color.Hex("#EDE3D000"), 180f, playOnEnable: false);
             e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
-            // Light enough that the throw carries it well ahead of the gorilla, where it can be seen.
-            e.AddComponent<Rigidbody>(b => b.Mass = 3f);
+            e.AddComponent<Rigidbody>(b => b.Mass = 5f);
 
             // A slightly larger trigger, so that prey and bosses feel the stone as they feel a fire ball.
             Entity burn = e.Scene.CreateEntity("Burn", e);

@@ -30,8 +30,8 @@ public static class MonsterTown
 
     // --- Placement tables -------------------------------------------------------------------
 
-    private static readonly Vector3 SpawnPoint = new(0, 0, -80);
-    // South of the first street, facing the town's centre: the people walking past are ahead.
+    private static readonly Vector3 SpawnPoint = new(0, 0, -47);
+    // Facing the town's centre, so the first view is the town and not the wall.
     private const float SpawnYaw = 0f;
     private static readonly Vector3 RespawnPoint = new(-22, 0, -Walk);
     private static readonly Vector3 WinCamera = new(0, 45, -110);

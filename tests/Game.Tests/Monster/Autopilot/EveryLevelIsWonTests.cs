@@ -10,7 +10,7 @@ namespace KaijuTown.Game.Tests.Monster.Autopilot;
 public sealed class EveryLevelIsWonTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds a level may take, briefing and win sequence included.</summary>
-    private const float Limit = 1800f;
+    private const float Limit = 420f;
 
     public static TheoryData<bool, int> Levels()
     {

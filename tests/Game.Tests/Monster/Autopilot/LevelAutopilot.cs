@@ -39,6 +39,7 @@ internal sealed class LevelAutopilot
     private int backOffUntil;
     private Entity? building;
     private bool refuelling;
+    private bool snakesWanted;
     private int walkedAt = -1000;
     private string doing = string.Empty;
 
@@ -119,27 +120,58 @@ internal sealed class LevelAutopilot
     /// <summary>Plays until the win panel shows; fails the test on a lost level or when time runs out.</summary>
     public float PlayToWin(float maxSeconds)
     {
-        while (!m.WinShown)
+        PlayUntil(() => m.WinShown, maxSeconds);
+        return Seconds;
+    }
+
+    /// <summary>Plays the level's goal until <paramref name="done"/> holds; fails the test on a lost level or when time runs out.</summary>
+    public void PlayUntil(Func<bool> done, float maxSeconds) => Drive(done, maxSeconds, Decide);
+
+    /// <summary>
+    /// Steps frames, each with the keys that <paramref name="decide"/> asks for, until
+    /// <paramref name="done"/> holds; fails the test on a lost level or when time runs out.
+    /// </summary>
+    public void Drive(Func<bool> done, float maxSeconds, Action decide)
+    {
+        float until = Seconds + maxSeconds;
+        while (!done())
         {
-            if (m.FailShown)
+            if (m.FailShown || m.Scene.FindFirst<PlayerControllerScript>(includeInactive: true) is null || m.Scene.Find("WinerKong") is not null || m.Scene.Find("winnerKongGorillaMode") is not null)
             {
                 throw new Xunit.Sdk.XunitException($"the level was lost at {Seconds:0.0} s\n{Trace}");
             }
 
-            if (Seconds > maxSeconds)
+            if (Seconds > until)
             {
-                throw new Xunit.Sdk.XunitException($"not won in {maxSeconds} s; {Progress()}\n{Trace}");
+                throw new Xunit.Sdk.XunitException($"not done in {maxSeconds} s; {Progress()}\n{Trace}");
             }
 
-            Decide();
+            want.Clear();
+            taps.Clear();
+            if (m.ControlsShown && m.Player.Entity.ActiveInHierarchy && !m.Player.IsBusy)
+            {
+                decide();
+            }
+
             Apply();
             m.Frame();
             frame++;
         }
 
         Release();
-        return Seconds;
     }
+
+    /// <summary>Holds the keys for this frame (within <see cref="Drive"/>).</summary>
+    public void Hold(params Key[] keys) => want.UnionWith(keys);
+
+    /// <summary>Taps a key this frame (within <see cref="Drive"/>).</summary>
+    public void Tap(Key key) => taps.Add(key);
+
+    /// <summary>Walks round the obstacles towards a point (within <see cref="Drive"/>); true once within <paramref name="arrive"/>.</summary>
+    public bool WalkTo(Vector3 goal, float arrive) => Walk(goal, arrive);
+
+    /// <summary>Turns on the spot towards a point (within <see cref="Drive"/>); true once facing it.</summary>
+    public bool TurnTo(Vector3 point, float tolerance) => Face(point, tolerance);
 
     private string Progress()
     {
@@ -177,19 +209,7 @@ internal sealed class LevelAutopilot
 
     private void Decide()
     {
-        want.Clear();
-        taps.Clear();
-        if (!m.ControlsShown)
-        {
-            return;
-        }
-
         PlayerControllerScript p = m.Player;
-        if (!p.Entity.ActiveInHierarchy || p.IsBusy)
-        {
-            return;
-        }
-
         if (frame < escapeUntil)
         {
             Escape();
@@ -212,14 +232,24 @@ internal sealed class LevelAutopilot
         }
 
         Goal goal = next.Value;
-        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f && !Fighting())
+        if (NeedsPower(goal) && p.Power < AttackCost + 0.001f)
         {
             refuelling = true;
         }
 
-        if (refuelling && (p.Power >= 0.75f || !NeedsPower(goal) || Fighting()))
+        // Eat until the bar is well up; in a boss fight, only enough for a few attacks.
+        if (refuelling && (p.Power >= (Fighting() ? 0.35f : 0.75f) || !NeedsPower(goal)))
         {
             refuelling = false;
+        }
+
+        // Snakes cost power (and poison the dino): walk round them unless they are the goal.
+        bool snakes = goal == Goal.Snakes && !refuelling;
+        if (snakes != snakesWanted)
+        {
+            snakesWanted = snakes;
+            gridAt = -1000;
+            plannedAt = -1000;
         }
 
         if (refuelling)
@@ -379,7 +409,7 @@ internal sealed class LevelAutopilot
 
         if (gorilla)
         {
-            // The gorilla butts what is in front of it, standing close.
+            // The gorilla butts what is in front of it: close in until its body meets the wall.
             if (gap > 3f)
             {
                 Walk(face + away * (MonsterLevelScene.MonsterRadius + 1.5f), 1.2f);
@@ -388,6 +418,16 @@ internal sealed class LevelAutopilot
 
             if (Face(centre, 8f))
             {
+                if (gap > 0.5f)
+                {
+                    want.Add(Key.W);
+                    WatchStuck();
+                    if (frame < escapeUntil || frame - stuckSince < 20)
+                    {
+                        return;
+                    }
+                }
+
                 taps.Add(Key.K);
             }
 
@@ -639,7 +679,8 @@ internal sealed class LevelAutopilot
         {
             Entity e = c.AttachedRigidbody?.Entity ?? c.Entity;
             return e.Transform.IsChildOf(monster) || e == monster.Entity || e.Name == "Ground"
-                || e.Tag is "Human" or "Cow" or "Snake" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
+                || (e.Tag == "Snake" && snakesWanted)
+                || e.Tag is "Human" or "Cow" or "Smaller" or "Hydrant" or "FireBall" or "Player" or "kingKong" or "MonsterDino" or "Bondary"
                 || e.GetComponent<CarControllerScript>() is not null || e.GetComponent<KingCobraController>() is not null
                 || e.GetComponent<AutoDestroyer>() is not null || e.GetComponent<PoisonController>() is not null;
         });

@@ -1,0 +1,61 @@
+using KaijuTown.Engine.Host;
+using System.Numerics;
+using KaijuTown.Engine.Core;
+using KaijuTown.Platform.Effects;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>
+/// Stages one shot of the wild preview, chosen by the setting "wildPreview.shot": "terrain"
+/// (default: across the clearing to the pond and the hills under fog), "overview" (high over the
+/// tile), "gun" (standing 0.3 m from the wall, the gun drawn over it), "outline" (the outlined deer
+/// close up), "blur" (the radial blur on the world camera) or "grid" (the walkable grid and the
+/// walkers' paths from above, as F3 draws them).
+/// </summary>
+public sealed class WildPreviewDirector : Component
+{
+    public const string ShotSetting = "wildPreview.shot";
+
+    public Entity Camera = null!;
+    public Entity Wall = null!;
+    public Entity Deer = null!;
+
+    protected override void OnStart()
+    {
+        string shot = this.Host.Settings.GetString(ShotSetting, "terrain");
+        float ground = WildPreviewScene.ClearingHeight;
+        switch (shot)
+        {
+            case "overview":
+                Place(new Vector3(-95, 70, -110), new Vector3(10, 0, 15));
+                break;
+            case "gun":
+                Vector3 wall = Wall.Transform.Position;
+                float face = wall.Z - Wall.Transform.LocalScale.Z / 2f;
+                // Looking along the wall, so the gun's muzzle reaches into it.
+                Place(new Vector3(wall.X - 1.5f, ground + 1.6f, face - 0.3f), new Vector3(wall.X + 3f, ground + 1.4f, face + 2.2f));
+                break;
+            case "outline":
+                Vector3 deer = Deer.Transform.Position;
+                Place(deer + new Vector3(-5f, 1.8f, -5.5f), deer + new Vector3(0, 0.9f, 0));
+                break;
+            case "blur":
+                Place(new Vector3(-16, ground + 1.7f, -18), new Vector3(30, ground + 1f, 24));
+                Camera.GetComponent<RadialBlur>()!.Enabled = true;
+                break;
+            case "grid":
+                this.Host.DebugDraw.Enabled = true;
+                Place(new Vector3(0, 30, -30), new Vector3(0, ground, 0));
+                break;
+            default:
+                Place(new Vector3(-18, ground + 3f, -22), new Vector3(30, ground + 1f, 26));
+                break;
+        }
+    }
+
+    private void Place(Vector3 at, Vector3 lookAt)
+    {
+        Camera.Transform.Position = at;
+        Camera.Transform.LookAt(lookAt);
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using KaijuTown.Engine.Audio;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Monster.Templates;
+using KaijuTown.Platform.Effects;
+
+namespace KaijuTown.Game.Scenes;
+
+/// <summary>
+/// A look at the wild without a level: a 256 m tile of terrain with pines, boulders and a pond under
+/// fog, a wall with a gun on an overlay camera beside it, an outlined deer, walkers going from post
+/// to post on the walkable grid and a bird circling the listener. The setting "wildPreview.shot"
+/// picks the view (see <see cref="WildPreviewDirector"/>).
+/// </summary>
+public static class WildPreviewScene
+{
+    /// <summary>Side of the terrain tile in metres.</summary>
+    public const float Size = 256f;
+
+    /// <summary>The layer only the gun camera draws.</summary>
+    public const int GunLayer = 12;
+
+    /// <summary>Where the clearing with the wall, the posts and the deer is (x, z).</summary>
+    public static readonly Vector2 Clearing = new(0f, 0f);
+
+    /// <summary>Where the pond lies (x, z).</summary>
+    public static readonly Vector2 PondAt = new(34f, 22f);
+
+    public const float PondRadius = 11f;
+
+    /// <summary>The clearing's ground height.</summary>
+    public const float ClearingHeight = 2f;
+
+    /// <summary>The posts the walkers go round, on the clearing.</summary>
+    public static readonly Vector3[] Posts =
+    [
+        new(-14f, 0f, -10f), new(14f, 0f, -12f), new(16f, 0f, 12f), new(-12f, 0f, 14f),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        scene.FrameRate = 60;
+        Entity wild = scene.CreateEntity("Wild");
+        Look(scene, wild);
+
+        Terrain terrain = Ground(scene, wild);
+        Forest(wild, terrain);
+
+        // The clearing: a wall to stand against, posts, walkers and the deer.
+        Entity wall = scene.CreateEntity("Wall", wild);
+        wall.Transform.Position = new Vector3(-4f, ClearingHeight + 1.5f, -4f);
+        wall.Transform.LocalScale = new Vector3(10f, 3f, 0.4f);
+        wall.AddComponent<MeshRenderer>(r =>
+        {
+            r.Material = TownTextures.WallBlocks;
+            r.IsStatic = true;
+            r.CastShadow = true;
+        });
+        wall.AddComponent<BoxCollider>();
+
+        var posts = new Vector3[Posts.Length];
+        for (int i = 0; i < Posts.Length; i++)
+        {
+            posts[i] = new Vector3(Posts[i].X, terrain.SampleHeight(Posts[i].X, Posts[i].Z), Posts[i].Z);
+            TownTemplates.MarkStatic(WildProps.Post(wild, posts[i]));
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            Walker(scene, wild, posts, i);
+        }
+
+        // The stand-in animal, outlined as an aimed-at animal is.
+        Entity deer = scene.CreateEntity("Zebra", wild);
+        deer.Transform.Position = new Vector3(6f, ClearingHeight, 4f);
+        deer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2.3f);
+        WildAnimals.Zebra(deer);
+        deer.AddComponent<Outline>();
+
+        // The bird that circles the listener.
+        Entity bird = scene.CreateEntity("Bird", wild);
+        bird.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = WildSounds.Birdsong;
+            a.Loop = true;
+            a.SpatialBlend = 1f;
+            a.MinDistance = 1f;
+            a.MaxDistance = 30f;
+            a.Rolloff = AudioRolloff.Linear;
+            a.PlayOnEnable = true;
+        });
+        bird.AddComponent<CircleAround>(c =>
+        {
+            c.radius = 8f;
+            c.height = 3f;
+            c.degreesPerSecond = 40f;
+        });
+
+        // The camera, with the gun camera drawing over it.
+        Entity camera = scene.CreateEntity("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.NearClip = 0.1f;
+            c.FarClip = 400f;
+            c.CullingMask = ~(1 << GunLayer);
+        });
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<RadialBlur>(b =>
+        {
+            b.Strength = 0.12f;
+            b.Enabled = false;
+        });
+        Gun(scene, camera);
+
+        bird.GetComponent<CircleAround>()!.centre = camera.Transform;
+        scene.CreateEntity("Director").AddComponent<WildPreviewDirector>(d =>
+        {
+            d.Camera = camera;
+            d.Wall = wall;
+            d.Deer = deer;
+        });
+    }
+
+    /// <summary>Sky, fog and sun of a cool morning.</summary>
+    private static void Look(Scene scene, Entity wild)
+    {
+        RenderSettings look = scene.RenderSettings;
+        look.Sky = Materials.GetOrMake("wild-sky", () => Material.Sky("wild-sky", Color.Hex("#4A90D9"), Color.Hex("#D6E9E4")));
+        look.Ambient = new Color(0.5f, 0.52f, 0.55f);
+        look.Fog = true;
+        look.FogColor = Color.Hex("#D6E9E4");
+        look.FogStart = 60f;
+        look.FogEnd = 260f;
+        Entity sun = scene.CreateEntity("Sun", wild);
+        sun.Transform.LocalEulerAngles = new Vector3(42, -50, 0);
+        sun.AddComponent<Light>(l => l.Intensity = 1.15f);
+    }
+
+    /// <summary>Rolling hills rising to ridges at the edges, a flat clearing and a pond hollow.</summary>
+    private static Terrain Ground(Scene scene, Entity wild)
+    {
+        Entity ground = scene.CreateEntity("Ground", wild);
+        ground.Layer = 20;
+        ground.Transform.Position = new Vector3(-Size / 2f, 0f, -Size / 2f);
+        return ground.AddComponent<Terrain>(t =>
+        {
+            t.CellSize = 2f;
+            t.LowColor = Color.Hex("#5E9E3A");
+            t.HighColor = Color.Hex("#9DB86A");
+            t.SteepColor = Color.Hex("#8A7F6A");
+            t.SetHeights((int)(Size / 2f), (int)(Size / 2f), (lx, lz) => Height(lx - Size / 2f, lz - Size / 2f));
+        });
+    }
+
+    /// <summary>The ground's height at world (x, z).</summary>
+    public static float Height(float x, float z)
+    {
+        float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (Size / 2f);
+        float h = 3f + TerrainHeights.Fractal(7, x, z, 48f, 4f);
+        h += TerrainHeights.Ridges(11, x, z, 60f, 10f) * MathF.Max(0f, edge - 0.45f) * 2.2f;
+        h += TerrainHeights.Valley(x, z, new Vector2(PondAt.X - 2f, PondAt.Y), new Vector2(PondAt.X + 2f, PondAt.Y), PondRadius + 4f, 3f);
+        h = TerrainHeights.Pad(h, x, z, Clearing, 24f, 14f, ClearingHeight);
+        return h;
+    }
+
+    /// <summary>Pines and boulders scattered over the hills, clear of the clearing and the pond.</summary>
+    private static void Forest(Entity wild, Terrain terrain)
+    {
+        var random = new Random(5);
+        Entity forest = wild.Scene.CreateEntity("Forest", wild);
+        int pines = 0, boulders = 0;
+        for (int tries = 0; tries < 2000 && (pines < 170 || boulders < 45); tries++)
+        {
+            float x = (float)(random.NextDouble() - 0.5) * (Size - 12f);
+            float z = (float)(random.NextDouble() - 0.5) * (Size - 12f);
+            if (Vector2.Distance(new Vector2(x, z), Clearing) < 32f || Vector2.Distance(new Vector2(x, z), PondAt) < PondRadius + 4f)
+            {
+                continue;
+            }
+
+            var at = new Vector3(x, terrain.SampleHeight(x, z) - 0.1f, z);
+            if (pines < 170 && random.NextDouble() < 0.8)
+            {
+                float size = 1.6f + (float)random.NextDouble() * 1.6f;
+                Entity pine = TownProps.Pine(forest, at, size);
+                pine.AddComponent<CapsuleCollider>(c =>
+                {
+                    c.Radius = 0.25f * size;
+                    c.Height = 2.5f * size;
+                    c.Center = new Vector3(0, 1.25f, 0);
+                });
+                TownTemplates.MarkStatic(pine);
+                pines++;
+            }
+            else if (boulders < 45)
+            {
+                float size = 0.8f + (float)random.NextDouble() * 1.4f;
+                Entity boulder = WildProps.Boulder(forest, at, size, (float)random.NextDouble() * MathF.Tau);
+                boulder.AddComponent<SphereCollider>(c =>
+                {
+                    c.Radius = 0.7f;
+                    c.Center = new Vector3(0, 0.35f, 0);
+                });
+                TownTemplates.MarkStatic(boulder);
+                boulders++;
+            }
+        }
+
+        Vector3 pond = new(PondAt.X, terrain.SampleHeight(PondAt.X, PondAt.Y) + 1.1f, PondAt.Y);
+        TownTemplates.MarkStatic(WildProps.Pond(wild, pond, PondRadius));
+    }
+
+    /// <summary>A stand-in walker that goes from post to post on the walkable grid.</summary>
+    private static void Walker(Scene scene, Entity wild, Vector3[] posts, int index)
+    {
+        Entity walker = scene.CreateEntity("Walker" + index, wild);
+        Vector3 start = posts[index] + new Vector3(1.5f, 0f, 1.5f);
+        walker.Transform.Position = start;
+        PersonModel.Build(walker, Materials.Get("wild-vest", Color.Hex("#6B7F3A")), index);
+        walker.AddComponent<KaijuTown.Engine.Navigation.NavMeshAgent>(a =>
+        {
+            a.Speed = 2.2f + index * 0.3f;
+            a.Radius = 0.4f;
+            a.StoppingDistance = 0.5f;
+        });
+        walker.AddComponent<PostWalker>(w =>
+        {
+            w.posts = posts;
+            w.next = (index + 1) % posts.Length;
+        });
+    }
+
+    /// <summary>A box gun held low right, on the layer only the gun camera draws.</summary>
+    private static void Gun(Scene scene, Entity camera)
+    {
+        Entity gunCamera = scene.CreateEntity("GunCamera", camera);
+        gunCamera.AddComponent<Camera>(c =>
+        {
+            c.ClearDepth = true;
+            c.Depth = 1;
+            c.CullingMask = 1 << GunLayer;
+            c.FieldOfView = 50f;
+            c.NearClip = 0.02f;
+            c.FarClip = 10f;
+        });
+
+        Material metal = Materials.Get("wild-gun-metal", Color.Hex("#3B4048"));
+        Material wood = Materials.Get("wild-gun-wood", Color.Hex("#8A5A33"));
+        GunPart(scene, gunCamera, "Barrel", PrimitiveShape.Cylinder, metal, new Vector3(0.2f, -0.19f, 0.62f), new Vector3(0.022f, 0.5f, 0.022f), new Vector3(90, 0, 0));
+        GunPart(scene, gunCamera, "Receiver", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.2f, 0.34f), new Vector3(0.045f, 0.06f, 0.2f));
+        GunPart(scene, gunCamera, "Fore", PrimitiveShape.Cube, wood, new Vector3(0.2f, -0.215f, 0.5f), new Vector3(0.04f, 0.035f, 0.16f));
+        GunPart(scene, gunCamera, "Stock", PrimitiveShape.Cube, wood, new Vector3(0.2f, -0.235f, 0.16f), new Vector3(0.042f, 0.075f, 0.22f), new Vector3(-8, 0, 0));
+        GunPart(scene, gunCamera, "Magazine", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.255f, 0.37f), new Vector3(0.03f, 0.08f, 0.05f), new Vector3(12, 0, 0));
+        GunPart(scene, gunCamera, "Sight", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.165f, 0.84f), new Vector3(0.008f, 0.02f, 0.012f));
+    }
+
+    private static void GunPart(Scene scene, Entity parent, string name, PrimitiveShape shape, Material material, Vector3 at, Vector3 size, Vector3? euler = null)
+    {
+        Entity e = scene.CreateEntity(name, parent);
+        e.Layer = GunLayer;
+        e.Transform.LocalPosition = at;
+        e.Transform.LocalEulerAngles = euler ?? Vector3.Zero;
+        e.Transform.LocalScale = size;
+        e.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Of(shape);
+            r.Material = material;
+        });
+    }
+}
