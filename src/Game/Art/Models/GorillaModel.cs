@@ -22,7 +22,7 @@ public static class GorillaModel
 
         // A big, friendly head: a rounded skull, a light face mask with a heavy rounded brow, large
         // eyes with highlights, ears, and a broad muzzle.
-        Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
+        Entity head = Pivot(body, "Head", HeadAt);
         Part(head, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.22f, 0), new Vector3(1.15f, 1.1f, 1.05f));
         Part(head, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.66f, -0.12f), new Vector3(0.7f, 0.5f, 0.72f));
         Part(head, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.1f, 0.36f), new Vector3(0.9f, 0.8f, 0.55f));
@@ -40,14 +40,17 @@ public static class GorillaModel
         Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.18f, 0.4f));
         Part(jaw, "Chin", PrimitiveShape.Sphere, skin, new Vector3(0, -0.1f, 0.12f), new Vector3(0.5f, 0.24f, 0.32f));
         Part(jaw, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.06f, 0.34f), new Vector3(0.34f, 0.05f, 0.04f));
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(-14, 0, 0));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(-24, 0, 0));
         return root;
     }
 
     /// <summary>Where the collar sits on the body: round the neck, in front of the shoulders' hump.</summary>
-    internal static readonly Vector3 CollarAt = new(0, 1.98f, 0.3f);
+    internal static readonly Vector3 CollarAt = new(0, 1.85f, 0.55f);
 
     internal static readonly Vector3 CollarSize = new(1.2f, 0.22f, 1.05f);
+
+    /// <summary>Where the head sits on the body: low and forward, in front of the shoulders' hump.</summary>
+    internal static readonly Vector3 HeadAt = new(0, 1.9f, 0.6f);
 
     /// <summary>
     /// The hips with both legs, the body with its chest and belly and both arms ("Body/ArmL",
@@ -67,15 +70,15 @@ public static class GorillaModel
         }
 
         Entity body = Pivot(root, "Body", new Vector3(0, 1.4f, 0));
-        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.05f, 0.66f), new Vector3(1.3f, 1.2f, 0.6f));
-        Part(body, "Belly", PrimitiveShape.Sphere, skin, new Vector3(0, 0.38f, 0.6f), new Vector3(1.2f, 0.85f, 0.55f));
+        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.1f, 0.82f), new Vector3(1.3f, 1.15f, 0.6f), new Vector3(-20, 0, 0));
+        Part(body, "Belly", PrimitiveShape.Sphere, skin, new Vector3(0, 0.4f, 0.5f), new Vector3(1.2f, 0.85f, 0.55f), new Vector3(-10, 0, 0));
 
         var arms = new Entity[2];
         foreach ((string name, float x, int i) in new[] { ("ArmL", -1.05f, 0), ("ArmR", 1.05f, 1) })
         {
             float side = MathF.Sign(x);
             Entity arm = Pivot(body, name, new Vector3(x, 1.65f, 0.05f));
-            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.36f, -2.68f, 0.3f), new Vector3(0.66f, 0.48f, 0.72f));
+            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.4f, -2.68f, 0.6f), new Vector3(0.66f, 0.48f, 0.72f));
             if (side > 0)
             {
                 Pivot(arm, "StonePoint", new Vector3(0.34f, -2.75f, 0.45f));
@@ -89,11 +92,11 @@ public static class GorillaModel
 
         // The trunk, from the seat up to the hump behind the head: widest at the shoulders, leaning forward.
         hide.Add(Vector3.UnitZ, around: 20, steps: 4)
-            .At(h, new Vector3(0, -0.2f, -0.1f), 1.45f, 1.15f)
-            .At(b, new Vector3(0, 0.35f, -0.02f), 1.7f, 1.35f)
-            .At(b, new Vector3(0, 1.0f, 0.08f), 2.05f, 1.5f)
-            .At(b, new Vector3(0, 1.6f, 0.1f), 2.35f, 1.45f)
-            .At(b, new Vector3(0, 2.0f, 0.0f), 1.4f, 1.05f);
+            .At(h, new Vector3(0, -0.2f, -0.25f), 1.35f, 1.1f)
+            .At(b, new Vector3(0, 0.35f, -0.14f), 1.5f, 1.28f)
+            .At(b, new Vector3(0, 1.0f, 0.1f), 2.0f, 1.48f)
+            .At(b, new Vector3(0, 1.5f, 0.34f), 2.55f, 1.42f)
+            .At(b, new Vector3(0, 1.9f, 0.44f), 1.5f, 1.05f);
 
         for (int i = 0; i < 2; i++)
         {
@@ -102,12 +105,12 @@ public static class GorillaModel
 
             // The arm hangs from a heavy shoulder and thickens again at the forearm, down to the wrist.
             hide.Add(Vector3.UnitZ, around: 14, steps: 3)
-                .At(b, new Vector3(side * 0.9f, 2.0f, 0.0f), 0.8f)
-                .At(arm, new Vector3(side * 0.08f, -0.12f, 0.0f), 0.92f)
-                .At(arm, new Vector3(side * 0.2f, -0.95f, 0.08f), 0.62f)
-                .At(arm, new Vector3(side * 0.28f, -1.55f, 0.16f), 0.5f)
-                .At(arm, new Vector3(side * 0.33f, -2.05f, 0.24f), 0.6f)
-                .At(arm, new Vector3(side * 0.36f, -2.45f, 0.28f), 0.44f);
+                .At(b, new Vector3(side * 0.9f, 1.95f, 0.3f), 0.8f)
+                .At(arm, new Vector3(side * 0.12f, -0.12f, 0.28f), 0.95f)
+                .At(arm, new Vector3(side * 0.26f, -0.95f, 0.36f), 0.64f)
+                .At(arm, new Vector3(side * 0.36f, -1.55f, 0.44f), 0.52f)
+                .At(arm, new Vector3(side * 0.4f, -2.05f, 0.52f), 0.62f)
+                .At(arm, new Vector3(side * 0.4f, -2.45f, 0.56f), 0.46f);
 
             // Short, thick, slightly bowed legs.
             hide.Add(Vector3.UnitZ, around: 14, steps: 3)

@@ -24,9 +24,9 @@ public static class LevelGorilla
 
         Entity body = GorillaModel.LegsAndBody(model, f, skin);
         // The accent colour chosen on the character screen (a level's Charactergame paints it).
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, GorillaModel.CollarAt, GorillaModel.CollarSize, new Vector3(-14, 0, 0));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, GorillaModel.CollarAt, GorillaModel.CollarSize, new Vector3(-24, 0, 0));
 
-        Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
+        Entity head = Pivot(body, "Head", GorillaModel.HeadAt);
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));
         Entity face = Pivot(head, "Face", Vector3.Zero);
         Pivot(head, "Mouth", new Vector3(0, -0.2f, 0.8f));
