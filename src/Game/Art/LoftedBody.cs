@@ -142,11 +142,33 @@ public sealed class LoftedBody
                     v += Vector3.Distance(ring.Centre, rings[k - 1].Centre) / tile;
                 }
 
+                // On the inside of a tight bend the ring is flattened short of the bend's centre, so
+                // neighbouring rings never cross and fold the hide inside out.
+                Vector3 bend = Vector3.Zero;
+                float reach = float.MaxValue;
+                if (k > 0 && k + 1 < rings.Count)
+                {
+                    float run = Vector3.Distance(rings[k + 1].Centre, ring.Centre) + Vector3.Distance(ring.Centre, rings[k - 1].Centre);
+                    Vector3 turn = run > 1e-6f ? (rings[k + 1].Tangent - rings[k - 1].Tangent) / run : Vector3.Zero;
+                    float curvature = turn.Length();
+                    if (curvature > 1e-4f)
+                    {
+                        bend = turn / curvature;
+                        reach = 0.5f / curvature;
+                    }
+                }
+
                 for (int j = 0; j <= around; j++)
                 {
                     // The seam's two copies share one position exactly.
                     float a = j % around / (float)around * MathF.Tau;
                     Vector3 d = MathF.Cos(a) * ring.Up * (ring.Height * 0.5f) + MathF.Sin(a) * ring.Side * (ring.Width * 0.5f);
+                    float inward = Vector3.Dot(d, bend);
+                    if (inward > reach)
+                    {
+                        d -= bend * (inward - reach);
+                    }
+
                     positions.Add(ring.Centre + d);
                     uvs.Add(new Vector2(j / (float)around * repeats, v));
                     weights.Add(ring.Weight);

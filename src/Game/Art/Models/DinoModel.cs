@@ -104,7 +104,7 @@ public static class DinoModel
         {
             Matrix4x4.Invert(on.Transform.LocalToWorld, out Matrix4x4 toJoint);
             Vector3 local = Vector3.Transform(new Vector3(0, top - 0.12f + height * 0.5f, z), root.Transform.LocalToWorld * toJoint);
-            Part(on, "Plate", PrimitiveShape.Cone, belly, local, new Vector3(0.14f, height, 0.34f + height * 0.5f), new Vector3(-18, 0, 0));
+            Part(on, "Plate", PrimitiveShape.Cone, belly, local, new Vector3(0.22f, height, 0.34f + height * 0.5f), new Vector3(-18, 0, 0));
         }
 
         var hide = new LoftedBody(root);
@@ -115,7 +115,7 @@ public static class DinoModel
             .At(tp, new Vector3(0, 0.0f, -2.25f), 0.08f)
             .At(tp, new Vector3(0, 0.12f, -1.4f), 0.32f, 0.34f)
             .At(tp, new Vector3(0, 0.2f, -0.5f), 0.6f, 0.62f)
-            .At(sw, new Vector3(0, -0.02f, -0.6f), 1.02f, 1.02f)
+            .At(sw, new Vector3(0, -0.02f, -0.6f), 1.12f, 1.06f)
             .At(b, new Vector3(0, -0.02f, -0.75f), 1.6f, 1.6f)
             .At(b, new Vector3(0, 0.1f, 0.0f), 1.78f, 1.85f)
             .At(b, new Vector3(0, 0.45f, 0.72f), 1.4f, 1.5f)
@@ -129,11 +129,11 @@ public static class DinoModel
 
             // Heavy thighs tapering to a knee, the shin sloping back to the ankle.
             hide.Add(Vector3.UnitZ, around: 16, steps: 3)
-                .At(b, new Vector3(side * 0.6f, -0.05f, -0.3f), 0.9f, 1.3f)
-                .At(leg, new Vector3(side * 0.06f, -0.28f, 0.06f), 0.98f, 1.4f)
-                .At(leg, new Vector3(side * 0.03f, -0.78f, -0.02f), 0.6f, 0.72f)
-                .At(leg, new Vector3(0, -1.15f, -0.28f), 0.4f, 0.44f)
-                .At(leg, new Vector3(0, -1.5f, -0.12f), 0.34f);
+                .At(b, new Vector3(side * 0.62f, -0.05f, -0.3f), 0.95f, 1.3f)
+                .At(leg, new Vector3(side * 0.14f, -0.3f, 0.06f), 1.12f, 1.45f)
+                .At(leg, new Vector3(side * 0.06f, -0.8f, -0.04f), 0.62f, 0.74f)
+                .At(leg, new Vector3(0, -1.15f, -0.2f), 0.4f, 0.42f)
+                .At(leg, new Vector3(0, -1.48f, -0.15f), 0.34f);
 
             // Tiny arms held forward.
             hide.Add(Vector3.UnitZ, around: 10, steps: 2)
