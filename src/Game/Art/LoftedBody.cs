@@ -8,7 +8,8 @@ namespace KaijuTown.Game.Art;
 /// A creature's hide as one smooth skinned mesh: each limb (spine, tail, neck, leg, arm) is a tube
 /// of rings lofted through keys placed on the creature's joints, with a width and a height at each,
 /// rounded off at both ends. A ring follows the bone of its keys; between keys of two bones it blends
-/// from one to the other, so the hide bends at the joints as the animation turns them.
+/// from one to the other, so the hide bends at the joints as the animation turns them. On the inside
+/// of a bend tighter than the limb is thick, a ring is flattened short of the bend's centre.
 /// </summary>
 /// <remarks>
 /// Keys are given in their bone's space, so the hide fits the skeleton it is built on. The mesh is
