@@ -53,7 +53,7 @@ public static class GorillaModel
     internal static readonly Vector3 HeadAt = new(0, 1.9f, 0.6f);
 
     /// <summary>
-    /// The hips with both legs, the body with its chest and belly and both arms ("Body/ArmL",
+    /// The hips with both legs, the body with its bare chest and both arms ("Body/ArmL",
     /// "Body/ArmR"; the right hand holds "StonePoint"), and the furry hide lofted over them all:
     /// a broad, hunched back with a hump behind the head, heavy shoulders and long arms that reach
     /// down to the knuckles on the ground. Returns the body.
@@ -70,8 +70,8 @@ public static class GorillaModel
         }
 
         Entity body = Pivot(root, "Body", new Vector3(0, 1.4f, 0));
-        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 1.1f, 0.82f), new Vector3(1.3f, 1.15f, 0.6f), new Vector3(-20, 0, 0));
-        Part(body, "Belly", PrimitiveShape.Sphere, skin, new Vector3(0, 0.4f, 0.5f), new Vector3(1.2f, 0.85f, 0.55f), new Vector3(-10, 0, 0));
+        // One bare patch from the belly up over the chest, following the trunk's lean.
+        Part(body, "Chest", PrimitiveShape.Sphere, skin, new Vector3(0, 0.8f, 0.66f), new Vector3(1.3f, 1.85f, 0.62f), new Vector3(-18, 0, 0));
 
         var arms = new Entity[2];
         foreach ((string name, float x, int i) in new[] { ("ArmL", -1.05f, 0), ("ArmR", 1.05f, 1) })
