@@ -205,7 +205,8 @@ public sealed class CreatureHideTests
         { "level dino", "Body/Tail/Swing/Tip" },
         { "dino", "Body/Collar" },
         { "dino", "Body/Neck/Bend/Head/Jaw" },
-        { "monster dino", "DinoModel/Body/Neck/Bend/Head/Horn" },
+        { "monster dino", "DinoModel/Body/Neck/Bend/Head/Face/Horn" },
+        { "monster dino", "DinoModel/Body/Neck/Bend/Head/Jaw" },
         { "cobra", "Neck/Head" },
         { "cobra", "Seg0/Seg1/Seg2/Seg3/Seg4/Seg5/Seg6/Seg7" },
     };

@@ -8,8 +8,8 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>
 /// The dino: a big-headed biped on heavy thighs, a long tapering tail, tiny arms and a row of back
 /// plates from the shoulders to the tail's tip. About 4.5 units tall, facing +Z. Joints: "LegL",
-/// "LegR", "Body", "Body/Tail/Swing", "Body/Tail/Swing/Tip", "Body/Neck/Bend/Head",
-/// "Body/Neck/Bend/Head/Jaw", "Body/ArmL", "Body/ArmR"; "Body/Collar" is the accent-coloured collar.
+/// "LegR", "Body", "Body/Tail/Swing", "Body/Tail/Swing/Tip", "Body/Neck/Bend/Head" (its "Face" holds
+/// the eyes), "Body/Neck/Bend/Head/Jaw", "Body/ArmL", "Body/ArmR"; "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class DinoModel
 {
@@ -18,31 +18,54 @@ public static class DinoModel
         Material s = skin ?? Materials.DinoSkin;
         Material belly = Materials.DinoBelly;
         Entity root = parent.Scene.CreateEntity("DinoModel", parent);
-        (Entity body, Entity bend) = Body(root, s, belly);
+        (Entity body, Entity bend, LoftedBody hide) = Body(root, s, belly);
         Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(20, 0, 0));
+        Head(Pivot(bend, "Head", HeadAt), hide, s, belly);
+        return root;
+    }
 
-        Entity head = Pivot(bend, "Head", HeadAt);
-        Part(head, "Skull", PrimitiveShape.Sphere, s, new Vector3(0, 0.2f, 0.4f), new Vector3(1.1f, 0.9f, 1.55f));
-        Part(head, "Snout", PrimitiveShape.Sphere, s, new Vector3(0, 0.05f, 0.95f), new Vector3(0.9f, 0.6f, 0.8f));
-        // Big eyes set forward above the snout, so the face reads from the front as well as the side.
-        foreach (float x in new[] { -0.3f, 0.3f })
+    /// <summary>
+    /// The head's "Face" (eyes with whites, pupils and glints, brows, nostrils, teeth, "MouthPoint" and
+    /// "Food") and "Jaw", in that order after whatever the head holds already; the skull, from the back
+    /// of the cranium to the snout, is lofted into the hide, which is then built.
+    /// </summary>
+    internal static void Head(Entity head, LoftedBody hide, Material s, Material belly)
+    {
+        Entity face = Pivot(head, "Face", Vector3.Zero);
+        foreach (float x in new[] { -0.2f, 0.2f })
         {
-            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.6f, 0.92f), new Vector3(0.32f, 0.34f, 0.3f));
-            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.9f, 0.6f, 1.06f), new Vector3(0.15f, 0.19f, 0.06f));
-            Part(head, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.9f + 0.04f, 0.65f, 1.09f), new Vector3(0.05f, 0.05f, 0.03f));
-            Part(head, "Brow", PrimitiveShape.Capsule, s, new Vector3(x, 0.82f, 0.95f), new Vector3(0.12f, 0.36f, 0.14f), new Vector3(0, 0, 90 - x * 50f));
-            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.5f, 0.2f, 1.31f), new Vector3(0.08f, 0.06f, 0.04f));
+            Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x, 0.25f, 1.3f), new Vector3(0.09f, 0.06f, 0.05f));
+        }
+
+        // Big eyes set forward on the cranium, so the face reads from the front as well as the side.
+        foreach (float x in new[] { -0.34f, 0.34f })
+        {
+            Part(face, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.56f, 0.6f), new Vector3(0.3f, 0.32f, 0.28f));
+            Part(face, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.55f, 0.72f), new Vector3(0.14f, 0.18f, 0.06f));
+            Part(face, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.04f, 0.6f, 0.75f), new Vector3(0.05f, 0.05f, 0.03f));
+            Part(face, "Brow", PrimitiveShape.Capsule, s, new Vector3(x, 0.78f, 0.62f), new Vector3(0.12f, 0.36f, 0.14f), new Vector3(0, 0, 90 - x * 50f));
         }
 
         for (int i = 0; i < 4; i++)
         {
             float x = -0.3f + i * 0.2f;
-            Part(head, "Tooth", PrimitiveShape.Cone, Materials.Tooth, new Vector3(x, -0.24f, 1.15f), new Vector3(0.1f, 0.16f, 0.1f), new Vector3(180, 0, 0));
+            Part(face, "Tooth", PrimitiveShape.Cone, Materials.Tooth, new Vector3(x, -0.24f, 1.15f), new Vector3(0.1f, 0.16f, 0.1f), new Vector3(180, 0, 0));
         }
 
+        Pivot(face, "MouthPoint", new Vector3(0, -0.1f, 1.5f));
+        Pivot(face, "Food", new Vector3(0, -0.25f, 1.25f));
         Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.25f, 0.1f));
         Part(jaw, "Lower", PrimitiveShape.Sphere, belly, new Vector3(0, -0.1f, 0.6f), new Vector3(0.8f, 0.3f, 1.25f));
-        return root;
+
+        // A deep cranium behind the eyes, narrowing and flattening to a broad, blunt snout.
+        Transform f = face.Transform;
+        hide.Add(Vector3.UnitY, around: 18, steps: 3)
+            .At(f, new Vector3(0, 0.2f, -0.35f), 0.92f, 0.82f)
+            .At(f, new Vector3(0, 0.22f, 0.08f), 1.12f, 0.98f)
+            .At(f, new Vector3(0, 0.16f, 0.55f), 1.04f, 0.84f)
+            .At(f, new Vector3(0, 0.07f, 1.0f), 0.9f, 0.62f)
+            .At(f, new Vector3(0, 0.05f, 1.28f), 0.74f, 0.46f);
+        hide.Build("dino-hide", s);
     }
 
     /// <summary>Where the head sits on the neck's bend.</summary>
@@ -56,9 +79,9 @@ public static class DinoModel
     /// Everything but the head, under <paramref name="root"/>: the legs, the body with its belly, arms
     /// and back plates, the tail ("Body/Tail/Swing/Tip") and the neck ("Body/Neck/Bend"), and the
     /// scaly hide lofted over them in one piece from the tail's tip up the back to the top of the neck.
-    /// Returns the body and the neck's bend (where the head goes).
+    /// Returns the body, the neck's bend (where the head goes) and the hide, which <see cref="Head"/> finishes.
     /// </summary>
-    internal static (Entity Body, Entity Bend) Body(Entity root, Material s, Material belly)
+    internal static (Entity Body, Entity Bend, LoftedBody Hide) Body(Entity root, Material s, Material belly)
     {
         var legs = new Entity[2];
         foreach ((string name, float x, int i) in new[] { ("LegL", -0.6f, 0), ("LegR", 0.6f, 1) })
@@ -142,7 +165,6 @@ public static class DinoModel
                 .At(arm, new Vector3(0, -0.42f, 0.38f), 0.2f);
         }
 
-        hide.Build("dino-hide", s);
-        return (body, bend);
+        return (body, bend, hide);
     }
 }
