@@ -196,7 +196,7 @@ public sealed class CreatureHideTests
         { "level gorilla", "Body/ArmR/StonePoint" },
         { "level gorilla", "Hips/LegL" },
         { "gorilla", "Body/Collar" },
-        { "gorilla", "Body/Head/Jaw" },
+        { "gorilla", "Body/Head/Face/Mouth" },
         { "kong", "GorillaModel/Body/Head/Crown" },
         { "level dino", "Body/Collar" },
         { "level dino", "Body/Neck/Bend/Head/Face/MouthPoint" },

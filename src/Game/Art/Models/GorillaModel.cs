@@ -8,7 +8,7 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>
 /// The gorilla: a broad furry body on short legs, long arms with knuckle fists, a heavy brow.
 /// About 4.4 units tall, facing +Z. Joints: "Hips/LegL", "Hips/LegR", "Body/ArmL", "Body/ArmR",
-/// "Body/Head", "Body/Head/Jaw"; "Body/Collar" is the accent-coloured collar.
+/// "Body/Head" (its "Face" holds the features, "Mouth" a meal); "Body/Collar" is the accent-coloured collar.
 /// </summary>
 public static class GorillaModel
 {
@@ -20,28 +20,36 @@ public static class GorillaModel
 
         Entity body = LegsAndBody(root, f, skin);
 
-        // A big, friendly head: a rounded skull, a light face mask with a heavy rounded brow, large
-        // eyes with highlights, ears, and a broad muzzle.
-        Entity head = Pivot(body, "Head", HeadAt);
-        Part(head, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.22f, 0), new Vector3(1.15f, 1.1f, 1.05f));
-        Part(head, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.66f, -0.12f), new Vector3(0.7f, 0.5f, 0.72f));
-        Part(head, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.1f, 0.36f), new Vector3(0.9f, 0.8f, 0.55f));
-        Part(head, "Muzzle", PrimitiveShape.Sphere, skin, new Vector3(0, -0.12f, 0.56f), new Vector3(0.72f, 0.46f, 0.44f));
-        Part(head, "Brow", PrimitiveShape.Capsule, f, new Vector3(0, 0.36f, 0.56f), new Vector3(0.24f, 0.95f, 0.26f), new Vector3(0, 0, 90));
-        foreach (float x in new[] { -0.22f, 0.22f })
-        {
-            Part(head, "Ear", PrimitiveShape.Sphere, skin, new Vector3(x * 2.5f, 0.22f, 0.02f), new Vector3(0.2f, 0.28f, 0.14f));
-            Part(head, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.2f, 0.62f), new Vector3(0.22f, 0.22f, 0.12f));
-            Part(head, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.19f, 0.68f), new Vector3(0.12f, 0.13f, 0.06f));
-            Part(head, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.03f, 0.23f, 0.71f), new Vector3(0.04f, 0.04f, 0.02f));
-            Part(head, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.78f), new Vector3(0.1f, 0.06f, 0.04f));
-        }
-
-        Entity jaw = Pivot(head, "Jaw", new Vector3(0, -0.18f, 0.4f));
-        Part(jaw, "Chin", PrimitiveShape.Sphere, skin, new Vector3(0, -0.1f, 0.12f), new Vector3(0.5f, 0.24f, 0.32f));
-        Part(jaw, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.06f, 0.34f), new Vector3(0.34f, 0.05f, 0.04f));
+        Head(Pivot(body, "Head", HeadAt), f, skin);
         Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(-24, 0, 0));
         return root;
+    }
+
+    /// <summary>
+    /// A big, friendly head on <paramref name="head"/>, after whatever it holds already: its "Face" (a
+    /// rounded skull and crest, a light face mask under a heavy brow, big eyes with whites and glints,
+    /// ears, nostrils and a wide mouth, so it reads from the chase camera's distance) and the "Mouth"
+    /// where a meal is held.
+    /// </summary>
+    internal static void Head(Entity head, Material f, Material skin)
+    {
+        Entity face = Pivot(head, "Face", Vector3.Zero);
+        Pivot(head, "Mouth", new Vector3(0, -0.2f, 0.8f));
+        Part(face, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.2f, 0), new Vector3(1.1f, 1.08f, 1.02f));
+        Part(face, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.64f, -0.12f), new Vector3(0.66f, 0.5f, 0.72f));
+        Part(face, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.08f, 0.37f), new Vector3(0.88f, 0.78f, 0.54f));
+        Part(face, "Muzzle", PrimitiveShape.Sphere, skin, new Vector3(0, -0.13f, 0.56f), new Vector3(0.7f, 0.46f, 0.44f));
+        Part(face, "Brow", PrimitiveShape.Capsule, f, new Vector3(0, 0.37f, 0.56f), new Vector3(0.24f, 0.96f, 0.26f), new Vector3(0, 0, 90));
+        foreach (float x in new[] { -0.22f, 0.22f })
+        {
+            Part(face, "Ear", PrimitiveShape.Sphere, skin, new Vector3(x * 2.5f, 0.2f, 0.02f), new Vector3(0.2f, 0.28f, 0.14f));
+            Part(face, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.2f, 0.62f), new Vector3(0.24f, 0.23f, 0.12f));
+            Part(face, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.19f, 0.68f), new Vector3(0.13f, 0.14f, 0.06f));
+            Part(face, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.03f, 0.23f, 0.71f), new Vector3(0.045f, 0.045f, 0.02f));
+            Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.78f), new Vector3(0.1f, 0.06f, 0.04f));
+        }
+
+        Part(face, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.25f, 0.76f), new Vector3(0.4f, 0.06f, 0.04f));
     }
 
     /// <summary>Where the collar sits on the body: round the neck, in front of the shoulders' hump.</summary>
