@@ -131,6 +131,37 @@ public class SkinnedModelTests
     }
 
     [Fact]
+    public void ASteadyFrameOfABendingBodyAllocatesNothing()
+    {
+        Transform upper = root.Transform.Find("Lower/Upper")!;
+        var rows = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
+        for (int warm = 0; warm < 3; warm++)
+        {
+            upper.LocalEulerAngles = new Vector3(warm * 10, 0, 0);
+            Frame(rows);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            upper.LocalEulerAngles = new Vector3(i * 4, 0, 0);
+            Frame(rows);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void Frame(Vector4[] rows)
+    {
+        ModelBatches.Model model = Track();
+        models.Meshes(model, 0);
+        foreach (ModelBatches.Part p in model.Parts)
+        {
+            p.Write(rows, p.Tint);
+        }
+    }
+
+    [Fact]
     public void ASkinnedBodyOutsideAnyAnimatedModelIsAModelOfItsOwn()
     {
         root.RemoveComponent(root.GetComponent<Animator>()!);
