@@ -120,12 +120,10 @@ public static class Program
         }
 
         Shoot(() => frame.Draw(host, width, height));
-        measure.Print($"game {host.Scene.Name} {quality}", Triangles(host));
+        measure.Print($"game {host.Scene.Name} {quality}", frame.Triangles);
         return 0;
     }
 
-    /// <summary>Triangles the scene's renderers hold at the renderer's finest detail (statics and models as built).</summary>
-    internal static long Triangles(GameHost host) => Raw.CountTriangles(host);
 
     private static string Arg(string[] args, string name, string fallback)
     {
@@ -198,6 +196,6 @@ internal sealed class Measure(double seconds)
         }
 
         Console.WriteLine($"  CPU time of all the process's threads (llvmpipe's rasteriser included): {cpu:0.00} ms per frame");
-        Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles, {allocated} bytes allocated in measured frames");
+        Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles submitted (last frame), {allocated} bytes allocated in measured frames");
     }
 }

@@ -48,11 +48,24 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame: background, 3D batches and one per UI element drawn.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the 3D view submitted in the last frame, after culling.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>The main camera's renderer (the draw bench records its submissions).</summary>
+    internal SceneRenderer World => world;
+
+    /// <summary>The UI's renderer (the draw bench's floor draws the same UI with it).</summary>
+    internal UiRenderer Ui => ui;
+
+    /// <summary>The size the main camera's view was last drawn at (smaller than the window when scaled).</summary>
+    internal (int Width, int Height) ViewSize { get; private set; }
+
     public void Draw(GameHost host, int width, int height)
     {
         Scene scene = host.Scene;
         plan.Gather(scene);
         DrawCalls = 1;
+        Triangles = 0;
         if (plan.Cameras.Count > 0)
         {
             DrawView(host, width, height);
@@ -108,6 +121,8 @@ internal sealed class FrameRenderer : IDisposable
             (vw, vh) = (width, height);
         }
 
+        ViewSize = (vw, vh);
+
         bool blur = toTexture && plan.Blurred && Blur() is { Valid: true };
         int split = blur ? plan.BlurAt : plan.Cameras.Count - 1;
         if (toTexture)
@@ -153,6 +168,7 @@ internal sealed class FrameRenderer : IDisposable
             {
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
                 DrawCalls += renderer.DrawCalls;
+                Triangles += renderer.TrianglesSubmitted;
                 if (i == 0 && host.DebugDraw.Enabled)
                 {
                     world.DrawDebug(host.DebugDraw);
