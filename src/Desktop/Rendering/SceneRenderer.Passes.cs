@@ -242,17 +242,13 @@ internal sealed partial class SceneRenderer
             {
                 ModelBatches.Part part = model.Parts[g.First + p];
                 bool rimmed = within is null || OutlineTargets.IsUnder(part.Renderer.Transform, within);
-                int at = PartMatrix.Stride * p;
-                parts[at] = part.Row0;
-                parts[at + 1] = part.Row1;
-                parts[at + 2] = part.Row2;
-                parts[at + 3] = rimmed ? new Vector4(OutlineHull.Growth(part.Mesh, part.Extent, drawn, hull), 0f, 0f, 1f) : Vector4.Zero;
+                part.Write(parts, rimmed ? new Vector4(OutlineHull.Growth(part.Mesh, part.Extent, drawn, hull), 0f, 0f, 1f) : Vector4.Zero);
                 any |= rimmed;
             }
 
             if (any)
             {
-                outlineShader.UploadParts(g.Count);
+                outlineShader.UploadParts(g.Slots);
                 DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
             }
         }
