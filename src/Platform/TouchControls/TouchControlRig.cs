@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
@@ -22,20 +23,35 @@ public sealed partial class TouchControlRig : Component
     /// <summary>Name of the entity <see cref="For"/> makes when a scene has no rig.</summary>
     public const string EntityName = "TouchControlRig";
 
+    // The rig each scene uses, also while its builder runs (components are found by type only once
+    // a build is committed). Keyed weakly: a scene's entry goes with it.
+    private static readonly ConditionalWeakTable<Scene, TouchControlRig> Rigs = new();
+
     private readonly List<TouchControl> controls = new();
     private TouchBindings bindings = TouchBindings.Default;
     private TouchControlPanel? panel;
     private bool panelLooked;
     private InputState? input;
+    private bool gone;
 
     public TouchControlRig() => Apply(bindings);
 
-    /// <summary>The scene's rig; a scene without one gets one, on a root entity of its own.</summary>
+    /// <summary>
+    /// The scene's rig; a scene without one gets one, on a root entity of its own. A builder may
+    /// call it (to set <see cref="Bindings"/>): every call in the build returns the same rig.
+    /// </summary>
     public static TouchControlRig For(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return scene.FindFirst<TouchControlRig>(includeInactive: true)
+        if (Rigs.TryGetValue(scene, out TouchControlRig? known) && known.Live)
+        {
+            return known;
+        }
+
+        TouchControlRig rig = scene.FindFirst<TouchControlRig>(includeInactive: true)
             ?? scene.CreateEntity(EntityName).AddComponent<TouchControlRig>();
+        Rigs.AddOrUpdate(scene, rig);
+        return rig;
     }
 
     /// <summary>
@@ -92,7 +108,24 @@ public sealed partial class TouchControlRig : Component
 
     private InputState Input => input ??= this.Host.Input;
 
+    private bool Live => !gone && Entity.IsAlive;
+
+    protected override void OnCreate()
+    {
+        // A rig a builder added itself is the scene's, unless the scene already uses another.
+        if (!Rigs.TryGetValue(Scene, out TouchControlRig? known) || !known.Live)
+        {
+            Rigs.AddOrUpdate(Scene, this);
+        }
+        else if (known != this)
+        {
+            Log.Warn($"{this}: the scene already has a touch-control rig ({known.Entity.Path}); this one reads the same devices but no on-screen control feeds it");
+        }
+    }
+
     protected override void OnUpdate() => Refresh();
+
+    protected override void OnDestroy() => gone = true;
 
     internal void Add(TouchControl control)
     {
