@@ -25,6 +25,26 @@ public class OnScreenControlTests
     }
 
     [Fact]
+    public void AScriptHoldOnTheButtonFiresForItsLength()
+    {
+        var f = new TouchFixture();
+        var player = new Engine.Automation.InputScriptPlayer(Engine.Automation.InputScript.Parse("0.1 hold Canvas/Controls/Fire 0.5"));
+        int held = 0, downs = 0;
+        double run = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            player.Feed(f.Host, run);
+            f.Host.StepFrame();
+            run += f.Host.Clock.UnscaledDeltaTime;
+            held += f.Rig.GetButton(TouchNames.Fire) ? 1 : 0;
+            downs += f.Rig.GetButtonDown(TouchNames.Fire) ? 1 : 0;
+        }
+
+        Assert.Equal(1, downs);
+        Assert.InRange(held, 29, 31);
+    }
+
+    [Fact]
     public void TheButtonStaysHeldWhereverThePointerGoesUntilItLetsGo()
     {
         var f = new TouchFixture();
