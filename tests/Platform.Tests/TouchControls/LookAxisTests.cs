@@ -24,7 +24,7 @@ public class LookAxisTests
         var f = new TouchFixture();
         f.Input.CursorLocked = captured;
         f.Script("mouse 100 100");
-        f.Script($"stick right {stickX} {stickY}");
+        f.Script(FormattableString.Invariant($"stick right {stickX} {stickY}"));
         f.Input.FeedMousePosition(new Vector2(100f + dx, 100f + dy));
         f.Host.StepFrame();
 

@@ -57,6 +57,25 @@ public class RigTests
         Assert.Equal(1, host.Scene.Count<TouchControlRig>());
     }
 
+    // A stick as a button: pushed down past 0.5 ducks, pushed up past 0.5 hops.
+    [Theory]
+    [InlineData(-0.8f, "Duck")]
+    [InlineData(-0.5f, "Duck")]
+    [InlineData(-0.3f, null)]
+    [InlineData(0.3f, null)]
+    [InlineData(0.9f, "Hop")]
+    public void APadAxisHoldsAButtonPastItsThresholdOnItsSide(float y, string? held)
+    {
+        var f = new TouchFixture();
+        f.Rig.Bindings = new TouchBindings(
+            [new ButtonBinding("Duck", ButtonSource.OfPadAxis(PadAxis.LeftStickY, -0.5f)), new ButtonBinding("Hop", ButtonSource.OfPadAxis(PadAxis.LeftStickY, 0.5f))],
+            []);
+        f.Script(FormattableString.Invariant($"stick left 0 {y}"));
+
+        Assert.Equal(held == "Duck", f.Rig.GetButton("Duck"));
+        Assert.Equal(held == "Hop", f.Rig.GetButton("Hop"));
+    }
+
     [Fact]
     public void ANewTableKeepsEveryIdResolvedSoFar()
     {
