@@ -5,6 +5,7 @@ using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Platform.Effects;
 
@@ -22,7 +23,7 @@ public static class WildPreviewScene
     public const float Size = 256f;
 
     /// <summary>The layer only the gun camera draws.</summary>
-    public const int GunLayer = 12;
+    public const int GunLayer = HuntLayers.FirstPersonWeapon;
 
     /// <summary>Where the clearing with the wall, the posts and the deer is (x, z).</summary>
     public static readonly Vector2 Clearing = new(0f, 0f);
@@ -44,6 +45,7 @@ public static class WildPreviewScene
     public static void Build(Scene scene)
     {
         scene.FrameRate = 60;
+        HuntLayers.Define();
         Entity wild = scene.CreateEntity("Wild");
         Look(scene, wild);
 
@@ -146,7 +148,7 @@ public static class WildPreviewScene
     private static Terrain Ground(Scene scene, Entity wild)
     {
         Entity ground = scene.CreateEntity("Ground", wild);
-        ground.Layer = 20;
+        ground.Layer = HuntLayers.Terrain;
         ground.Transform.Position = new Vector3(-Size / 2f, 0f, -Size / 2f);
         return ground.AddComponent<Terrain>(t =>
         {
