@@ -37,7 +37,7 @@ if [[ $build -eq 1 ]]; then
   dotnet build -c Release "$here/src/Desktop" >/dev/null
 fi
 
-data="$(mktemp -d "${TMPDIR:-/tmp}/kaijutown-soak.XXXXXX")"
+data="$(mktemp -d -t kaijutown-soak.XXXXXX)"
 trap 'rm -rf "$data"' EXIT
 seconds=$((minutes * 60))
 mode=(--headless)

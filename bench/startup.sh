@@ -17,7 +17,7 @@ echo "# load average: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "# round bare_ms game_ms ratio"
 for ((r = 1; r <= rounds; r++)); do
   bare=$(dotnet "$out/KaijuTown.DrawBench.dll" --mode bare-start | sed -n 's/.*shown \([0-9]*\) ms.*/\1/p')
-  data="$(mktemp -d "${TMPDIR:-/tmp}/kaijutown-start.XXXXXX")"
+  data="$(mktemp -d -t kaijutown-start.XXXXXX)"
   game=$(dotnet "$out/kaijutown.dll" --run-for 0.05 --data-dir "$data" 2>&1 | sed -n 's/.*first frame shown \([0-9]*\) ms.*/\1/p')
   rm -rf "$data"
   awk -v r="$r" -v b="$bare" -v g="$game" 'BEGIN { printf "%d %d %d %.2f\n", r, b, g, g / b }'

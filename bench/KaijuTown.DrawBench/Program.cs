@@ -132,7 +132,7 @@ public static class Program
         using var frame = new FrameRenderer();
         Measure measure = Frames(host, frame, width, height, seconds);
         Shoot(() => frame.Draw(host, width, height));
-        measure.Print($"game {host.Scene.Name} {quality}", Triangles(host));
+        measure.Print($"game {host.Scene.Name} {quality}", frame.Triangles);
         return 0;
     }
 
@@ -160,8 +160,6 @@ public static class Program
         return measure;
     }
 
-    /// <summary>Triangles the scene's renderers hold at the renderer's finest detail (statics and models as built).</summary>
-    internal static long Triangles(GameHost host) => Raw.CountTriangles(host);
 
     private static string Arg(string[] args, string name, string fallback)
     {
@@ -248,6 +246,6 @@ internal sealed class Measure(double seconds)
         }
 
         Console.WriteLine($"  CPU time of all the process's threads (llvmpipe's rasteriser included): {cpu:0.00} ms per frame");
-        Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles, {allocated} bytes allocated in measured frames");
+        Console.WriteLine($"{what}: {fps:0.0} fps, {1000 / fps:0.00} ms/frame over {counted} frames, {drawCalls} draw calls, {triangles} triangles submitted (last frame), {allocated} bytes allocated in measured frames");
     }
 }

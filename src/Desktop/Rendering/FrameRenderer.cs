@@ -48,6 +48,17 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame: background, 3D batches and one per UI element drawn.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the 3D view submitted in the last frame, after culling.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>The main camera's renderer (the draw bench records its submissions).</summary>
+    internal SceneRenderer World => world;
+
+    /// <summary>The UI's renderer (the draw bench's floor draws the same UI with it).</summary>
+    internal UiRenderer Ui => ui;
+
+    /// <summary>The size the main camera's view was last drawn at (smaller than the window when scaled).</summary>
+    internal (int Width, int Height) ViewSize { get; private set; }
     /// <summary>Models and renderers rimmed by outlines in the last frame, over all cameras.</summary>
     public int OutlinesDrawn { get; private set; }
 
@@ -59,6 +70,7 @@ internal sealed class FrameRenderer : IDisposable
         Scene scene = host.Scene;
         plan.Gather(scene);
         DrawCalls = 1;
+        Triangles = 0;
         OutlinesDrawn = 0;
         Blurred = false;
         if (plan.Cameras.Count > 0)
@@ -116,6 +128,8 @@ internal sealed class FrameRenderer : IDisposable
             (vw, vh) = (width, height);
         }
 
+        ViewSize = (vw, vh);
+
         bool blur = toTexture && plan.Blurred && Blur() is { Valid: true };
         int split = blur ? plan.BlurAt : plan.Cameras.Count - 1;
         if (toTexture)
@@ -158,6 +172,7 @@ internal sealed class FrameRenderer : IDisposable
             {
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);
                 DrawCalls += renderer.DrawCalls;
+                Triangles += renderer.TrianglesSubmitted;
                 OutlinesDrawn += renderer.OutlinesDrawn;
                 if (i == 0 && host.DebugDraw.Enabled)
                 {

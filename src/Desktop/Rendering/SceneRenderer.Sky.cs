@@ -64,7 +64,7 @@ internal sealed partial class SceneRenderer
         drawCalls++;
     }
 
-    private static void Quad(Vector3 upper, Vector3 lower, Vector3 across, Raylib_cs.Color upperColor, Raylib_cs.Color lowerColor)
+    private void Quad(Vector3 upper, Vector3 lower, Vector3 across, Raylib_cs.Color upperColor, Raylib_cs.Color lowerColor)
     {
         Vertex(upper - across, upperColor);
         Vertex(lower - across, lowerColor);
@@ -72,8 +72,9 @@ internal sealed partial class SceneRenderer
         Vertex(upper + across, upperColor);
     }
 
-    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    private void Vertex(Vector3 p, Raylib_cs.Color c)
     {
+        recording?.Sky.Add((p, c));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

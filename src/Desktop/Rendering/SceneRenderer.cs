@@ -54,6 +54,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 camRight, camUp;
     private int drawCalls;
+    private int triangles;
+    private DrawRecording? recording;
     private int drawnMask;
     private readonly StaticDrawOrder staticOrder = new();
 
@@ -82,6 +84,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls => drawCalls + batch.DrawCalls;
 
+    /// <summary>Triangles submitted by the last <see cref="Draw"/>, after culling.</summary>
+    public int TrianglesSubmitted => triangles + batch.Triangles;
+
+    /// <summary>When set, the next <see cref="Draw"/> also records every submission into it (the draw bench's floor).</summary>
+    internal DrawRecording? Recording
+    {
+        get => recording;
+        set
+        {
+            recording = value;
+            batch.Recording = value;
+            batch.RecordedParts = value is null ? null : shader.CurrentParts;
+        }
+    }
+
     /// <summary>The world shader, for an overlay camera's renderer to share.</summary>
     public WorldShader Shader => shader;
 
@@ -93,6 +110,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         batch.ResetStats();
         drawCalls = 0;
+        triangles = 0;
         KaijuTown.Engine.Core.Transform view = camera.Transform;
         eye = view.Position;
         camRight = view.Right;
@@ -103,6 +121,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         frustum = Frustum.ForCamera(from, to, up, fov, aspect, near, far);
         var camera3D = new Camera3D(from, to, up, fov, CameraProjection.Perspective);
         RememberView(camera3D, near, far);
+        if (recording is not null)
+        {
+            recording.View = camera3D;
+            recording.Near = near;
+            recording.Far = far;
+        }
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3D);
         SetLighting(scene, eye);
@@ -197,6 +221,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         m.TriangleCount = triangles;
         Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         drawCalls++;
+        this.triangles += triangles;
+        if (recording is not null)
+        {
+            (Vector4[] parts, int at) = shader.CurrentParts();
+            recording.Calls.Add(new DrawRecording.Call(m, material.Shader, material.Maps[(int)MaterialMapIndex.Albedo].Texture, parts, at, batch: false, triangles));
+        }
     }
 
 }

@@ -45,9 +45,22 @@ internal sealed unsafe class WorldBatch : IDisposable
     /// <summary>Draw calls made since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn since the last <see cref="ResetStats"/>.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>When set, every flush is also recorded (the draw bench's floor).</summary>
+    internal DrawRecording? Recording { get; set; }
+
+    /// <summary>The part uniform a flush is drawn with, for a recording.</summary>
+    internal Func<(Vector4[] Parts, int Location)>? RecordedParts { get; set; }
+
     public int Pending => count;
 
-    public void ResetStats() => DrawCalls = 0;
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
 
     /// <summary>Adds a flat quad given by its four corners in engine space, e.g. a blob shadow.</summary>
     public void AppendQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color tint, Material material)
@@ -87,6 +100,13 @@ internal sealed unsafe class WorldBatch : IDisposable
         part.TriangleCount = count / 3;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += count / 3;
+        if (Recording is not null)
+        {
+            (Vector4[] parts, int at) = RecordedParts?.Invoke() ?? (Array.Empty<Vector4>(), -1);
+            Recording.AddBatch(positions, uvs, colors, count, material.Shader, material.Maps[(int)MaterialMapIndex.Albedo].Texture, parts, at);
+        }
+
         count = 0;
     }
 

@@ -80,6 +80,21 @@ internal sealed class WorldShader : IDisposable
         count = Math.Clamp(count, 1, ShaderSource.MaxParts);
         Raylib.SetShaderValueV(current.Shader, current.PartData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
         current.Identity = false;
+        current.Uploaded = count;
+    }
+
+    /// <summary>The selected program's part uniform as it stands (for a recording), and its location.</summary>
+    internal (Vector4[] Parts, int Location) CurrentParts()
+    {
+        if (current.Identity)
+        {
+            var identity = new Vector4[PartMatrix.Stride];
+            PartMatrix.WriteIdentity(identity, 0);
+            PartMatrix.WriteTint(identity, 0, Vector4.One);
+            return (identity, current.PartData);
+        }
+
+        return (parts.AsSpan(0, PartMatrix.Stride * Math.Max(1, current.Uploaded)).ToArray(), current.PartData);
     }
 
     /// <summary>Part 0 of the selected program leaves vertices in place and white: for geometry already in drawing space.</summary>
@@ -135,6 +150,9 @@ internal sealed class WorldShader : IDisposable
 
         /// <summary>True while part 0 holds the identity.</summary>
         public bool Identity;
+
+        /// <summary>Parts sent by the last upload.</summary>
+        public int Uploaded;
 
         public void SetFrame(Vector3 dir, Vector3 light, Vector3 amb, Vector3 eye, bool fog, Vector2 range, Vector3 fogRgb)
         {

@@ -31,6 +31,25 @@ public sealed partial class NavigationSystem
 
             try
             {
+                // Moved by other code: onto the cell it was put on, the nearest one, or off the grid.
+                int cell = g.CellOf(spots[i]);
+                if (cell != a.Cell)
+                {
+                    if (cell >= 0 && g.IsWalkable(cell))
+                    {
+                        a.Cell = cell;
+                    }
+                    else
+                    {
+                        Place(a, spots[i]);
+                        if (!a.IsOnNavMesh)
+                        {
+                            a.ResetPath();
+                            continue;
+                        }
+                    }
+                }
+
                 a.Advance(g, dt, pushes[i]);
             }
             catch (Exception e)

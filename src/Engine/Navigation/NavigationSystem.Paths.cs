@@ -12,6 +12,7 @@ public sealed partial class NavigationSystem
     private int head;
     private NavMeshAgent? searching;
     private Vector3 goalPoint;
+    private bool goalMoved;
     private long budgetFrame = -1;
     private int budgetLeft;
     private long searchTicks;
@@ -127,7 +128,7 @@ public sealed partial class NavigationSystem
 
             if (search.Run(ref budgetLeft) != SearchState.Running)
             {
-                Finish(a, search.State == SearchState.Found ? goalPoint : Grid!.CenterOf(search.End), search.State != SearchState.Found);
+                Finish(a, search.State == SearchState.Found ? goalPoint : Grid!.CenterOf(search.End), search.State != SearchState.Found || goalMoved);
             }
         }
 
@@ -163,12 +164,26 @@ public sealed partial class NavigationSystem
             return false;
         }
 
+        goalMoved = false;
+        if (OnIsland(g, goal, start, minClear, out int stamp))
+        {
+            // The destination stands on a patch the agent cannot reach (a rock's top): go to the
+            // nearest cell off it instead of searching everything reachable for it.
+            if (!Nearest(a.Destination, DestinationReach, minClear, island, stamp, out goal, out point))
+            {
+                Finish(a, a.Transform.Position, true, found: false);
+                return false;
+            }
+
+            goalMoved = true;
+        }
+
         goalPoint = point;
         if (goal == start)
         {
             pathCells.Clear();
             pathCells.Add(start);
-            Finish(a, point, false, cells: true);
+            Finish(a, point, goalMoved, cells: true);
             return false;
         }
 

@@ -197,7 +197,11 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
 
     /// <summary>The walkable cell nearest a point within a distance, and the point on it nearest that point.</summary>
     /// <param name="minClearance">Cells with less clearance are passed over.</param>
-    public bool FindNearest(Vector3 p, float maxDistance, float minClearance, out int cell, out Vector3 onGrid)
+    public bool FindNearest(Vector3 p, float maxDistance, float minClearance, out int cell, out Vector3 onGrid) =>
+        Nearest(p, maxDistance, minClearance, null, 0, out cell, out onGrid);
+
+    // The same, passing over the cells whose entry in excluded is the stamp.
+    private bool Nearest(Vector3 p, float maxDistance, float minClearance, int[]? excluded, int stamp, out int cell, out Vector3 onGrid)
     {
         cell = -1;
         onGrid = p;
@@ -233,13 +237,15 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
                     }
 
                     int c = g.CellAt(x, z);
-                    if (!g.IsWalkable(c) || g.Clearance[c] < minClearance)
+                    if (!g.IsWalkable(c) || g.Clearance[c] < minClearance || (excluded is not null && excluded[c] == stamp))
                     {
                         continue;
                     }
 
-                    float qx = Math.Clamp(p.X, g.Origin.X + (x * cs), g.Origin.X + ((x + 1) * cs));
-                    float qz = Math.Clamp(p.Z, g.Origin.Z + (z * cs), g.Origin.Z + ((z + 1) * cs));
+                    // Just inside the cell, so the point found lies in that cell and no other.
+                    float inset = cs * 1e-3f;
+                    float qx = Math.Clamp(p.X, g.Origin.X + (x * cs) + inset, g.Origin.X + ((x + 1) * cs) - inset);
+                    float qz = Math.Clamp(p.Z, g.Origin.Z + (z * cs) + inset, g.Origin.Z + ((z + 1) * cs) - inset);
                     var q = new Vector3(qx, g.HeightOf(c), qz);
                     float d = Vector3.DistanceSquared(q, p);
                     if (d <= best)
@@ -315,6 +321,9 @@ public sealed partial class NavigationSystem : IEngineSystem, IStaticChangeListe
         var g = new NavGrid(new Vector3(min.X, 0f, min.Z), tilesX, tilesZ, cs);
         baker.BakeAll(g);
         Grid = g;
+
+        // The bake read the scenery as it is: the joins and leaves physics has yet to tell are in it.
+        physics.DiscardStaticChanges();
         tileDirty = new bool[tilesX * tilesZ];
     }
 

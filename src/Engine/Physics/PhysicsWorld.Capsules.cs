@@ -12,6 +12,7 @@ public readonly record struct CapsuleOverlap(Collider Collider, Vector3 Directio
 // Capsule queries for walking bodies: a swept capsule and the overlaps of one standing still.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<CapsuleOverlap> overlapScratch = new();
     private Entity? queryCaster;
     private Collider? queryOnly;
 
@@ -110,8 +111,6 @@ public sealed partial class PhysicsWorld
         overlapScratch.Clear();
         return found;
     }
-
-    private readonly List<CapsuleOverlap> overlapScratch = new();
 
     private int Overlaps(float radius, float halfLength, JQuaternion turn, JVector centre, List<CapsuleOverlap> results)
     {

@@ -64,6 +64,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Drops the changes waiting to be told, for a listener that has just read every static collider
+    /// as it is now (a full rebake): what joined or left before is in what it read. Moves by code are
+    /// made in the next step and told then.
+    /// </summary>
+    internal void DiscardStaticChanges() => staticChanges.Clear();
+
     private void TellStaticChanges()
     {
         if (staticChanges.Count == 0)

@@ -115,7 +115,8 @@ public sealed class Terrain : Component
 
     /// <summary>
     /// Sets the grid from a function of the vertex's offset (x, z) in metres from the grid's corner,
-    /// giving its height above the entity. A value that is not a number counts as 0 (logged once).
+    /// giving its height above the entity, at the <see cref="CellSize"/> set at the time (set it
+    /// first). A value that is not a number counts as 0 (logged once).
     /// </summary>
     public void SetHeights(int cellsX, int cellsZ, Func<float, float, float> height)
     {

@@ -96,9 +96,9 @@ public static class MonsterEffects
     /// <summary>Where a thrown stone lands: chips of rock and a ring of dust with a thud.</summary>
     public static void StoneBurst(Entity e)
     {
-        Particles(e, 44, 1.2f, 11f, 1.3f, Color.Hex("#8A7560"), Color.Hex("#5E5044").WithAlpha(0.2f), 1.8f, 65f, 0.4f, 0.7f, up: true);
+        Particles(e, 50, 1.3f, 12f, 1.7f, Color.Hex("#8A7560"), Color.Hex("#5E5044").WithAlpha(0.2f), 1.8f, 65f, 0.4f, 0.7f, up: true);
         Entity dust = e.Scene.CreateEntity("Dust", e);
-        Particles(dust, 30, 1.5f, 7f, 3.4f, Color.Hex("#D9CBB1").WithAlpha(0.95f), Color.Hex("#EDE3D0").WithAlpha(0f), -0.05f, 88f, 1f, 2.6f, up: true);
+        Particles(dust, 36, 1.7f, 8f, 4.2f, Color.Hex("#D9CBB1").WithAlpha(0.95f), Color.Hex("#EDE3D0").WithAlpha(0f), -0.05f, 88f, 1f, 2.6f, up: true);
         OneShotSound(e, TownSounds.Thud, 1f);
         e.AddComponent<ImpactShake>(s => s.strength = 0.45f);
         e.AddComponent<DestroyAfter>(d => d.seconds = 1.6f);
@@ -107,9 +107,9 @@ public static class MonsterEffects
     /// <summary>Where a fire ball bursts: a ball of flame, flying embers and a smoke plume, with a boom.</summary>
     public static void FireBurst(Entity e)
     {
-        Particles(e, 46, 0.9f, 8f, 1.9f, Color.Hex("#FFE27A"), Color.Hex("#E4572E").WithAlpha(0f), -0.35f, 180f, 0.8f, 0.5f);
+        Particles(e, 60, 1f, 11f, 3f, Color.Hex("#FFE27A"), Color.Hex("#E4572E").WithAlpha(0f), -0.35f, 180f, 0.8f, 0.5f);
         Entity embers = e.Scene.CreateEntity("Embers", e);
-        Particles(embers, 40, 1.2f, 14f, 0.35f, Color.Hex("#FFF3B0"), Color.Hex("#FF7A1A").WithAlpha(0f), 1.1f, 75f, 0.5f, 0.4f, up: true);
+        Particles(embers, 50, 1.3f, 16f, 0.6f, Color.Hex("#FFF3B0"), Color.Hex("#FF7A1A").WithAlpha(0f), 1.1f, 75f, 0.5f, 0.4f, up: true);
         Entity flames = e.Scene.CreateEntity("Flames", e);
         flames.AddComponent<ParticleSystem>(p =>
         {
@@ -117,8 +117,8 @@ public static class MonsterEffects
             p.RateOverTime = 45f;
             p.MaxParticles = 60;
             p.StartLifetime = 0.8f;
-            p.StartSpeed = 5f;
-            p.StartSize = 1.5f;
+            p.StartSpeed = 7f;
+            p.StartSize = 2.4f;
             p.EndSizeFactor = 0.3f;
             p.StartColor = Color.Hex("#FFB347");
             p.EndColor = Color.Hex("#D7263D").WithAlpha(0f);
@@ -129,7 +129,7 @@ public static class MonsterEffects
         flames.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         Entity smoke = e.Scene.CreateEntity("Smoke", e);
         smoke.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        Particles(smoke, 16, 2f, 3.5f, 2.4f, Color.Hex("#4A4650").WithAlpha(0.8f), Color.Hex("#9A96A0").WithAlpha(0f), -0.2f, 40f, 1.4f, 2.4f);
+        Particles(smoke, 18, 2.2f, 4.5f, 3.6f, Color.Hex("#4A4650").WithAlpha(0.8f), Color.Hex("#9A96A0").WithAlpha(0f), -0.2f, 40f, 1.4f, 2.4f);
         OneShotSound(e, MonsterSounds.Boom, 1f);
         e.AddComponent<ImpactShake>(s => s.strength = 0.7f);
         e.AddComponent<DestroyAfter>(d => d.seconds = 2.2f);

@@ -33,7 +33,7 @@ public static class MonsterLevelScene
 
     public const float CameraLift = 16f;
 
-    public const float CameraSide = 5f;
+    public const float CameraSide = 7f;
 
     /// <summary>How far the monster's walk limit reaches into the boundary wall, so that it touches it.</summary>
     public const float WallReach = 0.3f;
@@ -115,7 +115,8 @@ public static class MonsterLevelScene
         // The aim point that the drag pad moves; the dino's fire and poison fly at it.
         Entity aim = scene.CreateEntity("TargetPoint", monster);
         aim.Tag = "TargetPoint";
-        aim.Transform.LocalPosition = new Vector3(0, 3f, 16f);
+        // Far enough ahead that a fire ball flies clear of the dino's head, in view of the camera behind it.
+        aim.Transform.LocalPosition = new Vector3(0, 3f, 30f);
         aim.AddComponent<OnScreenTarget>();
         if (!isGorilla)
         {
@@ -200,7 +201,7 @@ public static class MonsterLevelScene
         // It also sits a little to the right, so what the monster throws and walks towards shows
         // past its shoulder instead of behind its back.
         lens.Transform.LocalPosition = new Vector3(CameraSide, 0, 0);
-        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, -4f, 0);
+        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, -6f, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;

@@ -27,6 +27,7 @@ public sealed class WildPreviewDirector : Component
         switch (shot)
         {
             case "overview":
+                HideGun();
                 Place(new Vector3(-95, 70, -110), new Vector3(10, 0, 15));
                 break;
             case "gun":
@@ -44,14 +45,20 @@ public sealed class WildPreviewDirector : Component
                 Camera.GetComponent<RadialBlur>()!.Enabled = true;
                 break;
             case "grid":
+                HideGun();
                 this.Host.DebugDraw.Enabled = true;
-                Place(new Vector3(0, 30, -30), new Vector3(0, ground, 0));
+                this.Host.Navigation.DebugFocus = new Vector3(0, ground, 0);
+                this.Host.Navigation.DebugRadius = 20f;
+                Place(new Vector3(0, 26, -26), new Vector3(0, ground, 0));
                 break;
             default:
                 Place(new Vector3(-18, ground + 3f, -22), new Vector3(30, ground + 1f, 26));
                 break;
         }
     }
+
+    /// <summary>Views from above are nobody's eyes: no gun in them.</summary>
+    private void HideGun() => Camera.Transform.Find("GunCamera")?.Entity.SetActive(false);
 
     private void Place(Vector3 at, Vector3 lookAt)
     {

@@ -7,19 +7,22 @@ namespace KaijuTown.Desktop.Tests.Monster;
 /// <summary>The first gorilla level played to its win panel by keys alone, through the real executable.</summary>
 public class GorillaLevelScriptTests(ITestOutputHelper output)
 {
-    // After the 8 s briefing: step onto the pavement in front (the people walking past are there),
-    // turn left after the first meal and bite the next one, then turn round for the third.
+    // After the 8 s briefing the gorilla stands facing the town's centre with the people walking the
+    // pavement behind it: turn round on the spot (the arrows turn a monster standing still) and step
+    // onto the pavement for the first meal, turn right and step for the second, then left for the third.
     private const string Script = """
-        8.5 key down W
-        8.8 key up W
-        10.9 key down A
-        12.4 key up A
-        12.5 key down W
-        12.65 key up W
-        14.7 key down D
-        17.7 key up D
-        17.8 key down W
-        18.0 key up W
+        8.5 key down Left
+        11.5 key up Left
+        11.5 key down W
+        12.0 key up W
+        15.0 key down Right
+        16.5 key up Right
+        16.5 key down W
+        16.7 key up W
+        17.0 key down Left
+        18.5 key up Left
+        18.5 key down W
+        19.0 key up W
         """;
 
     [Fact]

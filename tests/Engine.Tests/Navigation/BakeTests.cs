@@ -112,6 +112,21 @@ public class BakeTests
     }
 
     [Fact]
+    public void NothingIsBakedUntilAnAgentNeedsTheGrid()
+    {
+        GameHost host = Build("box");
+        host.Frames(10);
+        host.Scene.Find("Box")!.SetActive(false);
+        host.Frames(3);
+
+        Assert.Equal(0, host.Navigation.FullBakes + host.Navigation.TileBakes);
+        Assert.Null(host.Navigation.Grid);
+        host.Scene.Agent("Walker", new Vector3(5f, 0f, 5f));
+        Assert.Equal(1, host.Navigation.FullBakes);
+        Assert.True(host.FloorAt(0.25f, 0.25f), "the hidden box is not in the grid");
+    }
+
+    [Fact]
     public void ClearanceGrowsWithTheDistanceFromABox()
     {
         GameHost host = Build("box");
@@ -141,6 +156,8 @@ public class BakeTests
         Entity crate = host.Scene.FindByPath("Crate")!;
         int fullBakes = host.Navigation.FullBakes;
         int tileBakes = host.Navigation.TileBakes;
+        // What joined before the first bake is in it: its join notices bake nothing again.
+        Assert.Equal(0, tileBakes);
         bool before = host.FloorAt(-5f, -5f);
 
         switch (change)

@@ -205,7 +205,7 @@ public sealed class BuildingFeel : Component
 
     private void ApplyTint(float alpha)
     {
-        float a = seeThrough && fallen < 0f ? 0.3f : alpha;
+        float a = seeThrough && fallen < 0f ? 0.25f : alpha;
         bool flashing = flash > 0f;
         for (int i = 0; i < renderers.Count; i++)
         {

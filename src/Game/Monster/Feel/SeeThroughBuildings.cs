@@ -19,6 +19,10 @@ public sealed class SeeThroughBuildings : Component
     public float low = 1.5f;
     public float high = 8f;
     private readonly List<RaycastHit> hits = new();
+    private readonly List<Collider> around = new();
+
+    /// <summary>How near the lens a building turns see-through (a ray that starts inside a box does not see it).</summary>
+    public float lensRadius = 4f;
     private readonly List<BuildingFeel> now = new();
     private readonly List<BuildingFeel> shown = new();
 
@@ -33,6 +37,17 @@ public sealed class SeeThroughBuildings : Component
             Vector3 from = eye.Position;
             Look(from, monster.Position + new Vector3(0, low, 0));
             Look(from, monster.Position + new Vector3(0, high, 0));
+            around.Clear();
+            this.Host.Physics.OverlapSphere(from, lensRadius, around);
+            for (int i = 0; i < around.Count; i++)
+            {
+                if (around[i].Entity.GetComponent<BuildingFeel>() is { } b && !now.Contains(b))
+                {
+                    now.Add(b);
+                }
+            }
+
+            around.Clear();
         }
 
         for (int i = shown.Count - 1; i >= 0; i--)

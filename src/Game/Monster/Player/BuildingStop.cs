@@ -1,6 +1,6 @@
-using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 
 namespace KaijuTown.Game.Monster;

@@ -1,5 +1,5 @@
-using KaijuTown.Engine.Audio;
 using System.Numerics;
+using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;

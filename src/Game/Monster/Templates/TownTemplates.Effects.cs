@@ -123,12 +123,12 @@ public sealed partial class TownTemplates
         {
             e.Tag = "FireBall";
             // A white-hot core in a ball of flame inside a soft glow, trailing fire and smoke.
-            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(1.2f));
-            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0.1f, -0.3f), new Vector3(1.9f, 1.7f, 2.3f));
-            Entity glow = Part(e, "Glow", PrimitiveShape.Sphere, FireGlow, Vector3.Zero, new Vector3(3f));
+            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(1.6f));
+            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0.1f, -0.3f), new Vector3(2.6f, 2.3f, 3f));
+            Entity glow = Part(e, "Glow", PrimitiveShape.Sphere, FireGlow, Vector3.Zero, new Vector3(4.2f));
             glow.GetComponent<MeshRenderer>()!.Tint = Color.White.WithAlpha(0.35f);
             Entity trail = e.Scene.CreateEntity("Trail", e);
-            Stream(trail, 70f, 0.6f, 1.2f, 1.5f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), 180f);
+            Stream(trail, 80f, 0.7f, 1.2f, 2.2f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), 180f);
             Entity smoke = e.Scene.CreateEntity("Smoke", e);
             Stream(smoke, 18f, 1.1f, 0.8f, 1.2f, Color.Hex("#5A505080"), Color.Hex("#8A868C00"), 180f, gravity: -0.2f);
             TriggerSphere(e, 0.9f);
@@ -143,13 +143,13 @@ public sealed partial class TownTemplates
             // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge, on a
             // pivot that tumbles in flight.
             Entity spin = e.Scene.CreateEntity("Spin", e);
-            spin.Transform.LocalScale = new Vector3(1.5f);
+            spin.Transform.LocalScale = new Vector3(1.9f);
             Part(spin, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
             Part(spin, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
             Part(spin, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
             Part(spin, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
             Entity trail = e.Scene.CreateEntity("Trail", e);
-            ParticleSystem dust = Stream(trail, 40f, 0.7f, 0.6f, 0.8f, Color.Hex("#D9CBB1CC"), Color.Hex("#EDE3D000"), 180f, playOnEnable: false);
+            ParticleSystem dust = Stream(trail, 50f, 0.8f, 0.6f, 1.2f, Color.Hex("#D9CBB1CC"), Color.Hex("#EDE3D000"), 180f, playOnEnable: false);
             e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
             e.AddComponent<Rigidbody>(b => b.Mass = 5f);
 
