@@ -263,13 +263,18 @@ public sealed partial class PlayerWalker
 
     private float MinWalkableY => MathF.Cos(Math.Clamp(SlopeLimit, 0f, 89f) * (MathF.PI / 180f)) - 1e-4f;
 
-    /// <summary>Pushes the capsule out of whatever it overlaps (a body that moved into it); true if it moved.</summary>
+    /// <summary>
+    /// Pushes the capsule out of whatever it overlaps (a body that moved into it); true if it moved.
+    /// The ground does not move into it, so the bottom of the capsule is left out, up to a step
+    /// above the feet: near-touching shapes are the overlap test's dearest case.
+    /// </summary>
     private bool Depenetrate(ref Vector3 p)
     {
         bool moved = false;
         for (int pass = 0; pass < 3; pass++)
         {
             Segment(p, out Vector3 a, out Vector3 b, out float r);
+            a.Y = MathF.Min(b.Y, a.Y + StepHeight);
             overlaps.Clear();
             if (this.Host.Physics.OverlapCapsule(a, b, r, overlaps, CollisionMask, false, Entity) == 0)
             {
