@@ -105,21 +105,39 @@ public sealed partial class PlayerWalker
 
         Vector3 stepped = p + new Vector3(0f, lift, 0f);
         Slide(ref stepped, motion, walking: true);
+        float full = new Vector2(motion.X, motion.Z).Length();
+        float steppedGot = Across(p, stepped);
+        bool steppedOk = false;
         if (Cast(stepped, -Vector3.UnitY, lift + reach, out RaycastHit down) && Walkable(stepped, down, feet))
         {
             stepped.Y -= MathF.Max(0f, down.Distance - Skin);
-            if (stepped.Y - p.Y <= StepHeight + Skin)
-            {
-                p = stepped;
-                Grounded = true;
-                return;
-            }
+            steppedOk = stepped.Y - p.Y <= StepHeight + Skin;
         }
 
-        // Across at this height, then down if the ground is near.
-        Slide(ref p, motion, walking: true);
-        Grounded = Snap(ref p, reach, feet);
+        if (steppedOk && steppedGot >= full * 0.999f)
+        {
+            p = stepped;
+            Grounded = true;
+            return;
+        }
+
+        // Across at this height (under a low ceiling the lifted way is blocked), then down if the
+        // ground is near; the way that got farther wins.
+        Vector3 level = p;
+        Slide(ref level, motion, walking: true);
+        bool levelOk = Snap(ref level, reach, feet);
+        if (steppedOk && steppedGot >= Across(p, level) - 1e-4f)
+        {
+            p = stepped;
+            Grounded = true;
+            return;
+        }
+
+        p = level;
+        Grounded = levelOk;
     }
+
+    private static float Across(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length();
 
     /// <summary>Goes down onto walkable ground within a distance; false (and stays put) if there is none.</summary>
     private bool Snap(ref Vector3 p, float distance, float feet)

@@ -239,6 +239,38 @@ public class PlayerWalkerTests
     }
 
     [Theory]
+    [InlineData(10f, Key.C, Key.C, 1.8f)]
+    [InlineData(1.5f, Key.C, Key.C, 1.2f)]
+    [InlineData(1.5f, Key.Z, Key.Z, 1.2f)]
+    [InlineData(1.5f, Key.Z, Key.Space, 1.2f)]
+    [InlineData(1f, Key.Z, Key.Z, 0.6f)]
+    [InlineData(1f, Key.Z, Key.C, 0.6f)]
+    [InlineData(10f, Key.Z, Key.Space, 1.8f)]
+    public void GettingUpNeedsRoomAbove(float roof, Key down, Key up, float height)
+    {
+        PlayerWalker w = null!;
+        GameHost host = WalkerCourse.Start(60, s =>
+        {
+            s.Floor();
+            s.Box("Roof", new Vector3(0f, roof + 0.25f, 2.5f), new Vector3(6f, 0.5f, 7f));
+            w = s.Walker(new Vector3(0f, 0f, -2f));
+        });
+        host.Run(0.2f);
+        host.Tap(down);
+        host.Hold(Key.W);
+        host.Run(2.5f);
+        host.Hold(Key.W, false);
+        Assert.True(w.Transform.Position.Z > -0.5f, $"got under the roof only to z = {w.Transform.Position.Z}");
+
+        host.Tap(up);
+        host.Run(0.5f);
+
+        Assert.Equal(height, w.Height, 3);
+        Assert.InRange(w.Feet(), 0f, 0.03f);
+        Assert.True(host.Sunk(w) < 0.01f);
+    }
+
+    [Theory]
     [InlineData(30, 2f)]
     [InlineData(60, 2f)]
     [InlineData(60, 5f)]

@@ -26,7 +26,7 @@ public static class WalkerCourse
         return host;
     }
 
-    /// <summary>A walker facing +z, standing on ground at height <paramref name="groundY"/>.</summary>
+    /// <summary>A walker facing +z, its feet at <paramref name="feet"/>.</summary>
     public static PlayerWalker Walker(this Scene s, Vector3 feet, Entity? parent = null)
     {
         Entity e = s.CreateEntity("Body", parent);
