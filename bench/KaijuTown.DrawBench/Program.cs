@@ -55,6 +55,10 @@ public static class Program
         host.Graphics.Quality = quality;
         host.LoadSceneNow(scene);
         host.StepFrame();
+        if (Array.IndexOf(args, "--place") >= 0)
+        {
+            Place(host, Arg(args, "--place", "0,0,0"));
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(RenderQuality.Multisampling(quality) ? ConfigFlags.Msaa4xHint : 0);
@@ -160,6 +164,17 @@ public static class Program
         return measure;
     }
 
+
+    /// <summary>Puts the entity tagged "Player" at "x,z,yaw" (a see-through house between it and the camera, say).</summary>
+    private static void Place(GameHost host, string at)
+    {
+        float[] v = Array.ConvertAll(at.Split(','), t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture));
+        if (host.Scene.FindWithTag("Player") is { } player && v.Length == 3)
+        {
+            player.Transform.Position = new Vector3(v[0], player.Transform.Position.Y, v[1]);
+            player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, v[2] * MathF.PI / 180f);
+        }
+    }
 
     private static string Arg(string[] args, string name, string fallback)
     {

@@ -45,8 +45,8 @@ internal sealed class DrawItemOrder : IComparer<DrawItem>
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    /// <summary>Whether two opaque items can share one draw.</summary>
+    /// <summary>Whether two items can share one draw: both opaque or both transparent, of the same shape, mode and texture.</summary>
     public static bool SameRun(in DrawItem a, in DrawItem b) =>
-        !a.Transparent && !b.Transparent && a.Mode == b.Mode && a.TextureSlot == b.TextureSlot &&
+        a.Transparent == b.Transparent && a.Mode == b.Mode && a.TextureSlot == b.TextureSlot &&
         ReferenceEquals(a.Mesh, b.Mesh) && a.Mirrored == b.Mirrored;
 }

@@ -37,7 +37,7 @@ internal sealed class ModelBatches
     /// <summary>Models seen this frame, in scene order.</summary>
     public IReadOnlyList<Model> Active => active;
 
-    /// <summary>Model meshes built since this was made (a test and benchmark figure).</summary>
+    /// <summary>Models built since this was made, each with its meshes at every detail level (a test and benchmark figure).</summary>
     public int Builds { get; private set; }
 
     public void BeginFrame()
@@ -118,18 +118,16 @@ internal sealed class ModelBatches
         active.Clear();
     }
 
-    /// <summary>The model's meshes at <paramref name="detail"/>, built the first time they are asked for.</summary>
+    /// <summary>The model's meshes at <paramref name="detail"/> (every level is built with the model).</summary>
     public List<ModelMesh> Meshes(Model model, int detail)
     {
         detail = Math.Clamp(detail, 0, PrimitiveGeometry.Details - 1);
-        List<ModelMesh>? meshes = model.Levels[detail];
-        if (meshes is not null)
-        {
-            return meshes;
-        }
+        return model.Levels[detail] ??= Build(model, detail);
+    }
 
-        meshes = new List<ModelMesh>();
-        Builds++;
+    private List<ModelMesh> Build(Model model, int detail)
+    {
+        var meshes = new List<ModelMesh>();
         for (int g = 0; g < model.Groups.Count; g++)
         {
             PartGroup group = model.Groups[g];
@@ -162,7 +160,6 @@ internal sealed class ModelBatches
             }
         }
 
-        model.Levels[detail] = meshes;
         return meshes;
     }
 
@@ -225,6 +222,13 @@ internal sealed class ModelBatches
         model.Signature.Clear();
         model.Signature.AddRange(renderers);
         model.Stale = false;
+
+        // Every detail level at once: a model walking into view or away is never built mid-game.
+        Builds++;
+        for (int d = 0; d < model.Levels.Length; d++)
+        {
+            model.Levels[d] = Build(model, d);
+        }
     }
 
     private static int PartOrder(Part a, Part b)

@@ -254,7 +254,11 @@ internal sealed partial class SceneRenderer
         return GeometryCache.DetailForModel(size, Vector3.Distance(centre, Handedness.Mirror(eye)));
     }
 
-    /// <summary>Moving renderers: opaque ones in runs of the same shape, transparent ones far to near one by one.</summary>
+    /// <summary>
+    /// Moving renderers: opaque ones in runs of the same shape; transparent ones far to near, in runs
+    /// of the same shape next to each other in that order (a draw fills its copies in order, so the
+    /// far-to-near blending is kept: the parts of a see-through house are a few draws, not one each).
+    /// </summary>
     private void DrawItems(bool opaque)
     {
         Span<Vector4> parts = shader.Parts;
@@ -269,11 +273,6 @@ internal sealed partial class SceneRenderer
             }
 
             GpuMesh mesh = replicas.Get(first.Mesh, first.Mirrored, out int copies);
-            if (!opaque)
-            {
-                copies = 1;
-            }
-
             int n = 0;
             while (n < copies && i + n < items.Count && (n == 0 || DrawItemOrder.SameRun(first, items[i + n])))
             {

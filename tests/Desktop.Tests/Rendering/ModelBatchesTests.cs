@@ -105,7 +105,7 @@ public class ModelBatchesTests
         models.Meshes(model, 0);
         Assert.Equal(builds + 1, models.Builds);
         Assert.Equal(2, model.Parts.Count);
-        Assert.Single(gpu.Live); // the old mesh was freed
+        Assert.Equal(PrimitiveGeometry.Details, gpu.Live.Count); // the old meshes were freed, one new one per level
     }
 
     [Theory]
@@ -142,11 +142,14 @@ public class ModelBatchesTests
     public void Its_renderers_are_claimed_and_a_model_no_longer_seen_is_freed()
     {
         ModelBatches.Model model = Track();
+        int uploads = gpu.Uploads;
         models.Meshes(model, 0);
         models.Meshes(model, 2);
 
+        // Every level was built with the model: asking for one later uploads nothing.
+        Assert.Equal(uploads, gpu.Uploads);
         Assert.Equal(3, members.Count);
-        Assert.Equal(2, gpu.Live.Count);
+        Assert.Equal(PrimitiveGeometry.Details, gpu.Live.Count);
 
         models.BeginFrame();
         models.EndFrame();

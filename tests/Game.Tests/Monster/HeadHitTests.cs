@@ -45,6 +45,38 @@ public sealed class HeadHitTests
         }
     }
 
+    /// <summary>
+    /// Walked up to a building's wall with the keys, each head attack is one hit: the first leaves
+    /// it standing, the second fells it (the gorilla's head trigger already overlaps the wall it
+    /// butts, so it must not add a second hit to the body's).
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void EachHeadAttackAtAWallIsOneHit(bool gorilla, bool small)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, 5);
+        SmallBuildingsController building = BuildingFeelTests.Nearest(m, small ? new Vector3(-32, 0, 20) : new Vector3(20, 0, 20), small);
+        BuildingFeelTests.Place(m, building.Transform.Position + new Vector3(0, 0, -14f), yaw: 0f);
+        int[] expected = [1, 2];
+        for (int attack = 0; attack < expected.Length; attack++)
+        {
+            // Up to the wall (the push of the last butt sent it back a little), then a head attack.
+            m.Game.Host.Input.FeedKey(Key.W, true);
+            m.Run(attack == 0 ? 2.5f : 1f);
+            m.Game.Host.Input.FeedKey(Key.W, false);
+            m.Run(0.3f);
+            Assert.Equal(attack, building.HeadHits);
+            AttackFeelTests.Tap(m, Key.K);
+            m.Run(2.5f);
+            Assert.Equal(expected[attack], building.HeadHits);
+            Assert.Equal(attack == 1, building.Collapsed);
+            Assert.Equal(attack == 1 ? 1 : 0, m.Manager.headBuiding);
+        }
+    }
+
     public static TheoryData<bool, string, string> MonstersBossesAndMixes()
     {
         var data = new TheoryData<bool, string, string>();

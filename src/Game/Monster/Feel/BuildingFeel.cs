@@ -17,6 +17,9 @@ public sealed class BuildingFeel : Component
     public const float HitShakeSeconds = 0.3f;
     public const float BarSeconds = 1.2f;
 
+    /// <summary>The lowest the damage bar goes, above the building's foot, to stay in view.</summary>
+    public const float BarLowest = 3f;
+
     public SmallBuildingsController building = null!;
 
     /// <summary>The model under the building's entity that shakes and tilts.</summary>
@@ -32,6 +35,8 @@ public sealed class BuildingFeel : Component
     private readonly List<MeshRenderer> renderers = new();
     private Color[] tints = [];
     private Vector3 restPosition;
+    private Vector3 barRest;
+    private float barHalfHeight;
     private Quaternion restRotation;
     private int hits;
     private float shake;
@@ -59,6 +64,13 @@ public sealed class BuildingFeel : Component
         }
 
         restPosition = model.LocalPosition;
+        if (canvas is not null)
+        {
+            barRest = canvas.Transform.LocalPosition;
+            Canvas? c = canvas.GetComponent<Canvas>();
+            barHalfHeight = c is null ? 0.5f : 0.5f * c.ReferenceResolution.Y * c.WorldUnitsPerPixel;
+        }
+
         restRotation = model.LocalRotation;
         noise ^= (uint)(Transform.Position.X * 73856093f) ^ (uint)(Transform.Position.Z * 19349663f);
         foreach (Entity crack in cracks)
@@ -111,6 +123,10 @@ public sealed class BuildingFeel : Component
             {
                 canvas?.SetActive(false);
             }
+            else
+            {
+                PlaceBar();
+            }
         }
 
         if (shake > 0f || flash > 0f)
@@ -145,6 +161,7 @@ public sealed class BuildingFeel : Component
             }
 
             barLeft = BarSeconds;
+            PlaceBar();
         }
 
         for (int i = 0; i < cracks.Length; i++)
@@ -154,6 +171,19 @@ public sealed class BuildingFeel : Component
                 cracks[i].SetActive(true);
             }
         }
+    }
+
+    // Over the roof, or lower where the roof is above the top of the view.
+    private void PlaceBar()
+    {
+        if (canvas is null || Camera.Main(Scene) is not { } camera)
+        {
+            return;
+        }
+
+        Transform view = camera.Transform;
+        float height = DamageBarPlacement.Height(Transform.Position, barRest.Y, BarLowest, barHalfHeight, view.Position, view.Rotation, camera.FieldOfView);
+        canvas.Transform.LocalPosition = new Vector3(barRest.X, height, barRest.Z);
     }
 
     private void Fall()

@@ -53,10 +53,7 @@ public static class BuildingStop
                 continue;
             }
 
-            Vector3 probe = new(p.X, p.Y + Low, p.Z);
-            Vector3 wall = box.ClosestPoint(probe);
-            Vector3 away = new(probe.X - wall.X, 0f, probe.Z - wall.Z);
-            float distance = away.Length();
+            float distance = WallDistance(p, box, out Vector3 away);
             if (distance >= keep && !(attacking && distance < radius + Gap + Reach && Ahead(t, away, distance)))
             {
                 continue;
@@ -80,6 +77,32 @@ public static class BuildingStop
         {
             t.Position = p;
         }
+    }
+
+    /// <summary>
+    /// Whether a head attack of the monster's body of <paramref name="radius"/> strikes the wall of
+    /// <paramref name="box"/>: the attack presses the body into it, or leans into it right ahead, so
+    /// the body's impact is the attack's hit on it.
+    /// </summary>
+    public static bool Strikes(Component monster, BoxCollider box, float radius)
+    {
+        if (radius <= 0f || !box.Enabled)
+        {
+            return false;
+        }
+
+        Transform t = monster.Transform;
+        float distance = WallDistance(t.Position, box, out Vector3 away);
+        return distance < radius - Press || (distance < radius + Gap + Reach && Ahead(t, away, distance));
+    }
+
+    // Flat distance from the body's axis, at the height walls are met, to the box.
+    private static float WallDistance(Vector3 p, BoxCollider box, out Vector3 away)
+    {
+        Vector3 probe = new(p.X, p.Y + Low, p.Z);
+        Vector3 wall = box.ClosestPoint(probe);
+        away = new Vector3(probe.X - wall.X, 0f, probe.Z - wall.Z);
+        return away.Length();
     }
 
     private static bool Ahead(Transform t, Vector3 away, float distance)

@@ -79,7 +79,9 @@ public sealed partial class PlayerControllerScript : ICollisionEnterHandler, ITr
             }
         }
 
-        if (canHeadAttack && building)
+        // A wall the body strikes takes the attack's hit from the impact; the head's trigger, which
+        // overlaps that wall too, would count the same butt twice.
+        if (canHeadAttack && building && !(other is BoxCollider wall && BuildingStop.Strikes(this, wall, blockRadius)))
         {
             Explosion.Instantiate(Scene, other.ClosestPoint(Transform.Position), Quaternion.Identity);
             entity.GetComponent<SmallBuildingsController>()?.StartGorillaBuildingEffect();
