@@ -207,6 +207,27 @@ public sealed class GunModelTests
         Assert.InRange(ak.Reach, 0.05f, 0.12f);
     }
 
+    [Fact]
+    public void TheBipodStandsOnTwoFeetAtTheEndsOfItsLegsBelowEverythingElse()
+    {
+        Entity gun = Gun(7);
+        Transform bipod = gun.Transform.Find("Bipod")!;
+        var parts = Boxes(bipod);
+        var feet = parts.Where(p => p.Name == "Foot").ToList();
+        var legs = parts.Where(p => p.Name == "Leg").ToList();
+        Assert.Equal(2, feet.Count);
+        Assert.Equal(2, legs.Count);
+        Assert.True(feet[0].Max.X < 0f && feet[1].Min.X > 0f || feet[1].Max.X < 0f && feet[0].Min.X > 0f, "the feet are not either side");
+        foreach (var foot in feet)
+        {
+            // Some leg's box reaches into the foot.
+            Assert.Contains(legs, l => l.Min.X <= foot.Max.X && l.Max.X >= foot.Min.X && l.Min.Y <= foot.Max.Y && l.Min.Z <= foot.Max.Z && l.Max.Z >= foot.Min.Z);
+        }
+
+        var (min, _) = Bounds(Boxes(gun.Transform));
+        Assert.Equal(min.Y, feet.Min(f => f.Min.Y), 3);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(12)]

@@ -152,8 +152,12 @@ public static partial class GunModels
         Box(bipod, "Clamp", Black, Vector3.Zero, new Vector3(0.03f, 0.02f, 0.02f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Part(bipod, "Leg", PrimitiveShape.Cylinder, Steel, new Vector3(side * 0.03f, -0.1f, 0.03f), new Vector3(0.009f, 0.21f, 0.009f), new Vector3(-15, 0, side * -16));
-            Box(bipod, "Foot", Rubber, new Vector3(side * 0.058f, -0.2f, 0.057f), new Vector3(0.016f, 0.01f, 0.02f));
+            // Each leg runs from the clamp out and down to its foot.
+            Vector3 top = new(side * 0.01f, -0.005f, 0f), foot = new(side * 0.07f, -0.2f, 0.06f);
+            Vector3 along = foot - top;
+            Entity leg = Part(bipod, "Leg", PrimitiveShape.Cylinder, Steel, (top + foot) / 2f, new Vector3(0.009f, along.Length(), 0.009f));
+            leg.Transform.LocalRotation = Turn(Vector3.UnitY, Vector3.Normalize(along));
+            Box(bipod, "Foot", Rubber, foot, new Vector3(0.016f, 0.01f, 0.022f));
         }
 
         Entity box = Pivot(root, Magazine, new Vector3(-0.012f, 0.03f, 0.07f));
@@ -168,5 +172,13 @@ public static partial class GunModels
 
         Points(root, new Vector3(0, bore, 0.66f), new Vector3(0, 0.117f, -0.14f), new Vector3(-0.012f, 0.03f, 0.07f),
             new Vector3(0.026f, 0.06f, 0.05f), new Vector3(0, 0.04f, 0.27f));
+    }
+
+    /// <summary>The rotation that turns <paramref name="from"/> onto <paramref name="to"/> (both unit length).</summary>
+    private static Quaternion Turn(Vector3 from, Vector3 to)
+    {
+        Vector3 axis = Vector3.Cross(from, to);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        return axis.LengthSquared() < 1e-10f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 }
