@@ -37,8 +37,9 @@ public sealed class WildPreviewDirector : Component
                 Place(new Vector3(wall.X - 1.5f, ground + 1.6f, face - 0.3f), new Vector3(wall.X + 3f, ground + 1.4f, face + 2.2f));
                 break;
             case "guns":
+            case "gunclose":
                 HideGun();
-                WildPreviewGuns.Table(Scene, Camera);
+                WildPreviewGuns.Table(Scene, Camera, shot == "gunclose" ? this.Host.Settings.GetInt(WildPreviewGuns.GunSetting, 0) : -1);
                 break;
             case "gunview":
             case "gunsight":

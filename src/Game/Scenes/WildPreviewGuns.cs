@@ -10,7 +10,7 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>
 /// The wild preview's gun shots: "guns" (the eight guns on a table, right side up), "gunview" (one
 /// gun, "wildPreview.gun", held at the hip on the gun camera), "gunsight" (the same gun aimed down its
-/// sights) and "held" (hunters holding the eight guns, seen from a few metres).
+/// sights), "gunclose" (the table, close on that gun) and "held" (hunters holding the eight guns, seen from a few metres).
 /// </summary>
 public static class WildPreviewGuns
 {
@@ -20,7 +20,7 @@ public static class WildPreviewGuns
     public static readonly Vector3 Hip = new(0.16f, -0.19f, 0.3f);
 
     /// <summary>The table in the clearing and the camera over it.</summary>
-    public static void Table(Scene scene, Entity camera)
+    public static void Table(Scene scene, Entity camera, int close = -1)
     {
         var at = new Vector3(2f, WildPreviewScene.ClearingHeight, -9f);
         Entity table = scene.CreateEntity("GunTable");
@@ -47,6 +47,13 @@ public static class WildPreviewGuns
 
         camera.Transform.Position = at + new Vector3(0, 2.55f, -1.25f);
         camera.Transform.LookAt(at + new Vector3(0, 0.9f, -0.05f));
+        if (close >= 0 && table.Transform.Find("Rest" + Math.Min(close, GunLook.All.Length - 1)) is { } chosen)
+        {
+            // Close on one gun, from its right and a little in front.
+            Vector3 middle = chosen.Position + new Vector3(0.12f, 0f, 0f);
+            camera.Transform.Position = middle + new Vector3(0.15f, 0.6f, -0.45f);
+            camera.Transform.LookAt(middle);
+        }
     }
 
     /// <summary>One gun on the gun camera, at the hip or with its sight at the eye.</summary>

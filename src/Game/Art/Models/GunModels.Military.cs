@@ -160,17 +160,17 @@ public static partial class GunModels
             Box(bipod, "Foot", Rubber, foot, new Vector3(0.016f, 0.01f, 0.022f));
         }
 
-        Entity box = Pivot(root, Magazine, new Vector3(-0.012f, 0.03f, 0.07f));
+        Entity box = Pivot(root, Magazine, new Vector3(-0.012f, 0.03f, 0.11f));
         Box(box, "AmmoBox", Olive, new Vector3(0, -0.058f, 0), new Vector3(0.075f, 0.11f, 0.12f));
         Box(box, "Lid", Olive, new Vector3(0, -0.001f, 0), new Vector3(0.079f, 0.006f, 0.124f));
         Box(box, "Strap", Black, new Vector3(0.038f, -0.06f, 0), new Vector3(0.002f, 0.09f, 0.02f));
-        Entity belt = Pivot(root, "Belt", new Vector3(-0.03f, 0.05f, 0.07f));
+        Entity belt = Pivot(root, "Belt", new Vector3(-0.03f, 0.05f, 0.11f));
         for (int i = 0; i < 4; i++)
         {
             Tube(belt, "Round", Brass, new Vector3(-0.006f * i, -0.008f - i * 0.011f, 0), 0.0045f, 0.05f);
         }
 
-        Points(root, new Vector3(0, bore, 0.66f), new Vector3(0, 0.117f, -0.14f), new Vector3(-0.012f, 0.03f, 0.07f),
+        Points(root, new Vector3(0, bore, 0.66f), new Vector3(0, 0.117f, -0.14f), Vector3.Zero,
             new Vector3(0.026f, 0.06f, 0.05f), new Vector3(0, 0.04f, 0.27f));
     }
 
