@@ -24,6 +24,8 @@ public static partial class GunModels
         SportingButt(root, Walnut, -0.44f);
         PistolGrip(root, Walnut, "rifle-grip", 0.05f, 0.036f);
         Slab(root, "ForeEnd", "rifle-fore", Walnut, 0.044f, P(-0.02f, 0.064f, 0.40f, 0.062f, 0.44f, 0.052f, 0.42f, 0.035f, 0.06f, 0.018f, -0.02f, 0.03f));
+        Slab(root, "ForeEndTip", "rifle-fore-tip", DarkWalnut, 0.0445f, P(0.4f, 0.0625f, 0.44f, 0.052f, 0.42f, 0.035f, 0.39f, 0.034f));
+        Box(root, "GripCap", DarkWalnut, new Vector3(0, -0.072f, -0.018f), new Vector3(0.037f, 0.008f, 0.034f), new Vector3(-8, 0, 0));
         Tube(root, "Receiver", Blued, new Vector3(0, bore, 0.09f), 0.015f, 0.26f);
         Tube(root, "Barrel", Blued, new Vector3(0, bore, 0.45f), 0.0085f, 0.46f);
         Tube(root, "Crown", Steel, new Vector3(0, bore, 0.678f), 0.0095f, 0.012f);

@@ -56,7 +56,7 @@ public static partial class GunModels
 
     public static Material Rubber => Materials.Get("gun-rubber", Color.Hex("#18181A"));
 
-    public static Material Lens => Materials.Get("gun-lens", Color.Hex("#8FDcF5"), unlit: true);
+    public static Material Lens => Materials.Get("gun-lens", Color.Hex("#8FDCF5"), unlit: true);
 
     public static Material EyeLens => Materials.Get("gun-eye-lens", Color.Hex("#1A2E4A"));
 
