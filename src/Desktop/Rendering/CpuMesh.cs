@@ -11,8 +11,9 @@ internal sealed class CpuMesh
 {
     private static int nextId;
 
-    public CpuMesh(string name, Vector3[] positions, Vector2[] texCoords, Color[]? colors = null, Vector3[]? normals = null, bool smooth = false)
+    public CpuMesh(string name, Vector3[] positions, Vector2[] texCoords, Color[]? colors = null, Vector3[]? normals = null, bool smooth = false, KaijuTown.Engine.Rendering.BoneWeight[]? bones = null)
     {
+        Bones = bones;
         Name = name;
         Positions = positions;
         TexCoords = texCoords;
@@ -42,6 +43,9 @@ internal sealed class CpuMesh
     /// <summary>The normals were given by the mesh's author: shade smoothly everywhere, not only on creatures.</summary>
     public bool Smooth { get; }
 
+    /// <summary>Per vertex, the bones a skinned mesh follows; null for a rigid one.</summary>
+    public KaijuTown.Engine.Rendering.BoneWeight[]? Bones { get; }
+
     /// <summary>Centre and radius of a sphere around every vertex, in mesh space.</summary>
     public Vector3 Centre { get; }
 
@@ -59,13 +63,13 @@ internal sealed class CpuMesh
 
     private (int[], int[]) Weld()
     {
-        var seen = new Dictionary<(Vector3, Vector2, Vector3, uint), int>();
+        var seen = new Dictionary<(Vector3, Vector2, Vector3, uint, KaijuTown.Engine.Rendering.BoneWeight), int>();
         var unique = new List<int>();
         var indices = new int[Positions.Length - Positions.Length % 3];
         for (int i = 0; i < indices.Length; i++)
         {
             Color c = Colors is null ? new Color(255, 255, 255, 255) : Colors[i];
-            var key = (Positions[i], TexCoords[i], Normals is null ? Vector3.Zero : Normals[i], (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+            var key = (Positions[i], TexCoords[i], Normals is null ? Vector3.Zero : Normals[i], (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24), Bones is null ? default : Bones[i]);
             if (!seen.TryGetValue(key, out int index))
             {
                 index = unique.Count;

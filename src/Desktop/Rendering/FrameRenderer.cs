@@ -122,6 +122,13 @@ internal sealed class FrameRenderer : IDisposable
     {
         GraphicsQuality quality = host.Graphics.Quality;
         (int vw, int vh) = RenderQuality.ViewSize(quality, width, height);
+        if (plan.Blurred)
+        {
+            // A blurred view is soft anyway: drawn at the blur's own size, the world costs a tenth
+            // of its pixels, which pays for the blur and its scaling over the window.
+            (vw, vh) = RadialBlurPass.TargetSize(width, height);
+        }
+
         bool toTexture = (vw < width || plan.Blurred) && EnsureView(vw, vh);
         if (!toTexture)
         {

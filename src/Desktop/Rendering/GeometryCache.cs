@@ -112,6 +112,7 @@ internal sealed class GeometryCache
         Color[]? colors = mesh.Colors.Length == mesh.Positions.Length && mesh.Colors.Length > 0 ? new Color[indices.Length] : null;
         Vector3[]? normals = mesh.Normals.Length == mesh.Positions.Length && mesh.Normals.Length > 0 ? new Vector3[indices.Length] : null;
         bool hasUv = mesh.TexCoords.Length == mesh.Positions.Length;
+        KaijuTown.Engine.Rendering.BoneWeight[]? bones = mesh.IsSkinned ? new KaijuTown.Engine.Rendering.BoneWeight[indices.Length] : null;
         for (int i = 0; i < indices.Length; i++)
         {
             int v = indices[i];
@@ -122,6 +123,11 @@ internal sealed class GeometryCache
                 colors[i] = ColorConvert.ToRaylib(mesh.Colors[v]);
             }
 
+            if (bones is not null)
+            {
+                bones[i] = mesh.BoneWeights[v];
+            }
+
             if (normals is not null)
             {
                 Vector3 n = mesh.Normals[v];
@@ -129,6 +135,6 @@ internal sealed class GeometryCache
             }
         }
 
-        return new CpuMesh(mesh.Name, positions, uvs, colors, normals, smooth: normals is not null);
+        return new CpuMesh(mesh.Name, positions, uvs, colors, normals, smooth: normals is not null, bones);
     }
 }

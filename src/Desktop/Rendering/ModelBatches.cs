@@ -12,7 +12,8 @@ namespace KaijuTown.Desktop.Rendering;
 /// Animated models: every entity with an <see cref="Animator"/> (the outermost one where they nest) is
 /// a model root. Its renderers are merged once into one GPU mesh per shader mode and texture (split
 /// every <see cref="ShaderSource.MaxParts"/> parts), each vertex tagged with its part, and moved every
-/// frame by per-part matrices. The mesh is rebuilt only when the set of parts changes.
+/// frame by per-part matrices. A skinned renderer takes one part slot per bone and its vertices name
+/// their bones' slots, so its mesh bends with them. The mesh is rebuilt only when the set of parts changes.
 /// </summary>
 internal sealed class ModelBatches
 {
@@ -141,11 +142,12 @@ internal sealed class ModelBatches
                     int level = GeometryCache.DetailForPart(detail, part.Extent);
                     CpuMesh mesh = geometry.For(part.Renderer.Mesh, part.BakeScale, level);
                     var bake = Matrix4x4.CreateScale(part.BakeScale);
-                    if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true) && data.Count > 0)
+                    int skin = part.Skinned ? part.Slot : -1;
+                    if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, part.Slot, useNormals: true, skin) && data.Count > 0)
                     {
                         meshes.Add(new ModelMesh(group, uploader.Upload(data)));
                         data.Clear();
-                        data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, i, useNormals: true);
+                        data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, part.Slot, useNormals: true, skin);
                     }
                 }
                 catch (Exception e)
@@ -198,17 +200,25 @@ internal sealed class ModelBatches
             model.Parts.Add(Part.Of(renderers[i], geometry));
         }
 
-        // Parts sharing a mode and texture go together; the merged list keeps them in runs.
+        // Parts sharing a mode and texture go together; the merged list keeps them in runs, each run
+        // within the slots one draw can move.
         model.Parts.Sort(PartOrder);
-        int start = 0;
-        for (int i = 1; i <= model.Parts.Count; i++)
+        int start = 0, slots = 0;
+        for (int i = 0; i <= model.Parts.Count; i++)
         {
-            bool split = i == model.Parts.Count || PartOrder(model.Parts[start], model.Parts[i]) != 0 || i - start == ShaderSource.MaxParts;
-            if (split)
+            bool split = i == model.Parts.Count || (i > start && (PartOrder(model.Parts[start], model.Parts[i]) != 0 || slots + model.Parts[i].Slots > ShaderSource.MaxParts));
+            if (split && i > start)
             {
                 Part first = model.Parts[start];
-                model.Groups.Add(new PartGroup(start, i - start, first.Mode, first.Texture));
+                model.Groups.Add(new PartGroup(start, i - start, first.Mode, first.Texture, slots));
                 start = i;
+                slots = 0;
+            }
+
+            if (i < model.Parts.Count)
+            {
+                model.Parts[i].Slot = slots;
+                slots += model.Parts[i].Slots;
             }
         }
 
@@ -246,7 +256,8 @@ internal sealed class ModelBatches
         }
     }
 
-    internal readonly record struct PartGroup(int First, int Count, int Mode, EngineTexture? Texture);
+    /// <summary>A run of parts drawn together; <paramref name="Slots"/> part matrices move it.</summary>
+    internal readonly record struct PartGroup(int First, int Count, int Mode, EngineTexture? Texture, int Slots);
 
     internal sealed record ModelMesh(PartGroup Group, GpuMesh Mesh);
 
@@ -277,6 +288,21 @@ internal sealed class ModelBatches
 
         public Raylib_cs.Color VertexTint => new(255, 255, 255, 255);
 
+        /// <summary>A skinned renderer bound to its bones: one slot per bone, its vertices blend them.</summary>
+        public bool Skinned { get; init; }
+
+        /// <summary>Part slots it takes in its draw: 1, or one per bone.</summary>
+        public int Slots { get; init; } = 1;
+
+        /// <summary>Its first slot in its group's draw.</summary>
+        public int Slot;
+
+        /// <summary>A skinned part's bone matrices this frame, three rows per bone (drawing space).</summary>
+        public Vector4[] BoneRows { get; init; } = [];
+
+        /// <summary>A skinned part's box in its own space (for its blob shadow): centre and size.</summary>
+        public Matrix4x4 ShadowBox { get; init; } = Matrix4x4.Identity;
+
         /// <summary>This frame's matrix from the baked geometry to world space.</summary>
         public Matrix4x4 Pose;
 
@@ -301,16 +327,54 @@ internal sealed class ModelBatches
 
         public float Bound;
 
+        /// <summary>Writes its slots' rows and <paramref name="tint"/> from <see cref="Slot"/> into a draw's part array.</summary>
+        public void Write(Span<Vector4> parts, Vector4 tint)
+        {
+            for (int s = 0; s < Slots; s++)
+            {
+                int at = PartMatrix.Stride * (Slot + s);
+                if (Skinned)
+                {
+                    parts[at] = BoneRows[3 * s];
+                    parts[at + 1] = BoneRows[3 * s + 1];
+                    parts[at + 2] = BoneRows[3 * s + 2];
+                }
+                else
+                {
+                    parts[at] = Row0;
+                    parts[at + 1] = Row1;
+                    parts[at + 2] = Row2;
+                }
+
+                parts[at + 3] = tint;
+            }
+        }
+
+        /// <summary>A skinned part's bones at this frame's pose (drawn between physics steps where they ride a body).</summary>
+        public void PlaceBones(PhysicsWorld? physics)
+        {
+            MeshRenderer r = Renderer;
+            IReadOnlyList<Transform> bones = r.Bones;
+            IReadOnlyList<Matrix4x4> binds = r.BindPoses;
+            for (int b = 0; b < Slots; b++)
+            {
+                Transform bone = bones[b];
+                Matrix4x4 world = physics is not null && physics.TryGetDrawnMatrix(bone, out Matrix4x4 drawn) ? drawn : bone.LocalToWorld;
+                PartMatrix.Rows(binds[b] * world, out BoneRows[3 * b], out BoneRows[3 * b + 1], out BoneRows[3 * b + 2]);
+            }
+        }
+
         /// <summary>Works out everything that follows from the world matrix.</summary>
         public void Place(in Matrix4x4 world)
         {
             Pose = Unbake * world;
             PartMatrix.Rows(Pose, out Row0, out Row1, out Row2);
             Vector3 scale = StaticBatches.AxisLengths(world);
-            Blob = BlobShadow.Of(world);
+            Blob = BlobShadow.Of(Skinned ? ShadowBox * world : world);
             Fits = StillMatches(Renderer, world);
             Centre = Handedness.Mirror(world.Translation);
-            Bound = Radius * MathF.Max(1f, MathF.Max(scale.X / BakeScale.X, MathF.Max(scale.Y / BakeScale.Y, scale.Z / BakeScale.Z)));
+            // A bent skinned body reaches a little past where it stood.
+            Bound = (Skinned ? 1.3f : 1f) * Radius * MathF.Max(1f, MathF.Max(scale.X / BakeScale.X, MathF.Max(scale.Y / BakeScale.Y, scale.Z / BakeScale.Z)));
             Posed = true;
         }
 
@@ -319,10 +383,16 @@ internal sealed class ModelBatches
             Matrix4x4 world = r.Transform.LocalToWorld;
             Vector3 scale = StaticBatches.AxisLengths(world);
             bool usable = scale.X > 1e-6f && scale.Y > 1e-6f && scale.Z > 1e-6f;
-            Vector3 bake = usable ? scale : Vector3.One;
+            bool skinned = r.IsSkinned && r.Bones.Count <= ShaderSource.MaxParts;
+            // A skinned mesh stays in its own space: the bones' matrices carry the scale.
+            Vector3 bake = usable && !skinned ? scale : Vector3.One;
             CpuMesh mesh = geometry.For(r.Mesh, bake);
             return new Part
             {
+                Skinned = skinned,
+                Slots = skinned ? r.Bones.Count : 1,
+                BoneRows = skinned ? new Vector4[3 * r.Bones.Count] : [],
+                ShadowBox = skinned ? BoxOf(mesh.Positions) : Matrix4x4.Identity,
                 Renderer = r,
                 Mesh = r.Mesh,
                 Texture = r.Material?.MainTexture,
@@ -334,6 +404,25 @@ internal sealed class ModelBatches
                 Extent = MathF.Max(bake.X, MathF.Max(bake.Y, bake.Z)),
                 Radius = (mesh.Centre.Length() + mesh.Radius) * MathF.Max(bake.X, MathF.Max(bake.Y, bake.Z)),
             };
+        }
+
+        /// <summary>The matrix placing a unit box on the box round <paramref name="positions"/>.</summary>
+        private static Matrix4x4 BoxOf(Vector3[] positions)
+        {
+            if (positions.Length == 0)
+            {
+                return Matrix4x4.Identity;
+            }
+
+            Vector3 min = positions[0], max = positions[0];
+            for (int i = 1; i < positions.Length; i++)
+            {
+                min = Vector3.Min(min, positions[i]);
+                max = Vector3.Max(max, positions[i]);
+            }
+
+            Vector3 size = Vector3.Max(max - min, new Vector3(1e-3f));
+            return Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
         }
 
         /// <summary>True while the renderer still draws what was merged.</summary>
@@ -388,7 +477,7 @@ internal sealed class ModelBatches
             {
                 Part p = Parts[i];
                 MeshRenderer r = p.Renderer;
-                if (!ReferenceEquals(r.Mesh, p.Mesh) || !ReferenceEquals(r.Material?.MainTexture, p.Texture) || (r.Material is { Unlit: true } ? 1 : 0) != p.Mode)
+                if (!ReferenceEquals(r.Mesh, p.Mesh) || !ReferenceEquals(r.Material?.MainTexture, p.Texture) || (r.Material is { Unlit: true } ? 1 : 0) != p.Mode || r.IsSkinned != p.Skinned)
                 {
                     return false;
                 }
@@ -419,6 +508,11 @@ internal sealed class ModelBatches
                     p.Place(t.LocalToWorld);
                     p.PoseVersion = version;
                     Reposed++;
+                }
+
+                if (p.Skinned)
+                {
+                    p.PlaceBones(physics);
                 }
 
                 if (!p.Fits)

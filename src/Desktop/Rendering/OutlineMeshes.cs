@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per shape rimmed by an outline outside a model: the shape as part 0, with its normals
-/// (face normals worked out for a mesh that has none), wound for plain or mirrored matrices. Scenery
+/// One GPU mesh per shape rimmed by an outline outside a model: several copies of the shape, copy k
+/// as part k (as <see cref="ReplicaCache"/> holds them), with its normals (face normals worked out
+/// for a mesh that has none), wound for plain or mirrored matrices. Scenery
 /// and replicas drop normals the flat shader does not need, so the rim keeps its own copy. Shapes not
 /// rimmed for a while are freed.
 /// </summary>
@@ -23,9 +24,10 @@ internal sealed class OutlineMeshes
 
     public int Count => meshes.Count;
 
-    /// <summary>The rim mesh of <paramref name="mesh"/>; null when it holds more vertices than one mesh may.</summary>
-    public GpuMesh? Get(CpuMesh mesh, bool mirrored)
+    /// <summary>The rim mesh of <paramref name="mesh"/> and how many copies it holds; null when it holds more vertices than one mesh may.</summary>
+    public GpuMesh? Get(CpuMesh mesh, bool mirrored, out int copies)
     {
+        copies = ReplicaCache.CopiesFor(mesh.Welded.Unique.Length);
         if (!meshes.TryGetValue(mesh, out Entry? e))
         {
             e = new Entry { Source = mesh.Normals is null ? WithFaceNormals(mesh) : mesh };
@@ -37,9 +39,12 @@ internal sealed class OutlineMeshes
         if (slot is null)
         {
             data.Clear();
-            if (!data.Append(e.Source, Matrix4x4.Identity, mirror: false, swap: mirrored, new Color(255, 255, 255, 255), 0, useNormals: true))
+            for (int k = 0; k < copies; k++)
             {
-                return null;
+                if (!data.Append(e.Source, Matrix4x4.Identity, mirror: false, swap: mirrored, new Color(255, 255, 255, 255), k, useNormals: true))
+                {
+                    return null;
+                }
             }
 
             slot = uploader.Upload(data);

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
-/// The outline program: the world shader's parts layout, each vertex pushed out along its normal by
+/// The outline program: the world shader's parts layout (skinned vertices blended the same way), each vertex pushed out along its normal by
 /// a fixed number of pixels on screen (so the rim is as wide near and far), one flat colour. Drawn
 /// with front faces culled over what it rims, only the pushed-out back faces show, as a rim round the
 /// silhouette. A part's tint slot holds its growth in x (its vertices scaled by it about the part's
@@ -35,6 +35,14 @@ internal sealed class OutlineShader : IDisposable
             vec4 r0 = parts[k];
             vec4 r1 = parts[k + 1];
             vec4 r2 = parts[k + 2];
+            float w = 2.0 * fract(vertexTexCoord2.y);
+            if (w > 0.0)
+            {
+                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
+                r0 = mix(r0, parts[b], w);
+                r1 = mix(r1, parts[b + 1], w);
+                r2 = mix(r2, parts[b + 2], w);
+            }
             vec3 worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             vec3 n = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             vec4 clip = mvp * vec4(worldPos, 1.0);

@@ -6,11 +6,12 @@ namespace KaijuTown.Desktop.Rendering;
 /// <summary>
 /// Draws the view texture over the window through a radial blur: each pixel averages ten samples on
 /// the line from it towards the centre, reaching <c>strength</c> of the way there, their start
-/// dithered per pixel so the streaks read smooth. The blur is worked out at 0.3 of the view's size
-/// into a texture of its own, with unfiltered samples, and that is scaled over the window: on a
-/// software rasteriser every sample of every pixel is CPU work (ten filtered samples a pixel over a
-/// 1280×720 window cost about 30 ms of CPU a frame, unfiltered ones at half the view's size about 4,
-/// at 0.3 of it about 1.3; see bench/README.md).
+/// dithered per pixel so the streaks read smooth, into a texture of 0.3 of the window's size with
+/// unfiltered samples, which is then scaled over the window. On a software rasteriser every sample
+/// of every pixel is CPU work: ten filtered samples a pixel over a 1280×720 window cost about 30 ms
+/// of CPU a frame, unfiltered ones at 0.3 of the size about 1.3 (bench/README.md). The frame draws a
+/// blurred view at this same size (<see cref="TargetSize"/>), so the blurred frame costs less than
+/// a sharp one.
 /// </summary>
 internal sealed class RadialBlurPass : IDisposable
 {
@@ -65,7 +66,7 @@ internal sealed class RadialBlurPass : IDisposable
     /// <summary>False when the driver refused the program (the view is then drawn unblurred).</summary>
     public bool Valid { get; }
 
-    /// <summary>The size of the blur's texture for a view of <paramref name="width"/>×<paramref name="height"/>.</summary>
+    /// <summary>The size of the blur's texture (and of the view it blurs) for a window of <paramref name="width"/>×<paramref name="height"/>.</summary>
     public static (int Width, int Height) TargetSize(int width, int height) =>
         (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)));
 
@@ -75,7 +76,7 @@ internal sealed class RadialBlurPass : IDisposable
     /// </summary>
     public bool Draw(Texture2D view, int viewWidth, int viewHeight, int width, int height, float strength)
     {
-        (int tw, int th) = TargetSize(viewWidth, viewHeight);
+        (int tw, int th) = TargetSize(width, height);
         if (!EnsureTarget(tw, th))
         {
             return false;

@@ -69,6 +69,13 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
+            if (r.IsSkinned)
+            {
+                // A skinned body outside any animated model still bends with its bones: it is a model of its own.
+                TrackSkin(r, cullingMask, withShadows);
+                continue;
+            }
+
             Prepare(r, i, withShadows);
         }
 
@@ -79,6 +86,22 @@ internal sealed partial class SceneRenderer
 
         models.EndFrame();
         items.Sort(DrawItemOrder.Comparison);
+    }
+
+    private void TrackSkin(MeshRenderer r, int cullingMask, bool withShadows)
+    {
+        try
+        {
+            ModelBatches.Model model = models.Track(r.Entity, cullingMask, modelMembers, physics);
+            if (withShadows)
+            {
+                AddShadows(model);
+            }
+        }
+        catch (Exception e)
+        {
+            faults.Report(r, "model drawing", e);
+        }
     }
 
     private void Prepare(MeshRenderer r, int order, bool withShadows)
@@ -208,15 +231,11 @@ internal sealed partial class SceneRenderer
                 for (int p = 0; p < g.Count; p++)
                 {
                     ModelBatches.Part part = model.Parts[g.First + p];
-                    int at = PartMatrix.Stride * p;
-                    parts[at] = part.Row0;
-                    parts[at + 1] = part.Row1;
-                    parts[at + 2] = part.Row2;
-                    parts[at + 3] = part.Tint;
+                    part.Write(parts, part.Tint);
                 }
 
                 Use(g.Mode, g.Texture, mm.Mesh.Normals);
-                shader.UploadParts(g.Count);
+                shader.UploadParts(g.Slots);
                 DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
             }
         }

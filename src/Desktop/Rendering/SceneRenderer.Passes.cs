@@ -18,6 +18,7 @@ internal sealed partial class SceneRenderer
     private const int CircleSegments = 24;
 
     private readonly OutlineTargets outlineTargets = new();
+    private readonly List<PlainDraw> plainDraws = new();
     private readonly HashSet<ModelBatches.Model> heldBack = new(ReferenceEqualityComparer.Instance);
     private readonly object outlinePhase = new();
     private OutlineShader? outlineShader;
@@ -166,18 +167,8 @@ internal sealed partial class SceneRenderer
                 }
             }
 
-            for (int i = 0; i < outlineTargets.Plain.Count; i++)
-            {
-                OutlineTargets.PlainTarget target = outlineTargets.Plain[i];
-                try
-                {
-                    RimRenderer(target.Renderer, target.Color);
-                }
-                catch (Exception e)
-                {
-                    faults.Report(target.Renderer, "outline drawing", e);
-                }
-            }
+            GatherPlain();
+            RimPlain();
         }
         finally
         {
@@ -191,19 +182,7 @@ internal sealed partial class SceneRenderer
 
         // A renderer was drawn with its run: the same geometry through the same program lands on the
         // same depths, so drawing it again covers its rim the same way.
-        for (int i = 0; i < outlineTargets.Plain.Count; i++)
-        {
-            MeshRenderer r = outlineTargets.Plain[i].Renderer;
-            try
-            {
-                RedrawRenderer(r);
-            }
-            catch (Exception e)
-            {
-                faults.Report(r, "outline drawing", e);
-            }
-        }
-
+        RedrawPlain();
         SetTexture(white);
     }
 
@@ -242,17 +221,13 @@ internal sealed partial class SceneRenderer
             {
                 ModelBatches.Part part = model.Parts[g.First + p];
                 bool rimmed = within is null || OutlineTargets.IsUnder(part.Renderer.Transform, within);
-                int at = PartMatrix.Stride * p;
-                parts[at] = part.Row0;
-                parts[at + 1] = part.Row1;
-                parts[at + 2] = part.Row2;
-                parts[at + 3] = rimmed ? new Vector4(OutlineHull.Growth(part.Mesh, part.Extent, drawn, hull), 0f, 0f, 1f) : Vector4.Zero;
+                part.Write(parts, rimmed ? new Vector4(OutlineHull.Growth(part.Mesh, part.Extent, drawn, hull), 0f, 0f, 1f) : Vector4.Zero);
                 any |= rimmed;
             }
 
             if (any)
             {
-                outlineShader.UploadParts(g.Count);
+                outlineShader.UploadParts(g.Slots);
                 DrawGpu(mm.Mesh, mm.Mesh.TriangleCount);
             }
         }
@@ -260,50 +235,102 @@ internal sealed partial class SceneRenderer
         OutlinesDrawn++;
     }
 
-    private void RimRenderer(MeshRenderer r, KaijuTown.Engine.Rendering.Color color)
+    /// <summary>The outlined renderers in view, with what their rim and their second drawing need.</summary>
+    private void GatherPlain()
     {
-        if (!Visible(r, out Matrix4x4 world, out CpuMesh mesh))
+        plainDraws.Clear();
+        for (int i = 0; i < outlineTargets.Plain.Count; i++)
         {
-            return;
-        }
+            OutlineTargets.PlainTarget target = outlineTargets.Plain[i];
+            try
+            {
+                MeshRenderer r = target.Renderer;
+                if (!Visible(r, out Matrix4x4 world, out CpuMesh mesh))
+                {
+                    continue;
+                }
 
-        outlineMeshes ??= new OutlineMeshes(uploader);
-        if (outlineMeshes.Get(mesh, !Handedness.KeepsWinding(world)) is not { } gpu)
-        {
-            return;
+                KaijuTown.Engine.Rendering.Material? m = r.Material;
+                KaijuTown.Engine.Rendering.Color color = (m?.Color ?? KaijuTown.Engine.Rendering.Color.White) * r.Tint;
+                plainDraws.Add(new PlainDraw
+                {
+                    World = world,
+                    Mesh = mesh,
+                    Mirrored = !Handedness.KeepsWinding(world),
+                    Rim = Opaque(target.Color),
+                    Tint = new Vector4(color.R, color.G, color.B, color.A),
+                    Mode = m is { Unlit: true } ? 1 : 0,
+                    Texture = m?.MainTexture,
+                    Redrawn = !r.IsStatic && color.A >= 0.999f,
+                });
+            }
+            catch (Exception e)
+            {
+                faults.Report(target.Renderer, "outline drawing", e);
+            }
         }
-
-        Span<Vector4> parts = outlineShader!.Parts;
-        PartMatrix.Write(world, parts, 0);
-        PartMatrix.WriteTint(parts, 0, new Vector4(1f, 0f, 0f, 1f));
-        outlineShader.SetColor(Opaque(color));
-        outlineShader.UploadParts(1);
-        DrawGpu(gpu, gpu.TriangleCount);
-        OutlinesDrawn++;
     }
 
-    /// <summary>An opaque moving renderer drawn again as its run drew it (copy 0 of its replica); scenery and see-through things are left as they are.</summary>
-    private void RedrawRenderer(MeshRenderer r)
+    /// <summary>The rims of the outlined renderers, several copies of one shape and colour a draw.</summary>
+    private void RimPlain()
     {
-        if (r.IsStatic || !Visible(r, out Matrix4x4 world, out CpuMesh mesh))
+        plainDraws.Sort(PlainDraw.RimOrder);
+        outlineMeshes ??= new OutlineMeshes(uploader);
+        Span<Vector4> parts = outlineShader!.Parts;
+        int i = 0;
+        while (i < plainDraws.Count)
         {
-            return;
-        }
+            PlainDraw first = plainDraws[i];
+            GpuMesh? gpu = outlineMeshes.Get(first.Mesh, first.Mirrored, out int copies);
+            int n = 0;
+            while (n < copies && i + n < plainDraws.Count && (n == 0 || PlainDraw.RimOrder(first, plainDraws[i + n]) == 0))
+            {
+                PartMatrix.Write(plainDraws[i + n].World, parts, n);
+                PartMatrix.WriteTint(parts, n, new Vector4(1f, 0f, 0f, 1f));
+                n++;
+            }
 
-        KaijuTown.Engine.Rendering.Material? m = r.Material;
-        KaijuTown.Engine.Rendering.Color color = (m?.Color ?? KaijuTown.Engine.Rendering.Color.White) * r.Tint;
-        if (color.A < 0.999f)
-        {
-            return;
-        }
+            if (gpu is not null)
+            {
+                outlineShader.SetColor(first.Rim);
+                outlineShader.UploadParts(n);
+                DrawGpu(gpu, n * (first.Mesh.Welded.Indices.Length / 3));
+                OutlinesDrawn += n;
+            }
 
-        GpuMesh gpu = replicas.Get(mesh, !Handedness.KeepsWinding(world), out _);
+            i += n;
+        }
+    }
+
+    /// <summary>Opaque moving outlined renderers drawn again as their runs drew them, several copies a draw; scenery and see-through things are left as they are.</summary>
+    private void RedrawPlain()
+    {
+        plainDraws.Sort(PlainDraw.RedrawOrder);
         Span<Vector4> parts = shader.Parts;
-        PartMatrix.Write(world, parts, 0);
-        PartMatrix.WriteTint(parts, 0, new Vector4(color.R, color.G, color.B, color.A));
-        Use(m is { Unlit: true } ? 1 : 0, m?.MainTexture, gpu.Normals);
-        shader.UploadParts(1);
-        DrawGpu(gpu, mesh.Welded.Indices.Length / 3);
+        int i = 0;
+        while (i < plainDraws.Count)
+        {
+            PlainDraw first = plainDraws[i];
+            if (!first.Redrawn)
+            {
+                i++;
+                continue;
+            }
+
+            GpuMesh gpu = replicas.Get(first.Mesh, first.Mirrored, out int copies);
+            int n = 0;
+            while (n < copies && i + n < plainDraws.Count && plainDraws[i + n].Redrawn && (n == 0 || PlainDraw.RedrawOrder(first, plainDraws[i + n]) == 0))
+            {
+                PartMatrix.Write(plainDraws[i + n].World, parts, n);
+                PartMatrix.WriteTint(parts, n, plainDraws[i + n].Tint);
+                n++;
+            }
+
+            Use(first.Mode, first.Texture, gpu.Normals);
+            shader.UploadParts(n);
+            DrawGpu(gpu, n * (first.Mesh.Welded.Indices.Length / 3));
+            i += n;
+        }
     }
 
     /// <summary>The renderer's matrix and mesh at the detail it is drawn at; false when it is out of view or too big for one mesh.</summary>
@@ -329,5 +356,39 @@ internal sealed partial class SceneRenderer
     {
         outlineMeshes?.Clear();
         outlineShader?.Dispose();
+    }
+
+    /// <summary>An outlined renderer outside models, as this frame draws it.</summary>
+    private struct PlainDraw
+    {
+        public Matrix4x4 World;
+        public CpuMesh Mesh;
+        public bool Mirrored;
+        public Vector4 Rim;
+        public Vector4 Tint;
+        public int Mode;
+        public KaijuTown.Engine.Rendering.Texture? Texture;
+        public bool Redrawn;
+
+        /// <summary>Runs of one shape, winding and rim colour.</summary>
+        public static readonly Comparison<PlainDraw> RimOrder = static (a, b) =>
+        {
+            int c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+            c = c != 0 ? c : a.Mirrored.CompareTo(b.Mirrored);
+            return c != 0 ? c : ColorKey(a.Rim).CompareTo(ColorKey(b.Rim));
+        };
+
+        /// <summary>Runs of one shape, winding, shader mode and texture.</summary>
+        public static readonly Comparison<PlainDraw> RedrawOrder = static (a, b) =>
+        {
+            int c = a.Mesh.Id.CompareTo(b.Mesh.Id);
+            c = c != 0 ? c : a.Mirrored.CompareTo(b.Mirrored);
+            c = c != 0 ? c : a.Mode.CompareTo(b.Mode);
+            int ta = a.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Texture);
+            int tb = b.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Texture);
+            return c != 0 ? c : ta.CompareTo(tb);
+        };
+
+        private static int ColorKey(Vector4 c) => (int)(c.X * 255f) | (int)(c.Y * 255f) << 8 | (int)(c.Z * 255f) << 16;
     }
 }

@@ -5,7 +5,9 @@ namespace KaijuTown.Desktop.Rendering;
 /// the part's 3×4 matrix (three rows) and tint come from one uniform array, so a whole model moves on
 /// the GPU from one mesh, and copies of one shape draw together. Vertices with a zero normal are
 /// shaded flat (the normal comes from the screen-space derivatives of the world position, turned
-/// towards the eye); others smoothly with their normal.
+/// towards the eye); others smoothly with their normal. A skinned vertex blends two parts' matrices
+/// (the second named in the second coordinate's y, see <see cref="VertexData.SkinSlots"/>), so a
+/// body mesh bends at its joints.
 /// </summary>
 internal static class ShaderSource
 {
@@ -32,6 +34,14 @@ internal static class ShaderSource
             vec4 r0 = parts[k];
             vec4 r1 = parts[k + 1];
             vec4 r2 = parts[k + 2];
+            float w = 2.0 * fract(vertexTexCoord2.y);
+            if (w > 0.0)
+            {
+                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
+                r0 = mix(r0, parts[b], w);
+                r1 = mix(r1, parts[b + 1], w);
+                r2 = mix(r2, parts[b + 2], w);
+            }
             worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             normal = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             uv = vertexTexCoord;

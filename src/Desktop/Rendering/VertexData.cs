@@ -6,6 +6,8 @@ namespace KaijuTown.Desktop.Rendering;
 /// <summary>
 /// Vertices gathered for one GPU mesh: position, texture coordinate, part index (in the second
 /// texture coordinate's x), normal (zero for flat shading) and colour. Reused between builds.
+/// A skinned vertex names two parts: the first in x, the second in y's whole part, and the
+/// second's weight as twice y's fraction (<see cref="SkinSlots"/>); a rigid vertex has y = 0.
 /// </summary>
 internal sealed class VertexData
 {
@@ -66,15 +68,19 @@ internal sealed class VertexData
         Max = new Vector3(float.MinValue);
     }
 
+    /// <summary>The second coordinate of a vertex following parts <paramref name="first"/> and <paramref name="second"/>, the second with <paramref name="weight"/> (0..1).</summary>
+    public static Vector2 SkinSlots(int first, int second, float weight) => new(first, second + 0.5f * Math.Clamp(weight, 0f, 1f));
+
     /// <summary>
     /// Appends <paramref name="source"/> transformed by <paramref name="m"/> (a row-vector matrix),
     /// then mirrored into Raylib's space when <paramref name="mirror"/>. <paramref name="swap"/> writes
     /// each triangle the other way round (for an object whose full matrix mirrors it). Normals are kept
     /// (transformed) when <paramref name="useNormals"/>, else zero: the shader then shades flat.
     /// Equal vertices are shared. False (and nothing written) when the mesh would pass
-    /// <see cref="MaxVertices"/>: upload what there is and start again.
+    /// <see cref="MaxVertices"/>: upload what there is and start again. With <paramref name="skinBase"/>
+    /// at 0 or more a skinned mesh's vertices name their bones as parts from there, not <paramref name="part"/>.
     /// </summary>
-    public bool Append(CpuMesh source, in Matrix4x4 m, bool mirror, bool swap, Color tint, int part, bool useNormals)
+    public bool Append(CpuMesh source, in Matrix4x4 m, bool mirror, bool swap, Color tint, int part, bool useNormals, int skinBase = -1)
     {
         (int[] unique, int[] triangles) = source.Welded;
         int n = unique.Length;
@@ -95,6 +101,7 @@ internal sealed class VertexData
         }
 
         var partUv = new Vector2(part, 0);
+        KaijuTown.Engine.Rendering.BoneWeight[]? bones = skinBase >= 0 ? source.Bones : null;
         Vector3 min = Min, max = Max;
         for (int u = 0; u < n; u++)
         {
@@ -119,7 +126,16 @@ internal sealed class VertexData
             min = Vector3.Min(min, q);
             max = Vector3.Max(max, q);
             uvs[dst] = t[src];
-            parts[dst] = partUv;
+            if (bones is not null)
+            {
+                KaijuTown.Engine.Rendering.BoneWeight w = bones[src];
+                parts[dst] = SkinSlots(skinBase + w.First, skinBase + w.Second, w.SecondWeight);
+            }
+            else
+            {
+                parts[dst] = partUv;
+            }
+
             normals[dst] = normal;
             colors[dst] = c is null ? tint : BatchWriter.Multiply(c[src], tint);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 
@@ -90,6 +91,44 @@ public sealed class MeshRenderer : Component
             }
         }
     }
+
+    /// <summary>The transforms that bend a skinned mesh, in the order its bone weights name them; empty otherwise.</summary>
+    public IReadOnlyList<Transform> Bones => bones;
+
+    /// <summary>Per bone, the matrix from this renderer's space to the bone's, as they stood when bound.</summary>
+    public IReadOnlyList<Matrix4x4> BindPoses => bindPoses;
+
+    private Transform[] bones = [];
+    private Matrix4x4[] bindPoses = [];
+
+    /// <summary>
+    /// Binds a skinned mesh to <paramref name="skeleton"/> as it stands now (its rest pose): from then
+    /// on a vertex follows its bones' moves away from that pose.
+    /// </summary>
+    public void Bind(Transform[] skeleton)
+    {
+        Matrix4x4 self = Transform.LocalToWorld;
+        var poses = new Matrix4x4[skeleton.Length];
+        for (int i = 0; i < skeleton.Length; i++)
+        {
+            if (!Matrix4x4.Invert(skeleton[i].LocalToWorld, out Matrix4x4 inverse))
+            {
+                throw new ArgumentException($"Bone {skeleton[i].Entity.Name} has a flat scale and cannot be bound.", nameof(skeleton));
+            }
+
+            poses[i] = self * inverse;
+        }
+
+        bones = skeleton;
+        bindPoses = poses;
+        World?.PropertyChanged(this);
+    }
+
+    /// <summary>Bone <paramref name="bone"/>'s matrix from this renderer's (bound) space to the world, at the bone's pose now.</summary>
+    public Matrix4x4 SkinMatrix(int bone) => bindPoses[bone] * bones[bone].LocalToWorld;
+
+    /// <summary>Whether the mesh is skinned and bound to as many bones as it names.</summary>
+    public bool IsSkinned => mesh.IsSkinned && bones.Length == mesh.BoneCount;
 
     /// <summary>Its place in the render world's list, or -1 while it is not listed.</summary>
     internal int ListIndex { get; set; } = -1;

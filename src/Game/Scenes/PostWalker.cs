@@ -19,6 +19,7 @@ public sealed class PostWalker : Component
     private NavMeshAgent? agent;
     private Transform? legL, legR, armL, armR;
     private float stride;
+    private Vector3 last;
 
     protected override void OnStart()
     {
@@ -27,6 +28,7 @@ public sealed class PostWalker : Component
         legR = Transform.Find("LegR");
         armL = Transform.Find("Body/ArmL");
         armR = Transform.Find("Body/ArmR");
+        last = Transform.Position;
         Head();
     }
 
@@ -43,7 +45,10 @@ public sealed class PostWalker : Component
             Head();
         }
 
-        float speed = agent.Velocity.Length();
+        // The stride follows how far the figure really went, so its feet never slide.
+        Vector3 at = Transform.Position;
+        float speed = Time.DeltaTime > 0f ? Vector3.Distance(at, last) / Time.DeltaTime : 0f;
+        last = at;
         stride += speed * 2.6f * Time.DeltaTime;
         float swing = MathF.Sin(stride) * MathF.Min(1f, speed / 2f) * 0.6f;
         Swing(legL, swing);

@@ -65,7 +65,8 @@ public sealed class WildPreviewDirector : Component
                 Place(new Vector3(0, 26, -26), new Vector3(0, ground, 0));
                 break;
             default:
-                Place(new Vector3(-18, ground + 3f, -22), new Vector3(30, ground + 1f, 26));
+                // Across the clearing, past the zebra, to the pond and the hills.
+                Place(new Vector3(-8, ground + 5.5f, -12), new Vector3(34, ground - 2f, 22));
                 break;
         }
     }

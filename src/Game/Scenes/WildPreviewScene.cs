@@ -5,6 +5,7 @@ using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Platform.Effects;
 
@@ -22,7 +23,7 @@ public static class WildPreviewScene
     public const float Size = 256f;
 
     /// <summary>The layer only the gun camera draws.</summary>
-    public const int GunLayer = 12;
+    public const int GunLayer = HuntLayers.FirstPersonWeapon;
 
     /// <summary>Where the clearing with the wall, the posts and the deer is (x, z).</summary>
     public static readonly Vector2 Clearing = new(0f, 0f);
@@ -31,6 +32,9 @@ public static class WildPreviewScene
     public static readonly Vector2 PondAt = new(34f, 22f);
 
     public const float PondRadius = 11f;
+
+    /// <summary>The pond's water line.</summary>
+    public const float WaterLevel = 1.2f;
 
     /// <summary>The clearing's ground height.</summary>
     public const float ClearingHeight = 2f;
@@ -44,6 +48,7 @@ public static class WildPreviewScene
     public static void Build(Scene scene)
     {
         scene.FrameRate = 60;
+        HuntLayers.Define();
         Entity wild = scene.CreateEntity("Wild");
         Look(scene, wild);
 
@@ -132,28 +137,28 @@ public static class WildPreviewScene
     {
         RenderSettings look = scene.RenderSettings;
         look.Sky = Materials.GetOrMake("wild-sky", () => Material.Sky("wild-sky", Color.Hex("#4A90D9"), Color.Hex("#D6E9E4")));
-        look.Ambient = new Color(0.5f, 0.52f, 0.55f);
+        look.Ambient = new Color(0.4f, 0.42f, 0.46f);
         look.Fog = true;
         look.FogColor = Color.Hex("#D6E9E4");
         look.FogStart = 60f;
         look.FogEnd = 260f;
         Entity sun = scene.CreateEntity("Sun", wild);
         sun.Transform.LocalEulerAngles = new Vector3(42, -50, 0);
-        sun.AddComponent<Light>(l => l.Intensity = 1.15f);
+        sun.AddComponent<Light>(l => l.Intensity = 0.95f);
     }
 
     /// <summary>Rolling hills rising to ridges at the edges, a flat clearing and a pond hollow.</summary>
     private static Terrain Ground(Scene scene, Entity wild)
     {
         Entity ground = scene.CreateEntity("Ground", wild);
-        ground.Layer = 20;
+        ground.Layer = HuntLayers.Terrain;
         ground.Transform.Position = new Vector3(-Size / 2f, 0f, -Size / 2f);
         return ground.AddComponent<Terrain>(t =>
         {
             t.CellSize = 2f;
-            t.LowColor = Color.Hex("#5E9E3A");
-            t.HighColor = Color.Hex("#9DB86A");
-            t.SteepColor = Color.Hex("#8A7F6A");
+            t.LowColor = Color.Hex("#4F8A33");
+            t.HighColor = Color.Hex("#86A257");
+            t.SteepColor = Color.Hex("#A39878");
             t.SetHeights((int)(Size / 2f), (int)(Size / 2f), (lx, lz) => Height(lx - Size / 2f, lz - Size / 2f));
         });
     }
@@ -164,41 +169,68 @@ public static class WildPreviewScene
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (Size / 2f);
         float h = 3f + TerrainHeights.Fractal(7, x, z, 48f, 4f);
         h += TerrainHeights.Ridges(11, x, z, 60f, 10f) * MathF.Max(0f, edge - 0.45f) * 2.2f;
-        h += TerrainHeights.Valley(x, z, new Vector2(PondAt.X - 2f, PondAt.Y), new Vector2(PondAt.X + 2f, PondAt.Y), PondRadius + 4f, 3f);
         h = TerrainHeights.Pad(h, x, z, Clearing, 24f, 14f, ClearingHeight);
+
+        // The pond: a flat bed under the water line, its banks rising through the water's edge.
+        h = TerrainHeights.Pad(h, x, z, PondAt, PondRadius - 3f, 8f, WaterLevel - 0.8f);
         return h;
     }
 
-    /// <summary>Pines and boulders scattered over the hills, clear of the clearing and the pond.</summary>
+    /// <summary>Groves of pines and scattered boulders over the hills, clear of the clearing and the pond.</summary>
     private static void Forest(Entity wild, Terrain terrain)
     {
         var random = new Random(5);
         Entity forest = wild.Scene.CreateEntity("Forest", wild);
-        int pines = 0, boulders = 0;
-        for (int tries = 0; tries < 2000 && (pines < 170 || boulders < 45); tries++)
+
+        // Pines stand in groves with open meadows between them; boulders lie anywhere.
+        var groves = new Vector2[16];
+        for (int g = 0; g < groves.Length; g++)
         {
-            float x = (float)(random.NextDouble() - 0.5) * (Size - 12f);
-            float z = (float)(random.NextDouble() - 0.5) * (Size - 12f);
-            if (Vector2.Distance(new Vector2(x, z), Clearing) < 32f || Vector2.Distance(new Vector2(x, z), PondAt) < PondRadius + 4f)
+            float angle = g * (MathF.Tau / groves.Length) + (float)random.NextDouble() * 0.3f;
+            float reach = 45f + (float)random.NextDouble() * 70f;
+            groves[g] = new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach);
+        }
+
+        int pines = 0, boulders = 0;
+        for (int tries = 0; tries < 4000 && (pines < 190 || boulders < 45); tries++)
+        {
+            bool pine = pines < 190 && (boulders >= 45 || random.NextDouble() < 0.8);
+            Vector2 at2;
+            if (pine)
+            {
+                Vector2 grove = groves[random.Next(groves.Length)];
+                float r = 16f * MathF.Sqrt((float)random.NextDouble());
+                float a = (float)random.NextDouble() * MathF.Tau;
+                at2 = grove + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            }
+            else
+            {
+                at2 = new Vector2((float)(random.NextDouble() - 0.5) * (Size - 12f), (float)(random.NextDouble() - 0.5) * (Size - 12f));
+            }
+
+            float x = at2.X, z = at2.Y;
+            if (MathF.Abs(x) > Size / 2f - 6f || MathF.Abs(z) > Size / 2f - 6f
+                || Vector2.Distance(at2, Clearing) < 32f || Vector2.Distance(at2, PondAt) < PondRadius + 5f)
             {
                 continue;
             }
 
             var at = new Vector3(x, terrain.SampleHeight(x, z) - 0.1f, z);
-            if (pines < 170 && random.NextDouble() < 0.8)
+            if (pine)
             {
-                float size = 1.6f + (float)random.NextDouble() * 1.6f;
-                Entity pine = TownProps.Pine(forest, at, size);
-                pine.AddComponent<CapsuleCollider>(c =>
+                float size = 1.4f + (float)random.NextDouble() * 1.9f;
+                Entity tree = TownProps.Pine(forest, at, size);
+                tree.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau);
+                tree.AddComponent<CapsuleCollider>(c =>
                 {
                     c.Radius = 0.25f * size;
                     c.Height = 2.5f * size;
                     c.Center = new Vector3(0, 1.25f, 0);
                 });
-                TownTemplates.MarkStatic(pine);
+                TownTemplates.MarkStatic(tree);
                 pines++;
             }
-            else if (boulders < 45)
+            else
             {
                 float size = 0.8f + (float)random.NextDouble() * 1.4f;
                 Entity boulder = WildProps.Boulder(forest, at, size, (float)random.NextDouble() * MathF.Tau);
@@ -212,8 +244,7 @@ public static class WildPreviewScene
             }
         }
 
-        Vector3 pond = new(PondAt.X, terrain.SampleHeight(PondAt.X, PondAt.Y) + 1.1f, PondAt.Y);
-        TownTemplates.MarkStatic(WildProps.Pond(wild, pond, PondRadius));
+        TownTemplates.MarkStatic(WildProps.Pond(wild, new Vector3(PondAt.X, WaterLevel, PondAt.Y), PondRadius));
     }
 
     /// <summary>A stand-in walker that goes from post to post on the walkable grid.</summary>
@@ -225,7 +256,7 @@ public static class WildPreviewScene
         PersonModel.Build(walker, Materials.Get("wild-vest", Color.Hex("#6B7F3A")), index);
         walker.AddComponent<KaijuTown.Engine.Navigation.NavMeshAgent>(a =>
         {
-            a.Speed = 2.2f + index * 0.3f;
+            a.Speed = 2.3f + index * 0.05f;
             a.Radius = 0.4f;
             a.StoppingDistance = 0.5f;
         });

@@ -26,18 +26,21 @@ public class OutlineMeshesTests
     [InlineData(PrimitiveShape.Cube, false)]
     [InlineData(PrimitiveShape.Cube, true)]
     [InlineData(PrimitiveShape.Sphere, false)]
-    public void TheRimMeshCarriesUnitNormalsAsPartZeroAndIsWoundForItsMatrix(PrimitiveShape shape, bool mirrored)
+    public void TheRimMeshCarriesUnitNormalsInCopiesByPartAndIsWoundForItsMatrix(PrimitiveShape shape, bool mirrored)
     {
         var gpu = new RecordingUploader();
         var meshes = new OutlineMeshes(gpu);
         CpuMesh source = new GeometryCache().For(Mesh.Of(shape), Vector3.One);
 
-        GpuMesh mesh = meshes.Get(source, mirrored)!;
+        GpuMesh mesh = meshes.Get(source, mirrored, out int copies)!;
 
         RecordingUploader.Built built = gpu.Of(mesh);
+        Assert.Equal(ReplicaCache.CopiesFor(source.Welded.Unique.Length), copies);
+        Assert.True(copies > 1, "a small shape should come in several copies");
         Assert.All(built.Normals, n => Assert.Equal(1f, n.Length(), 3));
-        Assert.All(built.Parts, p => Assert.Equal(0f, p.X));
-        Assert.Same(mesh, meshes.Get(source, mirrored));
+        Assert.Equal(Enumerable.Range(0, copies).Select(k => (float)k), built.Parts.Select(p => p.X).Distinct().Order());
+        Assert.Equal(copies * source.Welded.Indices.Length, built.Indices.Length);
+        Assert.Same(mesh, meshes.Get(source, mirrored, out _));
         Assert.Equal(1, gpu.Uploads);
 
         // Each triangle's winding: counter-clockwise from outside (in the engine's left-handed space the
@@ -57,8 +60,8 @@ public class OutlineMeshesTests
         var gpu = new RecordingUploader();
         var meshes = new OutlineMeshes(gpu);
         CpuMesh cube = PrimitiveGeometry.Cube();
-        meshes.Get(cube, false);
-        meshes.Get(cube, true);
+        meshes.Get(cube, false, out _);
+        meshes.Get(cube, true, out _);
 
         for (int f = 0; f < 800; f++)
         {

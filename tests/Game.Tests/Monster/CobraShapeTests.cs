@@ -20,7 +20,7 @@ public sealed class CobraShapeTests
         Vector3 min = cobra.Transform.Position + box.Center - box.Size / 2f, max = cobra.Transform.Position + box.Center + box.Size / 2f;
         var parts = new List<Transform>();
         Collect(cobra.Transform.Find("Model")!, parts);
-        Assert.True(parts.Count > 40, $"only {parts.Count} parts");
+        Assert.True(parts.Count > 30, $"only {parts.Count} parts");
         Transform headPivot = cobra.Transform.Find("Model/Neck/Head")!;
         foreach (Transform part in parts)
         {

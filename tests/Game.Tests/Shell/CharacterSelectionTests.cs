@@ -40,7 +40,7 @@ public sealed class CharacterSelectionTests
         Assert.Equal("321", game.Component<Text>("Canvas/Coins/Value").Value);
 
         // The monster on the stand wears the shared material.
-        MeshRenderer torso = game.Scene.FindByPath($"Stand/{name}")!.Transform.Find(name == "Dino" ? "DinoModel/Body/Torso" : "GorillaModel/Body/Torso")!.Entity.GetComponent<MeshRenderer>()!;
+        MeshRenderer torso = game.Scene.FindByPath($"Stand/{name}")!.Transform.Find(name == "Dino" ? "DinoModel/Hide" : "GorillaModel/Hide")!.Entity.GetComponent<MeshRenderer>()!;
         Assert.Same(shared, torso.Material);
     }
 

@@ -62,7 +62,7 @@ public static class BossModels
         Entity model = Pivot(root, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(DinoScale);
         Entity dino = DinoModel.Build(model, MonsterDinoSkin);
-        Transform? head = dino.Transform.Find("Body/Neck/Head");
+        Transform? head = dino.Transform.Find("Body/Neck/Bend/Head/Face");
         if (head is not null)
         {
             // The same big eyes as the player's dino, but glaring yellow under brows pulled down.

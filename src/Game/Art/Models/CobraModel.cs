@@ -8,6 +8,7 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>
 /// A rearing king cobra facing +Z, built at unit size (scale the root up): a body coiled on the ground
 /// round the foot of a raised, gently curved neck, a flared hood beside the head, a broad head with big eyes.
+/// The body is one scaly hide lofted from the tail's tip round the coil and up the neck, skinned to the joints.
 /// Joints: "Seg0".."Seg7" (each a child of the one before, all turning about the coil's centre so a sway
 /// slides along the coil), "Neck", "Neck/Head".
 /// </summary>
@@ -28,39 +29,60 @@ public static class CobraModel
 
     public static Entity Build(Entity root, Material skin, Material belly)
     {
-        BuildCoil(root, skin);
+        Transform[] segments = BuildCoil(root);
         Entity neck = BuildNeck(root, skin, belly);
         BuildHead(neck, skin, belly);
+        BuildHide(root, segments, neck.Transform, skin);
         return root;
+    }
+
+    /// <summary>The coil as one tube from the thin tail's tip round to under the neck, and the neck up into the head.</summary>
+    private static void BuildHide(Entity root, Transform[] segments, Transform neck, Material skin)
+    {
+        var hide = new LoftedBody(root);
+        LoftedBody.Limb body = hide.Add(Vector3.UnitY, around: 14, steps: 1, tile: 0.5f);
+        Vector3 end = CoilPoint(1f, out float tip);
+        Vector3 before = CoilPoint(0.97f, out _);
+        body.At(segments[^1], end + Vector3.Normalize(end - before) * tip * 2.2f, tip * 0.3f);
+        int count = Segments * PiecesPerSegment;
+        for (int k = count - 1; k >= 14; k--)
+        {
+            float s = k / (float)(count - 1);
+            Vector3 at = CoilPoint(s, out float thickness);
+            body.At(segments[k / PiecesPerSegment], at, thickness * 2f, thickness * 1.7f);
+        }
+
+        // The neck rises out of the middle of the coil as a tube of its own, so the hide never turns
+        // sharper than it is thick.
+        LoftedBody.Limb raised = hide.Add(Vector3.UnitZ, around: 14, steps: 2, tile: 0.5f);
+        raised.At(neck, new Vector3(0, -0.2f, 0), 0.5f);
+        for (int i = 0; i <= 5; i++)
+        {
+            float t = 0.05f + i * 0.19f;
+            Vector3 at = NeckPoint(t, out _);
+            float thickness = 0.29f - t * 0.08f;
+            raised.At(neck, at, thickness * 2f, thickness * 1.9f);
+        }
+
+        hide.Build("cobra-hide", skin);
     }
 
     /// <summary>
     /// The body spirals out and down from under the neck to a thin tail lying on the ground. Every segment
     /// pivots on the coil's centre, so its pieces sit at their place on the spiral in the segment's frame.
     /// </summary>
-    private static void BuildCoil(Entity root, Material skin)
+    private static Transform[] BuildCoil(Entity root)
     {
+        var segments = new Transform[Segments];
         Entity parent = root;
-        int count = Segments * PiecesPerSegment;
         for (int i = 0; i < Segments; i++)
         {
             Entity seg = Pivot(parent, $"Seg{i}", i == 0 ? CoilCentre : Vector3.Zero);
-            for (int j = 0; j < PiecesPerSegment; j++)
-            {
-                float s = (i * PiecesPerSegment + j) / (float)(count - 1);
-                Vector3 at = CoilPoint(s, out float thickness);
-                Part(seg, "Scale", PrimitiveShape.Sphere, skin, at, new Vector3(thickness * 2f, thickness * 1.7f, thickness * 2f), shadow: j == 0);
-            }
-
+            segments[i] = seg.Transform;
             parent = seg;
         }
 
-        // The tail's tip trails out of the coil.
-        Vector3 end = CoilPoint(1f, out float tip);
-        Vector3 before = CoilPoint(0.97f, out _);
-        Vector3 dir = Vector3.Normalize(end - before);
-        float yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
-        Part(parent, "TailTip", PrimitiveShape.Cone, skin, end + dir * tip * 1.4f, new Vector3(tip * 1.8f, tip * 3.2f, tip * 1.5f), new Vector3(90, yaw, 0));
+        return segments;
     }
 
     /// <summary>A point on the coil at <paramref name="s"/> (0 under the neck, 1 the tail), relative to the coil's centre.</summary>
@@ -89,7 +111,6 @@ public static class CobraModel
             Vector3 at = NeckPoint(t, out Vector3 forward);
             float thickness = 0.29f - t * 0.08f;
             float pitch = MathF.Atan2(forward.Z, forward.Y) * 180f / MathF.PI;
-            Part(neck, "Throat", PrimitiveShape.Sphere, skin, at, new Vector3(thickness * 2f, thickness * 2f, thickness * 1.8f), shadow: i % 3 == 0);
             Vector3 front = new(0, -forward.Z, forward.Y);
             Part(neck, "Belly", PrimitiveShape.Sphere, belly, at + front * thickness * 0.5f, new Vector3(thickness * 1.45f, thickness * 1.7f, thickness * 1.1f), new Vector3(pitch, 0, 0));
         }

@@ -24,44 +24,11 @@ public static class LevelGorilla
 
         Entity body = GorillaModel.LegsAndBody(model, f, skin);
         // The accent colour chosen on the character screen (a level's Charactergame paints it).
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, new Vector3(0, 1.9f, 0.1f), new Vector3(1.25f, 0.2f, 1.1f), new Vector3(-6, 0, 0));
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, GorillaModel.CollarAt, GorillaModel.CollarSize, new Vector3(-24, 0, 0));
 
-        Entity head = Pivot(body, "Head", new Vector3(0, 2.05f, 0.25f));
+        Entity head = Pivot(body, "Head", GorillaModel.HeadAt);
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));
-        Entity face = Pivot(head, "Face", Vector3.Zero);
-        Pivot(head, "Mouth", new Vector3(0, -0.2f, 0.8f));
-        // A light face mask under a heavy brow, big eyes with whites and glints, ears and a wide mouth,
-        // so the face reads from the chase camera's distance.
-        Part(face, "Skull", PrimitiveShape.Sphere, f, new Vector3(0, 0.2f, 0), new Vector3(1.1f, 1.08f, 1.02f));
-        Part(face, "Crest", PrimitiveShape.Sphere, f, new Vector3(0, 0.64f, -0.12f), new Vector3(0.66f, 0.5f, 0.72f));
-        Part(face, "Face", PrimitiveShape.Sphere, skin, new Vector3(0, 0.08f, 0.37f), new Vector3(0.88f, 0.78f, 0.54f));
-        Part(face, "Muzzle", PrimitiveShape.Sphere, skin, new Vector3(0, -0.13f, 0.56f), new Vector3(0.7f, 0.46f, 0.44f));
-        Part(face, "Brow", PrimitiveShape.Capsule, f, new Vector3(0, 0.37f, 0.56f), new Vector3(0.24f, 0.96f, 0.26f), new Vector3(0, 0, 90));
-        foreach (float x in new[] { -0.22f, 0.22f })
-        {
-            Part(face, "Ear", PrimitiveShape.Sphere, skin, new Vector3(x * 2.5f, 0.2f, 0.02f), new Vector3(0.2f, 0.28f, 0.14f));
-            Part(face, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x, 0.2f, 0.62f), new Vector3(0.24f, 0.23f, 0.12f));
-            Part(face, "Pupil", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.95f, 0.19f, 0.68f), new Vector3(0.13f, 0.14f, 0.06f));
-            Part(face, "Glint", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * 0.95f + 0.03f, 0.23f, 0.71f), new Vector3(0.045f, 0.045f, 0.02f));
-            Part(face, "Nostril", PrimitiveShape.Sphere, Materials.Pupil, new Vector3(x * 0.45f, -0.02f, 0.78f), new Vector3(0.1f, 0.06f, 0.04f));
-        }
-
-        Part(face, "Mouth", PrimitiveShape.Cube, Materials.Pupil, new Vector3(0, -0.25f, 0.76f), new Vector3(0.4f, 0.06f, 0.04f));
-
-        foreach ((string name, float x) in new[] { ("ArmL", -1.05f), ("ArmR", 1.05f) })
-        {
-            float side = MathF.Sign(x);
-            Entity arm = Pivot(body, name, new Vector3(x, 1.65f, 0.05f));
-            Part(arm, "Shoulder", PrimitiveShape.Sphere, f, Vector3.Zero, new Vector3(0.85f, 0.85f, 0.85f));
-            Part(arm, "Upper", PrimitiveShape.Capsule, f, new Vector3(side * 0.18f, -0.75f, 0.05f), new Vector3(0.62f, 1.35f, 0.62f), new Vector3(0, 0, side * 8f), shadow: true);
-            Part(arm, "Fore", PrimitiveShape.Capsule, f, new Vector3(side * 0.3f, -1.85f, 0.12f), new Vector3(0.58f, 1.2f, 0.58f), new Vector3(-6, 0, side * 4f));
-            Part(arm, "Fist", PrimitiveShape.Sphere, skin, new Vector3(side * 0.34f, -2.55f, 0.18f), new Vector3(0.62f, 0.5f, 0.66f));
-            if (side > 0)
-            {
-                Pivot(arm, "StonePoint", new Vector3(0.34f, -2.75f, 0.45f));
-            }
-        }
-
+        GorillaModel.Head(head, f, skin);
         return model;
     }
 }

@@ -8,9 +8,9 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>Props of the wild: boulders, ponds and posts.</summary>
 public static class WildProps
 {
-    public static Material Stone => Materials.Get("wild-stone", Color.Hex("#8C8A86"));
+    public static Material Stone => Materials.Get("wild-stone", Color.Hex("#77746F"));
 
-    public static Material StoneLight => Materials.Get("wild-stone-light", Color.Hex("#A9A6A0"));
+    public static Material StoneLight => Materials.Get("wild-stone-light", Color.Hex("#8E8A83"));
 
     public static Material Moss => Materials.Get("wild-moss", Color.Hex("#6E8F3A"));
 
@@ -44,8 +44,8 @@ public static class WildProps
     {
         Entity root = parent.Scene.CreateEntity("Pond", parent);
         root.Transform.LocalPosition = at;
-        Part(root, "Shallows", PrimitiveShape.Cylinder, WaterShallow, Vector3.Zero, new Vector3(radius * 2f, 0.02f, radius * 1.7f));
-        Part(root, "Deep", PrimitiveShape.Cylinder, Water, new Vector3(0, 0.015f, 0), new Vector3(radius * 1.6f, 0.02f, radius * 1.3f));
+        Part(root, "Shallows", PrimitiveShape.Cylinder, WaterShallow, new Vector3(0, -0.004f, 0), new Vector3(radius * 2.4f, 0.002f, radius * 2.2f));
+        Part(root, "Deep", PrimitiveShape.Cylinder, Water, Vector3.Zero, new Vector3(radius * 1.7f, 0.002f, radius * 1.5f));
         return root;
     }
 

@@ -10,7 +10,7 @@ public static class TownAnimations
     private static readonly Lazy<AnimatorController> CarController = new(MakeCar);
     private static readonly Lazy<AnimatorController> CowController = new(MakeCow);
     private static readonly Lazy<AnimatorController> WalkerController = new(() => MakeWalker("Monkey", "", "Tail", "Body/Head"));
-    private static readonly Lazy<AnimatorController> SmallDinoController = new(() => MakeWalker("SmallDino", "DinoModel/", "DinoModel/Body/Tail", "DinoModel/Body/Neck/Head"));
+    private static readonly Lazy<AnimatorController> SmallDinoController = new(() => MakeWalker("SmallDino", "DinoModel/", "DinoModel/Body/Tail", "DinoModel/Body/Neck/Bend/Head"));
     private static readonly Lazy<AnimatorController> SnakeController = new(() => MakeSnake("Snake", ""));
     private static readonly Lazy<AnimatorController> CobraController = new(() => MakeSnake("Cobra", "Model/"));
     private static readonly Lazy<AnimatorController> DinoBossController = new(() => MakeBoss("DinoBoss", "Model/DinoModel/LegL", "Model/DinoModel/LegR", "Model/DinoModel/Body", true));

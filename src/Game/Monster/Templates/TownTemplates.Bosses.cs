@@ -84,7 +84,7 @@ public sealed partial class TownTemplates
             BossBody(e, 2.6f, 12f);
             Animate(e, TownAnimations.DinoBoss);
             Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 15f, 0), HealthRed, true);
-            Entity head = Pivot(model.Transform.Find("DinoModel/Body/Neck/Head")?.Entity ?? model, "BossHead", new Vector3(0, 0, 1.2f));
+            Entity head = Pivot(model.Transform.Find("DinoModel/Body/Neck/Bend/Head")?.Entity ?? model, "BossHead", new Vector3(0, 0, 1.2f));
             Entity meal = Pivot(head, "Meal", Vector3.Zero);
             Material prey = IsGorilla ? Materials.GorillaFur : Materials.DinoSkin;
             foreach (float x in new[] { -0.25f, 0.25f })
