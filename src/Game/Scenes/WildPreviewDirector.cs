@@ -10,7 +10,7 @@ namespace KaijuTown.Game.Scenes;
 /// (default: across the clearing to the pond and the hills under fog), "overview" (high over the
 /// tile), "gun" (standing 0.3 m from the wall, the gun drawn over it), "outline" (the outlined deer
 /// close up), "blur" (the radial blur on the world camera) or "grid" (the walkable grid and the
-/// walkers' paths from above, as F3 draws them).
+/// walkers' paths from above, as F3 draws them), or the gun shots of <see cref="WildPreviewGuns"/>.
 /// </summary>
 public sealed class WildPreviewDirector : Component
 {
@@ -35,6 +35,19 @@ public sealed class WildPreviewDirector : Component
                 float face = wall.Z - Wall.Transform.LocalScale.Z / 2f;
                 // Looking along the wall, so the gun's muzzle reaches into it.
                 Place(new Vector3(wall.X - 1.5f, ground + 1.6f, face - 0.3f), new Vector3(wall.X + 3f, ground + 1.4f, face + 2.2f));
+                break;
+            case "guns":
+            case "gunclose":
+                HideGun();
+                WildPreviewGuns.Table(Scene, Camera, shot == "gunclose" ? this.Host.Settings.GetInt(WildPreviewGuns.GunSetting, 0) : -1);
+                break;
+            case "gunview":
+            case "gunsight":
+                WildPreviewGuns.View(Camera, this.Host.Settings.GetInt(WildPreviewGuns.GunSetting, 0), aim: shot == "gunsight");
+                break;
+            case "held":
+                HideGun();
+                WildPreviewGuns.Held(Scene, Camera);
                 break;
             case "outline":
                 Vector3 deer = Deer.Transform.Position;

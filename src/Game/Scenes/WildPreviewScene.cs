@@ -13,7 +13,7 @@ namespace KaijuTown.Game.Scenes;
 
 /// <summary>
 /// A look at the wild without a level: a 256 m tile of terrain with pines, boulders and a pond under
-/// fog, a wall with a gun on an overlay camera beside it, an outlined deer, walkers going from post
+/// fog, a wall with the hunting rifle on an overlay camera beside it, an outlined deer, walkers going from post
 /// to post on the walkable grid and a bird circling the listener. The setting "wildPreview.shot"
 /// picks the view (see <see cref="WildPreviewDirector"/>).
 /// </summary>
@@ -267,7 +267,7 @@ public static class WildPreviewScene
         });
     }
 
-    /// <summary>A box gun held low right, on the layer only the gun camera draws.</summary>
+    /// <summary>The hunting rifle held low right, on the layer only the gun camera draws.</summary>
     private static void Gun(Scene scene, Entity camera)
     {
         Entity gunCamera = scene.CreateEntity("GunCamera", camera);
@@ -281,27 +281,8 @@ public static class WildPreviewScene
             c.FarClip = 10f;
         });
 
-        Material metal = Materials.Get("wild-gun-metal", Color.Hex("#3B4048"));
-        Material wood = Materials.Get("wild-gun-wood", Color.Hex("#8A5A33"));
-        GunPart(scene, gunCamera, "Barrel", PrimitiveShape.Cylinder, metal, new Vector3(0.2f, -0.19f, 0.62f), new Vector3(0.022f, 0.5f, 0.022f), new Vector3(90, 0, 0));
-        GunPart(scene, gunCamera, "Receiver", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.2f, 0.34f), new Vector3(0.045f, 0.06f, 0.2f));
-        GunPart(scene, gunCamera, "Fore", PrimitiveShape.Cube, wood, new Vector3(0.2f, -0.215f, 0.5f), new Vector3(0.04f, 0.035f, 0.16f));
-        GunPart(scene, gunCamera, "Stock", PrimitiveShape.Cube, wood, new Vector3(0.2f, -0.235f, 0.16f), new Vector3(0.042f, 0.075f, 0.22f), new Vector3(-8, 0, 0));
-        GunPart(scene, gunCamera, "Magazine", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.255f, 0.37f), new Vector3(0.03f, 0.08f, 0.05f), new Vector3(12, 0, 0));
-        GunPart(scene, gunCamera, "Sight", PrimitiveShape.Cube, metal, new Vector3(0.2f, -0.165f, 0.84f), new Vector3(0.008f, 0.02f, 0.012f));
-    }
-
-    private static void GunPart(Scene scene, Entity parent, string name, PrimitiveShape shape, Material material, Vector3 at, Vector3 size, Vector3? euler = null)
-    {
-        Entity e = scene.CreateEntity(name, parent);
-        e.Layer = GunLayer;
-        e.Transform.LocalPosition = at;
-        e.Transform.LocalEulerAngles = euler ?? Vector3.Zero;
-        e.Transform.LocalScale = size;
-        e.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Mesh.Of(shape);
-            r.Material = material;
-        });
+        Entity gun = GunModels.Build(gunCamera, 0, GunLayer);
+        gun.Transform.LocalPosition = WildPreviewGuns.Hip;
+        gun.Transform.LocalEulerAngles = new Vector3(-2f, -4f, 0f);
     }
 }
