@@ -159,7 +159,7 @@ internal static class WindowRunner
         }
 
         input.Latch.Collect();
-        bool snapshot = WindowKeys(window, stats, input.Latch, host.DebugDraw);
+        bool snapshot = WindowKeys(window, input.Latch);
         float dt = Raylib.GetFrameTime();
         game.Overlays.Update(dt);
         game.Overlays.ApplyBlocking(host.Input);
@@ -176,6 +176,13 @@ internal static class WindowRunner
             control.AfterStep(host);
         }
 
+        // F3 is read from the game's input, so an input script's F3 shows the stats and debug lines too.
+        if (host.Input.GetKeyDown(KaijuTown.Engine.Input.Key.F3))
+        {
+            stats.Visible = !stats.Visible;
+            host.DebugDraw.Enabled = stats.Visible;
+        }
+
         input.UpdateCursorLock(host.Input.CursorLocked);
         input.UpdateCursor(host.Ui.PointerOverClickable);
         audio.Update(host.Audio);
@@ -183,18 +190,12 @@ internal static class WindowRunner
         return snapshot;
     }
 
-    /// <summary>F11 full screen, F3 stats and debug lines; returns true when F12 asks for a screenshot this frame.</summary>
-    private static bool WindowKeys(WindowState window, FrameStats stats, KeyLatch keys, DebugDraw debug)
+    /// <summary>F11 full screen; returns true when F12 asks for a screenshot this frame.</summary>
+    private static bool WindowKeys(WindowState window, KeyLatch keys)
     {
         if (keys.Pressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
-        }
-
-        if (keys.Pressed(KeyboardKey.F3))
-        {
-            stats.Visible = !stats.Visible;
-            debug.Enabled = stats.Visible;
         }
 
         return keys.Pressed(KeyboardKey.F12);

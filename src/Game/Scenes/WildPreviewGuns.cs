@@ -17,7 +17,7 @@ public static class WildPreviewGuns
     public const string GunSetting = "wildPreview.gun";
 
     /// <summary>Where the gun camera holds a gun at the hip: its grip low and right.</summary>
-    public static readonly Vector3 Hip = new(0.16f, -0.19f, 0.3f);
+    public static readonly Vector3 Hip = new(0.2f, -0.26f, 0.22f);
 
     /// <summary>The table in the clearing and the camera over it.</summary>
     public static void Table(Scene scene, Entity camera, int close = -1)
