@@ -99,7 +99,7 @@ public static class MonsterEffects
         Particles(e, 50, 1.3f, 12f, 1.7f, Color.Hex("#6E5A48"), Color.Hex("#4A3E34").WithAlpha(0.2f), 1.8f, 65f, 0.4f, 0.7f, up: true);
         Entity dust = e.Scene.CreateEntity("Dust", e);
         Particles(dust, 36, 1.7f, 8f, 4.2f, Color.Hex("#C9B79C").WithAlpha(0.95f), Color.Hex("#EDE3D0").WithAlpha(0f), -0.05f, 88f, 1f, 2.6f, up: true);
-        Flash(e, 2f, 12f, 0.35f);
+        Flash(e, 3f, 14f, 0.4f);
         GroundRing(e, 2f, 14f, 0.45f);
         OneShotSound(e, TownSounds.Thud, 1f);
         e.AddComponent<ImpactShake>(s => s.strength = 0.45f);
@@ -191,7 +191,7 @@ public static class MonsterEffects
         flash.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Of(PrimitiveShape.Sphere);
-            r.Material = Materials.Get("impact-flash", Color.Hex("#FFF1A8"), unlit: true);
+            r.Material = Materials.Get("impact-flash", Color.Hex("#FFE066"), unlit: true);
             r.CastShadow = false;
         });
         flash.AddComponent<ExpandFade>(f =>
