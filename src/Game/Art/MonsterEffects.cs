@@ -93,12 +93,14 @@ public static class MonsterEffects
         e.AddComponent<DestroyAfter>(d => d.seconds = 2.5f);
     }
 
-    /// <summary>Where a thrown stone lands: chips of rock and a ring of dust with a thud.</summary>
+    /// <summary>Where a thrown stone lands: a white flash, chips of rock and a ring of dust with a thud.</summary>
     public static void StoneBurst(Entity e)
     {
-        Particles(e, 50, 1.3f, 12f, 1.7f, Color.Hex("#8A7560"), Color.Hex("#5E5044").WithAlpha(0.2f), 1.8f, 65f, 0.4f, 0.7f, up: true);
+        Particles(e, 50, 1.3f, 12f, 1.7f, Color.Hex("#6E5A48"), Color.Hex("#4A3E34").WithAlpha(0.2f), 1.8f, 65f, 0.4f, 0.7f, up: true);
         Entity dust = e.Scene.CreateEntity("Dust", e);
-        Particles(dust, 36, 1.7f, 8f, 4.2f, Color.Hex("#D9CBB1").WithAlpha(0.95f), Color.Hex("#EDE3D0").WithAlpha(0f), -0.05f, 88f, 1f, 2.6f, up: true);
+        Particles(dust, 36, 1.7f, 8f, 4.2f, Color.Hex("#C9B79C").WithAlpha(0.95f), Color.Hex("#EDE3D0").WithAlpha(0f), -0.05f, 88f, 1f, 2.6f, up: true);
+        Flash(e, 3f, 14f, 0.4f);
+        GroundRing(e, 2f, 14f, 0.45f);
         OneShotSound(e, TownSounds.Thud, 1f);
         e.AddComponent<ImpactShake>(s => s.strength = 0.45f);
         e.AddComponent<DestroyAfter>(d => d.seconds = 1.6f);
@@ -135,48 +137,132 @@ public static class MonsterEffects
         e.AddComponent<DestroyAfter>(d => d.seconds = 2.2f);
     }
 
-    /// <summary>The head attack's shockwave: a bright ring thrown out ahead of the head, with a puff.</summary>
+    /// <summary>
+    /// The head attack's shockwave: a bright ring with a dark edge thrown out ahead of the head, one
+    /// rolling over the ground, a puff of air and dust, and a short shake.
+    /// </summary>
     public static void HeadShockwave(Entity e)
     {
-        Entity ring = e.Scene.CreateEntity("Ring", e);
-        ModelRing(ring, Materials.Get("shock-ring", Color.Hex("#FFF6D8"), unlit: true), new Vector3(90, 0, 0));
-        ring.AddComponent<ExpandFade>(f =>
+        Entity wave = e.Scene.CreateEntity("Ring", e);
+        OutlinedRing(wave, new Vector3(-90, 0, 0));
+        wave.AddComponent<ExpandFade>(f =>
         {
-            f.fromScale = new Vector3(1.5f, 0.15f, 1.5f);
-            f.toScale = new Vector3(9f, 0.05f, 9f);
-            f.seconds = 0.35f;
-            f.alpha = 0.75f;
+            f.fromScale = new Vector3(2f);
+            f.toScale = new Vector3(11f);
+            f.seconds = 0.4f;
+            f.alpha = 1f;
         });
-        Particles(e, 18, 0.45f, 10f, 0.6f, Color.Hex("#FFFFFF"), Color.Hex("#BFE4FF").WithAlpha(0f), 0f, 30f, 0.6f, 0.3f);
-        e.AddComponent<DestroyAfter>(d => d.seconds = 0.6f);
-    }
-
-    /// <summary>The tail attack's swipe: a wide ring of air sweeping the ground round the monster, with dust.</summary>
-    public static void TailSwipe(Entity e)
-    {
-        Entity ring = e.Scene.CreateEntity("Sweep", e);
-        ModelRing(ring, Materials.Get("swipe-ring", Color.Hex("#E8F6FF"), unlit: true), Vector3.Zero);
-        ring.AddComponent<ExpandFade>(f =>
-        {
-            f.fromScale = new Vector3(3f, 0.2f, 3f);
-            f.toScale = new Vector3(16f, 0.05f, 16f);
-            f.seconds = 0.45f;
-            f.alpha = 0.6f;
-        });
+        GroundRing(e, 3f, 16f, 0.5f);
+        Particles(e, 18, 0.45f, 10f, 0.8f, Color.Hex("#FFFFFF"), Color.Hex("#FFE27A").WithAlpha(0f), 0f, 30f, 0.6f, 0.3f);
         Entity dust = e.Scene.CreateEntity("Dust", e);
-        Particles(dust, 30, 1f, 7f, 1.2f, Color.Hex("#D9CBB1").WithAlpha(0.85f), Color.Hex("#EDE3D0").WithAlpha(0f), 0f, 90f, 3f, 2f, up: true);
+        Particles(dust, 26, 1f, 7f, 1.6f, Color.Hex("#B8A383").WithAlpha(0.9f), Color.Hex("#EDE3D0").WithAlpha(0f), 0f, 90f, 2f, 2f, up: true);
+        e.AddComponent<ImpactShake>(s => s.strength = 0.4f);
         e.AddComponent<DestroyAfter>(d => d.seconds = 1.1f);
     }
 
-    private static void ModelRing(Entity e, Material material, Vector3 euler)
+    /// <summary>The tail attack's swipe: a wide bright ring with a dark edge sweeping the ground round the monster, with dust and a shake.</summary>
+    public static void TailSwipe(Entity e)
+    {
+        GroundRing(e, 4f, 22f, 0.5f);
+        Entity dust = e.Scene.CreateEntity("Dust", e);
+        Particles(dust, 36, 1f, 8f, 1.6f, Color.Hex("#B8A383").WithAlpha(0.9f), Color.Hex("#EDE3D0").WithAlpha(0f), 0f, 90f, 3f, 2f, up: true);
+        e.AddComponent<ImpactShake>(s => s.strength = 0.4f);
+        e.AddComponent<DestroyAfter>(d => d.seconds = 1.1f);
+    }
+
+    /// <summary>A bright ring with a dark edge lying on the ground, growing and fading.</summary>
+    private static void GroundRing(Entity parent, float from, float to, float seconds)
+    {
+        Entity ring = parent.Scene.CreateEntity("GroundRing", parent);
+        OutlinedRing(ring, Vector3.Zero);
+        ring.AddComponent<ExpandFade>(f =>
+        {
+            f.fromScale = new Vector3(from);
+            f.toScale = new Vector3(to);
+            f.seconds = seconds;
+            f.alpha = 1f;
+        });
+    }
+
+    /// <summary>A quick white-hot ball that swells and fades: the moment of an impact.</summary>
+    private static void Flash(Entity parent, float from, float to, float seconds)
+    {
+        Entity flash = parent.Scene.CreateEntity("Flash", parent);
+        flash.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Of(PrimitiveShape.Sphere);
+            r.Material = Materials.Get("impact-flash", Color.Hex("#FFE066"), unlit: true);
+            r.CastShadow = false;
+        });
+        flash.AddComponent<ExpandFade>(f =>
+        {
+            f.fromScale = new Vector3(from);
+            f.toScale = new Vector3(to);
+            f.seconds = seconds;
+            f.alpha = 0.95f;
+        });
+    }
+
+    /// <summary>A flat bright ring edged in dark on both sides, so it reads on grass, sand and road alike.</summary>
+    private static void OutlinedRing(Entity e, Vector3 euler)
     {
         e.Transform.LocalEulerAngles = euler;
-        e.AddComponent<MeshRenderer>(r =>
+        foreach (Mesh band in RingMesh.Edges)
         {
-            r.Mesh = Mesh.Of(PrimitiveShape.Cylinder);
-            r.Material = material;
-            r.Tint = Color.White.WithAlpha(0.7f);
+            Entity edge = e.Scene.CreateEntity("Edge", e);
+            edge.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = band;
+                r.Material = Materials.Get("shock-edge", Color.Hex("#2A1E16"), unlit: true);
+                r.CastShadow = false;
+            });
+        }
+
+        Entity bright = e.Scene.CreateEntity("Bright", e);
+        bright.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = RingMesh.Bright;
+            r.Material = Materials.Get("shock-bright", Color.Hex("#FFE45C"), unlit: true);
+            r.CastShadow = false;
         });
+    }
+
+    /// <summary>Flat rings of outer radius about half a unit in the xz plane, seen from both sides.</summary>
+    private static class RingMesh
+    {
+        public static readonly Mesh Bright = Make("shock-ring-bright", 0.36f, 0.5f);
+        /// <summary>Thin dark bands just inside and outside the bright one.</summary>
+        public static readonly Mesh[] Edges = [Make("shock-ring-edge-in", 0.31f, 0.36f), Make("shock-ring-edge-out", 0.5f, 0.56f)];
+
+        private static Mesh Make(string name, float inner, float outer)
+        {
+            const int sides = 40;
+            const int back = sides * 2;
+            var positions = new Vector3[sides * 4];
+            var normals = new Vector3[sides * 4];
+            var indices = new int[sides * 12];
+            for (int i = 0; i < sides; i++)
+            {
+                float a = i * MathF.Tau / sides;
+                var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                positions[i * 2] = positions[back + i * 2] = d * inner;
+                positions[i * 2 + 1] = positions[back + i * 2 + 1] = d * outer;
+                normals[i * 2] = normals[i * 2 + 1] = Vector3.UnitY;
+                normals[back + i * 2] = normals[back + i * 2 + 1] = -Vector3.UnitY;
+            }
+
+            for (int i = 0; i < sides; i++)
+            {
+                int a0 = i * 2, a1 = a0 + 1, b0 = (i + 1) % sides * 2, b1 = b0 + 1;
+                int k = i * 12;
+
+                // The upper face, then the same quad wound the other way for the underside.
+                int[] quad = [a0, b0, a1, a1, b0, b1, back + a0, back + a1, back + b0, back + a1, back + b1, back + b0];
+                quad.CopyTo(indices, k);
+            }
+
+            return Mesh.Create(name, positions, indices, normals);
+        }
     }
 
     private static void OneShotSound(Entity e, AudioClip clip, float volume) => e.AddComponent<AudioSource>(a =>

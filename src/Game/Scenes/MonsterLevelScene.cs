@@ -35,6 +35,9 @@ public static class MonsterLevelScene
 
     public const float CameraSide = 7f;
 
+    /// <summary>How far the lens turns right of the monster, in degrees.</summary>
+    public const float CameraTurn = 4f;
+
     /// <summary>How far the monster's walk limit reaches into the boundary wall, so that it touches it.</summary>
     public const float WallReach = 0.3f;
 
@@ -185,23 +188,25 @@ public static class MonsterLevelScene
 
         // The follow camera, its shaking lens, and the win camera.
         Entity rig = scene.CreateEntity("PlayerCamera");
-        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(0, CameraUp, -CameraAway));
+        rig.Transform.Position = monster.Transform.TransformPoint(new Vector3(CameraSide, CameraUp, -CameraAway));
         rig.AddComponent<FollowCameraScript>(f =>
         {
             f.distanceAway = CameraAway;
             f.distanceUp = CameraUp;
             f.smooth = 4f;
             f.keepInside = MonsterTown.Wall - 4f;
+            f.distanceSide = CameraSide;
+            f.head = head;
         });
         Entity lens = scene.CreateEntity("Lens", rig);
         lens.Tag = Camera.MainTag;
 
-        // The rig looks down at the monster's feet from high behind; the lens looks higher, so the
-        // monster stands in the lower third and the streets ahead show over its shoulders.
-        // It also sits a little to the right, so what the monster throws and walks towards shows
-        // past its shoulder instead of behind its back.
-        lens.Transform.LocalPosition = new Vector3(CameraSide, 0, 0);
-        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, -6f, 0);
+        // The rig looks down at the monster's feet from high behind and a little to the right; the
+        // lens looks higher, so the monster stands in the lower third and the streets ahead show
+        // over its shoulders, and a little right, so what it throws and walks towards shows past
+        // its shoulder instead of behind its back. The lens sits on the rig, so keeping the rig out
+        // of buildings keeps the eye out of them.
+        lens.Transform.LocalEulerAngles = new Vector3(-CameraLift, CameraTurn, 0);
         lens.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 58f;

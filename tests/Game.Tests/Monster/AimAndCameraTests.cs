@@ -48,7 +48,7 @@ public sealed class AimAndCameraTests
     }
 
     [Fact]
-    public void TheCameraEasesBehindAndAboveTheMonsterAndLooksAtIt()
+    public void TheCameraEasesBehindAboveAndRightOfTheMonsterAndLooksAtIt()
     {
         MonsterLevel m = MonsterLevel.Load(gorilla: true, 0);
         Transform monster = m.Player.Transform;
@@ -56,7 +56,7 @@ public sealed class AimAndCameraTests
         monster.Position += new Vector3(30, 0, 0);
         m.Run(4f);
         var follow = m.Scene.FindFirst<FollowCameraScript>()!;
-        Vector3 expected = monster.Position + monster.Up * follow.distanceUp - monster.Forward * follow.distanceAway;
+        Vector3 expected = monster.Position + monster.Up * follow.distanceUp - monster.Forward * follow.distanceAway + monster.Right * follow.distanceSide;
         Assert.True(Vector3.Distance(expected, camera.Position) < 0.5f, $"camera at {camera.Position}, expected near {expected}");
         Vector3 toMonster = Vector3.Normalize(monster.Position - camera.Position);
         Assert.True(Vector3.Dot(toMonster, camera.Forward) > 0.999f);

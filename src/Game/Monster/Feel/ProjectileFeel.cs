@@ -2,12 +2,14 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Effects;
 using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Game.Monster;
 
 /// <summary>
-/// Looks of a thrown stone: it tumbles and trails dust once it leaves the hand, and bursts into
-/// debris and dust with a thud where it first lands. The stone's own rules are untouched.
+/// Looks of a thrown stone or fire ball: the stone tumbles and trails dust once it leaves the hand,
+/// and where it first lands its burst replaces it (debris, dust, a flash, a thud); the follow camera
+/// watches the shot from the hand to the burst. The shot's own rules are untouched.
 /// </summary>
 public sealed class ProjectileFeel : Component, ICollisionEnterHandler
 {
@@ -16,13 +18,30 @@ public sealed class ProjectileFeel : Component, ICollisionEnterHandler
     public ParticleSystem? trail;
     public Template? landing;
     public float degreesPerSecond = 540f;
+
+    /// <summary>How long the camera keeps watching after the last sight of the shot, and after its burst.</summary>
+    public float watchHold = 0.5f;
+
+    public float burstHold = 1.1f;
+
     private bool flying;
     private bool landed;
     private Vector3 axis = Vector3.UnitX;
     private Rigidbody? body;
     private Vector3 lastVelocity;
+    private FollowCameraScript? camera;
+    private readonly List<MeshRenderer> looks = new();
 
-    protected override void OnCreate() => body = GetComponent<Rigidbody>();
+    protected override void OnCreate()
+    {
+        body = GetComponent<Rigidbody>();
+        if (spin is not null)
+        {
+            ExpandFade.Collect(spin, looks);
+        }
+    }
+
+    protected override void OnStart() => camera = Scene.FindFirst<FollowCameraScript>();
 
     /// <summary>True once the stone has struck something after leaving the hand.</summary>
     public bool Landed => landed;
@@ -33,6 +52,7 @@ public sealed class ProjectileFeel : Component, ICollisionEnterHandler
         landed = false;
         lastVelocity = Vector3.Zero;
         trail?.Stop();
+        Show(true);
     }
 
     protected override void OnUpdate()
@@ -42,6 +62,7 @@ public sealed class ProjectileFeel : Component, ICollisionEnterHandler
             return;
         }
 
+        camera?.Watch(Transform.Position, watchHold);
         if (!flying && Transform.Parent is null)
         {
             flying = true;
@@ -87,6 +108,22 @@ public sealed class ProjectileFeel : Component, ICollisionEnterHandler
     {
         landed = true;
         trail?.Stop();
+        if (landing is null)
+        {
+            return;
+        }
+
+        // The burst takes the stone's place; the stone itself stays as long as its rules say, unseen.
+        Show(false);
         ImpactEffects.Show(Scene, landing, at);
+        camera?.Watch(at, burstHold);
+    }
+
+    private void Show(bool on)
+    {
+        for (int i = 0; i < looks.Count; i++)
+        {
+            looks[i].Enabled = on;
+        }
     }
 }

@@ -13,8 +13,8 @@ namespace KaijuTown.Game.Monster;
 /// </summary>
 public static class BuildingStop
 {
-    /// <summary>How far clear of a wall a walking monster stops.</summary>
-    public const float Gap = 0.1f;
+    /// <summary>How far clear of a wall a walking monster's body stops, so the gorilla's arms stay outside it.</summary>
+    public const float Gap = 1.2f;
 
     /// <summary>How far into a wall a head attack may press, so the body touches it.</summary>
     public const float Press = 0.06f;

@@ -123,18 +123,22 @@ public sealed partial class TownTemplates
         {
             e.Tag = "FireBall";
             // A white-hot core in a ball of flame inside a soft glow, trailing fire and smoke.
-            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(1.6f));
-            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0.1f, -0.3f), new Vector3(2.6f, 2.3f, 3f));
-            Entity glow = Part(e, "Glow", PrimitiveShape.Sphere, FireGlow, Vector3.Zero, new Vector3(4.2f));
-            glow.GetComponent<MeshRenderer>()!.Tint = Color.White.WithAlpha(0.35f);
+            // The glow is wide enough to show round the dino's head as the ball leaves the mouth.
+            Part(e, "Core", PrimitiveShape.Sphere, FireHot, Vector3.Zero, new Vector3(2.3f));
+            Part(e, "Flame", PrimitiveShape.Sphere, Fire, new Vector3(0, 0.1f, -0.4f), new Vector3(3.6f, 3.2f, 4.2f));
+            Entity glow = Part(e, "Glow", PrimitiveShape.Sphere, FireGlow, Vector3.Zero, new Vector3(7.5f));
+            glow.GetComponent<MeshRenderer>()!.Tint = Color.White.WithAlpha(0.5f);
             Entity trail = e.Scene.CreateEntity("Trail", e);
-            Stream(trail, 80f, 0.7f, 1.2f, 2.2f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), 180f);
+            Stream(trail, 80f, 0.7f, 1.2f, 3.2f, Color.Hex("#FFD166"), Color.Hex("#E4572E00"), 180f);
             Entity smoke = e.Scene.CreateEntity("Smoke", e);
             Stream(smoke, 18f, 1.1f, 0.8f, 1.2f, Color.Hex("#5A505080"), Color.Hex("#8A868C00"), 180f, gravity: -0.2f);
             TriggerSphere(e, 0.9f);
             KinematicBody(e);
             Sound(e, TownSounds.Whoosh, 0.8f);
             e.AddComponent<myprojectileSctipt>(p => p.explosion = MonsterTemplates.FireBurst);
+
+            // Only so that the follow camera watches it fly.
+            e.AddComponent<ProjectileFeel>();
         });
 
         Stone = new Template("Stone", e =>
@@ -149,7 +153,8 @@ public sealed partial class TownTemplates
             Part(spin, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
             Part(spin, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
             Entity trail = e.Scene.CreateEntity("Trail", e);
-            ParticleSystem dust = Stream(trail, 50f, 0.8f, 0.6f, 1.2f, Color.Hex("#D9CBB1CC"), Color.Hex("#EDE3D000"), 180f, playOnEnable: false);
+            // Dark rock dust fading to pale, so the trail reads against the sky and the ground.
+            ParticleSystem dust = Stream(trail, 50f, 0.8f, 0.6f, 1.7f, Color.Hex("#4E3E32F0"), Color.Hex("#C9B79C00"), 180f, playOnEnable: false);
             e.AddComponent<SphereCollider>(c => c.Radius = 0.65f);
             e.AddComponent<Rigidbody>(b => b.Mass = 5f);
 
