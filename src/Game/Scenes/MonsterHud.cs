@@ -233,13 +233,13 @@ public static class MonsterHud
         // Briefing: the objective, typed out.
         Entity statement = Fill(canvas, "StatementPanel");
         Panel(statement, Palette.Ink.WithAlpha(0.45f), 0).RaycastTarget = false;
-        Entity card = Rect(statement, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 330));
+        Entity card = Rect(statement, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 360));
         Panel(card, Palette.PanelBlue, 36, 5, Palette.PanelEdge);
         Label(Rect(card, "Level", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(600, 56)), LevelTitle(level), 46, Palette.Gold, shadow: true);
         Label(Rect(card, "Mission", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 30)), "YOUR MISSION", 24, Palette.Cream);
         Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(140, 140)), Icons.Glow, Palette.Gold.WithAlpha(0.35f));
         Image bigIcon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(84, 84)), MonsterIcons.Human);
-        Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(660, 80));
         r.Statement = typed.AddComponent<Text>(t =>
         {
             t.FontSize = 32;
@@ -254,8 +254,8 @@ public static class MonsterHud
         });
         r.StatementPanel = statement;
 
-        // The whole objective at once, and the ring counting down to the hand-over, after a key or click.
-        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        // The whole objective at once after a key or click; the ring counts down to the hand-over.
+        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(660, 80));
         r.FullStatement = whole.AddComponent<Text>(t =>
         {
             t.FontSize = 32;
@@ -272,7 +272,7 @@ public static class MonsterHud
         Panel(Fill(countdown, "Hole", 16f), Palette.PanelBlue, 26).RaycastTarget = false;
         r.CountdownSeconds = Label(Fill(countdown, "Seconds"), "8", 30, Color.White, shadow: true);
         r.Countdown = countdown;
-        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
+        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
 
         // Win, fail and pause.
         r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
