@@ -15,6 +15,9 @@ public static class MonsterHud
 {
     private const int CoinFlyers = 8;
 
+    // The controls' hint letters, in canvas units (never drawn under 13 px, see MinTextSize).
+    private const float HintFont = 17f;
+
     private static readonly Color TownTemplatesRed = KaijuTown.Game.Monster.Templates.TownTemplates.HealthRed;
 
     /// <summary>Everything of the screen that the level's components are wired to.</summary>
@@ -326,7 +329,14 @@ public static class MonsterHud
             s.MovementRange = 70f;
             s.Knob = knob.GetComponent<UiRect>();
         });
-        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(340, 24)), hint, 17, Color.White, shadow: true).Outline = 2f;
+        // The hint on a dark plate, kept on screen: it grows away from the screen's side as the window shrinks.
+        bool left = anchor.X < 0.5f;
+        float width = (hint.Length * 0.62f * HintFont) + 30f;
+        Entity plate = Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(left ? -150 : 150, 8), new Vector2(width, 30));
+        plate.GetComponent<UiRect>()!.Pivot = new Vector2(left ? 0f : 1f, 0.5f);
+        Panel(plate, Palette.Ink.WithAlpha(0.78f), 15, 1.5f, Color.White.WithAlpha(0.35f)).RaycastTarget = false;
+        Label(plate, hint, HintFont, Color.White, shadow: true).Outline = 2f;
+        plate.AddComponent<MinTextSize>(m => m.fontSize = HintFont);
 
         // Key chips for a player on the keyboard: the first key above, the other three in a row.
         Entity chips = Rect(stick, "Keys", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 100));
@@ -352,6 +362,11 @@ public static class MonsterHud
         Entity badge = Rect(b.Entity, "Key", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(34, 34));
         Panel(badge, Palette.Ink, 17, 2, Color.White).RaycastTarget = false;
         Label(Fill(badge, "Label"), key, 20, Color.White).Outline = 1.5f;
+        badge.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 20f;
+            m.minPixels = 12f;
+        });
         return b;
     }
 
