@@ -204,15 +204,16 @@ public static class MonsterHud
         // Walking turns by the move stick alone; the drag pad aims, and turns only a monster standing still.
         r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "W A S D: WALK AND TURN", GamepadStick.Left, ["W", "A", "S", "D"]);
         r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "ARROWS: AIM, TURN WHEN STILL", GamepadStick.Right, ["\u2191", "\u2190", "\u2193", "\u2192"]);
+        r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -130), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
+        r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
+        r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
         controls.AddComponent<StickHints>(h =>
         {
+            h.attacks = [r.Fire.GetComponent<UiRect>()!, r.Head.GetComponent<UiRect>()!, r.Tail.GetComponent<UiRect>()!];
             h.bases = [r.MoveStick.GetComponent<Image>()!, r.DragPad.GetComponent<Image>()!];
             h.touchParts = [r.MoveStick.Transform.Find("Ring")!.Entity, r.MoveStick.Transform.Find("Knob")!.Entity, r.DragPad.Transform.Find("Ring")!.Entity, r.DragPad.Transform.Find("Knob")!.Entity];
             h.keyChips = [r.MoveStick.Transform.Find("Keys")!.Entity, r.DragPad.Transform.Find("Keys")!.Entity];
         });
-        r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
-        r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
-        r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
 
         // The pointer towards the goal's targets, placed at the screen's edge while none is in view.
         Entity pointer = Rect(controls, "GoalPointer", new Vector2(0, 0), new Vector2(-200, -200), new Vector2(70, 70));

@@ -90,6 +90,39 @@ public sealed class BriefingAndHintsTests
         Assert.True(m.Game.Entity("Canvas/StatementPanel").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "FireButton", "J", Key.K)]
+    [InlineData(false, "HeadButton", "K", Key.W)]
+    [InlineData(true, "TailButton", "L", Key.Up)]
+    public void OnTheKeysTheAttackButtonsAreSmallButStillClickAndAPressBringsThemBackFull(bool gorilla, string button, string key, Key back)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, 0);
+        UiRect rect = m.Game.Component<UiRect>("Canvas/PlayerControls/" + button);
+        Assert.InRange(rect.ScreenRect.Width, 50f, 80f);
+        Assert.Equal(key, m.Game.Component<Text>("Canvas/PlayerControls/" + button + "/Key/Label").Value);
+        Assert.True(m.Game.Entity("Canvas/PlayerControls/" + button + "/Key").ActiveInHierarchy);
+
+        // A click on the small button attacks, and the buttons come back full size.
+        Vector2 centre = rect.ScreenRect.Min + rect.ScreenRect.Size / 2f;
+        m.Game.Host.Input.FeedMousePosition(centre);
+        m.Frame();
+        m.Game.Host.Input.FeedMouseButton(MouseButton.Left, true);
+        m.Frame();
+        m.Game.Host.Input.FeedMouseButton(MouseButton.Left, false);
+        m.Frame();
+        m.Frame();
+        Assert.Equal(0.9f, m.Player.Power, 3);
+        Assert.InRange(rect.ScreenRect.Width, 111f, 113f);
+        Assert.True(m.Game.Component<StickHints>("Canvas/PlayerControls").TouchMode);
+
+        // A key: small again.
+        m.Run(3f);
+        AttackFeelTests.Tap(m, back);
+        m.Frame();
+        m.Frame();
+        Assert.InRange(rect.ScreenRect.Width, 50f, 80f);
+    }
+
     [Fact]
     public void TheSticksShowAsKeyHintsUntilThePointerPressesOne()
     {
