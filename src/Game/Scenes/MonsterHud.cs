@@ -341,6 +341,11 @@ public static class MonsterHud
 
         // Key chips for a player on the keyboard: the first key above, the other three in a row.
         Entity chips = Rect(stick, "Keys", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 100));
+        chips.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 22f;
+            m.minPixels = 12f;
+        });
         for (int i = 0; i < keys.Length; i++)
         {
             Vector2 at = i == 0 ? new Vector2(0, -26) : new Vector2((i - 2) * 50, 26);

@@ -13,6 +13,7 @@ public sealed class HintSizeTests
     [InlineData(800, 450, "Canvas/PlayerControls/DragPad/Hint", 13f)]
     [InlineData(640, 360, "Canvas/PlayerControls/FireButton/Key", 12f)]
     [InlineData(640, 360, "Canvas/PlayerControls/TailButton/Key", 12f)]
+    [InlineData(640, 360, "Canvas/PlayerControls/DragPad/Keys/Key", 12f)]
     public void HintLettersAreNeverDrawnTinyAndSitOnADarkPlateOnScreen(int width, int height, string path, float leastPixels)
     {
         MonsterLevel m = MonsterLevel.Load(true, 0);
