@@ -277,6 +277,11 @@ public static class MonsterHud
         r.CountdownSeconds = Label(Fill(countdown, "Seconds"), "8", 30, Color.White, shadow: true);
         r.Countdown = countdown;
         r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
+        r.SkipHint.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 18f;
+            m.minPixels = 12f;
+        });
 
         // Win, fail and pause.
         r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);

@@ -32,4 +32,19 @@ public sealed class HintSizeTests
         RectF r = plate.ScreenRect;
         Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"{path} at {r.X},{r.Y} {r.Width}x{r.Height}");
     }
+
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    public void TheBriefingsKeyHintIsNeverDrawnTinyAndStaysInsideTheCard(int width, int height)
+    {
+        MonsterLevel m = MonsterLevel.Load(false, 3, skipBriefing: false);
+        m.Game.Host.ScreenSize = new Vector2(width, height);
+        m.Run(0.3f);
+        Text hint = m.Game.Component<Text>("Canvas/StatementPanel/Card/SkipHint");
+        UiRect rect = hint.GetComponent<UiRect>()!;
+        Assert.True(hint.FontSize * rect.Canvas!.Scale * rect.LossyScale.Y >= 11.99f);
+        RectF card = m.Game.Component<UiRect>("Canvas/StatementPanel/Card").CanvasRect;
+        Assert.True(rect.CanvasRect.Y + rect.CanvasRect.Height <= card.Y + card.Height - 8f);
+    }
 }
