@@ -77,14 +77,62 @@ public static class MonsterIcons
             .ToSprite();
     }
 
+    // A snake side on: an S of a body tapering to the tail, a raised head with an eye and a forked tongue.
+    private static readonly Vector2[] SnakeSpine = SnakePoints();
+
+    private static Vector2[] SnakePoints()
+    {
+        var points = new Vector2[13];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = i / (float)(points.Length - 1);
+            points[i] = new Vector2(0.1f + (t * 0.56f), 0.62f + (0.13f * MathF.Sin(t * MathF.Tau * 1.1f)));
+        }
+
+        return points;
+    }
+
+    private static float SnakeBody(Vector2 p)
+    {
+        float d = float.MaxValue;
+        for (int i = 0; i < SnakeSpine.Length - 1; i++)
+        {
+            float t = i / (float)(SnakeSpine.Length - 2);
+            d = MathF.Min(d, Sdf.Segment(p, SnakeSpine[i], SnakeSpine[i + 1], 0.025f + (0.045f * t)));
+        }
+
+        // The neck rises from the last curve to the head.
+        return MathF.Min(d, Sdf.Segment(p, SnakeSpine[^1], new Vector2(0.74f, 0.34f), 0.065f));
+    }
+
     private static Sprite PaintSnake() => new IconPainter("icon-snake")
-        .Fill(p => MathF.Abs(Sdf.Circle(p, new Vector2(0.42f, 0.58f), 0.22f)) - 0.1f, Outline)
-        .Fill(p => Sdf.Circle(p, new Vector2(0.7f, 0.3f), 0.15f), Outline)
-        .Fill(p => MathF.Abs(Sdf.Circle(p, new Vector2(0.42f, 0.58f), 0.22f)) - 0.07f, Color.Hex("#8BC34A"))
-        .Fill(p => Sdf.Circle(p, new Vector2(0.7f, 0.3f), 0.12f), Color.Hex("#8BC34A"))
-        .Fill(p => Sdf.Circle(p, new Vector2(0.74f, 0.26f), 0.03f), Outline)
-        .Fill(p => Sdf.Segment(p, new Vector2(0.82f, 0.34f), new Vector2(0.92f, 0.38f), 0.015f), Palette.Red)
+        .Fill(p => SnakeBody(p) - 0.035f, Outline)
+        .Fill(p => Sdf.Box(p, new Vector2(0.77f, 0.3f), new Vector2(0.13f, 0.085f), 0.08f) - 0.035f, Outline)
+        .Fill(p => Sdf.Segment(p, new Vector2(0.9f, 0.32f), new Vector2(0.96f, 0.3f), 0.012f), Palette.Red)
+        .Fill(p => Sdf.Segment(p, new Vector2(0.96f, 0.3f), new Vector2(0.99f, 0.26f), 0.01f), Palette.Red)
+        .Fill(p => Sdf.Segment(p, new Vector2(0.96f, 0.3f), new Vector2(0.99f, 0.34f), 0.01f), Palette.Red)
+        .Fill(SnakeBody, Color.Hex("#8BC34A"))
+        .Fill(p => Sdf.Box(p, new Vector2(0.77f, 0.3f), new Vector2(0.13f, 0.085f), 0.08f), Color.Hex("#8BC34A"))
+        .Fill(p => Sdf.Segment(p, SnakeSpine[2], SnakeSpine[3], 0.012f), Color.Hex("#C5E1A5"))
+        .Fill(p => Sdf.Segment(p, SnakeSpine[6], SnakeSpine[7], 0.02f), Color.Hex("#C5E1A5"))
+        .Fill(p => Sdf.Circle(p, new Vector2(0.8f, 0.27f), 0.032f), Outline)
         .ToSprite();
+
+    /// <summary>The boss levels' crown.</summary>
+    public static Sprite Crown => CrownSprite.Value;
+
+    private static readonly Lazy<Sprite> CrownSprite = new(PaintCrown);
+
+    private static Sprite PaintCrown()
+    {
+        Vector2[] crown = [new(0.14f, 0.78f), new(0.1f, 0.3f), new(0.32f, 0.52f), new(0.5f, 0.2f), new(0.68f, 0.52f), new(0.9f, 0.3f), new(0.86f, 0.78f)];
+        return new IconPainter("icon-crown")
+            .Fill(p => Sdf.Polygon(p, crown) - 0.05f, Outline)
+            .Fill(p => Sdf.Polygon(p, crown) - 0.005f, Palette.Gold)
+            .Fill(p => Sdf.Box(p, new Vector2(0.5f, 0.7f), new Vector2(0.34f, 0.05f)), Color.Hex("#E0A000"))
+            .Fill(p => Sdf.Circle(p, new Vector2(0.5f, 0.56f), 0.06f), Palette.Red)
+            .ToSprite();
+    }
 
     private static Sprite PaintCow() => new IconPainter("icon-cow")
         .Fill(p => Sdf.Box(p, new Vector2(0.48f, 0.52f), new Vector2(0.3f, 0.18f), 0.1f) - 0.035f, Outline)

@@ -61,7 +61,7 @@ public static class CharacterSelectionScene
         MenuChrome.Title(canvas, dino ? "DINO SKINS" : "GORILLA SKINS");
 
         // The shop panel on the right.
-        Entity shopPanel = Rect(canvas, "Shop", new Vector2(1, 0.5f), new Vector2(-250, 40), new Vector2(420, 430));
+        Entity shopPanel = Rect(canvas, "Shop", new Vector2(1, 0.5f), new Vector2(-250, 62), new Vector2(420, 470));
         Panel(shopPanel, Palette.PanelBlue, 32, 4, Palette.PanelEdge);
         Text skinName = Label(Rect(shopPanel, "SkinName", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(216, 54)), "CLASSIC", 40, Color.White, shadow: true);
         skinName.Outline = 3f;
@@ -69,25 +69,30 @@ public static class CharacterSelectionScene
         Button left = Widgets.Button(shopPanel, "Left", new Vector2(0, 0), new Vector2(52, 68), new Vector2(72, 72), Palette.Sky, string.Empty, Icons.Left);
         Button right = Widgets.Button(shopPanel, "Right", new Vector2(1, 0), new Vector2(-52, 68), new Vector2(72, 72), Palette.Sky, string.Empty, Icons.Right);
 
-        // BUY and SELECT side by side, never over each other: the second click of a double click on
-        // BUY lands where BUY was, not on the SELECT that the purchase shows.
-        Button select = Widgets.Button(shopPanel, "Select", new Vector2(0.5f, 0), new Vector2(100, 176), new Vector2(190, 88), Palette.Play, "SELECT", Icons.Play, 30);
-        Button buy = Widgets.Button(shopPanel, "Buy", new Vector2(0.5f, 0), new Vector2(-100, 176), new Vector2(190, 88), Palette.Orange, string.Empty, null);
+        // SELECT and BUY centred, one above the other, never over each other: the second click of a
+        // double click on BUY lands where BUY was, not on the SELECT that the purchase shows. While
+        // BUY shows, a locked plate holds SELECT's place.
+        Button select = Widgets.Button(shopPanel, "Select", new Vector2(0.5f, 0), new Vector2(0, 166), new Vector2(240, 80), Palette.Play, "SELECT", Icons.Play, 30);
+        Button buy = Widgets.Button(shopPanel, "Buy", new Vector2(0.5f, 0), new Vector2(0, 256), new Vector2(240, 72), Palette.Orange, string.Empty, null);
         Entity buyFace = buy.Transform.Find("Face")!.Entity;
-        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(72, 50)), "BUY", 26, Color.White, shadow: true).Outline = 2.5f;
-        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(30, 30)), Icons.Coin);
-        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(146, 0), new Vector2(66, 44)), "0", 24, Color.White, TextAlign.Left, shadow: true);
+        Label(Rect(buyFace, "Label", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 50)), "BUY", 28, Color.White, shadow: true).Outline = 2.5f;
+        Icon(Rect(buyFace, "Coin", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(32, 32)), Icons.Coin);
+        Text price = Label(Rect(buyFace, "Price", new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(70, 44)), "0", 26, Color.White, TextAlign.Left, shadow: true);
         price.Outline = 2.5f;
+        Entity locked = Rect(buy.Entity, "Locked", new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(240, 76));
+        Panel(locked, Palette.Ink.WithAlpha(0.6f), 24, 2, Color.White.WithAlpha(0.25f)).RaycastTarget = false;
+        Icon(Rect(locked, "Lock", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(40, 40)), Icons.Lock);
+        Label(Rect(locked, "Label", new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(140, 44)), "LOCKED", 26, Palette.Cream.WithAlpha(0.8f));
         buy.Entity.SetActive(false);
 
         // The accent colour row.
-        Label(Rect(shopPanel, "AccentLabel", new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(300, 30)), "COLLAR COLOUR", 22, Palette.Cream);
-        Button prev = Widgets.Button(shopPanel, "AccentPrev", new Vector2(0.5f, 0), new Vector2(-130, 312), new Vector2(60, 60), Palette.Purple, string.Empty, Icons.Left);
-        Button next = Widgets.Button(shopPanel, "AccentNext", new Vector2(0.5f, 0), new Vector2(130, 312), new Vector2(60, 60), Palette.Purple, string.Empty, Icons.Right);
-        Entity swatchEntity = Rect(shopPanel, "Swatch", new Vector2(0.5f, 0), new Vector2(-58, 312), new Vector2(44, 44));
+        Label(Rect(shopPanel, "AccentLabel", new Vector2(0.5f, 0), new Vector2(0, 324), new Vector2(300, 30)), "COLLAR COLOUR", 22, Palette.Cream);
+        Button prev = Widgets.Button(shopPanel, "AccentPrev", new Vector2(0.5f, 0), new Vector2(-130, 372), new Vector2(60, 60), Palette.Purple, string.Empty, Icons.Left);
+        Button next = Widgets.Button(shopPanel, "AccentNext", new Vector2(0.5f, 0), new Vector2(130, 372), new Vector2(60, 60), Palette.Purple, string.Empty, Icons.Right);
+        Entity swatchEntity = Rect(shopPanel, "Swatch", new Vector2(0.5f, 0), new Vector2(-58, 372), new Vector2(44, 44));
         Image swatch = Panel(swatchEntity, Color.White, 22, 3, Color.White);
         swatch.RaycastTarget = false;
-        Text accentName = Label(Rect(shopPanel, "AccentName", new Vector2(0.5f, 0), new Vector2(26, 312), new Vector2(110, 40)), "BROWN", 28, Color.White, TextAlign.Left, shadow: true);
+        Text accentName = Label(Rect(shopPanel, "AccentName", new Vector2(0.5f, 0), new Vector2(26, 372), new Vector2(110, 40)), "BROWN", 28, Color.White, TextAlign.Left, shadow: true);
         Entity accentBuy = Rect(shopPanel, "AccentBuy", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(10, 10));
         accentBuy.AddComponent<Button>();
 

@@ -91,18 +91,20 @@ public static class LevelListScene
     /// <summary>
     /// A level button: a coloured face with a darker slab under it; its first child is the lock mark
     /// (hidden until the lock pass shows it), its second the number, then the icon of the level's goal
-    /// and the mark of a level passed.
+    /// and the mark of a level passed; a boss level's crown comes last.
     /// </summary>
     private static Button LevelButton(Entity grid, int index, Color color)
     {
         int row = index / Columns, column = index % Columns;
         var at = new Vector2(75 + column * 150, 56 + row * 112);
         string name = "Level" + (index + 1).ToString(CultureInfo.InvariantCulture);
+        // A boss level: a red frame on a red slab, and a crown.
+        bool boss = KaijuTown.Game.Monster.GoalParts.HasBoss(index);
         Entity slab = Rect(grid, name + "Base", Vector2.Zero, at + new Vector2(0, 4), new Vector2(124, 96));
-        Panel(slab, Color.Lerp(color, Palette.Ink, 0.5f), 22).RaycastTarget = false;
+        Panel(slab, Color.Lerp(boss ? Palette.Red : color, Palette.Ink, 0.5f), 22).RaycastTarget = false;
 
         Entity e = Rect(grid, name, Vector2.Zero, at, new Vector2(124, 92));
-        Image faceImage = Panel(e, color, 22, 3, Color.Lerp(color, Color.White, 0.35f));
+        Image faceImage = Panel(e, color, 22, boss ? 5 : 3, boss ? Palette.Red : Color.Lerp(color, Color.White, 0.35f));
         Button button = e.AddComponent<Button>(b =>
         {
             // The face's own feedback does the tinting.
@@ -126,6 +128,11 @@ public static class LevelListScene
         Panel(tick, Palette.Play, 18, 2, Color.White).RaycastTarget = false;
         Icon(Fill(tick, "Check", 5f), Icons.Check);
         tick.SetActive(false);
+        if (boss)
+        {
+            Icon(Rect(e, "Boss", new Vector2(0, 0), new Vector2(24, 4), new Vector2(44, 44)), MonsterIcons.Crown);
+        }
+
         e.AddComponent<ButtonFeedback>(f =>
         {
             f.face = e.GetComponent<UiRect>();

@@ -15,6 +15,9 @@ public static class MonsterHud
 {
     private const int CoinFlyers = 8;
 
+    // The controls' hint letters, in canvas units (never drawn under 13 px, see MinTextSize).
+    private const float HintFont = 17f;
+
     private static readonly Color TownTemplatesRed = KaijuTown.Game.Monster.Templates.TownTemplates.HealthRed;
 
     /// <summary>Everything of the screen that the level's components are wired to.</summary>
@@ -201,15 +204,16 @@ public static class MonsterHud
         // Walking turns by the move stick alone; the drag pad aims, and turns only a monster standing still.
         r.MoveStick = Stick(controls, "MoveStick", new Vector2(0, 1), new Vector2(170, -170), "W A S D: WALK AND TURN", GamepadStick.Left, ["W", "A", "S", "D"]);
         r.DragPad = Stick(controls, "DragPad", new Vector2(1, 1), new Vector2(-170, -170), "ARROWS: AIM, TURN WHEN STILL", GamepadStick.Right, ["\u2191", "\u2190", "\u2193", "\u2192"]);
+        r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -130), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
+        r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
+        r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
         controls.AddComponent<StickHints>(h =>
         {
+            h.attacks = [r.Fire.GetComponent<UiRect>()!, r.Head.GetComponent<UiRect>()!, r.Tail.GetComponent<UiRect>()!];
             h.bases = [r.MoveStick.GetComponent<Image>()!, r.DragPad.GetComponent<Image>()!];
             h.touchParts = [r.MoveStick.Transform.Find("Ring")!.Entity, r.MoveStick.Transform.Find("Knob")!.Entity, r.DragPad.Transform.Find("Ring")!.Entity, r.DragPad.Transform.Find("Knob")!.Entity];
             h.keyChips = [r.MoveStick.Transform.Find("Keys")!.Entity, r.DragPad.Transform.Find("Keys")!.Entity];
         });
-        r.Fire = AttackButton(controls, "FireButton", new Vector2(-420, -110), isGorilla ? Palette.Orange : Palette.Red, isGorilla ? MonsterIcons.Stone : MonsterIcons.Fire, "J");
-        r.Head = AttackButton(controls, "HeadButton", new Vector2(-395, -250), Palette.Purple, MonsterIcons.Head, "K");
-        r.Tail = AttackButton(controls, "TailButton", new Vector2(-300, -360), Palette.Play, MonsterIcons.Tail, "L");
 
         // The pointer towards the goal's targets, placed at the screen's edge while none is in view.
         Entity pointer = Rect(controls, "GoalPointer", new Vector2(0, 0), new Vector2(-200, -200), new Vector2(70, 70));
@@ -233,13 +237,13 @@ public static class MonsterHud
         // Briefing: the objective, typed out.
         Entity statement = Fill(canvas, "StatementPanel");
         Panel(statement, Palette.Ink.WithAlpha(0.45f), 0).RaycastTarget = false;
-        Entity card = Rect(statement, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 330));
+        Entity card = Rect(statement, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(720, 360));
         Panel(card, Palette.PanelBlue, 36, 5, Palette.PanelEdge);
         Label(Rect(card, "Level", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(600, 56)), LevelTitle(level), 46, Palette.Gold, shadow: true);
         Label(Rect(card, "Mission", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 30)), "YOUR MISSION", 24, Palette.Cream);
         Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(140, 140)), Icons.Glow, Palette.Gold.WithAlpha(0.35f));
         Image bigIcon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(84, 84)), MonsterIcons.Human);
-        Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(660, 80));
         r.Statement = typed.AddComponent<Text>(t =>
         {
             t.FontSize = 32;
@@ -254,8 +258,8 @@ public static class MonsterHud
         });
         r.StatementPanel = statement;
 
-        // The whole objective at once, and the ring counting down to the hand-over, after a key or click.
-        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(660, 80));
+        // The whole objective at once after a key or click; the ring counts down to the hand-over.
+        Entity whole = Rect(card, "FullStatement", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(660, 80));
         r.FullStatement = whole.AddComponent<Text>(t =>
         {
             t.FontSize = 32;
@@ -272,7 +276,12 @@ public static class MonsterHud
         Panel(Fill(countdown, "Hole", 16f), Palette.PanelBlue, 26).RaycastTarget = false;
         r.CountdownSeconds = Label(Fill(countdown, "Seconds"), "8", 30, Color.White, shadow: true);
         r.Countdown = countdown;
-        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
+        r.SkipHint = Label(Rect(card, "SkipHint", new Vector2(0.5f, 1), new Vector2(0, -32), new Vector2(600, 26)), "PRESS ANY KEY TO READ IT ALL", 18, Palette.Cream).Entity;
+        r.SkipHint.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 18f;
+            m.minPixels = 12f;
+        });
 
         // Win, fail and pause.
         r.CompletePanel = EndPanel(canvas, "CompletePanel", "LEVEL COMPLETE!", Palette.Gold, stars: true, level, r.Icon);
@@ -326,10 +335,22 @@ public static class MonsterHud
             s.MovementRange = 70f;
             s.Knob = knob.GetComponent<UiRect>();
         });
-        Label(Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(340, 24)), hint, 17, Color.White, shadow: true).Outline = 2f;
+        // The hint on a dark plate, kept on screen: it grows away from the screen's side as the window shrinks.
+        bool left = anchor.X < 0.5f;
+        float width = (hint.Length * 0.62f * HintFont) + 30f;
+        Entity plate = Rect(stick, "Hint", new Vector2(0.5f, 1), new Vector2(left ? -150 : 150, 8), new Vector2(width, 30));
+        plate.GetComponent<UiRect>()!.Pivot = new Vector2(left ? 0f : 1f, 0.5f);
+        Panel(plate, Palette.Ink.WithAlpha(0.78f), 15, 1.5f, Color.White.WithAlpha(0.35f)).RaycastTarget = false;
+        Label(plate, hint, HintFont, Color.White, shadow: true).Outline = 2f;
+        plate.AddComponent<MinTextSize>(m => m.fontSize = HintFont);
 
         // Key chips for a player on the keyboard: the first key above, the other three in a row.
         Entity chips = Rect(stick, "Keys", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 100));
+        chips.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 22f;
+            m.minPixels = 12f;
+        });
         for (int i = 0; i < keys.Length; i++)
         {
             Vector2 at = i == 0 ? new Vector2(0, -26) : new Vector2((i - 2) * 50, 26);
@@ -352,6 +373,11 @@ public static class MonsterHud
         Entity badge = Rect(b.Entity, "Key", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(34, 34));
         Panel(badge, Palette.Ink, 17, 2, Color.White).RaycastTarget = false;
         Label(Fill(badge, "Label"), key, 20, Color.White).Outline = 1.5f;
+        badge.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 20f;
+            m.minPixels = 12f;
+        });
         return b;
     }
 

@@ -318,6 +318,12 @@ public static class MonsterLevelScene
             g.pointer = hud.Pointer;
             g.arrow = hud.PointerArrow;
             g.icon = hud.PointerIcon;
+            g.covers =
+            [
+                hud.Fire.GetComponent<UiRect>()!, hud.Head.GetComponent<UiRect>()!, hud.Tail.GetComponent<UiRect>()!,
+                hud.Pause.GetComponent<UiRect>()!, hud.MoveStick.GetComponent<UiRect>()!, hud.DragPad.GetComponent<UiRect>()!,
+                hud.MoveStick.Transform.Find("Hint")!.Entity.GetComponent<UiRect>()!, hud.DragPad.Transform.Find("Hint")!.Entity.GetComponent<UiRect>()!,
+            ];
         });
         hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
         {

@@ -74,6 +74,59 @@ public sealed class GoalGuideTests
         Assert.True(hid, "the pointer never hid as the monster turned");
     }
 
+    [Theory]
+    [InlineData("centre", 25f, false)]
+    [InlineData("centre", 170f, true)]
+    [InlineData("Canvas/PlayerControls/FireButton", 25f, true)]
+    [InlineData("Canvas/PlayerControls/TailButton", 25f, true)]
+    [InlineData("Canvas/PlayerControls/DragPad", 25f, true)]
+    [InlineData("Canvas/PlayerControls/MoveStick", 25f, true)]
+    public void APersonUnderTheControlsOrASpeckInTheDistanceIsNotInView(string where, float distance, bool pointerShows)
+    {
+        MonsterLevel m = MonsterLevel.Load(true, level: 0);
+        GoalPointer pointer = m.Game.Component<GoalPointer>("Canvas/PlayerControls");
+        Camera camera = Camera.Main(m.Scene)!;
+        Vector2 size = m.Game.Component<Canvas>("Canvas").Size;
+        var people = new List<Entity>();
+        m.Scene.FindAllWithTag("Human", people);
+        Entity person = people[0];
+        for (int i = 1; i < people.Count; i++)
+        {
+            people[i].SetActive(false);
+        }
+
+        // The person's middle on the line of sight through that point of the screen.
+        Vector2 viewport = new(0.5f, 0.5f);
+        if (where != "centre")
+        {
+            RectF r = m.Game.Component<UiRect>(where).CanvasRect;
+            viewport = new Vector2((r.X + r.Width / 2f) / size.X, 1f - ((r.Y + r.Height / 2f) / size.Y));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Ray ray = camera.ViewportPointToRay(viewport);
+            person.Transform.Position = ray.Origin + (ray.Direction * distance) - Vector3.UnitY;
+            m.Frame();
+        }
+
+        Assert.Equal(1, people.Count(p => p.ActiveSelf));
+        Assert.Equal(pointerShows, pointer.Showing);
+        if (!pointerShows)
+        {
+            return;
+        }
+
+        // The bubble keeps clear of every button and stick.
+        RectF bubble = m.Game.Component<UiRect>("Canvas/PlayerControls/GoalPointer").CanvasRect;
+        foreach (string control in new[] { "FireButton", "HeadButton", "TailButton", "PauseButton", "MoveStick", "DragPad" })
+        {
+            RectF c = m.Game.Component<UiRect>("Canvas/PlayerControls/" + control).CanvasRect;
+            bool apart = bubble.X >= c.X + c.Width || c.X >= bubble.X + bubble.Width || bubble.Y >= c.Y + c.Height || c.Y >= bubble.Y + bubble.Height;
+            Assert.True(apart, $"the pointer at {bubble.X},{bubble.Y} covers {control} at {c.X},{c.Y}");
+        }
+    }
+
     private static void Face(MonsterLevel m, Vector3 target, bool away)
     {
         Vector3 p = m.Player.Transform.Position;

@@ -116,6 +116,46 @@ public sealed class CharacterSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(BuildList.GorillaChracterSelection, 1280, 720)]
+    [InlineData(BuildList.DinoChracterSelection, 640, 360)]
+    public void ADoubleClickOnBuyBuysTheSkinAndStaysOnTheScreenWithSelectCentredOnThePanel(string scene, int width, int height)
+    {
+        var save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Coins, 10_000);
+        GameHarness game = Open(save, scene);
+        game.Host.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Click("Canvas/Shop/Right");
+        game.Run(0.05f);
+        RectF panel = game.Component<UiRect>("Canvas/Shop").ScreenRect;
+        RectF buy = game.Component<UiRect>("Canvas/Shop/Buy").ScreenRect;
+        System.Numerics.Vector2 at = buy.Min + buy.Size / 2f;
+
+        // Two clicks a frame apart, through the pointer, where BUY is.
+        game.Host.Input.FeedMousePosition(at);
+        game.Host.StepFrame();
+        for (int i = 0; i < 2; i++)
+        {
+            game.Host.Input.FeedMouseButton(KaijuTown.Engine.Input.MouseButton.Left, true);
+            game.Host.StepFrame();
+            game.Host.Input.FeedMouseButton(KaijuTown.Engine.Input.MouseButton.Left, false);
+            game.Host.StepFrame();
+        }
+
+        game.Run(0.3f);
+        Assert.Equal(scene, game.Scene.Name);
+        Assert.Equal(10_000 - Skins.Prices[1], save.GetInt(SaveKeys.Coins));
+        Assert.True(Shown(game, "Select"));
+
+        // SELECT sits on the panel's middle line, inside it, and apart from where BUY was.
+        RectF select = game.Component<UiRect>("Canvas/Shop/Select").ScreenRect;
+        float middle = panel.X + panel.Width / 2f;
+        Assert.Equal(middle, select.X + select.Width / 2f, 1);
+        Assert.Equal(middle, buy.X + buy.Width / 2f, 1);
+        Assert.True(select.Y + select.Height <= buy.Y || buy.Y + buy.Height <= select.Y, "SELECT and BUY overlap");
+        Assert.True(select.X > panel.X && select.X + select.Width < panel.X + panel.Width);
+    }
+
     [Fact]
     public void TheSkinChosenIsTheOneTheLevelsMonsterWears()
     {

@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Scenes;
@@ -123,6 +124,39 @@ public sealed class LevelListTests
             Assert.Equal(level - 1 < reached, game.Entity(tile + "/Passed").ActiveSelf);
             Assert.Equal((level).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Component<Text>(tile + "/Number").Value);
         }
+    }
+
+    [Theory]
+    [InlineData("Gorilla", new[] { 5, 10, 15, 18, 20 })]
+    [InlineData("Dino", new[] { 5, 10, 15, 18, 20 })]
+    public void TheBossLevelsTilesWearACrownAndARedFrame(string mode, int[] bossLevels)
+    {
+        var save = SaveStore.InMemory();
+        save.SetString(SaveKeys.Mode, mode);
+        GameHarness game = Open(save);
+        var plainFrames = new HashSet<KaijuTown.Engine.Rendering.Color>();
+        for (int level = 1; level <= LevelListScene.LevelCount; level++)
+        {
+            bool boss = bossLevels.Contains(level);
+
+            // The levels whose objective is to kill a boss.
+            Assert.Equal(boss, KaijuTown.Game.Monster.Objectives.Text(level - 1).Contains("kill", StringComparison.OrdinalIgnoreCase));
+            string tile = $"Canvas/Levels/Level{level}";
+            Entity? crown = game.Scene.FindByPath(tile + "/Boss");
+            Assert.Equal(boss, crown is not null && crown.ActiveInHierarchy);
+            Image face = game.Component<Image>(tile);
+            if (boss)
+            {
+                Assert.Same(KaijuTown.Game.Art.MonsterIcons.Crown, crown!.GetComponent<Image>()!.Sprite);
+                Assert.True(face.OutlineColor.R > 0.8f && face.OutlineColor.G < 0.45f, $"level {level} frame {face.OutlineColor}");
+            }
+            else
+            {
+                plainFrames.Add(face.OutlineColor);
+            }
+        }
+
+        Assert.Single(plainFrames);
     }
 
     private static KaijuTown.Engine.Rendering.Sprite GoalSprite(KaijuTown.Game.Monster.ObjectiveIcon icon) => icon switch

@@ -8,9 +8,9 @@ using KaijuTown.Engine.UI;
 namespace KaijuTown.Game.Monster;
 
 /// <summary>
-/// On the briefing: a key, a click or a pad button shows the whole objective at once (the typing
-/// goes on behind it) and a ring that counts down to the hand-over of the controls, which keeps its
-/// own time.
+/// On the briefing: a ring counts down to the hand-over of the controls from the start, and a key, a
+/// click or a pad button shows the whole objective at once (the typing goes on behind it). The hint
+/// to press a key goes once the objective reads whole.
 /// </summary>
 public sealed class BriefingSkip : Component
 {
@@ -34,11 +34,7 @@ public sealed class BriefingSkip : Component
 
     protected override void OnCreate() => startedAt = Time.Time;
 
-    protected override void OnStart()
-    {
-        full.Entity.SetActive(false);
-        countdown.SetActive(false);
-    }
+    protected override void OnStart() => full.Entity.SetActive(false);
 
     protected override void OnUpdate()
     {
@@ -48,13 +44,11 @@ public sealed class BriefingSkip : Component
             full.Value = manager.Mission;
             full.Entity.SetActive(true);
             typed.Color = typed.Color.WithAlpha(0f);
-            countdown.SetActive(true);
-            hint?.SetActive(false);
         }
 
-        if (!Skipped)
+        if (hint is not null && hint.ActiveSelf && (Skipped || typed.Value.Length >= manager.Mission.Length))
         {
-            return;
+            hint.SetActive(false);
         }
 
         float left = Math.Max(0f, handOver - (float)(Time.Time - startedAt));

@@ -49,6 +49,21 @@ public static class GoalParts
         [new(GoalCounter.MonsterDino, 2)],
     ];
 
+    /// <summary>True when a part of the level's objective is a boss to kill.</summary>
+    public static bool HasBoss(int level)
+    {
+        GoalPart[] parts = Of(level);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Counter is GoalCounter.MonsterDino or GoalCounter.KingCobra or GoalCounter.KingKong)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The parts of a level's objective; a level outside the run has the first level's.</summary>
     public static GoalPart[] Of(int level) => Rows[level >= 0 && level < Rows.Length ? level : 0];
 

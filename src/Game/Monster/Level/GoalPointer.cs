@@ -11,7 +11,8 @@ namespace KaijuTown.Game.Monster;
 /// <summary>
 /// A pointer at the screen's edge towards the nearest target of the goal's unfinished parts (the
 /// bosses, the cows' field, the nearest building of the right kind...), shown only while none of
-/// them is in view.
+/// them is in view. A target under the on-screen controls, or too far off to be more than a speck,
+/// does not count as in view; the pointer keeps clear of the controls.
 /// </summary>
 public sealed class GoalPointer : Component
 {
@@ -21,7 +22,16 @@ public sealed class GoalPointer : Component
     /// <summary>How far inside the view's edges a target must be to count as in view.</summary>
     public const float InView = 0.04f;
 
+    /// <summary>The least radius (canvas units) a target must show at to count as seen.</summary>
+    public const float SeenRadius = 10f;
+
+    // How far round its centre the pointer's bubble and arrow reach (canvas units).
+    private const float BubbleReach = 62f;
+
     public GameManagerScript manager = null!;
+
+    /// <summary>The on-screen controls: what lies under them is not in view, and the pointer keeps off them.</summary>
+    public UiRect[] covers = [];
     public Transform monster = null!;
     public Canvas canvas = null!;
     public UiRect pointer = null!;
@@ -179,8 +189,7 @@ public sealed class GoalPointer : Component
 
     private void Consider(Vector3 at, GoalCounter counter)
     {
-        Vector3 v = camera!.WorldToViewportPoint(at);
-        if (v.Z > 0f && v.X > InView && v.X < 1f - InView && v.Y > InView && v.Y < 1f - InView)
+        if (!anyInView && Seen(at, RadiusOf(counter)))
         {
             anyInView = true;
         }
@@ -193,6 +202,55 @@ public sealed class GoalPointer : Component
             nearestCounter = counter;
         }
     }
+
+    // In the view, big enough to make out and not under a control.
+    private bool Seen(Vector3 at, float radius)
+    {
+        Vector3 v = camera!.WorldToViewportPoint(at);
+        if (!(v.Z > 0f && v.X > InView && v.X < 1f - InView && v.Y > InView && v.Y < 1f - InView))
+        {
+            return false;
+        }
+
+        Vector2 size = canvas.Size;
+        float shown = radius * size.Y * 0.5f / (v.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        if (shown < SeenRadius)
+        {
+            return false;
+        }
+
+        Vector2 p = new(v.X * size.X, (1f - v.Y) * size.Y);
+        return !UnderControls(p, 0f);
+    }
+
+    private bool UnderControls(Vector2 p, float reach)
+    {
+        for (int i = 0; i < covers.Length; i++)
+        {
+            UiRect c = covers[i];
+            if (!c.Entity.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            RectF r = c.CanvasRect;
+            if (p.X > r.X - reach && p.X < r.X + r.Width + reach && p.Y > r.Y - reach && p.Y < r.Y + r.Height + reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float RadiusOf(GoalCounter c) => c switch
+    {
+        GoalCounter.Snakes => 0.8f,
+        GoalCounter.Humans or GoalCounter.Dinos or GoalCounter.Monkeys => 1f,
+        GoalCounter.Cows or GoalCounter.Cars => 1.5f,
+        GoalCounter.HeadBuildings or GoalCounter.TailBuildings => 4f,
+        _ => 3f,
+    };
 
     private void Place(Camera cam)
     {
@@ -218,7 +276,15 @@ public sealed class GoalPointer : Component
         float halfW = size.X / 2f - Margin;
         float halfH = size.Y / 2f - Margin;
         float t = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-4f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-4f));
-        pointer.Position = size / 2f + d * t;
+        // Off the controls: drawn in towards the centre along the same line until clear.
+        Vector2 at = size / 2f + d * t;
+        for (int i = 0; i < 16 && UnderControls(at, BubbleReach); i++)
+        {
+            t *= 0.92f;
+            at = size / 2f + d * t;
+        }
+
+        pointer.Position = at;
         int o = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
         o = ((o % 8) + 8) % 8;
         if (o != octant)

@@ -9,7 +9,8 @@ namespace KaijuTown.Game.Monster;
 
 /// <summary>
 /// While the player uses the keyboard, the mouse's right button or a pad, the touch sticks shrink to
-/// faint hints with key chips; a press on a stick with the pointer brings the full stick back.
+/// faint hints with key chips and the attack buttons to small ones (still clickable, with their
+/// keys); a press on a stick or a button with the pointer brings the full controls back.
 /// </summary>
 public sealed class StickHints : Component
 {
@@ -21,6 +22,11 @@ public sealed class StickHints : Component
 
     /// <summary>Each stick's key chips, shown only in key mode.</summary>
     public Entity[] keyChips = [];
+    /// <summary>The attack buttons, small in key mode.</summary>
+    public UiRect[] attacks = [];
+
+    /// <summary>The attack buttons' scale in key mode.</summary>
+    public float smallAttacks = 0.62f;
     private static readonly Key[] SteeringKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.J, Key.K, Key.L];
     private bool touch = true;
     private float[] baseAlpha = [];
@@ -46,12 +52,16 @@ public sealed class StickHints : Component
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             Vector2 at = input.MousePosition;
-            for (int i = 0; i < bases.Length; i++)
+            for (int i = 0; i < bases.Length + attacks.Length; i++)
             {
-                RectF r = bases[i].GetComponent<UiRect>()!.ScreenRect;
+                RectF r = i < bases.Length ? bases[i].GetComponent<UiRect>()!.ScreenRect : attacks[i - bases.Length].ScreenRect;
                 if (at.X >= r.X && at.X <= r.X + r.Width && at.Y >= r.Y && at.Y <= r.Y + r.Height)
                 {
-                    Apply(true);
+                    if (!touch)
+                    {
+                        Apply(true);
+                    }
+
                     return;
                 }
             }
@@ -91,6 +101,12 @@ public sealed class StickHints : Component
         foreach (Entity e in keyChips)
         {
             e.SetActive(!touchMode);
+        }
+
+        float s = touchMode ? 1f : smallAttacks;
+        for (int i = 0; i < attacks.Length; i++)
+        {
+            attacks[i].Scale = new Vector2(s, s);
         }
     }
 }
