@@ -52,21 +52,13 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
             return;
         }
 
-        float range = Range;
-        float scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
-        Vector2 offset = (screenPoint - pressedAt) / (scale > 0f ? scale : 1f);
-        float length = offset.Length();
-        if (length > range)
-        {
-            offset *= range / length;
-        }
-
+        Vector2 offset = StickKnob.Drag(GetComponent<UiRect>(), pressedAt, screenPoint, Range, out Vector2 value);
         if (Knob is not null)
         {
             Knob.Position = knobRest + offset;
         }
 
-        Value = new Vector2(offset.X / range, -offset.Y / range);
+        Value = value;
     }
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
@@ -87,7 +79,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
             v /= length;
         }
 
-        Knob.Position = knobRest + new Vector2(v.X, -v.Y) * Range;
+        Knob.Position = knobRest + StickKnob.Showing(v, Range);
     }
 
     internal override void Resolve(TouchControlRig target)
@@ -105,7 +97,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
         }
     }
 
-    private float Range => float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
+    private float Range => StickKnob.Range(MovementRange);
 
     // The knob's resting place is where the scene put it, taken once.
     private void KeepRest()
