@@ -32,17 +32,7 @@ internal sealed class OutlineShader : IDisposable
             }
 
             vec4 p = vec4(vertexPosition * parts[k + 3].x, 1.0);
-            vec4 r0 = parts[k];
-            vec4 r1 = parts[k + 1];
-            vec4 r2 = parts[k + 2];
-            float w = 2.0 * fract(vertexTexCoord2.y);
-            if (w > 0.0)
-            {
-                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
-                r0 = mix(r0, parts[b], w);
-                r1 = mix(r1, parts[b + 1], w);
-                r2 = mix(r2, parts[b + 2], w);
-            }
+        {{ShaderSource.PartRows}}
             vec3 worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             vec3 n = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             vec4 clip = mvp * vec4(worldPos, 1.0);
