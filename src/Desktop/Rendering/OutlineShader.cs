@@ -11,7 +11,7 @@ namespace KaijuTown.Desktop.Rendering;
 /// origin first, so a coarser hull wraps a finer part) and 1 in alpha; a part with zero alpha is
 /// left out (moved outside the view).
 /// </summary>
-internal sealed class OutlineShader : IDisposable
+internal sealed class OutlineShader : PartsProgram, IDisposable
 {
     public static readonly string Vertex = $$"""
         #version 330
@@ -60,22 +60,16 @@ internal sealed class OutlineShader : IDisposable
         """;
 
     private readonly Vector4[] parts = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
-    private readonly int partData, viewSize, width, color;
+    private readonly int viewSize, width, color;
 
+    // Refused by the driver (not Valid), outlines are not drawn.
     public OutlineShader()
+        : base(Vertex, Fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Valid = Raylib.IsShaderValid(Shader);
-        partData = Raylib.GetShaderLocation(Shader, "parts");
-        viewSize = Raylib.GetShaderLocation(Shader, "viewSize");
-        width = Raylib.GetShaderLocation(Shader, "width");
-        color = Raylib.GetShaderLocation(Shader, "outlineColor");
+        viewSize = Location("viewSize");
+        width = Location("width");
+        color = Location("outlineColor");
     }
-
-    public Shader Shader { get; }
-
-    /// <summary>False when the driver refused the program (outlines are then not drawn).</summary>
-    public bool Valid { get; }
 
     /// <summary>Parts to fill before <see cref="UploadParts"/>, laid out as <see cref="PartMatrix"/> writes them.</summary>
     public Span<Vector4> Parts => parts;
@@ -93,7 +87,7 @@ internal sealed class OutlineShader : IDisposable
     public void UploadParts(int count)
     {
         count = Math.Clamp(count, 1, ShaderSource.MaxParts);
-        Raylib.SetShaderValueV(Shader, partData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
+        Raylib.SetShaderValueV(Shader, PartData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
