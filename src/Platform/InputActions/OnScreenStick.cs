@@ -15,10 +15,7 @@ namespace KaijuTown.Platform.InputActions;
 /// </summary>
 public sealed class OnScreenStick : Component, IPointerDragHandler
 {
-    private Vector2 pressedAt;
-    private Vector2 knobRest;
-    private bool held;
-    private bool rested;
+    private readonly StickKnob drag = new();
 
     public GamepadStick Stick { get; set; } = GamepadStick.Left;
 
@@ -31,29 +28,13 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
     /// <summary>The value it feeds now.</summary>
     public Vector2 Value { get; private set; }
 
-    void IPointerDragHandler.OnPointerDown(Vector2 screenPoint)
-    {
-        if (held)
-        {
-            return;
-        }
-
-        held = true;
-        pressedAt = screenPoint;
-        KeepRest();
-    }
+    void IPointerDragHandler.OnPointerDown(Vector2 screenPoint) => drag.Press(screenPoint, Knob);
 
     void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
     {
-        if (!held)
+        if (!drag.Drag(GetComponent<UiRect>(), Knob, screenPoint, Range, out Vector2 value))
         {
             return;
-        }
-
-        Vector2 offset = StickKnob.Drag(GetComponent<UiRect>(), pressedAt, screenPoint, Range, out Vector2 value);
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest + offset;
         }
 
         Feed(value);
@@ -61,47 +42,29 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
 
-    protected override void OnStart() => KeepRest();
+    protected override void OnStart() => drag.KeepRest(Knob);
 
     protected override void OnLateUpdate()
     {
-        if (held || Knob is null || !rested)
+        if (!drag.Idle(Knob))
         {
             return;
         }
 
         Vector2 v = Stick == GamepadStick.Left ? this.Host.Input.Gamepad.LeftStick : this.Host.Input.Gamepad.RightStick;
-        Knob.Position = knobRest + StickKnob.Showing(v, Range);
+        drag.Show(Knob, v, Range);
     }
 
     private float Range => StickKnob.Range(MovementRange);
-
-    // The knob's resting place is where the scene put it, taken once.
-    private void KeepRest()
-    {
-        if (!rested && Knob is not null)
-        {
-            knobRest = Knob.Position;
-            rested = true;
-        }
-    }
 
     protected override void OnDisable() => Release();
 
     private void Release()
     {
-        if (!held)
+        if (drag.Release(Knob))
         {
-            return;
+            Feed(Vector2.Zero);
         }
-
-        held = false;
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest;
-        }
-
-        Feed(Vector2.Zero);
     }
 
     private void Feed(Vector2 value)

@@ -15,10 +15,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 {
     private NameRef horizontal;
     private NameRef vertical;
-    private Vector2 pressedAt;
-    private Vector2 knobRest;
-    private bool held;
-    private bool rested;
+    private readonly StickKnob drag = new();
 
     public string HorizontalAxis { get; set; } = TouchNames.Horizontal;
 
@@ -35,27 +32,17 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     void IPointerDragHandler.OnPointerDown(Vector2 screenPoint)
     {
-        if (held || !PointerIsTouch)
+        if (PointerIsTouch)
         {
-            return;
+            drag.Press(screenPoint, Knob);
         }
-
-        held = true;
-        pressedAt = screenPoint;
-        KeepRest();
     }
 
     void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
     {
-        if (!held)
+        if (!drag.Drag(GetComponent<UiRect>(), Knob, screenPoint, Range, out Vector2 value))
         {
             return;
-        }
-
-        Vector2 offset = StickKnob.Drag(GetComponent<UiRect>(), pressedAt, screenPoint, Range, out Vector2 value);
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest + offset;
         }
 
         Value = value;
@@ -63,11 +50,11 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
 
-    protected override void OnStart() => KeepRest();
+    protected override void OnStart() => drag.KeepRest(Knob);
 
     protected override void OnLateUpdate()
     {
-        if (held || Knob is null || !rested)
+        if (!drag.Idle(Knob))
         {
             return;
         }
@@ -79,7 +66,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
             v /= length;
         }
 
-        Knob.Position = knobRest + StickKnob.Showing(v, Range);
+        drag.Show(Knob, v, Range);
     }
 
     internal override void Resolve(TouchControlRig target)
@@ -90,7 +77,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     internal override void Contribute(TouchControlRig target, long frame)
     {
-        if (held)
+        if (drag.Held)
         {
             target.AddOnScreen(horizontal.Axis(target, HorizontalAxis), Value.X);
             target.AddOnScreen(vertical.Axis(target, VerticalAxis), Value.Y);
@@ -99,28 +86,11 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     private float Range => StickKnob.Range(MovementRange);
 
-    // The knob's resting place is where the scene put it, taken once.
-    private void KeepRest()
-    {
-        if (!rested && Knob is not null)
-        {
-            knobRest = Knob.Position;
-            rested = true;
-        }
-    }
-
     private protected override void Release()
     {
-        if (!held)
+        if (drag.Release(Knob))
         {
-            return;
-        }
-
-        held = false;
-        Value = Vector2.Zero;
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest;
+            Value = Vector2.Zero;
         }
     }
 }
