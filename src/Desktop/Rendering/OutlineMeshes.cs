@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace KaijuTown.Desktop.Rendering;
 
@@ -10,83 +9,23 @@ namespace KaijuTown.Desktop.Rendering;
 /// and replicas drop normals the flat shader does not need, so the rim keeps its own copy. Shapes not
 /// rimmed for a while are freed.
 /// </summary>
-internal sealed class OutlineMeshes
+internal sealed class OutlineMeshes : PartCopiesCache
 {
-    private const int ForgetAfterFrames = 600;
-
-    private readonly IMeshUploader uploader;
-    private readonly Dictionary<CpuMesh, Entry> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<CpuMesh> stale = new();
-    private readonly VertexData data = new();
-    private int frame;
-
-    public OutlineMeshes(IMeshUploader uploader) => this.uploader = uploader;
-
-    public int Count => meshes.Count;
+    public OutlineMeshes(IMeshUploader uploader)
+        : base(uploader)
+    {
+    }
 
     /// <summary>The rim mesh of <paramref name="mesh"/> and how many copies it holds; null when it holds more vertices than one mesh may.</summary>
     public GpuMesh? Get(CpuMesh mesh, bool mirrored, out int copies)
     {
         copies = ReplicaCache.CopiesFor(mesh.Welded.Unique.Length);
-        if (!meshes.TryGetValue(mesh, out Entry? e))
-        {
-            e = new Entry { Source = mesh.Normals is null ? WithFaceNormals(mesh) : mesh };
-            meshes.Add(mesh, e);
-        }
-
-        e.LastUsed = frame;
-        ref GpuMesh? slot = ref mirrored ? ref e.Mirrored : ref e.Plain;
-        if (slot is null)
-        {
-            data.Clear();
-            for (int k = 0; k < copies; k++)
-            {
-                if (!data.Append(e.Source, Matrix4x4.Identity, mirror: false, swap: mirrored, new Color(255, 255, 255, 255), k, useNormals: true))
-                {
-                    return null;
-                }
-            }
-
-            slot = uploader.Upload(data);
-        }
-
-        return slot;
+        return Copies(mesh, mirrored, copies, allOrNothing: true);
     }
 
-    /// <summary>Once a frame: frees shapes not rimmed for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0)
-        {
-            return;
-        }
+    protected override CpuMesh SourceFor(CpuMesh mesh) => mesh.Normals is null ? WithFaceNormals(mesh) : mesh;
 
-        stale.Clear();
-        foreach (KeyValuePair<CpuMesh, Entry> pair in meshes)
-        {
-            if (frame - pair.Value.LastUsed > ForgetAfterFrames)
-            {
-                stale.Add(pair.Key);
-            }
-        }
-
-        for (int i = 0; i < stale.Count; i++)
-        {
-            Release(meshes[stale[i]]);
-            meshes.Remove(stale[i]);
-        }
-    }
-
-    public void Clear()
-    {
-        foreach (KeyValuePair<CpuMesh, Entry> pair in meshes)
-        {
-            Release(pair.Value);
-        }
-
-        meshes.Clear();
-    }
+    protected override bool UseNormals(CpuMesh source) => true;
 
     /// <summary>The same triangles with each one's outward face normal (engine winding: −(b−a)×(c−a)).</summary>
     internal static CpuMesh WithFaceNormals(CpuMesh mesh)
@@ -102,26 +41,5 @@ internal sealed class OutlineMeshes
         }
 
         return new CpuMesh(mesh.Name, p, mesh.TexCoords, mesh.Colors, normals);
-    }
-
-    private void Release(Entry e)
-    {
-        if (e.Plain is not null)
-        {
-            uploader.Release(e.Plain);
-        }
-
-        if (e.Mirrored is not null)
-        {
-            uploader.Release(e.Mirrored);
-        }
-    }
-
-    private sealed class Entry
-    {
-        public required CpuMesh Source;
-        public GpuMesh? Plain;
-        public GpuMesh? Mirrored;
-        public int LastUsed;
     }
 }

@@ -11,7 +11,7 @@ namespace KaijuTown.Desktop.Rendering;
 /// origin first, so a coarser hull wraps a finer part) and 1 in alpha; a part with zero alpha is
 /// left out (moved outside the view).
 /// </summary>
-internal sealed class OutlineShader : IDisposable
+internal sealed class OutlineShader : PartsProgram, IDisposable
 {
     public static readonly string Vertex = $$"""
         #version 330
@@ -32,17 +32,7 @@ internal sealed class OutlineShader : IDisposable
             }
 
             vec4 p = vec4(vertexPosition * parts[k + 3].x, 1.0);
-            vec4 r0 = parts[k];
-            vec4 r1 = parts[k + 1];
-            vec4 r2 = parts[k + 2];
-            float w = 2.0 * fract(vertexTexCoord2.y);
-            if (w > 0.0)
-            {
-                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
-                r0 = mix(r0, parts[b], w);
-                r1 = mix(r1, parts[b + 1], w);
-                r2 = mix(r2, parts[b + 2], w);
-            }
+        {{ShaderSource.PartRows}}
             vec3 worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             vec3 n = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             vec4 clip = mvp * vec4(worldPos, 1.0);
@@ -70,22 +60,16 @@ internal sealed class OutlineShader : IDisposable
         """;
 
     private readonly Vector4[] parts = new Vector4[PartMatrix.Stride * ShaderSource.MaxParts];
-    private readonly int partData, viewSize, width, color;
+    private readonly int viewSize, width, color;
 
+    // Refused by the driver (not Valid), outlines are not drawn.
     public OutlineShader()
+        : base(Vertex, Fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Valid = Raylib.IsShaderValid(Shader);
-        partData = Raylib.GetShaderLocation(Shader, "parts");
-        viewSize = Raylib.GetShaderLocation(Shader, "viewSize");
-        width = Raylib.GetShaderLocation(Shader, "width");
-        color = Raylib.GetShaderLocation(Shader, "outlineColor");
+        viewSize = Location("viewSize");
+        width = Location("width");
+        color = Location("outlineColor");
     }
-
-    public Shader Shader { get; }
-
-    /// <summary>False when the driver refused the program (outlines are then not drawn).</summary>
-    public bool Valid { get; }
 
     /// <summary>Parts to fill before <see cref="UploadParts"/>, laid out as <see cref="PartMatrix"/> writes them.</summary>
     public Span<Vector4> Parts => parts;
@@ -103,7 +87,7 @@ internal sealed class OutlineShader : IDisposable
     public void UploadParts(int count)
     {
         count = Math.Clamp(count, 1, ShaderSource.MaxParts);
-        Raylib.SetShaderValueV(Shader, partData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
+        Raylib.SetShaderValueV(Shader, PartData, parts.AsSpan(0, PartMatrix.Stride * count), ShaderUniformDataType.Vec4, PartMatrix.Stride * count);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

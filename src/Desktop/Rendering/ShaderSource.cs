@@ -14,6 +14,24 @@ internal static class ShaderSource
     /// <summary>Parts one draw can move; keeps the uniforms within what every GL 3.3 driver offers.</summary>
     public const int MaxParts = 56;
 
+    /// <summary>
+    /// GLSL: the rows r0..r2 of vertex part k's matrix, blended with the second part of a skinned
+    /// vertex. Declared before the programs that take it in.
+    /// </summary>
+    public static readonly string PartRows = $$"""
+            vec4 r0 = parts[k];
+            vec4 r1 = parts[k + 1];
+            vec4 r2 = parts[k + 2];
+            float w = 2.0 * fract(vertexTexCoord2.y);
+            if (w > 0.0)
+            {
+                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
+                r0 = mix(r0, parts[b], w);
+                r1 = mix(r1, parts[b + 1], w);
+                r2 = mix(r2, parts[b + 2], w);
+            }
+        """;
+
     public static readonly string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -31,17 +49,7 @@ internal static class ShaderSource
         {
             int k = {{PartMatrix.Stride}} * int(vertexTexCoord2.x + 0.5);
             vec4 p = vec4(vertexPosition, 1.0);
-            vec4 r0 = parts[k];
-            vec4 r1 = parts[k + 1];
-            vec4 r2 = parts[k + 2];
-            float w = 2.0 * fract(vertexTexCoord2.y);
-            if (w > 0.0)
-            {
-                int b = {{PartMatrix.Stride}} * int(floor(vertexTexCoord2.y));
-                r0 = mix(r0, parts[b], w);
-                r1 = mix(r1, parts[b + 1], w);
-                r2 = mix(r2, parts[b + 2], w);
-            }
+        {{PartRows}}
             worldPos = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
             normal = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
             uv = vertexTexCoord;

@@ -124,29 +124,21 @@ internal sealed class WorldShader : IDisposable
 
     private static int Index(int mode, bool textured, MeshNormals normals) => ((mode * 2) + (textured ? 1 : 0)) * NormalKinds + (int)normals;
 
-    private sealed class Program
+    private sealed class Program : PartsProgram
     {
         private readonly int lightDir, lightColor, ambient, viewPos, fogOn, fogRange, fogColor;
 
         public Program(string vertex, string fragment)
+            : base(vertex, fragment)
         {
-            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-            Valid = Raylib.IsShaderValid(Shader);
-            lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-            lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-            ambient = Raylib.GetShaderLocation(Shader, "ambient");
-            viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-            fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
-            fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-            fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            PartData = Raylib.GetShaderLocation(Shader, "parts");
+            lightDir = Location("lightDir");
+            lightColor = Location("lightColor");
+            ambient = Location("ambient");
+            viewPos = Location("viewPos");
+            fogOn = Location("fogOn");
+            fogRange = Location("fogRange");
+            fogColor = Location("fogColor");
         }
-
-        public Shader Shader { get; }
-
-        public bool Valid { get; }
-
-        public int PartData { get; }
 
         /// <summary>True while part 0 holds the identity.</summary>
         public bool Identity;

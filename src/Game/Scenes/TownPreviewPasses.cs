@@ -69,16 +69,7 @@ public static class TownPreviewPasses
     /// <summary>A camera child drawing only the gun layer over the world, and the gun on it.</summary>
     private static void Gun(Scene scene, Entity camera)
     {
-        Entity gunCamera = scene.CreateEntity("GunCamera", camera);
-        gunCamera.AddComponent<Camera>(c =>
-        {
-            c.ClearDepth = true;
-            c.Depth = 1;
-            c.CullingMask = 1 << GunLayer;
-            c.FieldOfView = 50f;
-            c.NearClip = 0.02f;
-            c.FarClip = 10f;
-        });
+        Entity gunCamera = OverlayGunCamera.Add(scene, camera, GunLayer);
 
         var metal = new Material("PreviewGunMetal", Color.Hex("#3B4048"));
         var wood = new Material("PreviewGunWood", Color.Hex("#8A5A33"));

@@ -270,16 +270,7 @@ public static class WildPreviewScene
     /// <summary>The hunting rifle held low right, on the layer only the gun camera draws.</summary>
     private static void Gun(Scene scene, Entity camera)
     {
-        Entity gunCamera = scene.CreateEntity("GunCamera", camera);
-        gunCamera.AddComponent<Camera>(c =>
-        {
-            c.ClearDepth = true;
-            c.Depth = 1;
-            c.CullingMask = 1 << GunLayer;
-            c.FieldOfView = 50f;
-            c.NearClip = 0.02f;
-            c.FarClip = 10f;
-        });
+        Entity gunCamera = OverlayGunCamera.Add(scene, camera, GunLayer);
 
         Entity gun = GunModels.Build(gunCamera, 0, GunLayer);
         gun.Transform.LocalPosition = WildPreviewGuns.Hip;

@@ -15,10 +15,7 @@ namespace KaijuTown.Platform.InputActions;
 /// </summary>
 public sealed class OnScreenStick : Component, IPointerDragHandler
 {
-    private Vector2 pressedAt;
-    private Vector2 knobRest;
-    private bool held;
-    private bool rested;
+    private readonly StickKnob drag = new();
 
     public GamepadStick Stick { get; set; } = GamepadStick.Left;
 
@@ -31,85 +28,43 @@ public sealed class OnScreenStick : Component, IPointerDragHandler
     /// <summary>The value it feeds now.</summary>
     public Vector2 Value { get; private set; }
 
-    void IPointerDragHandler.OnPointerDown(Vector2 screenPoint)
-    {
-        if (held)
-        {
-            return;
-        }
-
-        held = true;
-        pressedAt = screenPoint;
-        KeepRest();
-    }
+    void IPointerDragHandler.OnPointerDown(Vector2 screenPoint) => drag.Press(screenPoint, Knob);
 
     void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
     {
-        if (!held)
+        if (!drag.Drag(GetComponent<UiRect>(), Knob, screenPoint, Range, out Vector2 value))
         {
             return;
         }
 
-        float range = Range;
-        float scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
-        Vector2 offset = (screenPoint - pressedAt) / (scale > 0f ? scale : 1f);
-        float length = offset.Length();
-        if (length > range)
-        {
-            offset *= range / length;
-        }
-
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest + offset;
-        }
-
-        Feed(new Vector2(offset.X / range, -offset.Y / range));
+        Feed(value);
     }
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
 
-    protected override void OnStart() => KeepRest();
+    protected override void OnStart() => drag.KeepRest(Knob);
 
     protected override void OnLateUpdate()
     {
-        if (held || Knob is null || !rested)
+        if (!drag.Idle(Knob))
         {
             return;
         }
 
         Vector2 v = Stick == GamepadStick.Left ? this.Host.Input.Gamepad.LeftStick : this.Host.Input.Gamepad.RightStick;
-        Knob.Position = knobRest + new Vector2(v.X, -v.Y) * Range;
+        drag.Show(Knob, v, Range);
     }
 
-    private float Range => float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
-
-    // The knob's resting place is where the scene put it, taken once.
-    private void KeepRest()
-    {
-        if (!rested && Knob is not null)
-        {
-            knobRest = Knob.Position;
-            rested = true;
-        }
-    }
+    private float Range => StickKnob.Range(MovementRange);
 
     protected override void OnDisable() => Release();
 
     private void Release()
     {
-        if (!held)
+        if (drag.Release(Knob))
         {
-            return;
+            Feed(Vector2.Zero);
         }
-
-        held = false;
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest;
-        }
-
-        Feed(Vector2.Zero);
     }
 
     private void Feed(Vector2 value)

@@ -15,10 +15,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 {
     private NameRef horizontal;
     private NameRef vertical;
-    private Vector2 pressedAt;
-    private Vector2 knobRest;
-    private bool held;
-    private bool rested;
+    private readonly StickKnob drag = new();
 
     public string HorizontalAxis { get; set; } = TouchNames.Horizontal;
 
@@ -35,47 +32,29 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     void IPointerDragHandler.OnPointerDown(Vector2 screenPoint)
     {
-        if (held || !PointerIsTouch)
+        if (PointerIsTouch)
         {
-            return;
+            drag.Press(screenPoint, Knob);
         }
-
-        held = true;
-        pressedAt = screenPoint;
-        KeepRest();
     }
 
     void IPointerDragHandler.OnPointerDrag(Vector2 screenPoint)
     {
-        if (!held)
+        if (!drag.Drag(GetComponent<UiRect>(), Knob, screenPoint, Range, out Vector2 value))
         {
             return;
         }
 
-        float range = Range;
-        float scale = GetComponent<UiRect>()?.Canvas?.Scale ?? 1f;
-        Vector2 offset = (screenPoint - pressedAt) / (scale > 0f ? scale : 1f);
-        float length = offset.Length();
-        if (length > range)
-        {
-            offset *= range / length;
-        }
-
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest + offset;
-        }
-
-        Value = new Vector2(offset.X / range, -offset.Y / range);
+        Value = value;
     }
 
     void IPointerDragHandler.OnPointerUp(Vector2 screenPoint) => Release();
 
-    protected override void OnStart() => KeepRest();
+    protected override void OnStart() => drag.KeepRest(Knob);
 
     protected override void OnLateUpdate()
     {
-        if (held || Knob is null || !rested)
+        if (!drag.Idle(Knob))
         {
             return;
         }
@@ -87,7 +66,7 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
             v /= length;
         }
 
-        Knob.Position = knobRest + new Vector2(v.X, -v.Y) * Range;
+        drag.Show(Knob, v, Range);
     }
 
     internal override void Resolve(TouchControlRig target)
@@ -98,37 +77,20 @@ public sealed class TouchStick : TouchControl, IPointerDragHandler
 
     internal override void Contribute(TouchControlRig target, long frame)
     {
-        if (held)
+        if (drag.Held)
         {
             target.AddOnScreen(horizontal.Axis(target, HorizontalAxis), Value.X);
             target.AddOnScreen(vertical.Axis(target, VerticalAxis), Value.Y);
         }
     }
 
-    private float Range => float.IsFinite(MovementRange) && MovementRange > 0f ? MovementRange : 50f;
-
-    // The knob's resting place is where the scene put it, taken once.
-    private void KeepRest()
-    {
-        if (!rested && Knob is not null)
-        {
-            knobRest = Knob.Position;
-            rested = true;
-        }
-    }
+    private float Range => StickKnob.Range(MovementRange);
 
     private protected override void Release()
     {
-        if (!held)
+        if (drag.Release(Knob))
         {
-            return;
-        }
-
-        held = false;
-        Value = Vector2.Zero;
-        if (Knob is not null)
-        {
-            Knob.Position = knobRest;
+            Value = Vector2.Zero;
         }
     }
 }

@@ -7,31 +7,25 @@ using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Desktop.Tests.Rendering;
 
-public class ModelBatchesTests
+public class ModelBatchesTests : ModelFixture
 {
-    private readonly RecordingUploader gpu = new();
-    private readonly ModelBatches models;
-    private readonly HashSet<MeshRenderer> members = new();
-    private readonly GameHost host;
-    private readonly Entity root;
-
     public ModelBatchesTests()
+        : base(Monster)
     {
-        models = new ModelBatches(gpu, new GeometryCache(), new FaultLog());
-        Entity? made = null;
-        host = TestScenes.Host(scene =>
-        {
-            made = scene.CreateEntity("Monster");
-            made.Transform.Position = new Vector3(3, 0, 5);
-            made.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
-            made.AddComponent<Animator>();
-            Part(made, "Body", PrimitiveShape.Sphere, new Vector3(0, 1.5f, 0), new Vector3(2, 2.5f, 1.5f));
-            Entity arm = scene.CreateEntity("Arm", made);
-            arm.Transform.LocalPosition = new Vector3(1.2f, 2, 0);
-            Part(arm, "Upper", PrimitiveShape.Capsule, new Vector3(0, -0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f));
-            Part(arm, "Fist", PrimitiveShape.Cube, new Vector3(0, -1.4f, 0), new Vector3(0.6f, 0.6f, 0.6f));
-        });
-        root = made!;
+    }
+
+    private static Entity Monster(Scene scene)
+    {
+        Entity made = scene.CreateEntity("Monster");
+        made.Transform.Position = new Vector3(3, 0, 5);
+        made.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        made.AddComponent<Animator>();
+        Part(made, "Body", PrimitiveShape.Sphere, new Vector3(0, 1.5f, 0), new Vector3(2, 2.5f, 1.5f));
+        Entity arm = scene.CreateEntity("Arm", made);
+        arm.Transform.LocalPosition = new Vector3(1.2f, 2, 0);
+        Part(arm, "Upper", PrimitiveShape.Capsule, new Vector3(0, -0.6f, 0), new Vector3(0.5f, 1.2f, 0.5f));
+        Part(arm, "Fist", PrimitiveShape.Cube, new Vector3(0, -1.4f, 0), new Vector3(0.6f, 0.6f, 0.6f));
+        return made;
     }
 
     [Fact]
@@ -180,15 +174,6 @@ public class ModelBatchesTests
 
         Assert.True(ModelBatches.IsRoot(root.GetComponent<Animator>()!));
         Assert.False(ModelBatches.IsRoot(innerAnimator));
-    }
-
-    private ModelBatches.Model Track()
-    {
-        members.Clear();
-        models.BeginFrame();
-        ModelBatches.Model model = models.Track(root, -1, members);
-        models.EndFrame();
-        return model;
     }
 
     private static bool Near(Matrix4x4 a, Matrix4x4 b)

@@ -8,37 +8,32 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Desktop.Tests.Rendering;
 
 /// <summary>A skinned renderer in a model: one part slot per bone, and vertices that blend their bones as the shader does.</summary>
-public class SkinnedModelTests
+public class SkinnedModelTests : ModelFixture
 {
-    private readonly RecordingUploader gpu = new();
-    private readonly ModelBatches models;
-    private readonly HashSet<MeshRenderer> members = new();
-    private readonly Entity root;
     private readonly MeshRenderer skin;
 
     public SkinnedModelTests()
+        : base(Creature)
     {
-        models = new ModelBatches(gpu, new GeometryCache(), new FaultLog());
-        Entity? made = null;
-        MeshRenderer? bar = null;
-        TestScenes.Host(scene =>
-        {
-            made = scene.CreateEntity("Creature");
-            made.Transform.Position = new Vector3(2, 0, -3);
-            made.Transform.LocalScale = new Vector3(2f);
-            made.AddComponent<Animator>();
-            Entity lower = scene.CreateEntity("Lower", made);
-            Entity upper = scene.CreateEntity("Upper", lower);
-            upper.Transform.LocalPosition = new Vector3(0, 1, 0);
-            Entity hide = scene.CreateEntity("Hide", made);
-            bar = hide.AddComponent<MeshRenderer>(r => r.Mesh = Bar());
-            bar.Bind([lower.Transform, upper.Transform]);
-            Entity hat = scene.CreateEntity("Hat", upper);
-            hat.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-            hat.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Of(PrimitiveShape.Cube));
-        });
-        root = made!;
-        skin = bar!;
+        skin = root.Transform.Find("Hide")!.Entity.GetComponent<MeshRenderer>()!;
+    }
+
+    private static Entity Creature(Scene scene)
+    {
+        Entity made = scene.CreateEntity("Creature");
+        made.Transform.Position = new Vector3(2, 0, -3);
+        made.Transform.LocalScale = new Vector3(2f);
+        made.AddComponent<Animator>();
+        Entity lower = scene.CreateEntity("Lower", made);
+        Entity upper = scene.CreateEntity("Upper", lower);
+        upper.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Entity hide = scene.CreateEntity("Hide", made);
+        MeshRenderer bar = hide.AddComponent<MeshRenderer>(r => r.Mesh = Bar());
+        bar.Bind([lower.Transform, upper.Transform]);
+        Entity hat = scene.CreateEntity("Hat", upper);
+        hat.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        hat.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Of(PrimitiveShape.Cube));
+        return made;
     }
 
     /// <summary>A square bar two units tall: its foot follows bone 0, its top bone 1, and the middle ring both by half.</summary>
@@ -172,14 +167,5 @@ public class SkinnedModelTests
         ModelBatches.Part only = Assert.Single(model.Parts);
         Assert.True(only.Skinned);
         Assert.Equal(2, Assert.Single(models.Meshes(model, 0)).Group.Slots);
-    }
-
-    private ModelBatches.Model Track()
-    {
-        members.Clear();
-        models.BeginFrame();
-        ModelBatches.Model model = models.Track(root, -1, members);
-        models.EndFrame();
-        return model;
     }
 }
