@@ -8,8 +8,8 @@ namespace KaijuTown.Game.Monster;
 /// <summary>
 /// Stops the monster's walk at the walls of buildings and lets it slide along them: its body is held
 /// just clear of every standing building's box. During a head attack it is held just inside, and
-/// lunges at a wall right ahead within a few units, so the dino's charge and a head butt near a
-/// building strike it with the body. Sleeping bosses are held off the same way, and an attack leans into them.
+/// leans into a wall right ahead (a tower's from a few units off, in a short lunge), so the dino's
+/// charge and a head butt near a building strike it with the body. Sleeping bosses are held off the same way, and an attack leans into them.
 /// </summary>
 public static class BuildingStop
 {
@@ -22,7 +22,7 @@ public static class BuildingStop
     /// <summary>How far beyond stopping distance a head attack still reaches a wall ahead, and leans into it.</summary>
     public const float Reach = 0.3f;
 
-    /// <summary>How far beyond stopping distance a head attack lunges at a building right ahead, so the butt lands on its wall.</summary>
+    /// <summary>How far beyond stopping distance a head attack lunges at a tower right ahead, so the butt lands on its wall.</summary>
     public const float Lunge = 4.5f;
 
     /// <summary>How far a lunge carries the body in one frame.</summary>
@@ -68,7 +68,8 @@ public static class BuildingStop
             if (box.Entity.Tag == "Building")
             {
                 distance = WallDistance(p, box, out away);
-                if (distance >= keep && !(attacking && distance < radius + Gap + Lunge && Ahead(t, away, distance)))
+                float reach = IsTower(box.Entity) ? Lunge : Reach;
+                if (distance >= keep && !(attacking && distance < radius + Gap + reach && Ahead(t, away, distance)))
                 {
                     continue;
                 }
@@ -127,7 +128,7 @@ public static class BuildingStop
 
         Transform t = monster.Transform;
         float distance = WallDistance(t.Position, box, out Vector3 away);
-        return distance < radius - Press || (distance < radius + Gap + Lunge && Ahead(t, away, distance));
+        return distance < radius - Press || (distance < radius + Gap + (IsTower(box.Entity) ? Lunge : Reach) && Ahead(t, away, distance));
     }
 
     // Flat distance from the body's axis, at the height walls are met, to the box.
@@ -138,6 +139,8 @@ public static class BuildingStop
         away = new Vector3(probe.X - wall.X, 0f, probe.Z - wall.Z);
         return away.Length();
     }
+
+    private static bool IsTower(Entity e) => e.GetComponent<SmallBuildingsController>() is { isSmallBuilding: false };
 
     private static bool IsSleeper(Entity e) => e.GetComponent<SleepingKong>() is not null || e.GetComponent<SleepingMonsterDino>() is not null;
 
