@@ -181,3 +181,88 @@ public sealed class ActionFeedbackTests
         _ => KaijuTown.Game.Art.MonsterIcons.Dino,
     };
 }
+
+/// <summary>What stands in the town reads at its size beside the monster: prey big enough to see, bosses bigger than the monster.</summary>
+public sealed class TownSizeTests
+{
+    [Theory]
+    [InlineData(true, "Human", 0.18f, 0.4f)]
+    [InlineData(false, "Human", 0.18f, 0.4f)]
+    [InlineData(true, "Cow", 0.2f, 0.45f)]
+    [InlineData(true, "KingCobra", 1.05f, 3f)]
+    [InlineData(true, "KingKong", 1.35f, 2.5f)]
+    public void ThingsInTheTownStandAtAReadableHeightBesideTheMonster(bool gorilla, string what, float least, float most)
+    {
+        MonsterLevel m = MonsterLevel.Load(gorilla, level: 14);
+        Entity thing = what switch
+        {
+            "KingCobra" => m.Scene.FindFirst<KingCobraController>()!.Entity,
+            "KingKong" => m.Scene.Find("KingKong") ?? Wake(m),
+            _ => Tagged(m, what),
+        };
+        float ratio = Height(thing) / Height(m.Player.Entity);
+        Assert.InRange(ratio, least, most);
+    }
+
+    // The awake kong, made from the scene's own template.
+    private static Entity Wake(MonsterLevel m)
+    {
+        SleepingKong sleeper = m.Scene.FindFirst<SleepingKong>()!;
+        return sleeper.KingKong!.Instantiate(m.Scene, new System.Numerics.Vector3(0, 0, 80), System.Numerics.Quaternion.Identity);
+    }
+
+    private static Entity Tagged(MonsterLevel m, string tag)
+    {
+        var all = new List<Entity>();
+        m.Scene.FindAllWithTag(tag, all);
+        return all[0];
+    }
+
+    private static readonly System.Numerics.Vector3[] UnitBox =
+        [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, -0.5f, 0.5f)];
+
+    // Height of everything the entity draws, from the bind pose of each mesh.
+    private static float Height(Entity e)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        var renderers = new List<KaijuTown.Engine.Rendering.MeshRenderer>();
+        Collect(e.Transform, renderers);
+        foreach (KaijuTown.Engine.Rendering.MeshRenderer r in renderers)
+        {
+            if (r.Entity.Name is "Glow" || r.Mesh is null)
+            {
+                continue;
+            }
+
+            System.Numerics.Matrix4x4 world = r.Transform.LocalToWorld;
+            // A primitive's mesh is made when drawn; it spans the unit box.
+            System.Numerics.Vector3[] points = r.Mesh.Positions.Length > 0 ? r.Mesh.Positions : UnitBox;
+            foreach (System.Numerics.Vector3 p in points)
+            {
+                float y = System.Numerics.Vector3.Transform(p, world).Y;
+                low = MathF.Min(low, y);
+                high = MathF.Max(high, y);
+            }
+        }
+
+        return high - low;
+    }
+
+    private static void Collect(Transform t, List<KaijuTown.Engine.Rendering.MeshRenderer> into)
+    {
+        if (!t.Entity.ActiveSelf || t.Entity.Name is "HealthCanvas" or "DamageCanvas" or "TargetPoint")
+        {
+            return;
+        }
+
+        if (t.Entity.GetComponent<KaijuTown.Engine.Rendering.MeshRenderer>() is { } r)
+        {
+            into.Add(r);
+        }
+
+        foreach (Transform c in t.Children)
+        {
+            Collect(c, into);
+        }
+    }
+}
