@@ -5,22 +5,24 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Platform.ShooterKit;
 
 /// <summary>
-/// Aiming down the sights, on the player's entity: while the aim is held (not sprinting) the held
-/// weapon's <see cref="WeaponSights"/> come up to the eye and the view zooms to their field of view;
-/// a scoped weapon, once fully up, shows the scope overlay instead of the weapon. It also keeps the
+/// Aiming down the sights, on the player's entity: while the player aims (the vitals' zoomed flag;
+/// without vitals, aim held and not sprinting) the held weapon's sight comes up to the eye and the
+/// view zooms by the weapon's <see cref="ActiveWeapon.AimZoom"/>; a scoped weapon (one that forces
+/// first person when aiming), once fully up, shows the scope overlay instead of the weapon. It also keeps the
 /// amounts the camera and the weapon's sway read: the view's bob and roll factors, the sideways and
 /// raise amounts of the look, and the landing's dip of the weapon.
 /// </summary>
 /// <remarks>
-/// The weapon is the first active <see cref="WeaponSights"/> under <see cref="WeaponRoot"/> (the
-/// camera's weapon entity unless set), looked up again when it changes. The zoom is eased in
-/// <see cref="ZoomAmount"/>; the main camera's field of view follows it in first person only.
-/// <see cref="WeaponPosition"/> is where the weapon root should sit (local), which
-/// <see cref="WeaponSway"/> applies.
+/// The weapon is the arsenal's current one. The zoom is eased in <see cref="ZoomAmount"/>; the view
+/// camera's field of view follows it in first person only. <see cref="WeaponPosition"/> is where
+/// the weapon root (the arsenal's entity, the parent of the guns) should sit: at the hip nothing,
+/// aimed the offset that brings the held gun's <see cref="ActiveWeapon.Sight"/> onto the view's
+/// axis. <see cref="WeaponSway"/> applies it.
 /// </remarks>
 public sealed class AimDownSights : Component
 {
-    private WeaponSights? sights;
+    private ActiveWeapon? weapon;
+    private PlayerVitals? vitals;
     private bool scopeShown;
     private float smoothedLookX, smoothedLookY;
 
@@ -40,16 +42,19 @@ public sealed class AimDownSights : Component
     /// <summary>The scope's screen overlay, shown while scoped.</summary>
     public Entity? ScopeOverlay { get; set; }
 
-    /// <summary>The parent of the weapons; none: the kit camera's weapon entity.</summary>
-    public Entity? WeaponRoot { get; set; }
+    /// <summary>The arsenal whose current weapon is aimed; none: the vitals', else the first in the scene.</summary>
+    public PlayerArsenal? Arsenal { get; set; }
+
+    /// <summary>Where the sight sits above the view's axis when aimed (metres, in the weapon root's space).</summary>
+    public float SightHeight { get; set; } = 0f;
+
+    /// <summary>How fast the weapon comes up to the eye, per second (1 is fully up).</summary>
+    public float AimSpeed { get; set; } = 6f;
 
     /// <summary>The view's unzoomed field of view (the view camera's at start).</summary>
     public float DefaultFieldOfView { get; set; } = 60f;
 
-    /// <summary>Whether the weapon may be aimed now (the weapon clears it while reloading or switching).</summary>
-    public bool AimAllowed { get; set; } = true;
-
-    /// <summary>Aiming this frame: aim held, allowed, not sprinting, with a weapon that has sights.</summary>
+    /// <summary>Aiming this frame.</summary>
     public bool Aiming { get; private set; }
 
     /// <summary>0 at the hip to 1 fully aimed.</summary>
@@ -58,8 +63,11 @@ public sealed class AimDownSights : Component
     /// <summary>The scope overlay is showing.</summary>
     public bool Scoped => scopeShown;
 
-    /// <summary>The held weapon's sights (none when it has none).</summary>
-    public WeaponSights? Sights => sights;
+    /// <summary>The weapon aimed (the arsenal's current one).</summary>
+    public ActiveWeapon? Weapon => weapon;
+
+    /// <summary>The held weapon has a scope: aiming it forces the first-person view.</summary>
+    public bool HasScope => weapon is { AimForcesFirstPerson: true };
 
     /// <summary>Where the weapon root sits now (local to its parent).</summary>
     public Vector3 WeaponPosition { get; private set; }
@@ -118,7 +126,8 @@ public sealed class AimDownSights : Component
             ViewCamera = c.GetComponent<Camera>();
         }
 
-        WeaponRoot ??= KitCamera?.weaponObj;
+        vitals = GetComponent<PlayerVitals>();
+        Arsenal ??= vitals?.Arsenal ?? Scene.FindFirst<PlayerArsenal>();
         if (ViewCamera is not null)
         {
             DefaultFieldOfView = ViewCamera.FieldOfView;
@@ -137,12 +146,10 @@ public sealed class AimDownSights : Component
             return;
         }
 
-        FindSights();
+        weapon = Arsenal?.CurrentWeapon;
         bool third = KitCamera is { thirdPersonActive: true };
-        bool sprinting = Walker is { Sprinting: true };
-        Aiming = Input is { ZoomHold: true } && AimAllowed && !sprinting && sights is not null;
-        float speed = sights?.AimSpeed ?? 8f;
-        ZoomAmount = KitMath.MoveTowards(ZoomAmount, Aiming ? 1f : 0f, dt * speed);
+        Aiming = vitals is not null ? vitals.Zoomed : Input is { ZoomHold: true } && Walker is not { Sprinting: true } && weapon is not null;
+        ZoomAmount = KitMath.MoveTowards(ZoomAmount, Aiming ? 1f : 0f, dt * AimSpeed);
         float eased = ZoomAmount * ZoomAmount * (3f - (2f * ZoomAmount));
 
         float share = KitMath.Lerp(1f, AimBobShare, eased);
@@ -157,13 +164,12 @@ public sealed class AimDownSights : Component
         SidewaysAmount = smoothedLookX;
         RaiseAmount = smoothedLookY;
 
-        Vector3 hip = sights?.HipPosition ?? Vector3.Zero;
-        Vector3 aim = sights?.AimPosition ?? hip;
-        WeaponPosition = Vector3.Lerp(hip, aim, eased) + new Vector3(0f, JumpAmount, 0f);
+        WeaponPosition = (SightOffset() * eased) + new Vector3(0f, JumpAmount, 0f);
 
         if (ViewCamera is not null)
         {
-            float zoomed = sights?.ZoomFieldOfView ?? DefaultFieldOfView;
+            float zoom = weapon is { AimZoom: > 0f } w && float.IsFinite(w.AimZoom) ? w.AimZoom : 1f;
+            float zoomed = Math.Clamp(DefaultFieldOfView / zoom, 1f, 170f);
             float fov = third ? DefaultFieldOfView : KitMath.Lerp(DefaultFieldOfView, zoomed, eased);
             if (ViewCamera.FieldOfView != fov)
             {
@@ -171,7 +177,7 @@ public sealed class AimDownSights : Component
             }
         }
 
-        bool scope = !third && Aiming && sights is { Scope: true } && ZoomAmount >= 0.95f;
+        bool scope = !third && Aiming && HasScope && ZoomAmount >= 0.95f;
         if (scope != scopeShown)
         {
             scopeShown = scope;
@@ -188,18 +194,17 @@ public sealed class AimDownSights : Component
         }
     }
 
-    private void FindSights()
+    /// <summary>The weapon root's move that puts the held gun's sight on the view's axis (x and y only).</summary>
+    private Vector3 SightOffset()
     {
-        if (sights is not null && sights.IsActiveAndEnabled)
+        if (weapon is null || weapon.Sight is not { } sight || weapon.Transform.Parent is not { } root)
         {
-            return;
+            return Vector3.Zero;
         }
 
-        sights = null;
-        Entity? root = WeaponRoot ?? KitCamera?.weaponObj;
-        if (root is not null && root.IsAlive)
-        {
-            sights = root.GetComponentInChildren<WeaponSights>();
-        }
+        // The sight relative to the root, in the root's parent's space (the view's).
+        Vector3 inFrame = root.Parent is { } frame ? frame.InverseTransformPoint(sight.Position) : sight.Position;
+        Vector3 local = inFrame - root.LocalPosition;
+        return new Vector3(-local.X, SightHeight - local.Y, 0f);
     }
 }

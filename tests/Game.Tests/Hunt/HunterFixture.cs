@@ -5,6 +5,7 @@ using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Hunt.Guns;
 using KaijuTown.Platform.ShooterKit;
 using KaijuTown.Platform.TouchControls;
 using KitInput = KaijuTown.Platform.ShooterKit.InputState;
@@ -13,7 +14,7 @@ namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>
 /// A headless hunter on flat ground: the walker's body, the view's pivot with the main camera and
-/// its <see cref="CameraControl"/>, a weapon root with a scoped rifle and an open-sighted pistol, a
+/// its <see cref="CameraControl"/>, a weapon root with the scoped hunting rifle or the open-sighted AK47, a
 /// third-person body, and what a test adds (walls, ledges). Keys and the mouse go in through the
 /// host's input, the cursor captured.
 /// </summary>
@@ -127,14 +128,17 @@ internal sealed class HunterFixture
         cam.Tag = KaijuTown.Engine.Rendering.Camera.MainTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 60f);
 
+        // The hunting rifle has a scope; the AK47 open sights.
+        int slot = scope ? 0 : 5;
         Entity weapons = s.CreateEntity("Weapons", cam);
         weapons.AddComponent<WeaponSway>();
-        Entity rifle = s.CreateEntity("Rifle", weapons);
-        rifle.AddComponent<WeaponSights>(w =>
+        HunterGuns.Build(weapons, slot);
+        weapons.AddComponent<PlayerArsenal>(a =>
         {
-            w.Scope = scope;
-            w.ZoomFieldOfView = scope ? 15f : 45f;
+            a.Owned[slot] = true;
+            a.FirstWeapon = slot;
         });
+        body.AddComponent<PlayerVitals>(v => v.WeaponEntity = weapons);
 
         body.AddComponent<AimDownSights>();
         cam.AddComponent<CameraControl>(c =>
