@@ -269,7 +269,7 @@ public sealed partial class ActiveWeapon : Component
 
     private void TryFire(PlayerArsenal a, bool pull)
     {
-        if (Reloading || !Ready || a.Switching)
+        if (Reloading || !Ready)
         {
             return;
         }

@@ -83,10 +83,10 @@ public sealed class PlayerArsenal : Component
     /// <summary>The kick taken by the view since the scene started, pitch and yaw degrees (recoil and hurt kicks).</summary>
     public Vector2 RecoilTotal { get; private set; }
 
-    /// <summary>Marks a slot owned; false for a slot without a weapon.</summary>
+    /// <summary>Marks a slot owned (also before the weapons are placed, as a scene does); false outside 0..7.</summary>
     public bool MarkOwned(int slot)
     {
-        if ((uint)slot >= SlotCount || WeaponOrder[slot] is null)
+        if ((uint)slot >= SlotCount)
         {
             return false;
         }
