@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
+using InputState = KaijuTown.Platform.ShooterKit.InputState;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Platform.ShooterKit;
@@ -74,6 +75,7 @@ public sealed class ArmsRange
             body.Layer = 11;
             body.Transform.Position = new Vector3(0f, 0.92f, 0f);
             body.AddComponent<PlayerWalker>();
+            body.AddComponent<InputState>();
             PlayerVitals vitals = body.AddComponent<PlayerVitals>();
 
             Entity view = s.CreateEntity("View", hunter);
