@@ -5,24 +5,25 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Platform.ShooterKit;
 
 /// <summary>
-/// Aiming down the sights, on the player's entity: while the player aims (the vitals' zoomed flag;
-/// without vitals, aim held and not sprinting) the held weapon's sight comes up to the eye and the
-/// view zooms by the weapon's <see cref="ActiveWeapon.AimZoom"/>; a scoped weapon (one that forces
-/// first person when aiming), once fully up, shows the scope overlay instead of the weapon. It also keeps the
+/// Aiming down the sights, on the player's entity: while the aim is held (allowed, not sprinting)
+/// the held weapon's <see cref="WeaponSights"/> come up to the eye and the view zooms to their field
+/// of view; a scoped weapon, once fully up, shows the scope overlay instead of the weapon. It also keeps the
 /// amounts the camera and the weapon's sway read: the view's bob and roll factors, the sideways and
 /// raise amounts of the look, and the landing's dip of the weapon.
 /// </summary>
 /// <remarks>
-/// The weapon is the arsenal's current one. The zoom is eased in <see cref="ZoomAmount"/>; the view
-/// camera's field of view follows it in first person only. <see cref="WeaponPosition"/> is where
-/// the weapon root (the arsenal's entity, the parent of the guns) should sit: at the hip nothing,
-/// aimed the offset that brings the held gun's <see cref="ActiveWeapon.Sight"/> onto the view's
-/// axis. <see cref="WeaponSway"/> applies it.
+/// The weapon is the arsenal's current one and its sights the <see cref="WeaponSights"/> on its
+/// entity (else the first active one under the camera's weapon entity). The zoom is eased in
+/// <see cref="ZoomAmount"/>; the view camera's field of view follows it in first person only.
+/// <see cref="WeaponPosition"/> is where the weapon root (the guns' parent) sits, eased from the
+/// sights' hip position to their aim position; <see cref="WeaponSway"/> applies it. The vitals set
+/// <see cref="AimAllowed"/> (a weapon that is ready and not reloading) and take <see cref="Aiming"/>
+/// as their zoomed flag.
 /// </remarks>
 public sealed class AimDownSights : Component
 {
     private ActiveWeapon? weapon;
-    private PlayerVitals? vitals;
+    private WeaponSights? sights;
     private bool scopeShown;
     private float smoothedLookX, smoothedLookY;
 
@@ -45,8 +46,8 @@ public sealed class AimDownSights : Component
     /// <summary>The arsenal whose current weapon is aimed; none: the vitals', else the first in the scene.</summary>
     public PlayerArsenal? Arsenal { get; set; }
 
-    /// <summary>Where the sight sits above the view's axis when aimed (metres, in the weapon root's space).</summary>
-    public float SightHeight { get; set; } = 0f;
+    /// <summary>The parent of the weapons; none: the kit camera's weapon entity.</summary>
+    public Entity? WeaponRoot { get; set; }
 
     /// <summary>How fast the weapon comes up to the eye, per second (1 is fully up).</summary>
     public float AimSpeed { get; set; } = 6f;
@@ -54,7 +55,10 @@ public sealed class AimDownSights : Component
     /// <summary>The view's unzoomed field of view (the view camera's at start).</summary>
     public float DefaultFieldOfView { get; set; } = 60f;
 
-    /// <summary>Aiming this frame.</summary>
+    /// <summary>Whether the weapon may be aimed now (the vitals clear it while reloading or switching).</summary>
+    public bool AimAllowed { get; set; } = true;
+
+    /// <summary>Aiming this frame: aim held, allowed, not sprinting, with a weapon that has sights.</summary>
     public bool Aiming { get; private set; }
 
     /// <summary>0 at the hip to 1 fully aimed.</summary>
@@ -66,8 +70,11 @@ public sealed class AimDownSights : Component
     /// <summary>The weapon aimed (the arsenal's current one).</summary>
     public ActiveWeapon? Weapon => weapon;
 
-    /// <summary>The held weapon has a scope: aiming it forces the first-person view.</summary>
-    public bool HasScope => weapon is { AimForcesFirstPerson: true };
+    /// <summary>The held weapon's sights (none when it has none).</summary>
+    public WeaponSights? Sights => sights;
+
+    /// <summary>The held weapon has a scope.</summary>
+    public bool HasScope => sights is { Scope: true };
 
     /// <summary>Where the weapon root sits now (local to its parent).</summary>
     public Vector3 WeaponPosition { get; private set; }
@@ -126,8 +133,8 @@ public sealed class AimDownSights : Component
             ViewCamera = c.GetComponent<Camera>();
         }
 
-        vitals = GetComponent<PlayerVitals>();
-        Arsenal ??= vitals?.Arsenal ?? Scene.FindFirst<PlayerArsenal>();
+        Arsenal ??= GetComponent<PlayerVitals>()?.Arsenal ?? Scene.FindFirst<PlayerArsenal>();
+        WeaponRoot ??= KitCamera?.weaponObj;
         if (ViewCamera is not null)
         {
             DefaultFieldOfView = ViewCamera.FieldOfView;
@@ -146,10 +153,11 @@ public sealed class AimDownSights : Component
             return;
         }
 
-        weapon = Arsenal?.CurrentWeapon;
+        FindSights();
         bool third = KitCamera is { thirdPersonActive: true };
-        Aiming = vitals is not null ? vitals.Zoomed : Input is { ZoomHold: true } && Walker is not { Sprinting: true } && weapon is not null;
-        ZoomAmount = KitMath.MoveTowards(ZoomAmount, Aiming ? 1f : 0f, dt * AimSpeed);
+        Aiming = Input is { ZoomHold: true } && AimAllowed && Walker is not { Sprinting: true } && sights is not null;
+        float speed = sights?.AimSpeed ?? AimSpeed;
+        ZoomAmount = KitMath.MoveTowards(ZoomAmount, Aiming ? 1f : 0f, dt * speed);
         float eased = ZoomAmount * ZoomAmount * (3f - (2f * ZoomAmount));
 
         float share = KitMath.Lerp(1f, AimBobShare, eased);
@@ -164,12 +172,13 @@ public sealed class AimDownSights : Component
         SidewaysAmount = smoothedLookX;
         RaiseAmount = smoothedLookY;
 
-        WeaponPosition = (SightOffset() * eased) + new Vector3(0f, JumpAmount, 0f);
+        Vector3 hip = sights?.HipPosition ?? Vector3.Zero;
+        Vector3 aim = sights?.AimPosition ?? hip;
+        WeaponPosition = Vector3.Lerp(hip, aim, eased) + new Vector3(0f, JumpAmount, 0f);
 
         if (ViewCamera is not null)
         {
-            float zoom = weapon is { AimZoom: > 0f } w && float.IsFinite(w.AimZoom) ? w.AimZoom : 1f;
-            float zoomed = Math.Clamp(DefaultFieldOfView / zoom, 1f, 170f);
+            float zoomed = sights is { ZoomFieldOfView: > 0f and < 170f } z ? z.ZoomFieldOfView : DefaultFieldOfView;
             float fov = third ? DefaultFieldOfView : KitMath.Lerp(DefaultFieldOfView, zoomed, eased);
             if (ViewCamera.FieldOfView != fov)
             {
@@ -194,17 +203,25 @@ public sealed class AimDownSights : Component
         }
     }
 
-    /// <summary>The weapon root's move that puts the held gun's sight on the view's axis (x and y only).</summary>
-    private Vector3 SightOffset()
+    private void FindSights()
     {
-        if (weapon is null || weapon.Sight is not { } sight || weapon.Transform.Parent is not { } root)
+        weapon = Arsenal?.CurrentWeapon;
+        if (weapon is not null)
         {
-            return Vector3.Zero;
+            if (sights is null || sights.Entity != weapon.Entity)
+            {
+                sights = weapon.GetComponent<WeaponSights>();
+            }
+
+            return;
         }
 
-        // The sight relative to the root, in the root's parent's space (the view's).
-        Vector3 inFrame = root.Parent is { } frame ? frame.InverseTransformPoint(sight.Position) : sight.Position;
-        Vector3 local = inFrame - root.LocalPosition;
-        return new Vector3(-local.X, SightHeight - local.Y, 0f);
+        if (sights is not null && sights.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        Entity? root = WeaponRoot ?? KitCamera?.weaponObj;
+        sights = root is { IsAlive: true } ? root.GetComponentInChildren<WeaponSights>() : null;
     }
 }

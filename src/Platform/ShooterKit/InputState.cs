@@ -16,11 +16,9 @@ namespace KaijuTown.Platform.ShooterKit;
 /// is held or the "Xbox R Trigger" axis is above 0.1, <see cref="FireHold"/> is set and sprinting is
 /// cancelled. Without an extension <see cref="FireHold"/> is the fire controls alone; with one it is
 /// latched and only the extension clears it. Grenade and melee are not part of this kit and read
-/// false. <see cref="Frozen"/> stops every control. It is both the walker's and the weapons'
-/// controls: it offers itself to the <see cref="PlayerVitals"/> on its entity (which hand it to the
-/// arsenal) unless they were given others.
+/// false. <see cref="Frozen"/> stops every control.
 /// </remarks>
-public sealed class InputState : Component, IWalkerInput, IWeaponInput
+public sealed class InputState : Component, IWalkerInput
 {
     /// <summary>How far the trigger axis is pulled before it fires.</summary>
     public const float TriggerFire = 0.1f;
@@ -143,21 +141,6 @@ public sealed class InputState : Component, IWalkerInput, IWeaponInput
 
     float IWalkerInput.Lean => LeanInput;
 
-    // What the vitals, the arsenal and the weapons read.
-    bool IWeaponInput.FireHeld => FireHold;
-
-    bool IWeaponInput.AimHeld => ZoomHold;
-
-    bool IWeaponInput.ReloadPressed => ReloadPress;
-
-    bool IWeaponInput.UsePressed => UsePress;
-
-    bool IWeaponInput.SendFollowersPressed => SendFollowersPress;
-
-    int IWeaponInput.WeaponKey => SelectWeapon + 1;
-
-    int IWeaponInput.WeaponStep => NextWeaponPress ? 1 : Scroll > 0.01f ? -1 : Scroll < -0.01f ? 1 : 0;
-
     /// <summary>Adds an extension after those found at start.</summary>
     public void AddExtension(IInputExtension extension)
     {
@@ -167,23 +150,8 @@ public sealed class InputState : Component, IWalkerInput, IWeaponInput
         }
     }
 
-    protected override void OnCreate()
-    {
-        // The player's vitals (and through them the arsenal) read the controls from here, so what
-        // an extension does to the held fire is what the weapon fires on.
-        if (GetComponent<PlayerVitals>() is { } vitals)
-        {
-            vitals.Input ??= this;
-        }
-    }
-
     protected override void OnStart()
     {
-        if (GetComponent<PlayerVitals>() is { } vitals)
-        {
-            vitals.Input ??= this;
-        }
-
         Entity root = ExtensionRoot ?? Transform.Root.Entity;
         Collect(root.Transform);
     }

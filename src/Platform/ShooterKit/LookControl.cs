@@ -13,8 +13,7 @@ namespace KaijuTown.Platform.ShooterKit;
 /// In first person it turns its entity (pitch within <see cref="PitchMin"/>..<see cref="PitchMax"/>);
 /// while <see cref="ThirdPerson"/> is set it keeps only the angles, which the camera orbits by, and
 /// leaves the pivot to the camera. It starts at its entity's world yaw. A weapon kicks the view with
-/// <see cref="AddRecoil"/> (the arsenal's kicks are taken from <see cref="PlayerArsenal.RecoilTotal"/>
-/// as they add up); the kick eases back at <see cref="RecoilReturnSpeed"/>. The camera writes
+/// <see cref="AddRecoil"/>; the kick eases back at <see cref="RecoilReturnSpeed"/>. The camera writes
 /// its stored rotations, the third-person and idle-orbit flags and the time the player last moved
 /// the view.
 /// </remarks>
@@ -25,9 +24,6 @@ public sealed class LookControl : Component
 
     /// <summary>The input read; none: the first <see cref="InputState"/> in the scene, at start.</summary>
     public InputState? Input { get; set; }
-
-    /// <summary>The arsenal whose kicks (<see cref="PlayerArsenal.RecoilTotal"/>) it takes; none: the first in the scene, at start.</summary>
-    public PlayerArsenal? Arsenal { get; set; }
 
     /// <summary>Look speed multiplier.</summary>
     public float Sensitivity { get; set; } = 1f;
@@ -88,13 +84,9 @@ public sealed class LookControl : Component
         }
     }
 
-    private Vector2 arsenalRecoilSeen;
-
     protected override void OnStart()
     {
         Input ??= Scene.FindFirst<InputState>();
-        Arsenal ??= Scene.FindFirst<PlayerArsenal>(includeInactive: true);
-        arsenalRecoilSeen = Arsenal?.RecoilTotal ?? Vector2.Zero;
         Sensitivity = this.Host.Settings.GetFloat("look.sensitivity", Sensitivity);
         Invert = this.Host.Settings.GetBool("look.invert", Invert);
         Yaw = KitMath.Signed(Transform.EulerAngles.Y);
@@ -111,13 +103,6 @@ public sealed class LookControl : Component
         {
             HorizontalDelta = 0f;
             return;
-        }
-
-        if (Arsenal is not null && Arsenal.RecoilTotal != arsenalRecoilSeen)
-        {
-            Vector2 kick = Arsenal.RecoilTotal - arsenalRecoilSeen;
-            arsenalRecoilSeen = Arsenal.RecoilTotal;
-            AddRecoil(kick.X, kick.Y);
         }
 
         float dx = Input?.LookX ?? 0f;
