@@ -22,7 +22,7 @@ internal sealed class HunterFixture
 {
     private Vector2 mouse = new(640f, 360f);
 
-    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null)
+    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null, int sidearm = -1)
     {
         var catalog = new SceneCatalog().Add("Hunter", s =>
         {
@@ -32,7 +32,7 @@ internal sealed class HunterFixture
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
             s.CreateEntity("Controls").AddComponent<TouchControlPanel>();
-            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f));
+            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f), sidearm);
             extra?.Invoke(s);
         });
         Host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(1280f, 720f) });
@@ -108,7 +108,7 @@ internal sealed class HunterFixture
         return e;
     }
 
-    private static void BuildRig(Scene s, bool scope, Vector2 offset)
+    private static void BuildRig(Scene s, bool scope, Vector2 offset, int sidearm)
     {
         Entity hunter = s.CreateEntity("Hunter");
         Entity body = s.CreateEntity("HunterBody", hunter);
@@ -133,9 +133,19 @@ internal sealed class HunterFixture
         Entity weapons = s.CreateEntity("Weapons", cam);
         weapons.AddComponent<WeaponSway>();
         HunterGuns.Build(weapons, slot);
+        if (sidearm >= 0)
+        {
+            HunterGuns.Build(weapons, sidearm);
+        }
+
         weapons.AddComponent<PlayerArsenal>(a =>
         {
             a.Owned[slot] = true;
+            if (sidearm >= 0)
+            {
+                a.Owned[sidearm] = true;
+            }
+
             a.FirstWeapon = slot;
         });
         body.AddComponent<PlayerVitals>(v => v.WeaponEntity = weapons);
