@@ -97,11 +97,12 @@ public static class HunterRig
         AddSights(weapons);
         r.Weapons = weapons;
 
-        // The body, beside the camera rig: its origin is the capsule's centre.
+        // The body, beside the camera rig: its origin is the capsule's centre, a little above the
+        // ground so the walker's first step finds it below instead of starting inside it.
         Entity body = scene.CreateEntity(BodyName, hunter);
         body.Tag = "Player";
         body.Layer = HuntLayers.Hunter;
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, 0.92f, 0f);
         r.Body = body;
         r.Walker = body.AddComponent<PlayerWalker>(w =>
         {
@@ -109,6 +110,7 @@ public static class HunterRig
             w.CollisionMask = ~((1 << HuntLayers.FirstPersonWeapon) | (1 << HuntLayers.Pickups));
         });
         r.Input = body.AddComponent<KitInput>(i => i.ExtensionRoot = hunter);
+        r.Walker.Input = r.Input;
         var controls = new HunterControls(r.Input);
         r.Sights = body.AddComponent<AimDownSights>(a =>
         {
