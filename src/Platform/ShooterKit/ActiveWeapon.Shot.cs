@@ -81,9 +81,10 @@ public sealed partial class ActiveWeapon
         }
 
         // Claimed or not, the brain above the hit hears of it.
-        NpcHealth.ShotAlert(target, shooter);
+        INpcBrain? brain = target.GetComponentInParent<INpcBrain>();
+        brain?.OnShotAlert(shooter);
 
-        bool character = health is not null || target.GetComponentInParent<INpcBrain>() is not null;
+        bool character = health is not null || brain is not null;
         bool blood = character || IsBloodTag(target.Tag);
         WeaponEffects.For(Scene).Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
             mark: !blood && target.Tag != NoHitMarkTag, MarkSeconds);
