@@ -139,6 +139,8 @@ public sealed partial class ActiveWeapon : Component
 
     private readonly List<IShotHitExtension> hitExtensions = new();
     private PlayerArsenal? arsenal;
+    private WeaponEffects? effects;
+    private MuzzleFlash? flash;
     private AudioSource? audio;
     private double nextShotTime = Never;
     private double reloadEndTime;
@@ -235,9 +237,9 @@ public sealed partial class ActiveWeapon : Component
             ShooterKitLookup.CollectInHierarchy(a.Transform.Root.Entity, hitExtensions);
         }
 
-        IWeaponInput? input = a.Input;
+        InputState? input = a.Input;
         bool alive = a.Vitals is not { Dead: true };
-        bool fire = alive && input is { FireHeld: true };
+        bool fire = alive && input is { FireHold: true };
         if (!fire && fireWasHeld)
         {
             FireReleaseTime = (float)Time.Time;
@@ -254,7 +256,7 @@ public sealed partial class ActiveWeapon : Component
             FinishReload();
         }
 
-        if (alive && input is { ReloadPressed: true })
+        if (alive && input is { ReloadPress: true })
         {
             StartReload();
         }
@@ -269,7 +271,7 @@ public sealed partial class ActiveWeapon : Component
 
     private void TryFire(PlayerArsenal a, bool pull)
     {
-        if (Reloading || !Ready || a.Switching)
+        if (Reloading || !Ready)
         {
             return;
         }
