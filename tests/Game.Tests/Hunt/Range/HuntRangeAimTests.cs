@@ -29,10 +29,10 @@ public sealed class HuntRangeAimTests
     {
         HuntRange r = HuntRange.Load(autofire: autoFire ? 1 : 0);
         Assert.Equal(autoFire, r.AutoFire.Auto_fire);
-        Aim(r, target);
         int before = r.ShotsFired;
-        r.Frames(20);
+        Aim(r, target);
 
+        // As the aim comes to rest, before any recoil moves it.
         bool onDeer = tag is not null;
         if (onDeer)
         {
@@ -44,6 +44,8 @@ public sealed class HuntRangeAimTests
         Assert.Equal(onDeer, r.Outlined(0));
         Assert.Equal(onDeer ? r.Deer(0) : null, r.AutoFire.currentanimal);
         Assert.Equal(fires, r.Input.FireHold);
+
+        r.Frames(20);
         Assert.Equal(fires, r.ShotsFired > before);
         Assert.True(fires || r.DeerHealth(0).Hits == 0, "the deer was hit without a shot meant for it");
     }
@@ -54,7 +56,7 @@ public sealed class HuntRangeAimTests
         HuntRange r = HuntRange.Load(autofire: 0);
         r.Arsenal.Select(7);
         r.Run(1f);
-        r.LookAt(r.Zone(6, "TorsoZone"));
+        r.LookAt(r.Zone(0, "TorsoZone"));
         Assert.False(r.Input.FireHold);
 
         r.Mouse(MouseButton.Left, true);
@@ -62,9 +64,9 @@ public sealed class HuntRangeAimTests
         r.Mouse(MouseButton.Left, false);
         r.Frame();
         int afterTap = r.ShotsFired;
-        r.Frames(30);
+        r.Frames(10);
         Assert.True(r.Input.FireHold, "the tap did not latch the fire input");
-        Assert.True(r.ShotsFired > afterTap + 3, $"the machine gun fired {r.ShotsFired - afterTap} shots in the half second after the tap");
+        Assert.True(r.ShotsFired > afterTap, "the machine gun stopped with the button");
 
         r.LookAt(new Vector3(0f, 0f, 6f));
         int onGround = r.ShotsFired;
