@@ -3,9 +3,9 @@ using KaijuTown.Engine.Core;
 namespace KaijuTown.Platform.ShooterKit;
 
 /// <summary>
-/// An NPC's brain as the player's vitals see it: the use key commands an ally that follows on use.
-/// The game's brain implements it. (Hits of the player's shots reach a brain through
-/// <see cref="NpcHealth.ShotAlert"/>.)
+/// An NPC's brain as the player's weapon and vitals see it: every hit of the player's shots in the
+/// brain's hierarchy alerts it, whoever handled the hit; the use key commands an ally that follows
+/// on use. The game's brain implements it.
 /// </summary>
 public interface INpcBrain
 {
@@ -23,4 +23,8 @@ public interface INpcBrain
 
     /// <summary>The use key's order: follow, or stay.</summary>
     void CommandNPC();
+
+    /// <summary>A shot of the player hit this NPC's hierarchy (an animal's zone, a body, anything of it).</summary>
+    /// <param name="shooter">The player's body.</param>
+    void OnShotAlert(Transform shooter);
 }

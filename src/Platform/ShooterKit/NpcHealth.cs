@@ -67,12 +67,6 @@ public sealed partial class NpcHealth : Component
         }
     }
 
-    /// <summary>
-    /// The kit's hook for every hit of the player's shots on <paramref name="hit"/>, whoever handled it:
-    /// the brain side alerts the brain above it.
-    /// </summary>
-    public static void ShotAlert(Entity hit, Transform shooter) => OnShotAlert(hit, shooter);
-
     /// <summary>The brain side's answer to a hit: it may change the damage (a hit from behind) and turns the brain on its attacker.</summary>
     partial void OnDamaged(ref float damage, Transform? attacker, bool isHunter);
 
@@ -81,9 +75,6 @@ public sealed partial class NpcHealth : Component
 
     /// <summary>The brain side's answer to popping up again.</summary>
     partial void OnRecycled();
-
-    /// <summary>The brain side's alert of the brain above <paramref name="hit"/> by a shot of the player.</summary>
-    static partial void OnShotAlert(Entity hit, Transform shooter);
 
     protected override void OnUpdate()
     {
