@@ -34,6 +34,10 @@ public sealed class LookControl : Component
     public float PitchMin { get; set; } = -85f;
     public float PitchMax { get; set; } = 85f;
 
+    /// <summary>The pitch's limits while <see cref="ThirdPerson"/> (the orbit's), so turning back from a limit answers at once.</summary>
+    public float ThirdPersonPitchMin { get; set; } = -25f;
+    public float ThirdPersonPitchMax { get; set; } = 85f;
+
     /// <summary>Turn around the vertical axis, in degrees (right positive).</summary>
     public float Yaw { get; set; }
 
@@ -117,7 +121,9 @@ public sealed class LookControl : Component
 
         Yaw = KitMath.Signed(Yaw + dx);
         HorizontalDelta = dx;
-        Pitch = Math.Clamp(Pitch + dy, PitchMin, PitchMax);
+        Pitch = ThirdPerson
+            ? Math.Clamp(Pitch + dy, MathF.Max(PitchMin, ThirdPersonPitchMin), MathF.Min(PitchMax, ThirdPersonPitchMax))
+            : Math.Clamp(Pitch + dy, PitchMin, PitchMax);
 
         float keep = MathF.Exp(-RecoilReturnSpeed * dt);
         RecoilX *= keep;

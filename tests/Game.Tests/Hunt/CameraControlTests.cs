@@ -161,6 +161,11 @@ public sealed class CameraControlTests
         float pitch = MathF.Asin(Math.Clamp(f.View.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
         Assert.Equal(limit, pitch, 0);
         Assert.InRange(f.Look.Pitch, -85f, 85f);
+
+        // Turning back from the limit answers at once.
+        f.Frames(10, new Vector2(0f, -mouseDownPerFrame / 10f));
+        float back = MathF.Asin(Math.Clamp(f.View.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        Assert.True(MathF.Abs(back - limit) > 3f, $"the view stayed at {back} after turning back from {limit}");
     }
 
     [Theory]
