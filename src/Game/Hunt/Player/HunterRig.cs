@@ -109,7 +109,6 @@ public static class HunterRig
             w.CollisionMask = ~((1 << HuntLayers.FirstPersonWeapon) | (1 << HuntLayers.Pickups));
         });
         r.Input = body.AddComponent<KitInput>(i => i.ExtensionRoot = hunter);
-        var controls = new HunterControls(r.Input);
         r.Sights = body.AddComponent<AimDownSights>(a =>
         {
             a.ScopeOverlay = r.Hud.ScopeOverlay;
@@ -121,7 +120,7 @@ public static class HunterRig
         r.Vitals = body.AddComponent<PlayerVitals>(v =>
         {
             v.WeaponEntity = weapons;
-            v.Input = controls;
+            v.Input = r.Input;
             v.UseMask = ~((1 << HuntLayers.Hunter) | (1 << HuntLayers.FirstPersonWeapon) | (1 << HuntLayers.Foliage));
         });
         r.AutoFire = body.AddComponent<AutoFireInput>(a =>
@@ -150,7 +149,7 @@ public static class HunterRig
         r.Arsenal = weapons.AddComponent<PlayerArsenal>(a =>
         {
             a.FirstWeapon = options.FirstSlot;
-            a.Input = controls;
+            a.Input = r.Input;
             foreach (int slot in options.OwnedSlots)
             {
                 if ((uint)slot < PlayerArsenal.SlotCount)
@@ -195,6 +194,12 @@ public static class HunterRig
         for (int slot = 0; slot < GunSpecs.All.Length; slot++)
         {
             Transform gun = weapons.Transform.Find(HunterGuns.NameOf(slot))!;
+            if (gun.Entity.GetComponent<WeaponSights>() is not null)
+            {
+                // The gun builder gave it its sights.
+                continue;
+            }
+
             GunSpec spec = GunSpecs.All[slot];
             Transform? sight = gun.Entity.Transform.GetChild(0).Find(GunModels.Sight);
             Vector3 eye = sight is null ? Vector3.Zero : sight.LocalPosition;
