@@ -68,6 +68,9 @@ public sealed partial class ActiveWeapon : Component
     public float SprintSpreadFactor = 2.5f;
     public float AirSpreadFactor = 3f;
 
+    /// <summary>A drop that counts as being in the air (a step down does not).</summary>
+    public const float AirborneDrop = 0.3f;
+
     /// <summary>View kick of one shot upwards, degrees.</summary>
     public float RecoilPitch = 1f;
 
@@ -174,7 +177,7 @@ public sealed partial class ActiveWeapon : Component
             if (a?.Walker is { } w)
             {
                 spread *= w.Prone ? ProneSpreadFactor : w.Crouched ? CrouchSpreadFactor : 1f;
-                if (!w.Grounded)
+                if (!w.Grounded && (w.Jumping || w.FallingDistance > AirborneDrop))
                 {
                     spread *= AirSpreadFactor;
                 }
