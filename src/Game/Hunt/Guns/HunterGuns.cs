@@ -60,6 +60,26 @@ public static class HunterGuns
         }
     }
 
+    /// <summary>
+    /// Links each gun built under <paramref name="weapons"/> to the third-person body's copy of it (the
+    /// children of <paramref name="bodyGuns"/>, one per slot in slot order, each a <see cref="GunModels"/>
+    /// model): in third person the flash and the tracer start at that copy's muzzle, which gets its own
+    /// flash. A scene builder may call it.
+    /// </summary>
+    public static void LinkBodyGuns(Entity weapons, Transform bodyGuns)
+    {
+        for (int i = 0; i < weapons.Transform.ChildCount; i++)
+        {
+            if (weapons.Transform.GetChild(i).Entity.GetComponent<ActiveWeapon>() is { } w
+                && (uint)w.Slot < (uint)bodyGuns.ChildCount
+                && bodyGuns.GetChild(w.Slot).Find(GunModels.Muzzle) is { } muzzle)
+            {
+                w.ThirdPersonMuzzle = muzzle;
+                MuzzleFlash.Add(muzzle, FlashSize(GunSpecs.All[w.Slot]) * 1.5f);
+            }
+        }
+    }
+
     /// <summary>Sets a weapon's numbers and sounds from a gun's spec, with a full magazine and reserve.</summary>
     public static void Configure(ActiveWeapon w, GunSpec spec)
     {
@@ -97,5 +117,5 @@ public static class HunterGuns
     }
 
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>
-    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.05f : 0.08f + (0.1f * GunLook.All[spec.Slot].Caliber);
+    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.03f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
 }
