@@ -91,7 +91,16 @@ public sealed class LookControl : Component
     protected override void OnStart()
     {
         Input ??= Scene.FindFirst<InputState>();
-        Sensitivity = this.Host.Settings.GetFloat("look.sensitivity", Sensitivity);
+        float sensitivity = this.Host.Settings.GetFloat("look.sensitivity", Sensitivity);
+        if (sensitivity is > 0f and <= 100f)
+        {
+            Sensitivity = sensitivity;
+        }
+        else
+        {
+            Log.Warn($"{this}: look.sensitivity {sensitivity} is not within (0, 100]; {Sensitivity} is used");
+        }
+
         Invert = this.Host.Settings.GetBool("look.invert", Invert);
         Yaw = KitMath.Signed(Transform.EulerAngles.Y);
         Pitch = 0f;
