@@ -257,8 +257,8 @@ public sealed class CameraControlTests
         while (f.Now < at + 1.5f)
         {
             f.Frames(1);
-            // The smoothed follow point against the hunter's body (the view adds the head bob to it).
-            float lag = Vector3.Distance(f.Walker.Transform.Position, f.Camera.tempLerpPos);
+            // The smoothed follow point against the hunter's body as drawn (the view adds the head bob to it).
+            float lag = Vector3.Distance(f.Camera.DrawnBodyPosition(), f.Camera.tempLerpPos);
             if (f.Now < at + 0.74f)
             {
                 lagWithin = MathF.Max(lagWithin, lag);
@@ -271,6 +271,38 @@ public sealed class CameraControlTests
 
         Assert.True(lagWithin < 1e-3f, $"the view lagged {lagWithin} m behind the walking hunter right after the teleport");
         Assert.True(lagAfter > 0.05f, $"the smoothing did not come back ({lagAfter} m)");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UnsmoothedTheViewStillMovesEvenlyWithTheBodyAsDrawn(bool thirdPerson)
+    {
+        // 60 frames a second over physics at 50: the body's own pose moves in steps, four frames in five.
+        var f = HunterFixture.Range();
+        if (thirdPerson)
+        {
+            f.ToThirdPerson();
+        }
+
+        f.Hold(Key.W);
+        f.Run(0.5f);
+        f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(0f, 0f, 1f));
+        float at = f.Now;
+        f.Frames(6);
+        float least = float.MaxValue, most = 0f;
+        Vector3 last = f.View.Position;
+        while (f.Now < at + 0.7f)
+        {
+            f.Frames(1);
+            float step = Vector2.Distance(new Vector2(f.View.Position.X, f.View.Position.Z), new Vector2(last.X, last.Z));
+            last = f.View.Position;
+            least = MathF.Min(least, step);
+            most = MathF.Max(most, step);
+        }
+
+        float even = f.Walker.WalkSpeed / f.Scene.FrameRate;
+        Assert.True(least > even * 0.7f && most < even * 1.3f, $"view steps from {least} to {most} m a frame, walking {even}");
     }
 
     [Theory]
