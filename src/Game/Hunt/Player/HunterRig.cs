@@ -165,7 +165,9 @@ public static class HunterRig
         {
             c.playerObj = body;
             c.weaponObj = weapons;
-            c.offset = new Vector2(0.45f, 0.05f);
+            // Over the right shoulder, a little above the head, three metres back.
+            c.offset = new Vector2(-0.75f, 0.3f);
+            c.maxZoom = 4.6f;
             c.clipMask = HuntLayers.ShotMask;
         });
         r.Sights.KitCamera = r.CameraControl;
