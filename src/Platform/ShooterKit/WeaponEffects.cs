@@ -16,6 +16,9 @@ public sealed class WeaponEffects : Component
 {
     public const string EntityName = "WeaponEffects";
 
+    /// <summary>A tracer streak's length, metres.</summary>
+    public const float TracerLength = 3f;
+
     private static readonly Material TracerMaterial = new("kit-tracer", new Color(1f, 0.86f, 0.45f)) { Unlit = true };
     private static readonly Material BrassMaterial = new("kit-brass", Color.Hex("#D9A93A"));
     private static readonly Material MarkMaterial = new("kit-mark", Color.Hex("#1E1A17"));
@@ -29,7 +32,7 @@ public sealed class WeaponEffects : Component
             r.Material = TracerMaterial;
             r.CastShadow = false;
         });
-        e.Transform.LocalScale = new Vector3(0.025f, 0.025f, 2.5f);
+        e.Transform.LocalScale = new Vector3(0.014f, 0.014f, TracerLength);
         e.AddComponent<TracerFlight>();
     });
 
@@ -112,7 +115,7 @@ public sealed class WeaponEffects : Component
         }
     }
 
-    /// <summary>A tracer streaking from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>A tracer streaking from <paramref name="from"/> to <paramref name="to"/>; it shows from a little past the muzzle.</summary>
     public void Tracer(Vector3 from, Vector3 to)
     {
         Vector3 way = to - from;
@@ -121,6 +124,7 @@ public sealed class WeaponEffects : Component
             return;
         }
 
+        from += Vector3.Normalize(way) * 1.2f;
         Quaternion facing = EulerMath.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
         if (tracers.Show(TracerTemplate, Scene, from, facing) is { } e && e.GetComponent<TracerFlight>() is { } flight)
         {
