@@ -166,9 +166,7 @@ public static class HunterRig
         {
             c.playerObj = body;
             c.weaponObj = weapons;
-            // Over the right shoulder, a little above the head, three metres back.
-            c.offset = new Vector2(-0.75f, 0.3f);
-            c.maxZoom = 4.6f;
+            c.offset = new Vector2(0.45f, 0.05f);
             c.clipMask = HuntLayers.ShotMask;
         });
         r.Sights.KitCamera = r.CameraControl;
