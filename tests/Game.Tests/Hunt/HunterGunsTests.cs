@@ -82,6 +82,63 @@ public sealed class HunterGunsTests
         Assert.Contains(host.Audio.PendingOneShots, s => s.Clip == GunSounds.Shot(slot));
     }
 
+    [Fact]
+    public void AReloadTipsTheGunDropsTheMagazineAndPutsAllBack()
+    {
+        GameHost host = Start(out _);
+        PlayerArsenal arsenal = host.Scene.FindFirst<PlayerArsenal>(includeInactive: true)!;
+        ActiveWeapon ak = arsenal.CurrentWeapon!;
+        Transform magazine = ak.Transform.Find("AK47/Magazine")!;
+        Vector3 rest = magazine.LocalPosition;
+        Run(host, 0.6f);
+        ak.Ammo = 10;
+        host.Input.FeedKey(Key.R, true);
+        host.StepFrame();
+        host.Input.FeedKey(Key.R, false);
+
+        // The AK47's magazine is out between its steps at 0 and 0.8 s, then the bolt is worked.
+        Run(host, 0.45f);
+        GunMotion motion = ak.Entity.GetComponent<GunMotion>()!;
+        Assert.True(motion.Tilt > 0.9f, $"tilt {motion.Tilt}");
+        Assert.True(magazine.LocalPosition.Y < rest.Y - 0.2f, $"the magazine is at {magazine.LocalPosition}, at rest {rest}");
+        Assert.NotEqual(Quaternion.Identity, ak.Transform.LocalRotation);
+        Run(host, ak.ReloadTime);
+
+        Assert.Equal(30, ak.Ammo);
+        Assert.Equal(rest, magazine.LocalPosition);
+        Assert.Equal(Quaternion.Identity, ak.Transform.LocalRotation);
+        Assert.Equal(Vector3.Zero, ak.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(GunSpecs.Pistol, "Pistol/Slide")]
+    [InlineData(GunSpecs.HuntingRifle, "Hunting rifle/Bolt")]
+    [InlineData(GunSpecs.PumpShotgun, "Pump shotgun/Pump")]
+    public void AShotWorksTheActionBackAndHome(int slot, string part)
+    {
+        GameHost host = Start(out _);
+        PlayerArsenal arsenal = host.Scene.FindFirst<PlayerArsenal>(includeInactive: true)!;
+        arsenal.Select(slot);
+        ActiveWeapon w = arsenal.CurrentWeapon!;
+        Transform moving = w.Transform.Find(part)!;
+        float rest = moving.LocalPosition.Z;
+        Run(host, w.ReadyTime + 0.1f);
+        host.Input.FeedMouseButton(MouseButton.Left, true);
+        host.StepFrame();
+        host.Input.FeedMouseButton(MouseButton.Left, false);
+
+        float furthest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+            furthest = MathF.Max(furthest, rest - moving.LocalPosition.Z);
+        }
+
+        Assert.Equal(1, w.ShotsFired);
+        Assert.True(furthest > 0.02f, $"{part} went back {furthest} m");
+        Assert.Equal(rest, moving.LocalPosition.Z);
+    }
+
     private static void Run(GameHost host, float seconds)
     {
         for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++)

@@ -11,7 +11,7 @@ namespace KaijuTown.Game.Hunt.Guns;
 /// one gun root per slot with its <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its
 /// <see cref="WeaponSights"/> (held at the hip, the sight line on the eye when aimed, the scope's
 /// field of view), its first-person model on the weapon layer, its muzzle flash and its own shot,
-/// reload and cycle sounds.
+/// reload and cycle sounds, and its <see cref="GunMotion"/> (kick, action and reload on the model).
 /// </summary>
 public static class HunterGuns
 {
@@ -41,7 +41,7 @@ public static class HunterGuns
             s.Scope = spec.ScopeZoom > 0;
             s.ZoomFieldOfView = ZoomedFieldOfView(spec.AimZoom);
         });
-        return root.AddComponent<ActiveWeapon>(w =>
+        ActiveWeapon weapon = root.AddComponent<ActiveWeapon>(w =>
         {
             Configure(w, spec);
             w.Muzzle = muzzle;
@@ -49,6 +49,8 @@ public static class HunterGuns
             w.Ejection = model.Transform.Find(GunModels.Ejection);
             w.HipPosition = Hip;
         });
+        root.AddComponent<GunMotion>(m => (m.Weapon, m.Model) = (weapon, model.Transform));
+        return weapon;
     }
 
     /// <summary>Builds all eight guns under <paramref name="weapons"/>, in slot order.</summary>
