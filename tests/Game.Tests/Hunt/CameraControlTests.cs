@@ -218,11 +218,12 @@ public sealed class CameraControlTests
         if (blocks)
         {
             // The sphere stops its radius short of the face; the camera 0.5 short of the sphere.
-            Assert.Equal(wallFace - sphere - 0.5f, behind, 1);
+            float settled = wallFace - sphere - 0.5f;
+            Assert.InRange(behind, settled - 0.06f, settled + 0.06f);
         }
         else
         {
-            Assert.Equal(f.Camera.zoomDistance, behind, 0);
+            Assert.InRange(behind, f.Camera.zoomDistance - 0.1f, f.Camera.zoomDistance + 0.1f);
             Assert.True(behind > wallFace, $"the camera stayed {behind} m behind, in front of the wall");
         }
     }
