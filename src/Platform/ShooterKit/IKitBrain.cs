@@ -12,6 +12,9 @@ namespace KaijuTown.Platform.ShooterKit;
 /// </summary>
 public interface IKitBrain : INpcBrain
 {
+    /// <summary>The NPC's entity (the brain's own).</summary>
+    Entity Entity { get; }
+
     /// <summary>Starts a routine owned by the brain (so stopping the brain's routines stops it).</summary>
     Routine StartRoutine(IEnumerator routine, string? name = null);
 

@@ -8,7 +8,7 @@ namespace KaijuTown.Platform.ShooterKit;
 /// The scene's list of NPC brains, on the entity named "NPC Manager": brains add themselves on
 /// start. It finds each brain its closest enemy, and sends the hunter's followers to a point.
 /// </summary>
-public sealed class NpcDirectory : Component, IFollowerOrder
+public sealed class NpcDirectory : Component, IMoveFollowersOrder
 {
     /// <summary>The registered brains, in the order they started (dead ones leave it).</summary>
     public readonly List<IKitBrain> brains = new();

@@ -205,17 +205,17 @@ public sealed class NpcGun : Component
         if (e.GetComponentInParent<INpcDamageable>() is { } zone)
         {
             zone.ApplyDamage((int)damage, dir * force, hit.Distance);
-            NpcHealth.AlertBrain(e, self, false);
             character = true;
         }
         else if (e.GetComponentInParent<NpcHealth>() is { } health)
         {
-            health.ApplyDamage(damage, self, false);
+            health.ApplyDamage(damage, hit.Point, dir, null);
             character = true;
         }
-        else if (e.GetComponentInParent<IKitBrain>() is not null)
+
+        if (e.GetComponentInParent<IKitBrain>() is not null)
         {
-            NpcHealth.AlertBrain(e, self, false);
+            NpcHealth.AlertBrain(e, self);
             character = true;
         }
 

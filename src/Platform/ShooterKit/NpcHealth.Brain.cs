@@ -8,52 +8,42 @@ namespace KaijuTown.Platform.ShooterKit;
 public sealed partial class NpcHealth
 {
     /// <summary>
-    /// Tells the brain of the character that owns <paramref name="hit"/> who hit it: it notes the time
-    /// and turns on the attacker. The hunter's weapon calls it for every hit in a brain's hierarchy,
-    /// animal hit zones included; an NPC's gun calls it too.
+    /// Tells the brain of the character that owns <paramref name="hit"/> that it was hit: it notes
+    /// the time and turns on the attacker (the hunter's body, unless it ignores friendly fire, or
+    /// another NPC). The brain's shot alert and an NPC's gun call it.
     /// </summary>
-    public static void AlertBrain(Entity hit, Transform? attacker, bool isHunter)
+    public static void AlertBrain(Entity hit, Transform? attacker)
     {
         if (hit.GetComponentInParent<IKitBrain>() is { } brain)
         {
-            Alert(brain, attacker, isHunter);
+            Alert(brain, attacker);
         }
     }
 
-    /// <summary>
-    /// The brain's part of a hit on this character: the hit's time, the turn on the attacker, and
-    /// double damage while the hunter stands unnoticed behind it. Returns the damage to take.
-    /// </summary>
-    public float BrainDamage(float damage, Transform? attacker, bool isHunter)
+    partial void OnDamaged(float damage, PlayerVitals? attacker)
     {
-        IKitBrain? brain = GetComponent<IKitBrain>();
-        if (brain is null)
-        {
-            return damage;
-        }
-
-        if (brain.playerIsBehind)
-        {
-            damage *= 2f;
-        }
-
-        Alert(brain, attacker, isHunter);
-        return damage;
-    }
-
-    /// <summary>
-    /// The brain's part of the death: it stops thinking and moving, leaves the directory, and the
-    /// body stays where it fell, lying on its side.
-    /// </summary>
-    public void BrainDeath()
-    {
-        IKitBrain? brain = GetComponent<IKitBrain>();
-        if (brain is null)
+        if (GetComponent<IKitBrain>() is not { } brain)
         {
             return;
         }
 
-        Entity.Scene.Find("NPC Manager")?.GetComponent<NpcDirectory>()?.Remove(brain);
+        // Unnoticed from behind, a hit counts twice.
+        if (brain.playerIsBehind)
+        {
+            HitPoints -= damage;
+        }
+
+        Alert(brain, attacker?.Transform);
+    }
+
+    partial void OnDied(PlayerVitals? attacker)
+    {
+        if (GetComponent<IKitBrain>() is not { } brain)
+        {
+            return;
+        }
+
+        Scene.Find("NPC Manager")?.GetComponent<NpcDirectory>()?.Remove(brain);
         if (brain is Component c)
         {
             c.StopAllRoutines();
@@ -71,7 +61,27 @@ public sealed partial class NpcHealth
         }
     }
 
-    private static void Alert(IKitBrain brain, Transform? attacker, bool isHunter)
+    partial void OnRecycled()
+    {
+        if (GetComponent<IKitBrain>() is Component brain)
+        {
+            // Back on its feet: enabled again, it starts over on the grid.
+            if (GetComponent<NavMeshAgent>() is { } agent)
+            {
+                agent.Enabled = true;
+            }
+
+            if (GetComponent<NpcGun>() is { } gun)
+            {
+                gun.Enabled = true;
+            }
+
+            brain.Enabled = true;
+            Scene.Find("NPC Manager")?.GetComponent<NpcDirectory>()?.Add((IKitBrain)brain);
+        }
+    }
+
+    private static void Alert(IKitBrain brain, Transform? attacker)
     {
         brain.attackedTime = (float)brain.Entity.Scene.Host.Clock.Time;
         if (attacker is null || !attacker.Entity.IsAlive)
@@ -79,9 +89,10 @@ public sealed partial class NpcHealth
             return;
         }
 
-        if (isHunter)
+        if (brain.playerWalker is { } walker && (attacker == walker.Transform || attacker.IsChildOf(walker.Transform)
+            || walker.Transform.IsChildOf(attacker)))
         {
-            if (brain.ignoreFriendlyFire || brain.playerWalker is not { } walker)
+            if (brain.ignoreFriendlyFire)
             {
                 return;
             }
@@ -94,9 +105,9 @@ public sealed partial class NpcHealth
             return;
         }
 
-        if (attacker.Entity.GetComponent<IKitBrain>() is { } other && !ReferenceEquals(other, brain))
+        if (attacker.Entity.GetComponentInParent<IKitBrain>() is { } other && !ReferenceEquals(other, brain))
         {
-            brain.target = attacker;
+            brain.target = other.Entity.Transform;
             brain.TargetBrain = other;
             brain.targetEyeHeight = other.eyeHeight;
             brain.damaged = true;

@@ -75,4 +75,7 @@ public sealed partial class AI
     bool IKitBrain.standWatch { get => standWatch; set => standWatch = value; }
 
     System.Collections.IEnumerator IKitBrain.SpawnNPC() => SpawnNPC();
+
+    /// <summary>A shot of the hunter hit this NPC: it counts as a hit, and the NPC turns on him unless it ignores friendly fire.</summary>
+    public void OnShotAlert(Transform shooter, Vector3 point, float damage) => NpcHealth.AlertBrain(Entity, shooter);
 }

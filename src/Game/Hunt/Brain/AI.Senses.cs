@@ -171,7 +171,7 @@ public sealed partial class AI
         }
 
         activeWeapon = playerArsenal?.CurrentWeapon;
-        return activeWeapon is not null && now < activeWeapon.ShotStartTime + 2f && !activeWeapon.SilentShots;
+        return activeWeapon is not null && now < activeWeapon.LastShotTime + 2f && !activeWeapon.Silent;
     }
 
     /// <summary>The hunter's body position raised by a quarter of his capsule's height.</summary>

@@ -6,7 +6,6 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
-using KaijuTown.Game.Hunt.Player;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Hunt.Brain;

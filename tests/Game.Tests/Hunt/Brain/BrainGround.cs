@@ -7,7 +7,6 @@ using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Hunt.Brain;
 using KaijuTown.Game.Hunt.Characters;
-using KaijuTown.Game.Hunt.Player;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Tests.Hunt.Brain;
@@ -57,16 +56,19 @@ internal sealed class BrainGround
             Entity weapons = scene.CreateEntity("Weapons", hunter);
             PlayerArsenal arsenal = weapons.AddComponent<PlayerArsenal>();
             Entity rifle = scene.CreateEntity("Rifle", weapons);
-            arsenal.CurrentWeapon = rifle.AddComponent<ActiveWeapon>();
+            arsenal.WeaponOrder[0] = rifle.AddComponent<ActiveWeapon>();
+            arsenal.MarkOwned(0);
 
             Entity camera = scene.CreateEntity("Main Camera");
             camera.Tag = Camera.MainTag;
             camera.Transform.Position = hunterAt + new Vector3(0f, 1.6f, 0f);
             camera.AddComponent<Camera>();
+            // The brain only reads whom the camera follows; the view itself is not needed here.
             camera.AddComponent<CameraControl>(c =>
             {
                 c.playerObj = hunter;
                 c.weaponObj = weapons;
+                c.Enabled = false;
             });
 
             Entity npcs = scene.CreateEntity("NPCs");
@@ -79,6 +81,7 @@ internal sealed class BrainGround
         ground.Walker = host.Scene.FindFirst<PlayerWalker>()!;
         ground.Weapon = host.Scene.FindFirst<ActiveWeapon>()!;
         ground.Directory = host.Scene.FindFirst<NpcDirectory>()!;
+        host.Scene.FindFirst<PlayerArsenal>()!.Select(0);
         return ground;
     }
 
@@ -123,8 +126,8 @@ internal sealed class BrainGround
     /// <summary>The hunter fires his weapon now (as the kit's weapon marks a shot).</summary>
     public void HunterFires(bool silent = false)
     {
-        Weapon.SilentShots = silent;
-        Weapon.ShotStartTime = Now;
+        Weapon.Silent = silent;
+        Weapon.LastShotTime = Now;
     }
 
     /// <summary>Moves the hunter's feet to a point at once.</summary>
