@@ -72,14 +72,17 @@ public sealed partial class ActiveWeapon
         }
 
         Entity target = hit.Entity;
+        Transform shooter = a.Vitals is { } v ? v.Transform : a.Transform.Root;
         NpcHealth? health = target.GetComponentInParent<NpcHealth>();
-        if (!claimed && health is not null)
+        if (!claimed && health is { IsDead: false })
         {
-            health.ApplyDamage(Damage, hit.Point, direction, a.Vitals);
+            health.ApplyDamage(Damage, shooter, isHunter: true);
+            a.Vitals?.HitMarker();
         }
 
+        // Claimed or not, the brain above the hit hears of it.
         INpcBrain? brain = target.GetComponentInParent<INpcBrain>();
-        brain?.OnShotAlert(a.Vitals is { } v ? v.Transform : a.Transform.Root, hit.Point, Damage);
+        brain?.OnShotAlert(shooter);
 
         bool character = health is not null || brain is not null;
         bool blood = character || IsBloodTag(target.Tag);

@@ -235,9 +235,9 @@ public sealed partial class ActiveWeapon : Component
             ShooterKitLookup.CollectInHierarchy(a.Transform.Root.Entity, hitExtensions);
         }
 
-        IWeaponInput? input = a.Input;
+        InputState? input = a.Input;
         bool alive = a.Vitals is not { Dead: true };
-        bool fire = alive && input is { FireHeld: true };
+        bool fire = alive && input is { FireHold: true };
         if (!fire && fireWasHeld)
         {
             FireReleaseTime = (float)Time.Time;
@@ -254,7 +254,7 @@ public sealed partial class ActiveWeapon : Component
             FinishReload();
         }
 
-        if (alive && input is { ReloadPressed: true })
+        if (alive && input is { ReloadPress: true })
         {
             StartReload();
         }

@@ -5,6 +5,7 @@ using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Hunt.Guns;
 using KaijuTown.Platform.ShooterKit;
 using KaijuTown.Platform.TouchControls;
 using KitInput = KaijuTown.Platform.ShooterKit.InputState;
@@ -13,7 +14,7 @@ namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>
 /// A headless hunter on flat ground: the walker's body, the view's pivot with the main camera and
-/// its <see cref="CameraControl"/>, a weapon root with a scoped rifle and an open-sighted pistol, a
+/// its <see cref="CameraControl"/>, a weapon root with the scoped hunting rifle or the open-sighted AK47, a
 /// third-person body, and what a test adds (walls, ledges). Keys and the mouse go in through the
 /// host's input, the cursor captured.
 /// </summary>
@@ -21,7 +22,7 @@ internal sealed class HunterFixture
 {
     private Vector2 mouse = new(640f, 360f);
 
-    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null)
+    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null, int sidearm = -1)
     {
         var catalog = new SceneCatalog().Add("Hunter", s =>
         {
@@ -31,7 +32,7 @@ internal sealed class HunterFixture
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
             s.CreateEntity("Controls").AddComponent<TouchControlPanel>();
-            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f));
+            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f), sidearm);
             extra?.Invoke(s);
         });
         Host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(1280f, 720f) });
@@ -107,7 +108,7 @@ internal sealed class HunterFixture
         return e;
     }
 
-    private static void BuildRig(Scene s, bool scope, Vector2 offset)
+    private static void BuildRig(Scene s, bool scope, Vector2 offset, int sidearm)
     {
         Entity hunter = s.CreateEntity("Hunter");
         Entity body = s.CreateEntity("HunterBody", hunter);
@@ -127,14 +128,27 @@ internal sealed class HunterFixture
         cam.Tag = KaijuTown.Engine.Rendering.Camera.MainTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 60f);
 
+        // The hunting rifle has a scope; the AK47 open sights.
+        int slot = scope ? 0 : 5;
         Entity weapons = s.CreateEntity("Weapons", cam);
         weapons.AddComponent<WeaponSway>();
-        Entity rifle = s.CreateEntity("Rifle", weapons);
-        rifle.AddComponent<WeaponSights>(w =>
+        HunterGuns.Build(weapons, slot);
+        if (sidearm >= 0)
         {
-            w.Scope = scope;
-            w.ZoomFieldOfView = scope ? 15f : 45f;
+            HunterGuns.Build(weapons, sidearm);
+        }
+
+        weapons.AddComponent<PlayerArsenal>(a =>
+        {
+            a.Owned[slot] = true;
+            if (sidearm >= 0)
+            {
+                a.Owned[sidearm] = true;
+            }
+
+            a.FirstWeapon = slot;
         });
+        body.AddComponent<PlayerVitals>(v => v.WeaponEntity = weapons);
 
         body.AddComponent<AimDownSights>();
         cam.AddComponent<CameraControl>(c =>

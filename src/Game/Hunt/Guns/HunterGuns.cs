@@ -7,14 +7,19 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Game.Hunt.Guns;
 
 /// <summary>
-/// Makes the hunter's weapon entities: under the arsenal's entity, one gun root per slot with its
-/// <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its first-person model (on the weapon
-/// layer, held at the hip), its muzzle flash and its own shot, reload and cycle sounds.
+/// Makes the hunter's weapon entities: under the arsenal's entity (the weapon root the sights move),
+/// one gun root per slot with its <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its
+/// <see cref="WeaponSights"/> (held at the hip, the sight line on the eye when aimed, the scope's
+/// field of view), its first-person model on the weapon layer, its muzzle flash and its own shot,
+/// reload and cycle sounds.
 /// </summary>
 public static class HunterGuns
 {
-    /// <summary>Where a gun's grip sits below the view at the hip (the first-person gun camera's space).</summary>
+    /// <summary>Where the weapon root sits below the view with a gun at the hip (the first-person gun camera's space).</summary>
     public static readonly Vector3 Hip = new(0.2f, -0.26f, 0.22f);
+
+    /// <summary>The view's field of view the sights' zoom is worked out from.</summary>
+    public const float ViewFieldOfView = 60f;
 
     /// <summary>A gun root's name for a slot.</summary>
     public static string NameOf(int slot) => "Gun" + slot;
@@ -25,10 +30,17 @@ public static class HunterGuns
         GunSpec spec = GunSpecs.All[slot];
         Entity root = weapons.Scene.CreateEntity(NameOf(slot), weapons);
         root.Layer = layer;
-        root.Transform.LocalPosition = Hip;
         Entity model = GunModels.Build(root, slot, layer);
         Transform muzzle = model.Transform.Find(GunModels.Muzzle)!;
         MuzzleFlash.Add(muzzle, FlashSize(spec));
+        Vector3 sight = model.Transform.Find(GunModels.Sight)!.LocalPosition;
+        root.AddComponent<WeaponSights>(s =>
+        {
+            s.HipPosition = Hip;
+            s.AimPosition = -sight;
+            s.Scope = spec.ScopeZoom > 0;
+            s.ZoomFieldOfView = ZoomedFieldOfView(spec.AimZoom);
+        });
         return root.AddComponent<ActiveWeapon>(w =>
         {
             Configure(w, spec);
@@ -75,6 +87,13 @@ public static class HunterGuns
         w.ReloadSound = GunSounds.Reload(spec.Slot);
         w.DryFireSound = GunSounds.DryFire;
         w.CycleSound = GunSounds.Cycle(spec.Slot);
+    }
+
+    /// <summary>The field of view that magnifies the view's by <paramref name="zoom"/>.</summary>
+    public static float ZoomedFieldOfView(float zoom)
+    {
+        float half = ViewFieldOfView * 0.5f * MathF.PI / 180f;
+        return 2f * MathF.Atan(MathF.Tan(half) / MathF.Max(1f, zoom)) * 180f / MathF.PI;
     }
 
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>

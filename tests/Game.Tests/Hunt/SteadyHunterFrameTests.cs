@@ -1,0 +1,53 @@
+using System.Numerics;
+using KaijuTown.Engine.Input;
+
+namespace KaijuTown.Game.Tests.Hunt;
+
+/// <summary>The hunter's steady frames allocate nothing: walking, strafing, leaning and looking, in both views.</summary>
+public sealed class SteadyHunterFrameTests
+{
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(false, 30)]
+    [InlineData(true, 60)]
+    [InlineData(true, 30)]
+    public void WalkingAndLookingAllocatesNothing(bool thirdPerson, int fps)
+    {
+        // A wall beside the way keeps the third-person wall test busy.
+        var f = new HunterFixture(fps, extra: s => HunterFixture.Box(s, "Wall", new Vector3(-1.5f, 2f, 0f), new Vector3(0.5f, 4f, 200f)));
+        if (thirdPerson)
+        {
+            f.ToThirdPerson();
+        }
+
+        f.Hold(Key.W);
+        f.Hold(Key.D);
+        f.Hold(Key.F);
+        var look = new Vector2(0f, 0.5f);
+        f.Run(1f, look);
+
+        var windows = new long[8];
+        float walked = 0f, turned = 0f;
+        for (int w = 0; w < windows.Length; w++)
+        {
+            Vector3 from = f.Walker.Transform.Position;
+            float pitch = f.Look.Pitch;
+            look = -look;
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            f.Frames(30, look);
+            windows[w] = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (windows[w] == 0 && walked == 0f)
+            {
+                walked = Vector3.Distance(from, f.Walker.Transform.Position);
+                turned = MathF.Abs(f.Look.Pitch - pitch);
+            }
+        }
+
+        // Growing buffers and the runtime's own warm-up show now and then; a frame that allocates
+        // would show in every window, so the quietest must be empty, and it must have done the work.
+        Assert.True(windows.Min() == 0, $"bytes allocated per 30 frames: {string.Join(", ", windows)}");
+        Assert.True(walked > 1f, $"the hunter walked only {walked} m in the quiet window");
+        Assert.True(turned > 1f, $"the view turned only {turned} degrees in the quiet window");
+        Assert.Equal(thirdPerson, f.Camera.thirdPersonActive);
+    }
+}
