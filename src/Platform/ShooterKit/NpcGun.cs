@@ -209,13 +209,13 @@ public sealed class NpcGun : Component
         }
         else if (e.GetComponentInParent<NpcHealth>() is { } health)
         {
-            health.ApplyDamage(damage, hit.Point, dir, null);
+            health.ApplyDamage(damage, self, false);
             character = true;
         }
 
         if (e.GetComponentInParent<IKitBrain>() is not null)
         {
-            NpcHealth.AlertBrain(e, self);
+            NpcHealth.AlertBrain(e, self, false);
             character = true;
         }
 

@@ -12,15 +12,15 @@ public sealed partial class NpcHealth
     /// the time and turns on the attacker (the hunter's body, unless it ignores friendly fire, or
     /// another NPC). The brain's shot alert and an NPC's gun call it.
     /// </summary>
-    public static void AlertBrain(Entity hit, Transform? attacker)
+    public static void AlertBrain(Entity hit, Transform? attacker, bool isHunter)
     {
         if (hit.GetComponentInParent<IKitBrain>() is { } brain)
         {
-            Alert(brain, attacker);
+            Alert(brain, attacker, isHunter);
         }
     }
 
-    partial void OnDamaged(float damage, PlayerVitals? attacker)
+    partial void OnDamaged(ref float damage, Transform? attacker, bool isHunter)
     {
         if (GetComponent<IKitBrain>() is not { } brain)
         {
@@ -30,13 +30,13 @@ public sealed partial class NpcHealth
         // Unnoticed from behind, a hit counts twice.
         if (brain.playerIsBehind)
         {
-            HitPoints -= damage;
+            damage *= 2f;
         }
 
-        Alert(brain, attacker?.Transform);
+        Alert(brain, attacker, isHunter);
     }
 
-    partial void OnDied(PlayerVitals? attacker)
+    partial void OnDied()
     {
         if (GetComponent<IKitBrain>() is not { } brain)
         {
@@ -81,7 +81,7 @@ public sealed partial class NpcHealth
         }
     }
 
-    private static void Alert(IKitBrain brain, Transform? attacker)
+    private static void Alert(IKitBrain brain, Transform? attacker, bool isHunter)
     {
         brain.attackedTime = (float)brain.Entity.Scene.Host.Clock.Time;
         if (attacker is null || !attacker.Entity.IsAlive)
@@ -89,8 +89,7 @@ public sealed partial class NpcHealth
             return;
         }
 
-        if (brain.playerWalker is { } walker && (attacker == walker.Transform || attacker.IsChildOf(walker.Transform)
-            || walker.Transform.IsChildOf(attacker)))
+        if (brain.playerWalker is { } walker && (isHunter || attacker == walker.Transform || walker.Transform.IsChildOf(attacker)))
         {
             if (brain.ignoreFriendlyFire)
             {

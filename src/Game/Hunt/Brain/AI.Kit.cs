@@ -77,5 +77,5 @@ public sealed partial class AI
     System.Collections.IEnumerator IKitBrain.SpawnNPC() => SpawnNPC();
 
     /// <summary>A shot of the hunter hit this NPC: it counts as a hit, and the NPC turns on him unless it ignores friendly fire.</summary>
-    public void OnShotAlert(Transform shooter, Vector3 point, float damage) => NpcHealth.AlertBrain(Entity, shooter);
+    public void OnShotAlert(Transform shooter) => NpcHealth.AlertBrain(Entity, shooter, true);
 }
