@@ -1,6 +1,4 @@
 using System.Numerics;
-using KaijuTown.Engine.Animation;
-using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Navigation;
 using KaijuTown.Engine.Physics;
@@ -14,7 +12,7 @@ using static KaijuTown.Game.Art.Models.ModelParts;
 namespace KaijuTown.Game.Hunt.Characters;
 
 /// <summary>The numbers of one animal: its walk and run speeds, its bite and where its eyes are.</summary>
-public sealed record AnimalSpec(string Name, float WalkSpeed, float RunSpeed, float Bite, float EyeHeight, float Radius, float Height);
+public sealed record AnimalSpec(HuntAnimal Kind, string Name, float WalkSpeed, float RunSpeed, float Bite, float Radius, float Height);
 
 /// <summary>
 /// The hunt's characters, each a brain on a navigation agent with a gun: rangers (allies the
@@ -34,10 +32,10 @@ public static class HuntCharacters
     /// <summary>Damage of one rifle round of a ranger.</summary>
     public const float RangerDamage = 14f;
 
-    public static readonly AnimalSpec Wolf = new("Wolf", 1.5f, 7f, 8f, 0.75f, 0.45f, 0.9f);
-    public static readonly AnimalSpec Boar = new("Boar", 1.2f, 6f, 12f, 0.7f, 0.5f, 0.95f);
-    public static readonly AnimalSpec Cheetah = new("Cheetah", 2f, 9f, 10f, 0.8f, 0.45f, 0.9f);
-    public static readonly AnimalSpec Bear = new("Bear", 1f, 5f, 25f, 1.25f, 0.7f, 1.4f);
+    public static readonly AnimalSpec Wolf = new(HuntAnimal.Wolf, "Wolf", 1.5f, 7f, 8f, 0.4f, 0.9f);
+    public static readonly AnimalSpec Boar = new(HuntAnimal.Boar, "Boar", 1.2f, 6f, 12f, 0.45f, 0.95f);
+    public static readonly AnimalSpec Cheetah = new(HuntAnimal.Cheetah, "Cheetah", 2f, 9f, 10f, 0.4f, 0.9f);
+    public static readonly AnimalSpec Bear = new(HuntAnimal.Bear, "Bear", 1f, 5f, 25f, 0.6f, 1.3f);
 
     /// <summary>The four animals, in the order of the table: wolf, boar, cheetah, bear.</summary>
     public static IReadOnlyList<AnimalSpec> Animals { get; } = [Wolf, Boar, Cheetah, Bear];
@@ -75,7 +73,8 @@ public static class HuntCharacters
     public static void BuildRanger(Entity root, Action<Entity>? extra = null, Action<AI>? brain = null)
     {
         root.Layer = HuntLayers.People;
-        StandIn model = RangerStandIn(root);
+        CharacterModel model = RangerModel.Build(root);
+        RangerVoice voice = RangerModel.Voice;
         Body(root, 0.35f, 1.8f);
         root.AddComponent<NavMeshAgent>(a =>
         {
@@ -98,8 +97,8 @@ public static class HuntCharacters
             g.muzzle = model.Muzzle;
             g.muzzleFlash = flash;
             g.tracer = streak;
-            g.fireSnd = GunSounds.Shot(1);
-            g.reloadSnd = GunSounds.Reload(1);
+            g.fireSnd = GunSounds.Shot(RangerModel.RifleSlot);
+            g.reloadSnd = GunSounds.Reload(RangerModel.RifleSlot);
         });
         root.AddComponent<AI>(ai =>
         {
@@ -108,11 +107,22 @@ public static class HuntCharacters
             ai.ignoreFriendlyFire = true;
             ai.objectWithAnims = model.Model.Transform;
             ai.eyeHeight = model.EyeHeight;
-            ai.walkSpeed = 1.6f;
-            ai.runSpeed = 5f;
+            ai.walkSpeed = RangerModel.WalkSpeed;
+            ai.runSpeed = RangerModel.RunSpeed;
             ai.shootRange = 25f;
             ai.walkStepTime = 0.55f;
             ai.runStepTime = 0.33f;
+            ai.stayFx1 = voice.Stay1;
+            ai.stayFx2 = voice.Stay2;
+            ai.followFx1 = voice.Follow1;
+            ai.followFx2 = voice.Follow2;
+            ai.moveToFx1 = voice.MoveTo1;
+            ai.moveToFx2 = voice.MoveTo2;
+            ai.jokeFx = voice.Joke1;
+            ai.jokeFx2 = voice.Joke2;
+            ai.tauntSnds.AddRange(voice.Taunts);
+            ai.alertSnds.AddRange(voice.Alerts);
+            ai.footSteps.AddRange(RangerModel.Footsteps(RangerModel.Ground.Grass));
             brain?.Invoke(ai);
         });
         extra?.Invoke(root);
@@ -122,8 +132,9 @@ public static class HuntCharacters
     public static void BuildAnimal(Entity root, AnimalSpec spec, Action<Entity>? extra = null, Action<AI>? brain = null)
     {
         root.Layer = HuntLayers.Animals;
-        StandIn model = AnimalStandIn(root, spec);
-        Body(root, spec.Radius, spec.Height);
+        CharacterModel model = HuntAnimalModels.Build(spec.Kind, root);
+        AnimalSounds sounds = HuntAnimalModels.Sounds(spec.Kind);
+        Body(root, spec.Radius, MathF.Max(spec.Height, model.EyeHeight + 0.25f));
         root.AddComponent<NavMeshAgent>(a =>
         {
             a.Radius = spec.Radius;
@@ -138,6 +149,7 @@ public static class HuntCharacters
             g.range = BiteReach;
             g.tracers = false;
             g.muzzle = model.Muzzle;
+            g.fireSnd = sounds.Snarls[0];
         });
         root.AddComponent<AI>(ai =>
         {
@@ -149,6 +161,9 @@ public static class HuntCharacters
             ai.shootRange = AnimalShootRange;
             ai.walkStepTime = 0.45f;
             ai.runStepTime = 0.25f;
+            ai.tauntSnds.AddRange(sounds.Snarls);
+            ai.alertSnds.Add(sounds.Alert);
+            ai.footSteps.AddRange(sounds.Footsteps);
             brain?.Invoke(ai);
         });
         extra?.Invoke(root);
@@ -190,69 +205,4 @@ public static class HuntCharacters
         Part(tracer, "Streak", PrimitiveShape.Cube, Materials.Get("npc-tracer", Color.Hex("#FFE9A8"), unlit: true), new Vector3(0f, 0f, 0.5f), new Vector3(0.025f, 0.025f, 1f));
         return tracer;
     }
-
-    // Stand-in models until the character art lands: the parts the brain and the gun need.
-    private sealed record StandIn(Entity Model, float EyeHeight, Transform Muzzle);
-
-    private static StandIn RangerStandIn(Entity root)
-    {
-        Entity model = root.Scene.CreateEntity("Model", root);
-        Material vest = Materials.Get("ranger-vest", Color.Hex("#6B7F3A"));
-        PersonModel.Build(model, vest, 2);
-        Entity muzzle = Pivot(model, "Muzzle", new Vector3(0.25f, 1.3f, 0.9f));
-        Part(model, "Rifle", PrimitiveShape.Cube, GunModels.Blued, new Vector3(0.25f, 1.3f, 0.45f), new Vector3(0.06f, 0.09f, 0.9f));
-        Animator(model);
-        return new StandIn(model, 1.6f, muzzle.Transform);
-    }
-
-    private static StandIn AnimalStandIn(Entity root, AnimalSpec spec)
-    {
-        Entity model = root.Scene.CreateEntity("Model", root);
-        Material hide = Materials.Get("standin-" + spec.Name, spec.Name switch
-        {
-            "Wolf" => Color.Hex("#8A8C90"),
-            "Boar" => Color.Hex("#5A4536"),
-            "Cheetah" => Color.Hex("#D9A441"),
-            _ => Color.Hex("#6B4A2E"),
-        });
-        float h = spec.Height;
-        Part(model, "Torso", PrimitiveShape.Capsule, hide, new Vector3(0f, h * 0.6f, 0f), new Vector3(h * 0.5f, h * 0.7f, h * 0.5f), new Vector3(90f, 0f, 0f), shadow: true);
-        Part(model, "Head", PrimitiveShape.Sphere, hide, new Vector3(0f, h * 0.8f, h * 0.65f), new Vector3(h * 0.35f, h * 0.35f, h * 0.45f));
-        foreach (float x in new[] { -0.1f, 0.1f })
-        {
-            Part(model, "Eye", PrimitiveShape.Sphere, Materials.Eye, new Vector3(x * h, h * 0.9f, h * 0.85f), new Vector3(0.08f, 0.08f, 0.08f));
-        }
-
-        foreach ((float x, float z) in new[] { (-0.15f, 0.3f), (0.15f, 0.3f), (-0.15f, -0.3f), (0.15f, -0.3f) })
-        {
-            Part(model, "Leg", PrimitiveShape.Capsule, hide, new Vector3(x * h, h * 0.2f, z * h), new Vector3(0.12f * h, h * 0.4f, 0.12f * h));
-        }
-
-        Entity muzzle = Pivot(model, "Muzzle", new Vector3(0f, h * 0.75f, h * 0.9f));
-        Animator(model);
-        return new StandIn(model, spec.EyeHeight, muzzle.Transform);
-    }
-
-    private static readonly Lazy<AnimatorController> StandInController = new(() =>
-    {
-        var c = new AnimatorController("npc-standin");
-        c.AddParameter("AnimState", AnimatorParameterType.Int);
-        c.AddParameter("Attack", AnimatorParameterType.Trigger);
-        string[] states = ["idle", "walk", "run", "attack"];
-        foreach (string s in states)
-        {
-            c.AddState(s, null);
-        }
-
-        for (int i = 0; i < states.Length; i++)
-        {
-            c.AddIntTransition(null, states[i], "AnimState", i);
-        }
-
-        c.AddTriggerTransition(null, "attack", "Attack");
-        c.DefaultState = "idle";
-        return c;
-    });
-
-    private static void Animator(Entity model) => model.AddComponent<Animator>(a => a.Controller = StandInController.Value);
 }

@@ -161,7 +161,7 @@ public sealed class BehaviourTests
         Assert.All(lengths, l => Assert.InRange(l, 0.7f - frame, 1.45f + frame));
         Assert.True(lengths.Max() - lengths.Min() > 0.1f, "every recovery took the same time");
         Assert.True(held, "a travel order moved the NPC during an attack");
-        Assert.True(shooter.npcGun!.hitCount > 0, "no round hit the wolf");
+        Assert.True(shooter.npcGun!.hitCount > 0, $"no round hit the wolf: {shooter.npcGun.shotsFired} fired at {shooter.lastVisibleTargetPosition} from {shooter.Eye}; wolf at {wolf.Transform.Position}");
     }
 
     [Fact]
@@ -202,6 +202,7 @@ public sealed class BehaviourTests
             BrainGround.Ranger(npcs, "Ally", Vector3.Zero, 0f, ai =>
             {
                 ai.standWatch = true;
+                ai.followFx2 = ai.stayFx2 = ai.jokeFx2 = null;
                 ai.followFx1 = follow;
                 ai.stayFx1 = stay;
                 ai.jokeFx = joke;
@@ -254,6 +255,8 @@ public sealed class BehaviourTests
             BrainGround.Ranger(npcs, "Shooter", Vector3.Zero, 0f, ai =>
             {
                 ai.standWatch = true;
+                ai.alertSnds.Clear();
+                ai.tauntSnds.Clear();
                 if (alerts)
                 {
                     ai.alertSnds.Add(alert);
