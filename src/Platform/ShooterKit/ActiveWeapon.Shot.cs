@@ -14,6 +14,9 @@ public sealed partial class ActiveWeapon
     /// <summary>The tag of surfaces that take no impact mark.</summary>
     public const string NoHitMarkTag = "NoHitMark";
 
+    /// <summary>The scene's effects (found once).</summary>
+    private WeaponEffects Effects => effects is { Entity.IsAlive: true } e ? e : effects = WeaponEffects.For(Scene);
+
     /// <summary>The shot's view: the main camera, else this weapon's entity.</summary>
     private Transform View => (Camera.Main(Scene) is { } c ? c.Transform : Transform);
 
@@ -31,8 +34,8 @@ public sealed partial class ActiveWeapon
 
         Kick(a);
 
-        WeaponEffects effects = WeaponEffects.For(Scene);
-        effects.Flash(this);
+        WeaponEffects effects = Effects;
+        effects.Flash(flash ??= Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true));
         if (Ejection is { } port)
         {
             effects.Shell(port, Entity.Layer);
@@ -86,7 +89,7 @@ public sealed partial class ActiveWeapon
 
         bool character = health is not null || brain is not null;
         bool blood = character || IsBloodTag(target.Tag);
-        WeaponEffects.For(Scene).Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
+        Effects.Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
             mark: !blood && target.Tag != NoHitMarkTag, MarkSeconds);
     }
 

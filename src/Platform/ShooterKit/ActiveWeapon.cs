@@ -139,6 +139,8 @@ public sealed partial class ActiveWeapon : Component
 
     private readonly List<IShotHitExtension> hitExtensions = new();
     private PlayerArsenal? arsenal;
+    private WeaponEffects? effects;
+    private MuzzleFlash? flash;
     private AudioSource? audio;
     private double nextShotTime = Never;
     private double reloadEndTime;

@@ -102,10 +102,10 @@ public sealed class WeaponEffects : Component
         return scene.CreateEntity(EntityName).AddComponent<WeaponEffects>();
     }
 
-    /// <summary>Shows the gun's muzzle flash.</summary>
-    public void Flash(ActiveWeapon weapon)
+    /// <summary>Shows a gun's muzzle flash.</summary>
+    public void Flash(MuzzleFlash? flash)
     {
-        if (weapon.Muzzle is { } muzzle && muzzle.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true) is { } flash)
+        if (flash is not null)
         {
             flash.Show();
             FlashesShown++;
