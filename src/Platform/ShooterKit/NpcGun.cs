@@ -67,8 +67,8 @@ public sealed class NpcGun : Component
     /// <summary>Rounds left in the magazine.</summary>
     public int ammo;
 
-    private const float FlashTime = 0.05f;
-    private const float TracerTime = 0.06f;
+    private const float FlashTime = 0.06f;
+    private const float TracerTime = 0.07f;
 
     private readonly List<RaycastHit> rayHits = new();
     private IKitBrain? brain;

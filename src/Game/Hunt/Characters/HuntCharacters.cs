@@ -195,14 +195,14 @@ public static class HuntCharacters
     {
         Entity flash = root.Scene.CreateEntity("MuzzleFlash", root);
         flash.Transform.Position = muzzle.Position;
-        Part(flash, "Glow", PrimitiveShape.Sphere, Materials.Get("npc-flash", Color.Hex("#FFD46A"), unlit: true), Vector3.Zero, new Vector3(0.16f, 0.16f, 0.22f));
+        Part(flash, "Glow", PrimitiveShape.Sphere, Materials.Get("npc-flash", Color.Hex("#FFD46A"), unlit: true), Vector3.Zero, new Vector3(0.26f, 0.26f, 0.34f));
         return flash;
     }
 
     private static Entity Tracer(Entity root)
     {
         Entity tracer = root.Scene.CreateEntity("Tracer", root);
-        Part(tracer, "Streak", PrimitiveShape.Cube, Materials.Get("npc-tracer", Color.Hex("#FFE9A8"), unlit: true), new Vector3(0f, 0f, 0.5f), new Vector3(0.025f, 0.025f, 1f));
+        Part(tracer, "Streak", PrimitiveShape.Cube, Materials.Get("npc-tracer", Color.Hex("#FFE9A8"), unlit: true), new Vector3(0f, 0f, 0.5f), new Vector3(0.035f, 0.035f, 1f));
         return tracer;
     }
 }
