@@ -22,7 +22,7 @@ namespace KaijuTown.Game.Scenes;
 public static class HuntRangeProvingGround
 {
     /// <summary>Where the hut ranger stands, by the hut's door.</summary>
-    public static readonly Vector3 HutRanger = new(9f, 0f, 18f);
+    public static readonly Vector3 HutRanger = new(7.5f, 0f, 17f);
 
     /// <summary>The hut, inside the lane by its east gate.</summary>
     public static readonly Vector3 HutAt = new(10.5f, 0f, 11f);
@@ -48,7 +48,7 @@ public static class HuntRangeProvingGround
     public static readonly Vector3[] PatrolPoints = [new(42f, 0f, 56f), new(64f, 0f, 56f), new(64f, 0f, 62f), new(42f, 0f, 62f)];
 
     /// <summary>The hunter sets the wolf off when he comes this near the den.</summary>
-    public const float DenAlarm = 36f;
+    public const float DenAlarm = 27f;
 
     private static Material Plank => Materials.Get("proving-plank", Color.Hex("#8A5A34"));
 

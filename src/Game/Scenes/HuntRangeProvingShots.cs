@@ -88,7 +88,7 @@ public sealed class HuntRangeProvingShots : Component
     {
         if (step == 0)
         {
-            walker!.Teleport(new Vector3(11.5f, 0.92f, 19.5f));
+            walker!.Teleport(new Vector3(10f, 0.92f, 19f));
             step = 1;
         }
         else if (step == 1 && t > 1.3f)

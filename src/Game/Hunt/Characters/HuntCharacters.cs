@@ -139,6 +139,9 @@ public static class HuntCharacters
         {
             a.Radius = spec.Radius;
             a.AngularSpeed = 540f;
+
+            // Short of its quarry, so it bites from where it stands instead of shoving into it.
+            a.StoppingDistance = 1.3f;
         });
         root.AddComponent<NpcGun>(g =>
         {
