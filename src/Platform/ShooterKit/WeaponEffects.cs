@@ -80,7 +80,10 @@ public sealed class WeaponEffects : Component
     private int markNext;
 
     /// <summary>The most impact marks shown at once; the oldest goes when another is made.</summary>
-    public const int MaxMarks = 64;
+    public const int MaxMarks = 48;
+
+    /// <summary>How many of each kind are made, hidden, when the effects start (so a first burst makes none).</summary>
+    public const int WarmTracers = 8, WarmShells = 12, WarmPuffs = 10;
 
     /// <summary>Effects shown since the scene started, by kind (tests and the range's recorder read them).</summary>
     public int TracersShown { get; private set; }
@@ -94,7 +97,37 @@ public sealed class WeaponEffects : Component
     /// <summary>Effects each pool has made (they are hidden and shown again, never made twice for one burst).</summary>
     public int PooledCount => tracers.Count + shells.Count + marks.Count + puffs[0].Count + puffs[1].Count + puffs[2].Count;
 
-    /// <summary>The scene's effects, made on first use.</summary>
+    protected override void OnStart()
+    {
+        // Everything a long burst needs is made now, hidden, far below the world.
+        var away = new Vector3(0f, -10000f, 0f);
+        Warm(tracers, TracerTemplate, WarmTracers, away);
+        Warm(shells, ShellTemplate, WarmShells, away);
+        Warm(marks, MarkTemplate, MaxMarks, away);
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            Warm(puffs[i], PuffTemplates[i], WarmPuffs, away);
+        }
+    }
+
+    private void Warm(EffectPool pool, Template template, int count, Vector3 at)
+    {
+        var made = new List<Entity>(count);
+        for (int i = pool.Count; i < count; i++)
+        {
+            if (pool.Show(template, Scene, at, Quaternion.Identity) is { } e)
+            {
+                made.Add(e);
+            }
+        }
+
+        foreach (Entity e in made)
+        {
+            e.SetActive(false);
+        }
+    }
+
+    /// <summary>The scene's effects, made on first use (the arsenal makes them when it starts).</summary>
     public static WeaponEffects For(Scene scene)
     {
         if (scene.FindFirst<WeaponEffects>() is { } found)

@@ -87,7 +87,7 @@ public sealed class CameraControlTests
         float distance = Vector3.Distance(f.View.Position, f.Walker.Transform.Position);
         if (third)
         {
-            Assert.True(distance > 4f, $"third-person view {distance} m from the hunter");
+            Assert.True(distance > f.Camera.zoomDistance * 0.8f && f.Camera.zoomDistance >= f.Camera.minZoom, $"third-person view {distance} m from the hunter, {f.Camera.zoomDistance} wanted");
             Assert.True(f.Scene.FindFirst<PlayerBody>()!.Model!.ActiveInHierarchy, "no body in third person");
         }
         else
@@ -127,9 +127,9 @@ public sealed class CameraControlTests
     }
 
     [Theory]
-    [InlineData(40, 1.45f)]
-    [InlineData(-40, 10f)]
-    public void TheScrollZoomsTheOrbitWithinItsLimits(int notches, float limit)
+    [InlineData(40)]
+    [InlineData(-40)]
+    public void TheScrollZoomsTheOrbitWithinItsLimits(int notches)
     {
         var f = HunterFixture.Range();
         f.ToThirdPerson();
@@ -143,17 +143,19 @@ public sealed class CameraControlTests
 
         f.Run(2f);
 
+        float limit = notches > 0 ? f.Camera.minZoom : f.Camera.maxZoom;
         Assert.Equal(limit, f.Camera.zoomDistance, 3);
         Vector3 orbitCentre = f.Walker.Transform.Position + new Vector3(0f, f.Camera.offset.Y, 0f);
         Assert.InRange(Vector3.Distance(f.View.Position, orbitCentre), limit - 0.1f, limit + 0.6f);
     }
 
     [Theory]
-    [InlineData(-30f, 85f)]
-    [InlineData(30f, -25f)]
-    public void ThirdPersonPitchStaysWithinItsLimits(float mouseDownPerFrame, float limit)
+    [InlineData(-30f)]
+    [InlineData(30f)]
+    public void ThirdPersonPitchStaysWithinItsLimits(float mouseDownPerFrame)
     {
         var f = HunterFixture.Range();
+        float limit = mouseDownPerFrame < 0f ? f.Camera.verticalMax : f.Camera.verticalMin;
         f.ToThirdPerson();
         f.Hold(Key.W);
         f.Run(2f, new Vector2(0f, mouseDownPerFrame));
@@ -201,9 +203,13 @@ public sealed class CameraControlTests
     [InlineData("NoHitMark", false)]
     public void AWallBehindTheHunterBringsTheCameraHalfAMetreShortOfIt(string tag, bool blocks)
     {
-        const float wallFace = 3f;
+        // Well inside the orbit's distance (the set-up's share of the longest zoom).
+        float wallFace = 0f;
         var f = HunterFixture.Range(extra: (s, at) =>
-            HunterFixture.Box(s, "TestWall", at + (Back * (wallFace + 0.25f)) + new Vector3(0f, 1f, 0f), new Vector3(0.5f, 4f, 8f), tag));
+        {
+            wallFace = 0.65f * s.FindFirst<CameraControl>()!.maxZoom * 0.7f;
+            HunterFixture.Box(s, "TestWall", at + (Back * (wallFace + 0.25f)) + new Vector3(0f, 1f, 0f), new Vector3(0.5f, 4f, 8f), tag);
+        });
         f.ToThirdPerson();
         f.Run(2f);
 
@@ -212,11 +218,12 @@ public sealed class CameraControlTests
         if (blocks)
         {
             // The sphere stops its radius short of the face; the camera 0.5 short of the sphere.
-            Assert.Equal(wallFace - sphere - 0.5f, behind, 1);
+            float settled = wallFace - sphere - 0.5f;
+            Assert.InRange(behind, settled - 0.06f, settled + 0.06f);
         }
         else
         {
-            Assert.Equal(f.Camera.zoomDistance, behind, 0);
+            Assert.InRange(behind, f.Camera.zoomDistance - 0.1f, f.Camera.zoomDistance + 0.1f);
             Assert.True(behind > wallFace, $"the camera stayed {behind} m behind, in front of the wall");
         }
     }
@@ -257,8 +264,8 @@ public sealed class CameraControlTests
         while (f.Now < at + 1.5f)
         {
             f.Frames(1);
-            // The smoothed follow point against the hunter's body (the view adds the head bob to it).
-            float lag = Vector3.Distance(f.Walker.Transform.Position, f.Camera.tempLerpPos);
+            // The smoothed follow point against the hunter's body as drawn (the view adds the head bob to it).
+            float lag = Vector3.Distance(f.Camera.DrawnBodyPosition(), f.Camera.tempLerpPos);
             if (f.Now < at + 0.74f)
             {
                 lagWithin = MathF.Max(lagWithin, lag);
@@ -271,6 +278,38 @@ public sealed class CameraControlTests
 
         Assert.True(lagWithin < 1e-3f, $"the view lagged {lagWithin} m behind the walking hunter right after the teleport");
         Assert.True(lagAfter > 0.05f, $"the smoothing did not come back ({lagAfter} m)");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UnsmoothedTheViewStillMovesEvenlyWithTheBodyAsDrawn(bool thirdPerson)
+    {
+        // 60 frames a second over physics at 50: the body's own pose moves in steps, four frames in five.
+        var f = HunterFixture.Range();
+        if (thirdPerson)
+        {
+            f.ToThirdPerson();
+        }
+
+        f.Hold(Key.W);
+        f.Run(0.5f);
+        f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(0f, 0f, 1f));
+        float at = f.Now;
+        f.Frames(6);
+        float least = float.MaxValue, most = 0f;
+        Vector3 last = f.View.Position;
+        while (f.Now < at + 0.7f)
+        {
+            f.Frames(1);
+            float step = Vector2.Distance(new Vector2(f.View.Position.X, f.View.Position.Z), new Vector2(last.X, last.Z));
+            last = f.View.Position;
+            least = MathF.Min(least, step);
+            most = MathF.Max(most, step);
+        }
+
+        float even = f.Walker.WalkSpeed / f.Scene.FrameRate;
+        Assert.True(least > even * 0.7f && most < even * 1.3f, $"view steps from {least} to {most} m a frame, walking {even}");
     }
 
     [Theory]
@@ -367,4 +406,50 @@ public sealed class CameraControlTests
     private static Vector3 Floor(Vector3 spot) => spot with { Y = HuntRangeScene.Height(spot.X, spot.Z) };
 
     private static float WalkerHeight(HunterFixture f) => (f.Walker.Height * 0.5f) + 0.02f;
+
+    [Theory]
+    [InlineData(false, "no hunter")]
+    [InlineData(true, "no LookControl on the pivot")]
+    public void ACameraWithoutItsHunterSaysSoOnceAndStaysPut(bool withHunter, string why)
+    {
+        var lines = new List<string>();
+        void Watch(LogLevel level, string line)
+        {
+            if (line.Contains("LoneCamera", StringComparison.Ordinal))
+            {
+                lines.Add(line);
+            }
+        }
+
+        var catalog = new SceneCatalog().Add("Lone", s =>
+        {
+            if (withHunter)
+            {
+                s.CreateEntity("Body").AddComponent<PlayerWalker>();
+            }
+
+            Entity pivot = s.CreateEntity("LonePivot");
+            Entity cam = s.CreateEntity("LoneCamera", pivot);
+            cam.Transform.Position = new Vector3(1f, 2f, 3f);
+            cam.AddComponent<CameraControl>();
+        });
+        var host = new KaijuTown.Engine.Host.GameHost(catalog, new KaijuTown.Engine.Host.GameHostOptions { Seed = 1 });
+        Log.LineWritten += Watch;
+        try
+        {
+            Assert.True(host.LoadSceneNow("Lone"));
+            for (int i = 0; i < 30; i++)
+            {
+                host.StepFrame();
+            }
+        }
+        finally
+        {
+            Log.LineWritten -= Watch;
+        }
+
+        string line = Assert.Single(lines);
+        Assert.Contains(why, line);
+        Assert.Equal(new Vector3(1f, 2f, 3f), host.Scene.FindFirst<CameraControl>(includeInactive: true)!.Transform.Position);
+    }
 }

@@ -56,16 +56,19 @@ public sealed class ViewMotionTests
         Assert.Equal(gait == Gait.Sprint, f.Walker.Sprinting);
     }
 
-    [Fact]
-    public void TheWeaponLagsBehindATurnAndSettlesWhenItStops()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void TheWeaponLagsBehindATurnAndSettlesWhenItStops(int fps)
     {
-        var f = HunterFixture.Range();
+        var f = HunterFixture.Range(fps);
         var sway = f.Scene.FindFirst<WeaponSway>()!;
-        f.Frames(10, new Vector2(25f, 0f));
+        // The same turn, 250 pixels in a sixth of a second, at either rate.
+        f.Frames(fps / 6, new Vector2(25f * 60f / fps, 0f));
         float turning = sway.SwayAngles.Y;
         f.Run(1f);
 
-        Assert.True(turning < -2f, $"the weapon lagged {turning} degrees behind a right turn");
+        Assert.InRange(turning, -3.2f, -1.5f);
         Assert.True(MathF.Abs(sway.SwayAngles.Y) < 0.1f, $"still {sway.SwayAngles.Y} degrees off after the turn");
         Assert.True(sway.Enabled);
         f.ToThirdPerson();

@@ -141,7 +141,10 @@ public class ShotRoutingTests
         Assert.Equal((1, 0), (r.Effects.TracersShown, r.Effects.ShellsShown));
         // The shot itself still leaves the view's centre: it hits the board's middle.
         Assert.Equal(70f, r.Target.HitPoints);
-        Entity tracer = r.Host.Scene.FindByPath("Tracer")!;
+        var tracers = new List<TracerFlight>();
+        r.Host.Scene.FindAll(tracers, includeInactive: true);
+        // The one that flew (the rest wait far below, made ahead).
+        Entity tracer = tracers.Single(t => t.Transform.Position.Y > -100f).Entity;
         Vector3 from = bodyMuzzle.Transform.Position;
         Vector3 way = Vector3.Normalize(new Vector3(0f, ArmsRange.EyeHeight, ArmsRange.TargetAt.Z - 0.1f) - from);
         float off = Vector3.Cross(tracer.Transform.Position - from, way).Length();
