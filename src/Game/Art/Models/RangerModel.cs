@@ -108,6 +108,7 @@ public static partial class RangerModel
 
         Entity rifle = Pivot(body, "Rifle", Vector3.Zero);
         Entity gun = GunModels.Build(rifle, RifleSlot, layer < 0 ? root.Layer : layer);
+        NameApart(gun.Transform);
         Grip grip = GripOf(gun);
 
         // The rest pose is the ready pose, so a dead body built without an animator holds the rifle.
@@ -137,6 +138,27 @@ public static partial class RangerModel
         }
 
         Part(head, "Mouth", PrimitiveShape.Cube, FaceParts.Mouth, new Vector3(0, 0.055f, 0.108f), new Vector3(0.05f, 0.007f, 0.012f));
+    }
+
+    /// <summary>
+    /// Numbers the second and later of siblings that share a name ("Ring", "Ring2"), so a dead body
+    /// posed by copying bones by name puts each part where its own namesake is.
+    /// </summary>
+    private static void NameApart(Transform t)
+    {
+        var seen = new Dictionary<string, int>();
+        foreach (Transform child in t.Children)
+        {
+            string name = child.Entity.Name;
+            int n = seen.GetValueOrDefault(name) + 1;
+            seen[name] = n;
+            if (n > 1)
+            {
+                child.Entity.Name = name + n;
+            }
+
+            NameApart(child);
+        }
     }
 
     private static void SetLayer(Entity e, int layer)
