@@ -107,7 +107,8 @@ public static partial class HuntAnimalModels
             float side = i % 2 == 0 ? -1f : 1f;
             Transform leg = k.Leg[i], knee = k.Knee[i];
             float top = hind ? s.ThighW : s.ThighW * 0.85f;
-            hide.Add(Vector3.UnitZ, around: 12, steps: 3, tile: s.Tile)
+            // "Up" outwards: the coat's back colour on the outside of the leg, the belly's inside.
+            hide.Add(new Vector3(side, 0, 0), around: 12, steps: 3, tile: s.Tile)
                 .At(b, new Vector3(side * s.LegX * 0.6f, s.LegTop + s.Depth * 0.32f, leg.LocalPosition.Z + (hind ? -0.03f : 0.02f)), top * 0.9f, top * 1.2f)
                 .At(leg, new Vector3(0, -s.Upper * 0.35f, hind ? -0.02f : 0f), top * 0.85f, top)
                 .At(knee, new Vector3(0, 0.02f, 0), s.LegW, s.LegW * 1.05f)

@@ -23,8 +23,8 @@ public static partial class HuntAnimalModels
             TailAt: new Vector3(0, 0.1f, -0.47f), TailLen: 0.46f, TailW: 0.11f, TailTipW: 0.08f, TailDroop: 52f,
             EarH: 0.11f, EarW: 0.075f, EarSpread: 0.3f, RoundEars: false),
         HuntAnimal.Boar => new Shape(
-            Coat: CoatMaterial("hunt-boar", Color.Hex("#2F2620"), Color.Hex("#54443A"), Color.Hex("#6E5D50"), Pattern.Bristles),
-            Light: Materials.Get("hunt-boar-light", Color.Hex("#7A675A")), Dark: Materials.Get("hunt-boar-dark", Color.Hex("#1E1813")), Tile: 1.5f,
+            Coat: CoatMaterial("hunt-boar", Color.Hex("#3F3129"), Color.Hex("#6B5545"), Color.Hex("#8C7562"), Pattern.Bristles),
+            Light: Materials.Get("hunt-boar-light", Color.Hex("#8E7A6A")), Dark: Materials.Get("hunt-boar-dark", Color.Hex("#241C16")), Tile: 1.5f,
             BodyY: 0.55f, Front: 0.33f, Back: -0.35f, Width: 0.42f, Depth: 0.5f, Chest: 1.12f, Hump: 0.07f,
             LegX: 0.13f, LegTop: -0.14f, LegW: 0.07f, ThighW: 0.17f, PawW: 0.075f,
             NeckAt: new Vector3(0, 0.03f, 0.46f), HeadAt: new Vector3(0, -0.03f, 0.16f), NeckW: 0.36f,
@@ -120,7 +120,7 @@ public static partial class HuntAnimalModels
                 break;
             default:
                 // A pale, broad muzzle, a dark nose and long claws on the front paws.
-                Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.18f, snoutZ + 0.02f), new Vector3(s.SnoutW * 1.2f, s.SnoutH * 1.1f, s.SnoutL * 1.5f));
+                Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.2f, snoutZ + 0.05f), new Vector3(s.SnoutW * 1.3f, s.SnoutH * 1.2f, s.SnoutL * 1.6f));
                 for (int leg = 0; leg < 2; leg++)
                 {
                     for (int c = 0; c < 3; c++)
