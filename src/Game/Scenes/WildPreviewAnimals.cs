@@ -13,7 +13,7 @@ namespace KaijuTown.Game.Scenes;
 /// lined up on the clearing in the hunt's evening light, and ducks on the pond. "wildPreview.state"
 /// (0 to 3) sets every animator's "AnimState"; "wildPreview.view" picks "near" (default), "far" (the
 /// line from a hunter's eyes 38 m off), "side" (in profile), "ranger", "wolf", "boar", "cheetah" or
-/// "bear" (close on one), "pond" (the ducks) or
+/// "bear" (close on one), "pond" or "ducks" (the ducks, close) or
 /// "takeoff" (the ducks flying up from a shot).
 /// </summary>
 public static class WildPreviewAnimals
@@ -60,6 +60,7 @@ public static class WildPreviewAnimals
         (Vector3 at, Vector3 look) = view switch
         {
             "pond" or "takeoff" => (pond + new Vector3(-5f, 2.2f, -10f), pond + new Vector3(0, 0.8f, 0)),
+            "ducks" => (pond + new Vector3(0.5f, 1.8f, -2.5f), pond + new Vector3(2.5f, 0f, 2.5f)),
             "far" => (Eye(LineAt + new Vector3(25f, 0, -29f)), LineAt + new Vector3(0.5f, 0.6f, 0)),
             "side" => (LineAt + new Vector3(0.5f, 1.2f, -7.5f), LineAt + new Vector3(0.5f, 0.6f, 0)),
             "ranger" => (LineAt + new Vector3(4.2f, 1.6f, -2.6f), LineAt + new Vector3(5.2f, 1.0f, 0)),
