@@ -180,6 +180,31 @@ public class DuckTests
         Assert.True(duck.Transform.Position.Z < before.Z - 0.1f, $"pushed from {before} to {duck.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void ADuckShotInTheAirFallsToTheGroundAndNeverLands(int fps)
+    {
+        Duck duck = null!;
+        GameHost host = DuckPond.Start(fps, s => duck = s.Duck(0f, 14f));
+        host.Run(0.5f);
+        DuckAlarm.ShotFired(host.Scene, duck.Transform.Position + new Vector3(0f, 0f, 10f));
+        host.Run(duck.flightSeconds * 0.4f);
+        Vector3 shotAt = duck.Transform.Position;
+        Vector3 landing = duck.LandingSpot;
+        Assert.True(shotAt.Y - DuckPond.Height(shotAt.X, shotAt.Z) > 2f, $"only {shotAt.Y} m up");
+
+        duck.ApplyDamage(20, DamageTarget.Body, null, 100f, false);
+        host.Run(3f);
+
+        Vector3 p = duck.Transform.Position;
+        Assert.Equal(DuckState.Dead, duck.State);
+        Assert.InRange(p.Y - DuckPond.Height(p.X, p.Z), -0.05f, 0.5f);
+        // It keeps the flight's way on as it falls, but comes down no farther than it was flying to.
+        Assert.True(DuckPond.Flat(p, shotAt) < DuckPond.Flat(landing, shotAt) + 4f, $"shot at {shotAt}, it lies at {p}, its flight was to land at {landing}");
+        Assert.Equal(0, duck.Landings);
+    }
+
     [Fact]
     public void EveryDeathDrawsItsFeathersFromTheSceneOnePool()
     {
