@@ -185,6 +185,13 @@ public sealed class HuntCharacterTests
         float front = Renderers(stage).Max(r => Vector3.Transform(r.Transform.Position, toRoot).Z);
         Assert.True(muzzle.Z > front - 0.08f, $"{character}: muzzle at z {muzzle.Z}, the model reaches {front}");
         Assert.Contains(CharacterStage.Paths(m.Model.Transform), p => p.Bone == m.Head);
+
+        // The body box holds the trunk's middle and stops short of the head.
+        Vector3 half = m.BodySize * 0.5f;
+        Vector3 head = Vector3.Transform(m.Head.Position, toRoot);
+        Vector3 trunk = Vector3.Transform(m.Model.Transform.Find(character == "ranger" ? "Hips/Body" : "Body")!.Position, toRoot);
+        Assert.True(MathF.Abs(trunk.Y - m.BodyCentre.Y) < half.Y && MathF.Abs(trunk.Z - m.BodyCentre.Z) < half.Z, $"{character}: trunk at {trunk}, body box {m.BodyCentre} ± {half}");
+        Assert.True(head.Y > m.BodyCentre.Y + half.Y * 0.5f || head.Z > m.BodyCentre.Z + half.Z * 0.8f, $"{character}: head at {head} inside the body box {m.BodyCentre} ± {half}");
     }
 
     public static TheoryData<string, float, float> Clips()

@@ -123,7 +123,11 @@ public static partial class RangerModel
         Transform eye = head.Transform;
         Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toRoot);
         float eyeHeight = Vector3.Transform(new Vector3(0, 0.14f, 0.1f), eye.LocalToWorld * toRoot).Y;
-        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform);
+        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform)
+        {
+            BodyCentre = new Vector3(0, HipHeight * 0.5f + 0.35f, 0),
+            BodySize = new Vector3(0.45f, HipHeight + 0.6f, 0.3f),
+        };
     }
 
     private static void Face(Entity head)
