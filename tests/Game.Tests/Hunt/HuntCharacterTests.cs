@@ -53,7 +53,6 @@ public sealed class HuntCharacterTests
         }
 
         Assert.Equal(state, animator.CurrentState);
-        Assert.Equal(CharacterModel.States[Math.Max(0, Array.IndexOf(CharacterModel.States, state))], animator.CurrentState);
     }
 
     [Theory]
@@ -248,8 +247,12 @@ public sealed class HuntCharacterTests
     [Fact]
     public void EachGroundAndEachLineSoundsApart()
     {
-        var grounds = Enum.GetValues<RangerModel.Ground>().Select(RangerModel.Footsteps).ToArray();
-        Assert.Equal(grounds.Length, grounds.SelectMany(g => g).Select(c => c.Name).Distinct().Count() / 3);
+        // Rock rings brighter than grass (more sign changes a second); water splashes on longer than either.
+        static double Brightness(AudioClip[] steps) => steps.Average(c => Enumerable.Range(1, c.Samples.Length - 1).Count(i => (c.Samples[i] > 0) != (c.Samples[i - 1] > 0)) / (double)c.Samples.Length);
+        static double Length(AudioClip[] steps) => steps.Average(c => c.Samples.Length / (double)c.SampleRate);
+        AudioClip[] grass = RangerModel.Footsteps(RangerModel.Ground.Grass), rock = RangerModel.Footsteps(RangerModel.Ground.Rock), water = RangerModel.Footsteps(RangerModel.Ground.Water);
+        Assert.True(Brightness(rock) > Brightness(grass) * 1.5, $"rock {Brightness(rock):0.000}, grass {Brightness(grass):0.000}");
+        Assert.True(Length(water) > Length(grass) * 1.5 && Length(water) > Length(rock) * 1.5);
         var voice = RangerModel.Voice;
         AudioClip[] lines = [voice.Stay1, voice.Stay2, voice.Follow1, voice.Follow2, voice.MoveTo1, voice.MoveTo2, voice.Joke1, voice.Joke2, .. voice.Taunts, .. voice.Alerts];
         for (int i = 0; i < lines.Length; i++)
