@@ -13,7 +13,8 @@ namespace KaijuTown.Game.Scenes;
 /// lined up on the clearing in the hunt's evening light, and ducks on the pond. "wildPreview.state"
 /// (0 to 3) sets every animator's "AnimState"; "wildPreview.view" picks "near" (default), "far" (the
 /// line from a hunter's eyes 38 m off), "side" (in profile), "ranger", "wolf", "boar", "cheetah" or
-/// "bear" (close on one), "pond" or "ducks" (the ducks, close) or
+/// "bear" (close on one), "profile" (the wolf and the boar
+/// side on, close), "pond" or "ducks" (the ducks, close) or
 /// "takeoff" (the ducks flying up from a shot).
 /// </summary>
 public static class WildPreviewAnimals
@@ -33,7 +34,7 @@ public static class WildPreviewAnimals
         Entity line = scene.CreateEntity("LineUp");
         var kinds = new[] { HuntAnimal.Wolf, HuntAnimal.Boar, HuntAnimal.Cheetah, HuntAnimal.Bear };
         float[] xs = [-4.2f, -2.1f, 0.1f, 2.7f, 5.2f];
-        float yaw = view == "side" ? 90f : view == "far" ? 225f : 200f;
+        float yaw = view is "side" or "profile" ? 90f : view == "far" ? 225f : 200f;
         for (int i = 0; i <= kinds.Length; i++)
         {
             Entity who = scene.CreateEntity(i < kinds.Length ? kinds[i].ToString() : "Ranger", line);
@@ -65,6 +66,7 @@ public static class WildPreviewAnimals
             "side" => (LineAt + new Vector3(0.5f, 1.2f, -7.5f), LineAt + new Vector3(0.5f, 0.6f, 0)),
             "ranger" => (LineAt + new Vector3(4.2f, 1.6f, -2.6f), LineAt + new Vector3(5.2f, 1.0f, 0)),
             "wolf" or "boar" or "cheetah" or "bear" => Close(xs[Array.IndexOf(kinds, Enum.Parse<HuntAnimal>(view, ignoreCase: true))]),
+            "profile" => (LineAt + new Vector3(-3.1f, 0.9f, -2.6f), LineAt + new Vector3(-3.1f, 0.6f, 0)),
             _ => (LineAt + new Vector3(0.5f, 1.5f, -8.5f), LineAt + new Vector3(0.5f, 0.55f, 0)),
         };
         camera.Transform.Position = at;
