@@ -50,7 +50,7 @@ public static partial class HuntAnimalModels
             NeckAt: new Vector3(0, 0.08f, 0.62f), HeadAt: new Vector3(0, 0.02f, 0.23f), NeckW: 0.44f,
             SkullW: 0.4f, SkullH: 0.35f, SnoutL: 0.18f, SnoutW: 0.2f, SnoutH: 0.17f,
             EyeSize: 0.07f, EyeAt: new Vector3(0, 0.075f, 0.13f), Iris: BrownIris,
-            TailAt: new Vector3(0, 0.2f, -0.76f), TailLen: 0.14f, TailW: 0.11f, TailTipW: 0.08f, TailDroop: 40f,
+            TailAt: new Vector3(0, 0.24f, -0.72f), TailLen: 0.11f, TailW: 0.1f, TailTipW: 0.07f, TailDroop: 18f,
             EarH: 0.12f, EarW: 0.13f, EarSpread: 0.36f, RoundEars: true),
     };
 
