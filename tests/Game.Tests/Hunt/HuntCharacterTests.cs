@@ -193,6 +193,21 @@ public sealed class HuntCharacterTests
         Assert.True(head.Y > m.BodyCentre.Y + half.Y * 0.5f || head.Z > m.BodyCentre.Z + half.Z * 0.8f, $"{character}: head at {head} inside the body box {m.BodyCentre} ± {half}");
     }
 
+    [Theory]
+    [InlineData("wolf", 0.8f, 1.1f, 1.4f, 2.0f)]
+    [InlineData("boar", 0.8f, 1.1f, 1.2f, 1.9f)]
+    [InlineData("cheetah", 0.8f, 1.1f, 1.6f, 2.3f)]
+    [InlineData("bear", 1.1f, 1.6f, 1.6f, 2.5f)]
+    public void EachAnimalIsTheSizeOfThatAnimal(string character, float lowest, float highest, float shortest, float longest)
+    {
+        // Standing: from the feet to the top of the head, and from the nose to the tip of the tail.
+        CharacterStage stage = CharacterStage.Of(character, animated: false);
+        Vector3[] hide = stage.Model.Model.Transform.Find("Hide")!.Entity.GetComponent<MeshRenderer>()!.Mesh.Positions;
+        Assert.InRange(hide.Min(v => v.Y), -0.01f, 0.05f);
+        Assert.InRange(hide.Max(v => v.Y), lowest, highest);
+        Assert.InRange(hide.Max(v => v.Z) - hide.Min(v => v.Z), shortest, longest);
+    }
+
     public static TheoryData<string, float, float> Clips()
     {
         var data = new TheoryData<string, float, float>();
