@@ -259,6 +259,40 @@ public sealed class HuntCharacterTests
         Assert.True(peak > 0.2f && rms > 0.02, $"{name}: peak {peak}, rms {rms}");
     }
 
+    public static TheoryData<string> VoiceLines()
+    {
+        RangerVoice v = RangerModel.Voice;
+        return new TheoryData<string>(new[] { v.Stay1, v.Stay2, v.Follow1, v.Follow2, v.MoveTo1, v.MoveTo2, v.Joke1, v.Joke2 }.Concat(v.Taunts).Concat(v.Alerts).Select(c => c.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(VoiceLines))]
+    public void TheVoiceSpeaksInVowelsNotAHumAtItsPitch(string name)
+    {
+        // In the loud (voiced) stretches the wave crosses zero at about a vowel's first formant
+        // (300 to 1,000 a second), well above the voice's pitch of 120 to 200 Hz.
+        AudioClip clip = AllClips().Single(c => c.Name == name);
+        const int Window = 1024;
+        var windows = new List<(double Rms, double Rate)>();
+        for (int at = 0; at + Window <= clip.Samples.Length; at += Window)
+        {
+            double sum = 0;
+            int crossings = 0;
+            for (int i = at; i < at + Window; i++)
+            {
+                sum += clip.Samples[i] * clip.Samples[i];
+                crossings += i > at && (clip.Samples[i] > 0) != (clip.Samples[i - 1] > 0) ? 1 : 0;
+            }
+
+            windows.Add((Math.Sqrt(sum / Window), crossings * clip.SampleRate / 2.0 / Window));
+        }
+
+        double loud = windows.Max(w => w.Rms) * 0.5;
+        double[] rates = windows.Where(w => w.Rms >= loud).Select(w => w.Rate).Order().ToArray();
+        double median = rates[rates.Length / 2];
+        Assert.InRange(median, 250, 1500);
+    }
+
     [Fact]
     public void EachGroundAndEachLineSoundsApart()
     {
