@@ -35,10 +35,21 @@ public sealed partial class ActiveWeapon
         Kick(a);
 
         WeaponEffects effects = Effects;
-        effects.Flash(flash ??= Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true));
-        if (Ejection is { } port)
+        // In third person the body's copy of the gun flashes and the tracer leaves it; the
+        // first-person model (and its shells) is not drawn then.
+        Transform? body = a.Camera is { thirdPersonActive: true } ? ThirdPersonMuzzle : null;
+        Transform? muzzle = body ?? Muzzle;
+        if (body is not null)
         {
-            effects.Shell(port, Entity.Layer);
+            effects.Flash(bodyFlash ??= body.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true) ?? MuzzleFlash.Add(body, FlashSize()));
+        }
+        else
+        {
+            effects.Flash(flash ??= Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true));
+            if (Ejection is { } port)
+            {
+                effects.Shell(port, Entity.Layer);
+            }
         }
 
         Transform view = View;
@@ -58,7 +69,7 @@ public sealed partial class ActiveWeapon
             }
 
             // One tracer a shot, from the muzzle (a shotgun's first pellet shows the way).
-            if (i == 0 && Muzzle is { } muzzle)
+            if (i == 0 && muzzle is not null)
             {
                 effects.Tracer(muzzle.Position, end);
             }
@@ -92,6 +103,9 @@ public sealed partial class ActiveWeapon
         Effects.Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
             mark: !blood && target.Tag != NoHitMarkTag, MarkSeconds);
     }
+
+    /// <summary>The first-person flash's size, for the body's copy.</summary>
+    private float FlashSize() => flash?.Size ?? Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true)?.Size ?? 0.1f;
 
     private static bool IsBloodTag(string tag)
     {

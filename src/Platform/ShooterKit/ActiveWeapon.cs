@@ -68,6 +68,9 @@ public sealed partial class ActiveWeapon : Component
     public float SprintSpreadFactor = 2.5f;
     public float AirSpreadFactor = 3f;
 
+    /// <summary>A drop that counts as being in the air (a step down does not).</summary>
+    public const float AirborneDrop = 0.3f;
+
     /// <summary>View kick of one shot upwards, degrees.</summary>
     public float RecoilPitch = 1f;
 
@@ -112,6 +115,9 @@ public sealed partial class ActiveWeapon : Component
     public Transform? Sight;
     public Transform? Ejection;
 
+    /// <summary>The muzzle of the third-person body's copy of this gun: flash and tracer start there in third person.</summary>
+    public Transform? ThirdPersonMuzzle;
+
     /// <summary>Where the model sits under the view when held at the hip.</summary>
     public Vector3 HipPosition;
 
@@ -141,6 +147,7 @@ public sealed partial class ActiveWeapon : Component
     private PlayerArsenal? arsenal;
     private WeaponEffects? effects;
     private MuzzleFlash? flash;
+    private MuzzleFlash? bodyFlash;
     private AudioSource? audio;
     private double nextShotTime = Never;
     private double reloadEndTime;
@@ -150,6 +157,9 @@ public sealed partial class ActiveWeapon : Component
 
     /// <summary>A reload is under way.</summary>
     public bool Reloading { get; private set; }
+
+    /// <summary>How far the running reload is, 0..1 (0 when none runs): for the hands and the sway.</summary>
+    public float ReloadProgress => Reloading && ReloadTime > 0f ? Math.Clamp((float)(Time.Time - ReloadStartTime) / ReloadTime, 0f, 1f) : 0f;
 
     /// <summary>When the running or last reload started.</summary>
     public float ReloadStartTime { get; private set; } = Never;
@@ -174,7 +184,7 @@ public sealed partial class ActiveWeapon : Component
             if (a?.Walker is { } w)
             {
                 spread *= w.Prone ? ProneSpreadFactor : w.Crouched ? CrouchSpreadFactor : 1f;
-                if (!w.Grounded)
+                if (!w.Grounded && (w.Jumping || w.FallingDistance > AirborneDrop))
                 {
                     spread *= AirSpreadFactor;
                 }
@@ -213,6 +223,39 @@ public sealed partial class ActiveWeapon : Component
     protected override void OnCreate()
     {
         audio = GetComponent<AudioSource>() ?? Entity.AddComponent<AudioSource>();
+    }
+
+    protected override void OnStart() => Validate();
+
+    /// <summary>Numbers a weapon cannot work with get a warning and a sane value.</summary>
+    private void Validate()
+    {
+        if (!(RoundsPerMinute > 0f) || !float.IsFinite(RoundsPerMinute))
+        {
+            Log.Warn($"{Entity.Path}: rate {RoundsPerMinute} a minute is not a positive number; 60 used.");
+            RoundsPerMinute = 60f;
+        }
+
+        if (MagazineSize < 1)
+        {
+            Log.Warn($"{Entity.Path}: magazine of {MagazineSize}; 1 used.");
+            MagazineSize = 1;
+        }
+
+        if (Pellets < 1)
+        {
+            Log.Warn($"{Entity.Path}: {Pellets} pellets a shot; 1 used.");
+            Pellets = 1;
+        }
+
+        if (!(ReloadTime >= 0f) || !float.IsFinite(ReloadTime))
+        {
+            Log.Warn($"{Entity.Path}: reload time {ReloadTime} s; 0 used.");
+            ReloadTime = 0f;
+        }
+
+        Ammo = Math.Clamp(Ammo, 0, MagazineSize);
+        Reserve = Math.Max(0, Reserve);
     }
 
     protected override void OnDisable()

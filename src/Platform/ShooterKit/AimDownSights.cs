@@ -114,7 +114,7 @@ public sealed class AimDownSights : Component
     /// <summary>Look roll factor.</summary>
     public float LookRoll { get; set; } = 0.004f;
 
-    /// <summary>The look's smoothed sideways motion (degrees a frame, kept within ±4); the camera rolls by it.</summary>
+    /// <summary>The look's smoothed sideways motion (look units per sixtieth of a second, kept within ±4); the camera rolls by it.</summary>
     public float SidewaysAmount { get; set; }
 
     /// <summary>The look's smoothed up and down motion (as <see cref="SidewaysAmount"/>).</summary>
@@ -165,8 +165,10 @@ public sealed class AimDownSights : Component
         AngleBob = HipAngleBob * share;
 
         // The look's motion, smoothed, for the view's roll and the weapon's lag.
-        float lookX = Input?.LookX ?? 0f;
-        float lookY = Input?.LookY ?? 0f;
+        // Per sixtieth of a second, so the roll and the lag are the same at any frame rate.
+        float perSixtieth = 1f / (60f * dt);
+        float lookX = (Input?.LookX ?? 0f) * perSixtieth;
+        float lookY = (Input?.LookY ?? 0f) * perSixtieth;
         smoothedLookX = KitMath.Lerp(smoothedLookX, Math.Clamp(lookX, -4f, 4f), dt * 10f);
         smoothedLookY = KitMath.Lerp(smoothedLookY, Math.Clamp(lookY, -4f, 4f), dt * 10f);
         SidewaysAmount = smoothedLookX;

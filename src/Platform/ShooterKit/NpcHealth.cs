@@ -38,6 +38,7 @@ public sealed partial class NpcHealth : Component
 
     private double popUpAt;
     private bool down;
+    private bool recycling;
     private Quaternion standing = Quaternion.Identity;
 
     public bool IsDead => HitPoints <= 0f;
@@ -76,9 +77,12 @@ public sealed partial class NpcHealth : Component
     /// <summary>The brain side's answer to popping up again.</summary>
     partial void OnRecycled();
 
+    /// <summary>The brain side's say on recycling at a death (its brain's own recycle flag).</summary>
+    partial void RecycleOnDeath(ref bool recycle);
+
     protected override void OnUpdate()
     {
-        if (down && recycleNpcObjOnDeath && Time.DueLimit >= popUpAt)
+        if (down && recycling && Time.DueLimit >= popUpAt)
         {
             PopUp();
         }
@@ -89,7 +93,9 @@ public sealed partial class NpcHealth : Component
         HitPoints = 0f;
         Deaths++;
         OnDied();
-        if (!recycleNpcObjOnDeath && DeadBody is not null)
+        recycling = recycleNpcObjOnDeath;
+        RecycleOnDeath(ref recycling);
+        if (!recycling && DeadBody is not null)
         {
             DeadBody.Instantiate(Scene, Transform.Position, Transform.Rotation);
             Entity.Destroy();

@@ -6,6 +6,8 @@ using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Hunt.Guns;
+using KaijuTown.Game.Scenes;
+using KaijuTown.Game.Tests.Support;
 using KaijuTown.Platform.ShooterKit;
 using KaijuTown.Platform.TouchControls;
 using KitInput = KaijuTown.Platform.ShooterKit.InputState;
@@ -13,7 +15,7 @@ using KitInput = KaijuTown.Platform.ShooterKit.InputState;
 namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>
-/// A headless hunter on flat ground: the walker's body, the view's pivot with the main camera and
+/// A headless hunter: on the real "HuntRange" (<see cref="Range"/>), or on flat ground: the walker's body, the view's pivot with the main camera and
 /// its <see cref="CameraControl"/>, a weapon root with the scoped hunting rifle or the open-sighted AK47, a
 /// third-person body, and what a test adds (walls, ledges). Keys and the mouse go in through the
 /// host's input, the cursor captured.
@@ -40,6 +42,41 @@ internal sealed class HunterFixture
         Host.Input.CursorLocked = true;
         Host.Input.FeedMousePosition(mouse);
         Host.StepFrame();
+    }
+
+    private HunterFixture(GameHost host)
+    {
+        Host = host;
+    }
+
+    /// <summary>Where <see cref="Range"/> puts the hunter: open lane, clear of the bench, the shelter and the dummies, facing -x with 18 m of open lane behind.</summary>
+    public static readonly Vector3 RangeSpot = new(-4f, 0f, 4f);
+
+    /// <summary>Behind the hunter at <see cref="RangeSpot"/>.</summary>
+    public static readonly Vector3 Back = Vector3.UnitX;
+
+    /// <summary>
+    /// The real "HuntRange" scene, the hunter moved to <see cref="RangeSpot"/> facing -x (down the
+    /// lane is +z) with the gun of a slot in hand, at a frame rate; <paramref name="extra"/> adds to
+    /// the live scene (boxes are placed relative to the spot).
+    /// </summary>
+    public static HunterFixture Range(int fps = 60, int gun = 5, Action<Scene, Vector3>? extra = null)
+    {
+        var game = new GameHarness().Load(BuildList.HuntRange);
+        var f = new HunterFixture(game.Host);
+        game.Host.Scene.FrameRate = fps;
+        Assert.False(game.Host.Input.KeyboardSticks);
+        game.Host.Input.CursorLocked = true;
+        game.Host.Input.FeedMousePosition(f.mouse);
+        f.Frames(2);
+        Assert.True(f.Scene.FindFirst<PlayerArsenal>()!.Select(gun) || f.Scene.FindFirst<PlayerArsenal>()!.CurrentSlot == gun);
+        PlayerWalker w = f.Walker;
+        Vector3 spot = RangeSpot + new Vector3(0f, (w.Height * 0.5f) + 0.02f, 0f);
+        w.Teleport(spot);
+        f.Look.Yaw = -90f;
+        extra?.Invoke(f.Scene, spot);
+        f.Run(1.2f);
+        return f;
     }
 
     public GameHost Host { get; }

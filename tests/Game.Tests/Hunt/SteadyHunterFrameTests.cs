@@ -3,18 +3,22 @@ using KaijuTown.Engine.Input;
 
 namespace KaijuTown.Game.Tests.Hunt;
 
-/// <summary>The hunter's steady frames allocate nothing: walking, strafing, leaning and looking, in both views.</summary>
+/// <summary>The hunter's steady frames allocate nothing: walking to and fro along a wall, leaning and looking, in both views.</summary>
 public sealed class SteadyHunterFrameTests
 {
     [Theory]
-    [InlineData(false, 60)]
-    [InlineData(false, 30)]
-    [InlineData(true, 60)]
-    [InlineData(true, 30)]
-    public void WalkingAndLookingAllocatesNothing(bool thirdPerson, int fps)
+    [InlineData(false, 60, false)]
+    [InlineData(false, 30, false)]
+    [InlineData(true, 60, false)]
+    [InlineData(true, 30, false)]
+    [InlineData(false, 60, true)]
+    [InlineData(true, 60, true)]
+    public void WalkingAndLookingAllocatesNothing(bool thirdPerson, int fps, bool onTheRange)
     {
         // A wall beside the way keeps the third-person wall test busy.
-        var f = new HunterFixture(fps, extra: s => HunterFixture.Box(s, "Wall", new Vector3(-1.5f, 2f, 0f), new Vector3(0.5f, 4f, 200f)));
+        HunterFixture f = onTheRange
+            ? HunterFixture.Range(fps, extra: (s, at) => HunterFixture.Box(s, "Wall", at + new Vector3(0f, 1f, 1.5f), new Vector3(20f, 4f, 0.5f)))
+            : new HunterFixture(fps, extra: s => HunterFixture.Box(s, "Wall", new Vector3(-1.5f, 2f, 0f), new Vector3(0.5f, 4f, 200f)));
         if (thirdPerson)
         {
             f.ToThirdPerson();
@@ -33,6 +37,8 @@ public sealed class SteadyHunterFrameTests
             Vector3 from = f.Walker.Transform.Position;
             float pitch = f.Look.Pitch;
             look = -look;
+            f.Hold(Key.W, w % 2 == 0);
+            f.Hold(Key.S, w % 2 == 1);
             long before = GC.GetTotalAllocatedBytes(precise: true);
             f.Frames(30, look);
             windows[w] = GC.GetTotalAllocatedBytes(precise: true) - before;

@@ -91,6 +91,7 @@ public sealed class SlotsLoadout : Component, ILoadoutExtension
 public sealed class StubCamera : Component, IKitCamera
 {
     public bool Orbit;
+    public bool ThirdPerson;
 
     public float movingTime { get; set; }
 
@@ -98,7 +99,7 @@ public sealed class StubCamera : Component, IKitCamera
 
     public float lerpSpeedAmt => 0f;
 
-    public bool thirdPersonActive => false;
+    public bool thirdPersonActive => ThirdPerson;
 
     public bool rotating => Orbit;
 

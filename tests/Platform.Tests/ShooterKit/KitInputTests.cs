@@ -256,6 +256,9 @@ public sealed class KitInputTests
     [InlineData("2", null, 2f)]
     [InlineData("0.5", "true", -0.5f)]
     [InlineData(null, "true", -1f)]
+    [InlineData("-3", null, 1f)]
+    [InlineData("0", null, 1f)]
+    [InlineData("fast", null, 1f)]
     public void SensitivityAndInvertComeFromTheSettings(string? sensitivity, string? invert, float pitchPerUnit)
     {
         var settings = new Settings();

@@ -119,4 +119,40 @@ public class ShotRoutingTests
         Assert.False(flash.Showing);
         Assert.Equal(1, flash.Flashes);
     }
+
+    [Fact]
+    public void InThirdPersonTheBodysGunFlashesAndTheTracerLeavesIt()
+    {
+        StubCamera camera = null!;
+        Entity bodyMuzzle = null!;
+        ArmsRange r = ArmsRange.Start(60, [(0, ArmsRange.Rifle)], build: (s, hunter) =>
+        {
+            camera = s.CreateEntity("Cam").AddComponent<StubCamera>(c => c.ThirdPerson = true);
+            bodyMuzzle = s.CreateEntity("BodyMuzzle", hunter.Transform.Find("Body")!.Entity);
+            bodyMuzzle.Transform.LocalPosition = new Vector3(0.3f, 0.4f, 0.6f);
+            hunter.Transform.Find("View/Weapons/Gun0")!.Entity.GetComponent<ActiveWeapon>()!.ThirdPersonMuzzle = bodyMuzzle.Transform;
+        });
+        r.WaitReady();
+        r.Click();
+
+        MuzzleFlash firstPerson = r.Weapon.Muzzle!.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true)!;
+        MuzzleFlash body = bodyMuzzle.GetComponentInChildren<MuzzleFlash>(includeInactive: true)!;
+        Assert.Equal((0, 1), (firstPerson.Flashes, body.Flashes));
+        Assert.Equal((1, 0), (r.Effects.TracersShown, r.Effects.ShellsShown));
+        // The shot itself still leaves the view's centre: it hits the board's middle.
+        Assert.Equal(70f, r.Target.HitPoints);
+        var tracers = new List<TracerFlight>();
+        r.Host.Scene.FindAll(tracers, includeInactive: true);
+        // The one that flew (the rest wait far below, made ahead).
+        Entity tracer = tracers.Single(t => t.Transform.Position.Y > -100f).Entity;
+        Vector3 from = bodyMuzzle.Transform.Position;
+        Vector3 way = Vector3.Normalize(new Vector3(0f, ArmsRange.EyeHeight, ArmsRange.TargetAt.Z - 0.1f) - from);
+        float off = Vector3.Cross(tracer.Transform.Position - from, way).Length();
+        Assert.True(off < 0.05f, $"the tracer is {off} m off the line from the body's muzzle");
+
+        camera.ThirdPerson = false;
+        r.Run(1.1f);
+        r.Click();
+        Assert.Equal((1, 1), (firstPerson.Flashes, body.Flashes));
+    }
 }

@@ -11,7 +11,7 @@ namespace KaijuTown.Game.Hunt.Guns;
 /// one gun root per slot with its <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its
 /// <see cref="WeaponSights"/> (held at the hip, the sight line on the eye when aimed, the scope's
 /// field of view), its first-person model on the weapon layer, its muzzle flash and its own shot,
-/// reload and cycle sounds.
+/// reload and cycle sounds, and its <see cref="GunMotion"/> (kick, action and reload on the model).
 /// </summary>
 public static class HunterGuns
 {
@@ -41,7 +41,7 @@ public static class HunterGuns
             s.Scope = spec.ScopeZoom > 0;
             s.ZoomFieldOfView = ZoomedFieldOfView(spec.AimZoom);
         });
-        return root.AddComponent<ActiveWeapon>(w =>
+        ActiveWeapon weapon = root.AddComponent<ActiveWeapon>(w =>
         {
             Configure(w, spec);
             w.Muzzle = muzzle;
@@ -49,6 +49,8 @@ public static class HunterGuns
             w.Ejection = model.Transform.Find(GunModels.Ejection);
             w.HipPosition = Hip;
         });
+        root.AddComponent<GunMotion>(m => (m.Weapon, m.Model) = (weapon, model.Transform));
+        return weapon;
     }
 
     /// <summary>Builds all eight guns under <paramref name="weapons"/>, in slot order.</summary>
@@ -57,6 +59,26 @@ public static class HunterGuns
         for (int slot = 0; slot < GunSpecs.All.Length; slot++)
         {
             Build(weapons, slot, layer);
+        }
+    }
+
+    /// <summary>
+    /// Links each gun built under <paramref name="weapons"/> to the third-person body's copy of it (the
+    /// children of <paramref name="bodyGuns"/>, one per slot in slot order, each a <see cref="GunModels"/>
+    /// model): in third person the flash and the tracer start at that copy's muzzle, which gets its own
+    /// flash. A scene builder may call it.
+    /// </summary>
+    public static void LinkBodyGuns(Entity weapons, Transform bodyGuns)
+    {
+        for (int i = 0; i < weapons.Transform.ChildCount; i++)
+        {
+            if (weapons.Transform.GetChild(i).Entity.GetComponent<ActiveWeapon>() is { } w
+                && (uint)w.Slot < (uint)bodyGuns.ChildCount
+                && bodyGuns.GetChild(w.Slot).Find(GunModels.Muzzle) is { } muzzle)
+            {
+                w.ThirdPersonMuzzle = muzzle;
+                MuzzleFlash.Add(muzzle, FlashSize(GunSpecs.All[w.Slot]) * 1.5f);
+            }
         }
     }
 
@@ -97,5 +119,5 @@ public static class HunterGuns
     }
 
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>
-    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.05f : 0.08f + (0.1f * GunLook.All[spec.Slot].Caliber);
+    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.03f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
 }

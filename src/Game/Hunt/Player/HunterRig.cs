@@ -137,6 +137,7 @@ public static class HunterRig
         // The third-person body hangs under the walker, feet on the ground.
         Entity thirdPerson = scene.CreateEntity("ThirdPerson", body);
         Entity model = HunterModel.Build(thirdPerson);
+        HunterGuns.LinkBodyGuns(weapons, model.Transform.Find(HunterModel.GunHolder)!);
         model.SetActive(false);
         r.ThirdPersonBody = thirdPerson.AddComponent<PlayerBody>(b =>
         {
