@@ -12,10 +12,11 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Bench;
 
 /// <summary>
-/// One frame (1/60 s) of hunt characters on a 400 m valley of the navigation grid, headless,
-/// physics included: <c>Crowd</c> × 48 brains (12 rangers and 36 animals) in camps of one ranger
-/// and three animals, every brain awake, each camp's animals going for its ranger while he shoots
-/// back, and the hunter standing in the middle.
+/// One frame (1/60 s) of hunt characters on a valley of the navigation grid, headless, physics
+/// included: <c>Crowd</c> × 48 brains (12 rangers and 36 animals) in camps of one ranger and three
+/// animals, every brain awake, each camp's animals going for its ranger while he shoots back, and
+/// the hunter standing in the middle. The valley is 400 m across for one crowd and grows with the
+/// crowd (√10 × 400 m for ten), rocks and all, so the camps stand as far apart at every size.
 /// </summary>
 /// <remarks>
 /// The rangers' hit points are set out of reach, so no camp's fight ends while it is measured. The
@@ -83,21 +84,23 @@ public class BrainBenchmarks
     private static void Build(Scene scene, int crowd)
     {
         HuntLayers.Define();
+        float half = 200f * MathF.Sqrt(crowd);
+        int cells = (int)(half * 2f / 2f);
         Entity ground = scene.CreateEntity("Ground");
         ground.Layer = HuntLayers.Terrain;
-        ground.Transform.Position = new Vector3(-200f, 0f, -200f);
+        ground.Transform.Position = new Vector3(-half, 0f, -half);
         ground.AddComponent<Terrain>(t =>
         {
             t.Drawn = false;
             t.CellSize = 2f;
-            t.SetHeights(200, 200, static (x, z) => Height(x - 200f, z - 200f));
+            t.SetHeights(cells, cells, (x, z) => Height(x - half, z - half));
         });
 
         var random = new Random(3);
         for (int i = 0; i < 300; i++)
         {
-            float x = (random.NextSingle() * 380f) - 190f;
-            float z = (random.NextSingle() * 380f) - 190f;
+            float x = (random.NextSingle() - 0.5f) * (half * 2f - 20f);
+            float z = (random.NextSingle() - 0.5f) * (half * 2f - 20f);
             Entity rock = scene.CreateEntity("Rock");
             rock.Transform.Position = new Vector3(x, Height(x, z), z);
             rock.Transform.EulerAngles = new Vector3(0f, i * 17f, 0f);
@@ -111,12 +114,13 @@ public class BrainBenchmarks
         Entity npcs = scene.CreateEntity("NPCs");
         int camps = CampsPerCrowd * crowd;
         int side = (int)MathF.Ceiling(MathF.Sqrt(camps));
-        float spacing = 360f / side;
+        side += side % 2;
+        float spacing = (half * 2f - 40f) / side;
         AnimalSpec[] kinds = [HuntCharacters.Wolf, HuntCharacters.Boar, HuntCharacters.Cheetah, HuntCharacters.Bear];
         for (int c = 0; c < camps; c++)
         {
-            float cx = -180f + spacing * (0.5f + (c % side));
-            float cz = -180f + spacing * (0.5f + (c / side));
+            float cx = -half + 20f + spacing * (0.5f + (c % side));
+            float cz = -half + 20f + spacing * (0.5f + (c / side));
             Vector3 centre = new(cx, Height(cx, cz), cz);
             Entity ranger = HuntCharacters.Ranger(npcs, "Ranger" + c, centre, c * 37f, ai => ai.standWatch = true);
             NpcHealth health = ranger.GetComponent<NpcHealth>()!;
@@ -131,12 +135,12 @@ public class BrainBenchmarks
         }
     }
 
-    /// <summary>The hunter in the valley's middle: his body, and the camera the brains find him by.</summary>
+    /// <summary>The hunter in the valley's middle (between camps): his body, and the camera the brains find him by.</summary>
     private static void Hunter(Scene scene)
     {
         Entity hunter = scene.CreateEntity("Hunter");
         hunter.Layer = HuntLayers.Hunter;
-        hunter.Transform.Position = new Vector3(0f, Height(0f, 0f) + 0.92f, 0f);
+        hunter.Transform.Position = new Vector3(5f, Height(5f, 5f) + 0.92f, 5f);
         hunter.AddComponent<PlayerWalker>();
         Entity weapons = scene.CreateEntity("Weapons", hunter);
         weapons.AddComponent<PlayerArsenal>();
@@ -151,9 +155,6 @@ public class BrainBenchmarks
         });
     }
 
-    private static float Height(float x, float z)
-    {
-        float across = x / 200f;
-        return (18f * across * across) + (1.5f * MathF.Sin((x + 200f) * 0.07f) * MathF.Cos((z + 200f) * 0.05f));
-    }
+    private static float Height(float x, float z) =>
+        (1.5f * MathF.Sin((x + 200f) * 0.07f) * MathF.Cos((z + 200f) * 0.05f)) + (0.6f * MathF.Sin((x + z) * 0.021f));
 }

@@ -244,9 +244,12 @@ public sealed partial class AI
             float goal = stepInterval > 0f ? movingYaw : idleYaw;
             float step = 180f * Time.DeltaTime;
             yawAmt = MathF.Abs(goal - yawAmt) <= step ? goal : yawAmt + MathF.Sign(goal - yawAmt) * step;
-            if (objectWithAnims is not null)
+            Quaternion yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawAmt * (MathF.PI / 180f));
+
+            // The same rotation again changes nothing, so it is not written (that would mark the model moved).
+            if (objectWithAnims is not null && objectWithAnims.LocalRotation != yaw)
             {
-                objectWithAnims.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawAmt * (MathF.PI / 180f));
+                objectWithAnims.LocalRotation = yaw;
             }
 
             yield return null;

@@ -21,7 +21,7 @@ public sealed class SteadyProvingGroundTests
         // The hut ranger is sent to guard a spot by the boar, which goes for him: they fight while the
         // patrol walks its round (the hunter stays at the bench, out of it, his health steady).
         game.Run(0.5f);
-        Vector3 post = HuntRangeProvingGround.BoarAt + new Vector3(-9f, 0f, -3f);
+        Vector3 post = HuntRangeProvingGround.BoarAt + new Vector3(2f, 0f, -10f);
         Assert.True(ranger.GetComponent<NavMeshAgent>()!.Warp(post));
         ranger.GoToPosition(post, true);
         NpcHealth health = ranger.GetComponent<NpcHealth>()!;
