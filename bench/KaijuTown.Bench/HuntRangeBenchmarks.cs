@@ -13,8 +13,9 @@ namespace KaijuTown.Bench;
 /// One frame (1/60 s) of the real "HuntRange", headless, physics included: the hunter standing at
 /// the bench, and the hunter walking a circle in third person (the camera's wall test every frame)
 /// while firing the AK47 (its reserve kept full, so it reloads every thirty rounds). Each iteration
-/// of the walk loads the range again and plays 1,800 frames (30 s); its end checks that shots
-/// were fired, the hunter walked and the view stayed in third person.
+/// of the walk loads the range again, plays 15 s of it untimed (the effect pools fill) and then
+/// 1,800 frames (30 s); its end checks that shots were fired, the hunter walked and the view stayed
+/// in third person.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -25,7 +26,6 @@ public class HuntRangeBenchmarks
     private GameHost walking = null!;
     private ActiveWeapon ak47 = null!;
     private Vector2 mouse;
-    private Vector3 startedAt;
     private int shotsAtStart;
     private float walked;
     private Vector3 last;
@@ -54,7 +54,14 @@ public class HuntRangeBenchmarks
         walking.Input.FeedKey(Key.W, true);
         walking.Input.FeedMouseButton(MouseButton.Left, true);
         mouse = new Vector2(640f, 360f);
-        startedAt = last = Walker(walking).Transform.Position;
+
+        // Fifteen seconds of it first, so the effect pools (marks, puffs, shells, tracers) are full.
+        for (int i = 0; i < 900; i++)
+        {
+            WalkingFiringFrame();
+        }
+
+        last = Walker(walking).Transform.Position;
         shotsAtStart = ak47.ShotsFired;
         walked = 0f;
         frames = 0;
