@@ -38,5 +38,6 @@ public static class BuildList
         .Add(WildAnimal, null)
         .Add(HuntGamePlay, null)
         .Add(TownPreview, TownPreviewScene.Build)
-        .Add(WildPreview, WildPreviewScene.Build);
+        .Add(WildPreview, WildPreviewScene.Build)
+        .Add(ValleyPreviewScene.Name, ValleyPreviewScene.Build);
 }
