@@ -22,7 +22,7 @@ internal static class HuntValleyBuilder
     public const string UsableTag = "Usable";
 
     public static readonly Color SkyTop = Color.Hex("#3C4F86");
-    public static readonly Color SkyHorizon = Color.Hex("#F2B27E");
+    public static readonly Color SkyHorizon = Color.Hex("#E8B995");
 
     public static Material Ground => Materials.Get("valley-ground", Color.White);
 
@@ -60,8 +60,8 @@ internal static class HuntValleyBuilder
         look.Ambient = new Color(0.44f, 0.42f, 0.52f);
         look.Fog = true;
         look.FogColor = SkyHorizon;
-        look.FogStart = 70f;
-        look.FogEnd = 360f;
+        look.FogStart = 110f;
+        look.FogEnd = 460f;
         Entity sun = scene.CreateEntity("Sun", root);
         sun.Transform.LocalEulerAngles = new Vector3(24f, 62f, 0f);
         sun.AddComponent<Light>(l =>
@@ -84,9 +84,9 @@ internal static class HuntValleyBuilder
             float a0 = i * MathF.Tau / Sides, a1 = (i + 1) * MathF.Tau / Sides;
             var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            m.Add(centre, centre + (d1 * inner), centre + (d0 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, deep);
-            m.Add(centre + (d0 * inner), centre + (d1 * inner), centre + (d1 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, shallow);
-            m.Add(centre + (d0 * inner), centre + (d1 * outer), centre + (d0 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, shallow);
+            m.Add(centre, centre + (d0 * inner), centre + (d1 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, deep);
+            m.Add(centre + (d0 * inner), centre + (d1 * outer), centre + (d1 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, deep);
+            m.Add(centre + (d0 * inner), centre + (d0 * outer), centre + (d1 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, shallow);
         }
     }
 

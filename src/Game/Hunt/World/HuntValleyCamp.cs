@@ -130,7 +130,7 @@ internal static class HuntValleyCamp
                 Box(colliders, "DenPillar", p, pillarHalf * 2f, yaw);
             }
 
-            Vector3 roof = back + new Vector3(0f, 0f, 0f);
+            Vector3 roof = m0 - (f * 4.1f);
             roof.Y = floor + 3.5f;
             var roofHalf = new Vector3(4.4f, 0.75f, 3.6f);
             m.Blob(roof, roofHalf * 1.12f, 8, 4, 0.14f, 950 + d, ValleyProps.Stone, Color.Hex("#3E3935"), yaw);

@@ -64,8 +64,37 @@ internal static class HuntValleyShape
     public static float RimAt(float theta) =>
         Rim + 10f * MathF.Sin(theta * 3f + 0.7f) + 6f * MathF.Sin(theta * 5f - 1.3f);
 
-    /// <summary>Height above the camp at (u, v).</summary>
+    private static float[]? padHeights;
+
+    /// <summary>
+    /// Height above the camp at (u, v): the land, with level pads where the boars stand (each marker
+    /// and its twin 80 m north at the marker's own height) and under the dens.
+    /// </summary>
     public static float Height(float u, float v)
+    {
+        float h = Land(u, v);
+        padHeights ??= MakePadHeights();
+        Vector2[] enemies = HuntValleyPlaces.Enemies;
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            h = TerrainHeights.Pad(h, u, v, enemies[i], 3f, 12f, padHeights[i]);
+            h = TerrainHeights.Pad(h, u, v, enemies[i] + new Vector2(0f, 80f), 3f, 12f, padHeights[i]);
+        }
+
+        Vector2[] dens = HuntValleyPlaces.Dens;
+        for (int i = 0; i < dens.Length; i++)
+        {
+            h = TerrainHeights.Pad(h, u, v, dens[i], 7f, 9f, padHeights[enemies.Length + i]);
+        }
+
+        return h;
+    }
+
+    private static float[] MakePadHeights() =>
+        HuntValleyPlaces.Enemies.Concat(HuntValleyPlaces.Dens).Select(p => Land(p.X, p.Y)).ToArray();
+
+    /// <summary>The land before the pads.</summary>
+    private static float Land(float u, float v)
     {
         float r = MathF.Sqrt(u * u + v * v);
         float theta = MathF.Atan2(v, u);
@@ -98,13 +127,15 @@ internal static class HuntValleyShape
         // The camp: a flat pad, and the bank behind it.
         h = TerrainHeights.Pad(h, u, v, Vector2.Zero, 18f, 14f, 0f);
         float bankAlong = 1f - Smooth(Math.Clamp((MathF.Abs(u) - 26f) / 22f, 0f, 1f));
-        h += BankHeight * bankAlong * Smooth(Math.Clamp((v - BankFoot) / 7f, 0f, 1f));
+        h += BankHeight * bankAlong * Smooth(Math.Clamp((v - BankFoot) / 10f, 0f, 1f));
 
         // The pond: a flat bed under the water line, its banks rising through it.
         h = TerrainHeights.Pad(h, u, v, Pond, PondRadius + 10f, 14f, 0.1f);
         h = TerrainHeights.Pad(h, u, v, Pond, PondRadius - 4f, 6f, WaterLevel - 1.1f);
 
-        // The shelf the cheetah stage stands on: no hill rises through it.
+        // The shelf the cheetah stage stands on: no hill rises through it, nor within 45 m of it.
+        float fromShelf = Vector2.Distance(new Vector2(u, v), Shelf);
+        h = MathF.Min(h, ShelfHeight + (MathF.Max(0f, fromShelf - 45f) * 0.8f));
         h = TerrainHeights.Pad(h, u, v, Shelf, ShelfRadius, 34f, ShelfHeight);
         return h;
     }

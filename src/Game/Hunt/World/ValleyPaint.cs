@@ -12,8 +12,8 @@ internal static class ValleyPaint
     private static readonly Color MeadowDry = Color.Hex("#9E9A4C");
     private static readonly Color WoodFloor = Color.Hex("#4D6B2E");
     private static readonly Color HillGrass = Color.Hex("#8C9249");
-    private static readonly Color Rock = Color.Hex("#8A7E70");
-    private static readonly Color RockDark = Color.Hex("#6C625A");
+    private static readonly Color Rock = Color.Hex("#7F7C7A");
+    private static readonly Color RockDark = Color.Hex("#625F5E");
     private static readonly Color Dirt = Color.Hex("#A3835A");
     private static readonly Color Trampled = Color.Hex("#9C8A5E");
     private static readonly Color Mud = Color.Hex("#6F6043");

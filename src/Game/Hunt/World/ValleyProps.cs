@@ -93,7 +93,7 @@ internal static class ValleyProps
     public static void Rock(ValleyMesh m, Vector3 at, Vector3 size, float yaw, int seed, float moss = 0f)
     {
         Color top = Color.Lerp(Stone, Color.Hex("#7E8A4A"), moss);
-        m.Blob(at + new Vector3(0, size.Y * 0.35f, 0), size, 7, 4, 0.24f, seed, top, StoneDark, yaw);
+        m.Blob(at + new Vector3(0, size.Y * 0.15f, 0), size, 7, 4, 0.24f, seed, top, StoneDark, yaw);
     }
 
     /// <summary>An A-frame tent facing <paramref name="yaw"/>: canvas, a dark door and poles (about 16 triangles).</summary>
