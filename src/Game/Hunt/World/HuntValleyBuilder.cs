@@ -57,7 +57,7 @@ internal static class HuntValleyBuilder
     {
         RenderSettings look = scene.RenderSettings;
         look.Sky = Materials.GetOrMake("valley-evening", () => Material.Sky("valley-evening", SkyTop, SkyHorizon));
-        look.Ambient = new Color(0.44f, 0.42f, 0.52f);
+        look.Ambient = new Color(0.54f, 0.52f, 0.6f);
         look.Fog = true;
         look.FogColor = SkyHorizon;
         look.FogStart = 110f;

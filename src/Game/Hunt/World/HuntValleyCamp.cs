@@ -17,11 +17,11 @@ internal static class HuntValleyCamp
     /// <summary>The tents: where (u, v) and their canvas.</summary>
     public static readonly (Vector2 At, string Canvas)[] Tents =
     [
-        (new(-10f, 7.5f), "#7D8552"), (new(10.5f, 7.5f), "#C9A66B"), (new(-13.5f, -4.5f), "#C8742E"),
+        (new(-7.7f, 9.6f), "#7D8552"), (new(7.2f, 10.6f), "#C9A66B"), (new(11.8f, -3.4f), "#C8742E"), (new(-5.4f, -11.6f), "#8C8F5A"),
     ];
 
     /// <summary>The ammunition crates (u, v, how high in the stack).</summary>
-    public static readonly Vector3[] Crates = [new(6.2f, 9.4f, 0f), new(7.3f, 9.1f, 0f), new(6.75f, 9.25f, 1f), new(-5.6f, 9.6f, 0f)];
+    public static readonly Vector3[] Crates = [new(3.0f, 9.2f, 0f), new(4.1f, 9.5f, 0f), new(3.55f, 9.35f, 1f), new(-3.6f, 8.6f, 0f)];
 
     public const float CrateSide = 0.9f;
 
@@ -60,7 +60,7 @@ internal static class HuntValleyCamp
         HuntValleyBuilder.Plume(flames, "Flames", new Vector3(0, 0.15f, 0), new Color(1f, 0.62f, 0.2f, 0.9f), new Color(1f, 0.35f, 0.15f, 0f), 26f, 0.55f, 1.4f, 0.5f, 0.3f);
 
         // A woodpile by the first tent.
-        Vector3 pile = Ground(new Vector2(-5.5f, 11.8f));
+        Vector3 pile = Ground(new Vector2(-3.4f, 12.4f));
         for (int i = 0; i < 6; i++)
         {
             float y = 0.18f + (0.3f * (i / 3)), x = ((i % 3) - 1) * 0.36f + (0.18f * (i / 3));

@@ -56,7 +56,7 @@ internal static class HuntValleyPlaces
         for (int i = 0; i < starts.Length; i++)
         {
             Vector2 dir = Vector2.Normalize(StartTargets[i]);
-            Vector2 at = i == 0 ? Home : dir * 8f;
+            Vector2 at = i == 0 ? Home : dir * 6f;
             starts[i] = HuntValley.At(at.X, at.Y);
             yaws[i] = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
         }

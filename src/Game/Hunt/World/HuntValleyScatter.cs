@@ -143,13 +143,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float n = TerrainHeights.ValueNoise(107, x / 60f, z / 60f);
-                if (r <= rim + 16f || roll > 0.2f + (0.7f * n) || !Clear(x, z, 2f))
+                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f))
                 {
                     continue;
                 }
 
                 Vector3 at = Local(x, z, out float up);
-                if (up < 0.72f)
+                if (up < 0.62f)
                 {
                     continue;
                 }
@@ -175,7 +175,7 @@ internal static class HuntValleyScatter
                 float x = u + (((float)rng.NextDouble() - 0.5f) * Step), z = v + (((float)rng.NextDouble() - 0.5f) * Step);
                 float r = MathF.Sqrt((x * x) + (z * z));
                 double roll = rng.NextDouble();
-                float meadow = 0.4f + (0.45f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f));
+                float meadow = (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
                 if ((r > HuntValleyShape.RimAt(MathF.Atan2(z, x)) + 12f && Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) > HuntValleyShape.ShelfRadius + 20f) || roll > meadow || r < 9f
                     || TrailDistance(x, z) < 1.8f
                     || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Pond) < HuntValleyShape.PondRadius + 1.5f)

@@ -33,6 +33,9 @@ internal static class HuntValleyShape
 
     public const float ShelfRadius = 26f;
 
+    /// <summary>The rolling floor's height at the camp, where the camp's pad lies.</summary>
+    private static readonly float CampFloor = TerrainHeights.Fractal(21, 0f, 0f, 70f, 2.6f, 3);
+
     /// <summary>The low hills inside the floor (u, v), their height and reach.</summary>
     public static readonly Vector3[] InnerHills =
     [
@@ -124,8 +127,8 @@ internal static class HuntValleyShape
         // The corners of the ground climb higher still, so the ring closes the view.
         h += Smooth(Math.Clamp((r - 290f) / 80f, 0f, 1f)) * 25f;
 
-        // The camp: a flat pad, and the bank behind it.
-        h = TerrainHeights.Pad(h, u, v, Vector2.Zero, 18f, 14f, 0f);
+        // The camp: a flat pad at the floor's own height there, blending out wide, and the bank behind it.
+        h = TerrainHeights.Pad(h, u, v, Vector2.Zero, 16f, 34f, CampFloor);
         float bankAlong = 1f - Smooth(Math.Clamp((MathF.Abs(u) - 26f) / 22f, 0f, 1f));
         h += BankHeight * bankAlong * Smooth(Math.Clamp((v - BankFoot) / 10f, 0f, 1f));
 
