@@ -60,8 +60,8 @@ internal static class HuntValleyBuilder
         look.Ambient = new Color(0.54f, 0.52f, 0.6f);
         look.Fog = true;
         look.FogColor = SkyHorizon;
-        look.FogStart = 110f;
-        look.FogEnd = 460f;
+        look.FogStart = 100f;
+        look.FogEnd = 430f;
         Entity sun = scene.CreateEntity("Sun", root);
         sun.Transform.LocalEulerAngles = new Vector3(24f, 62f, 0f);
         sun.AddComponent<Light>(l =>
