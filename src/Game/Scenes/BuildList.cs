@@ -36,7 +36,7 @@ public static class BuildList
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
         .Add(WildAnimal, null)
-        .Add(HuntGamePlay, null)
+        .Add(HuntGamePlay, HuntGamePlayScene.Build)
         .Add(TownPreview, TownPreviewScene.Build)
         .Add(WildPreview, WildPreviewScene.Build);
 }
