@@ -115,6 +115,11 @@ public static class HuntGamePlayHud
         r.ToastText = Label(Fill(r.Toast, "Label"), string.Empty, 26, Color.White, shadow: true);
         r.ToastText.Outline = 2f;
         r.Toast.SetActive(false);
+        canvas.AddComponent<KaijuTown.Game.Hunt.HuntToast>(t =>
+        {
+            t.panel = r.Toast;
+            t.text = r.ToastText;
+        });
 
         // The briefing, over the intro's camera.
         Entity statement = Fill(canvas, "statementPanel");

@@ -39,6 +39,7 @@ public static class HuntGamePlayRig
         cam.AddComponent<Engine.Audio.AudioListener>();
 
         Entity display = Canvas(scene, "Fpscanvas", sortOrder: 2);
+        display.AddComponent<PlayerUICanvas>();
         Icon(Rect(display, "Crosshair", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)), Icons.Crosshair, Color.White.WithAlpha(0.9f));
         Entity controls = Fill(display, "Controls");
         return new HuntRigParts(player, body, camera, display, controls);

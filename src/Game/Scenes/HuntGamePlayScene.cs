@@ -1,6 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Ads;
@@ -35,6 +36,7 @@ public static class HuntGamePlayScene
     {
         scene.FrameRate = FrameRate;
         HuntLayers.Define();
+        HuntGamePlayDirector.TakeChoice(scene.Host.Settings);
         int mode = MenuManager.CheckMode;
         int index = MenuManager.Levelindex;
         HuntValleyLayout layout = HuntValley.Layout;
@@ -116,7 +118,7 @@ public static class HuntGamePlayScene
         refs.Spawner = spawnerEntity.AddComponent<EnemySpawner>(s =>
         {
             s.Enemypositions = enemyPositions;
-            s.Enemy = null;
+            s.Enemy = HuntAnimals.Animal(HuntAnimalKind.Boar);
         });
 
         // The NPC manager.
@@ -127,28 +129,22 @@ public static class HuntGamePlayScene
         Entity levels2 = scene.CreateEntity("Levels2");
         var content = new Entity[HuntGamePlayLevels.LevelCount];
         var content2 = new Entity[HuntGamePlayLevels.LevelCount];
-        for (int i = 0; i < content.Length; i++)
-        {
-            content[i] = scene.CreateEntity("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), levels);
-            content[i].SetActive(false);
-            content2[i] = scene.CreateEntity("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), levels2);
-            content2[i].SetActive(false);
-        }
-
         Entity cutobj = scene.CreateEntity("cutobj");
         var cuts = new Entity[HuntGamePlayLevels.LevelCount];
         var cuts2 = new Entity[HuntGamePlayLevels.LevelCount];
-        for (int i = 1; i < cuts.Length; i++)
+        for (int i = 0; i < content.Length; i++)
         {
-            cuts[i] = scene.CreateEntity("Cutscene" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), cutobj);
-            cuts[i].SetActive(false);
-            cuts2[i] = scene.CreateEntity("Cutscene2_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), cutobj);
-            cuts2[i].SetActive(false);
+            content[i] = HuntGamePlayContent.Level(scene, levels, 1, i);
+            content2[i] = HuntGamePlayContent.Level(scene, levels2, 2, i);
+            if (i >= 1)
+            {
+                cuts[i] = HuntGamePlayContent.Intro(scene, cutobj, 1, i);
+                cuts2[i] = HuntGamePlayContent.Intro(scene, cutobj, 2, i);
+            }
         }
 
-        cuts[0] = cuts[1];
-        cuts2[0] = cuts2[1];
         cutobj.SetActive(false);
+        hud.StatementPanel.AddComponent<IntroStart>(s => s.button = hud.Start);
 
         GameManager manager = managerEntity.AddComponent<GameManager>(m =>
         {
@@ -181,6 +177,8 @@ public static class HuntGamePlayScene
             m.CompleteText = hud.CompleteText;
             m.Loading = hud.Loading;
             m.Environment = HuntValley.Environment;
+            m.cutsceneheli = HuntGamePlayContent.Level0Intro("cutsceneheli");
+            m.cutscenePlane = HuntGamePlayContent.Level0Intro("cutscenePlane");
         });
         refs.Manager = manager;
 
@@ -198,6 +196,7 @@ public static class HuntGamePlayScene
             b.OnClick.AddListener(manager.Home);
         }
 
+        managerEntity.AddComponent<HuntGamePlayDirector>(d => d.shot = scene.Host.Settings.GetString(HuntGamePlayDirector.ShotKey, string.Empty));
         return refs;
     }
 }
