@@ -106,6 +106,7 @@ public static class HuntGamePlayScene
         Entity weatherEntity = scene.CreateEntity("Weather");
         AudioSource rain = weatherEntity.AddComponent<AudioSource>(a =>
         {
+            a.Clip = HuntSounds.Rain;
             a.Loop = true;
             a.Volume = 0.7f;
         });

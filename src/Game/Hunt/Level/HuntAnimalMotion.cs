@@ -43,6 +43,13 @@ public sealed class HuntAnimalMotion : Component
         legBR = body.Find("LegBR");
         damage = GetComponent<DamageManager>();
         Awake = seeker;
+        // Stand on the ground where it was placed, and guard that place unless told another.
+        Vector3 p = Transform.Position;
+        Transform.Position = new Vector3(p.X, HuntValley.Height(p.X, p.Z), p.Z);
+        if (home == default)
+        {
+            home = Transform.Position;
+        }
     }
 
     protected override void OnUpdate()
