@@ -35,7 +35,7 @@ public static class BuildList
         .Add(DinoChracterSelection, CharacterSelectionScene.Dino)
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
-        .Add(WildAnimal, null)
+        .Add(WildAnimal, WildAnimalScene.Build)
         .Add(HuntGamePlay, null)
         .Add(TownPreview, TownPreviewScene.Build)
         .Add(WildPreview, WildPreviewScene.Build);
