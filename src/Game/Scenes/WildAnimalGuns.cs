@@ -1,28 +1,34 @@
-using KaijuTown.Game.Art.Models;
+using System.Globalization;
+using KaijuTown.Game.Hunt.Guns;
 
 namespace KaijuTown.Game.Scenes;
 
 /// <summary>
-/// The gun shop's six guns by shop position: the model's slot and the numbers its plate's bars show.
+/// What the gun shop's plates say of each shop position: the gun's name, a line about it, and its
+/// bars for damage, rate and magazine, from the guns' own numbers.
 /// </summary>
 public static class WildAnimalGuns
 {
     /// <summary>Model slot of each shop position (position 0, the AK47, is free).</summary>
-    public static readonly int[] Slots = [5, 4, 6, 3, 7, 1];
+    public static int[] Slots => GunSpecs.ShopSlots;
 
-    /// <summary>The bars' full lengths: the most damage, rate and magazine among the shop's guns.</summary>
-    public const float MaxDamage = 150f, MaxRate = 900f, MaxMagazine = 100f;
+    private static readonly string[] Lines = ["Automatic rifle", "Pump-action shotgun", "Silent, 6x scope", "Submachine gun", "Belt-fed, on a bipod", "Double rifle for big game"];
 
-    /// <summary>Damage of one shot (a shotgun's pellets together), rounds a minute, rounds in the magazine.</summary>
-    public static (float Damage, string DamageText, float Rate, int Magazine, string Line) Stats(int position) => position switch
+    public static GunSpec Gun(int position) => GunSpecs.All[GunSpecs.ShopSlots[position]];
+
+    public static string Name(int position) => Gun(position).Name.ToUpperInvariant();
+
+    public static string Line(int position) => Lines[position];
+
+    /// <summary>The three bars (0..1, against the most of the eight guns) and the numbers beside them.</summary>
+    public static (float Damage, string DamageText, float Rate, string RateText, float Magazine, string MagazineText) Bars(int position)
     {
-        0 => (25, "25", 600, 30, "Automatic rifle"),
-        1 => (96, "8x12", 60, 8, "Pump-action shotgun"),
-        2 => (80, "80", 120, 10, "Silent, 6x scope"),
-        3 => (16, "16", 900, 35, "Submachine gun"),
-        4 => (28, "28", 700, 100, "Belt-fed, bipod"),
-        _ => (150, "150", 40, 2, "Double rifle"),
-    };
-
-    public static string Name(int position) => GunLook.All[Slots[position]].Name.ToUpperInvariant();
+        GunSpec g = Gun(position);
+        string damage = g.Pellets > 1
+            ? g.Pellets.ToString(CultureInfo.InvariantCulture) + "x" + g.Damage.ToString(CultureInfo.InvariantCulture)
+            : g.Damage.ToString(CultureInfo.InvariantCulture);
+        return (GunSpecs.Bar(g, s => s.ShotDamage), damage,
+            GunSpecs.Bar(g, s => s.RoundsPerMinute), g.RoundsPerMinute.ToString(CultureInfo.InvariantCulture) + "/min",
+            GunSpecs.Bar(g, s => s.Magazine), g.Magazine.ToString(CultureInfo.InvariantCulture));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
@@ -128,11 +127,11 @@ public static class WildAnimalShop
         Entity display = Fill(card, "Gun" + position);
         name = Label(Rect(display, "Name", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(380, 52)), WildAnimalGuns.Name(position), 40, Color.White, shadow: true);
         name.Outline = 3f;
-        var stats = WildAnimalGuns.Stats(position);
-        Label(Rect(display, "Line", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(380, 28)), stats.Line, 21, Palette.Cream);
-        Bar(display, "Damage", "DAMAGE", 126, stats.Damage / WildAnimalGuns.MaxDamage, stats.DamageText, Palette.Red);
-        Bar(display, "Rate", "RATE", 166, stats.Rate / WildAnimalGuns.MaxRate, stats.Rate.ToString(CultureInfo.InvariantCulture) + "/min", Palette.Gold);
-        Bar(display, "Magazine", "MAGAZINE", 206, stats.Magazine / WildAnimalGuns.MaxMagazine, stats.Magazine.ToString(CultureInfo.InvariantCulture), Palette.Sky);
+        var bars = WildAnimalGuns.Bars(position);
+        Label(Rect(display, "Line", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(380, 28)), WildAnimalGuns.Line(position), 21, Palette.Cream);
+        Bar(display, "Damage", "DAMAGE", 126, bars.Damage, bars.DamageText, Palette.Red);
+        Bar(display, "Rate", "RATE", 166, bars.Rate, bars.RateText, Palette.Gold);
+        Bar(display, "Magazine", "MAGAZINE", 206, bars.Magazine, bars.MagazineText, Palette.Sky);
         return display;
     }
 

@@ -294,4 +294,36 @@ public sealed class GunShopTests
         game.Scene.FindFirst<GunsSelection>()!.BuyGun();
         Assert.Equal(3000, save.GetInt(SaveKeys.Coins));
     }
+
+    [Fact]
+    public void EachPositionShowsItsOwnGunOnTheStandAndItsOwnPlate()
+    {
+        GameHarness game = HuntMenu.Open();
+        for (int p = 0; p < 6; p++)
+        {
+            KaijuTown.Game.Hunt.Guns.GunSpec gun = KaijuTown.Game.Hunt.Guns.GunSpecs.AtShopPosition(p)!;
+            game.Run(0.05f);
+            Assert.Equal(gun.Name.ToUpperInvariant(), game.Component<Text>($"{HuntMenu.Card}/Gun{p}/Name").Value);
+            Assert.True(game.Entity($"{HuntMenu.Card}/Gun{p}").ActiveInHierarchy);
+            for (int q = 0; q < 6; q++)
+            {
+                Assert.Equal(q == p, game.Entity($"Camp/Stand/Spin/Gun{q}").ActiveSelf);
+            }
+
+            // The stand's gun is the model of the slot the level will hand out.
+            Assert.NotNull(game.Entity($"Camp/Stand/Spin/Gun{p}").Transform.GetChild(0));
+            game.Click(HuntMenu.Next);
+        }
+
+        // Behind the mode panel the chosen gun stays on the stand.
+        for (int p = 0; p < 5; p++)
+        {
+            game.Click(HuntMenu.Previous);
+        }
+
+        game.Run(0.05f);
+        game.Click(HuntMenu.Equip);
+        game.Run(0.05f);
+        Assert.True(game.Entity("Camp/Stand/Spin/Gun0").ActiveInHierarchy);
+    }
 }
