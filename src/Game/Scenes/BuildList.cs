@@ -38,7 +38,7 @@ public static class BuildList
         .Add(DinoChracterSelection, CharacterSelectionScene.Dino)
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
-        .Add(WildAnimal, null)
+        .Add(WildAnimal, WildAnimalScene.Build)
         .Add(HuntGamePlay, HuntGamePlayScene.Build)
         .Add(TownPreview, TownPreviewScene.Build)
         .Add(WildPreview, WildPreviewScene.Build)
