@@ -25,7 +25,7 @@ public static class HuntRangeScenery
     public const float WallFaceZ = -6.7f;
 
     /// <summary>Where the ammunition crate stands, on the bench's right.</summary>
-    public static readonly Vector3 CrateAt = new(2.6f, 0f, 1.2f);
+    public static readonly Vector3 CrateAt = new(3.4f, 0f, -0.6f);
 
     internal static Material Wood => Materials.Get("range-wood", Color.Hex("#9C6A3F"));
 
@@ -65,7 +65,7 @@ public static class HuntRangeScenery
     private static void Bench(Entity parent)
     {
         Entity bench = parent.Scene.CreateEntity("Bench", parent);
-        bench.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
+        bench.Transform.LocalPosition = new Vector3(3.2f, 0f, 0.6f);
         Part(bench, "Top", PrimitiveShape.Cube, Wood, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 0.08f, 0.8f), shadow: true);
         foreach (float x in new[] { -1.45f, 1.45f })
         {
@@ -116,7 +116,7 @@ public static class HuntRangeScenery
             c.Size = new Vector3(1.0f, 0.8f, 0.6f);
             c.Center = new Vector3(0, 0.4f, 0);
         });
-        // CRATE
+        crate.AddComponent<HuntRangeAmmoCrate>();
         TownTemplates.MarkStatic(crate);
     }
 
