@@ -10,7 +10,6 @@ public static class HuntSounds
     private static readonly Lazy<AudioClip> WinClip = new(() => Arpeggio("winsound", [67, 72, 76, 79, 84], 0.12f, 0.55f));
     private static readonly Lazy<AudioClip> AmmoClip = new(MakeAmmo);
     private static readonly Lazy<AudioClip> MedkitClip = new(() => Arpeggio("medkit", [72, 79], 0.1f, 0.4f));
-    private static readonly Lazy<AudioClip> RainClip = new(MakeRain);
     private static readonly Lazy<AudioClip> TonicClip = new(() => Arpeggio("tonic", [64, 71, 78, 85], 0.06f, 0.3f));
 
     /// <summary>A tense loop: a low drone, a pulsing bass and a rising two-note figure (8 s).</summary>
@@ -28,24 +27,6 @@ public static class HuntSounds
     public static AudioClip Medkit => MedkitClip.Value;
 
     public static AudioClip Tonic => TonicClip.Value;
-
-    /// <summary>A plain looped hiss of rain (4 s), for a level without a rain sound of its world.</summary>
-    public static AudioClip Rain => RainClip.Value;
-
-    private static AudioClip MakeRain()
-    {
-        int rate = Sounds.Rate;
-        var s = new float[rate * 4];
-        float low = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            low += 0.25f * (Noise(i) - low);
-            float drop = Noise(i * 7 + 3) > 0.995f ? 0.4f : 0f;
-            s[i] = (0.12f * low) + (drop * Noise(i + 11));
-        }
-
-        return new AudioClip("rain", s, rate);
-    }
 
     private static AudioClip MakeThrilling()
     {

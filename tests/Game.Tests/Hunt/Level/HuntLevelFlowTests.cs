@@ -249,7 +249,7 @@ public sealed class HuntLevelFlowTests : IDisposable
     {
         HuntLevel level = HuntLevel.Load(2, 1);
         level.Run(0.5f);
-        level.Game.Click("Fpscanvas/Controls/PauseButton");
+        level.Game.Click("Fpscanvas/Controls/Pause");
         Assert.True(level.PauseShown);
         Assert.Equal(0f, level.TimeScale);
         level.Game.Click("LevelCanvas/PausePanel/Card/Resume");
