@@ -51,13 +51,21 @@ internal sealed class HuntLevel
         HuntGamePlayDirector.Reset();
     }
 
-    /// <summary>Loads the level, runs its first frame and, unless told otherwise, starts it as its intro would.</summary>
+    /// <summary>
+    /// Loads the level, runs its first frame and, unless told otherwise, starts it as its intro
+    /// would: at once in level 0, and once the intro's START shows (2.5 s in) in the others.
+    /// </summary>
     public static HuntLevel Load(int mode, int index, bool start = true, SaveStore? save = null)
     {
         var level = new HuntLevel(mode, index, save);
         level.Frame();
         if (start)
         {
+            if (index >= 1)
+            {
+                level.Run(IntroStart.AppearAfter);
+            }
+
             level.Manager.StartLevel();
         }
 
