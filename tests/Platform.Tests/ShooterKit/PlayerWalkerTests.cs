@@ -366,5 +366,29 @@ public class PlayerWalkerTests
         public float movingTime { get; set; }
 
         public float camSmoothSpeed => 0.075f;
+
+        public float lerpSpeedAmt => 0f;
+
+        public bool thirdPersonActive => false;
+
+        public bool rotating => false;
+
+        public float tpPressTime => 0f;
+
+        public float zoomDistance => 0f;
+
+        public float currentDistance => 0f;
+
+        public Vector3 CameraAnglesAnim { get; set; }
+
+        public bool constantLooking { get; set; }
+
+        public Entity? playerBodyObj { get; set; }
+
+        public PlayerBody? playerBody { get; set; }
+
+        public Entity? playerObj => null;
+
+        public Entity? weaponObj => null;
     }
 }
