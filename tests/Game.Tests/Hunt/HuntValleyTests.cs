@@ -314,7 +314,7 @@ public sealed class HuntValleyTests : IClassFixture<HuntValleyTests.Valley>
 
         // The level adds animals, rangers, the rifle and the screen to this: 120,000 triangles and 200 draws in all.
         Assert.True(seen.Triangles is > 20_000 and <= 80_000, $"start {start}: {seen.Triangles} triangles of the world in view");
-        Assert.True(seen.DrawCalls is > 10 and <= 140, $"start {start}: {seen.DrawCalls} draws of the world in view");
+        Assert.True(seen.DrawCalls is > 10 and <= 110, $"start {start}: {seen.DrawCalls} draws of the world in view");
     }
 
     private static bool Crosses(Vector3[] a, Vector3[] b)

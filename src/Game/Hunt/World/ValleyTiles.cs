@@ -6,15 +6,15 @@ namespace KaijuTown.Game.Hunt.World;
 
 /// <summary>
 /// The valley's drawn scenery in square tiles of <see cref="Side"/> metres over the ground: per tile one
-/// mesh of foliage (trees, grass, reeds: layer 8, "NoHitMark"), one of stones and water (layer 0) and
-/// the ground's own (foliage in quarter tiles, so it is culled closer to the view), so a tile costs a few draws however much stands on it.
+/// mesh of foliage (trees, grass, reeds: layer 8, "NoHitMark"), one of stones and water (drawn on the ground's layer, so it joins the ground's draw) and
+/// the ground's own (foliage in tiles of 40 m, so it is culled closer to the view), so a tile costs a few draws however much stands on it.
 /// </summary>
 internal sealed class ValleyTiles
 {
     public const float Side = 64f;
 
     /// <summary>Foliage is finer, so what is out of view is culled closer to the view's edge.</summary>
-    public const float FoliageSide = 32f;
+    public const float FoliageSide = 40f;
 
     private readonly ValleyMesh[] foliage;
     private readonly ValleyMesh[] solids;
@@ -23,8 +23,8 @@ internal sealed class ValleyTiles
     {
         CountX = (int)MathF.Ceiling((HuntValley.GroundMax.X - HuntValley.GroundMin.X) / Side);
         CountZ = (int)MathF.Ceiling((HuntValley.GroundMax.Y - HuntValley.GroundMin.Y) / Side);
-        FoliageX = CountX * 2;
-        FoliageZ = CountZ * 2;
+        FoliageX = (int)MathF.Ceiling((HuntValley.GroundMax.X - HuntValley.GroundMin.X) / FoliageSide);
+        FoliageZ = (int)MathF.Ceiling((HuntValley.GroundMax.Y - HuntValley.GroundMin.Y) / FoliageSide);
         foliage = new ValleyMesh[FoliageX * FoliageZ];
         solids = new ValleyMesh[CountX * CountZ];
         for (int i = 0; i < solids.Length; i++)
@@ -83,7 +83,9 @@ internal sealed class ValleyTiles
         Entity woods = scene.CreateEntity("Woods", root);
         woods.Layer = HuntLayers.Foliage;
         woods.Tag = HuntValleyBuilder.NoHitMarkTag;
+        // Stones and water are drawn with the ground (their colliders, where they have any, are apart).
         Entity stones = scene.CreateEntity("Stones", root);
+        stones.Layer = HuntLayers.Terrain;
         for (int tz = 0; tz < CountZ; tz++)
         {
             for (int tx = 0; tx < CountX; tx++)
@@ -93,7 +95,7 @@ internal sealed class ValleyTiles
                 Renderer(groundRoot, $"Ground {tx},{tz}", c, GroundTile(tx, tz, c), ground, HuntLayers.Terrain, null);
                 if (solids[i].Triangles > 0)
                 {
-                    Renderer(stones, $"Stones {tx},{tz}", c, solids[i].ToMesh($"valley-stones {tx},{tz}"), ground, HuntLayers.World, null);
+                    Renderer(stones, $"Stones {tx},{tz}", c, solids[i].ToMesh($"valley-stones {tx},{tz}"), ground, HuntLayers.Terrain, null);
                 }
             }
         }
