@@ -47,6 +47,7 @@ internal static class HuntValleyBuilder
         HuntValleyScatter.Populate(tiles, colliders);
         Pond(tiles);
         HuntValleyCamp.Dens(tiles, colliders);
+        HuntValleyCamp.Bank(tiles, colliders);
         tiles.Build(root, Ground);
         HuntValleyCamp.Build(root);
         Ambience(root);

@@ -107,6 +107,48 @@ internal static class HuntValleyCamp
         }
     }
 
+    /// <summary>The bank behind the camp: stones breaking through its face, bushes along its top, pines above it.</summary>
+    public static void Bank(ValleyTiles tiles, Entity colliders)
+    {
+        Vector3[] stones = [new(-15f, 15f, 2.3f), new(10f, 14.5f, 1.8f), new(22f, 16f, 2.6f), new(-27f, 15.5f, 1.6f)];
+        foreach (Vector3 st in stones)
+        {
+            Vector3 p = Ground(new Vector2(st.X, st.Y)) - new Vector3(0f, 0.4f * st.Z, 0f);
+            ValleyProps.Rock(tiles.Solids(p), p, new Vector3(1.3f, 0.9f, 1.0f) * st.Z, st.X * 0.37f, 700 + (int)st.X, moss: 0.35f);
+            Box(colliders, "BankStone", p + new Vector3(0f, 0.5f * st.Z, 0f), new Vector3(1.8f, 1.2f, 1.4f) * st.Z, st.X * 0.37f);
+        }
+
+        var rng = new Random(77);
+        for (int i = 0; i < 60; i++)
+        {
+            Vector3 p = Ground(new Vector2(-34f + ((float)rng.NextDouble() * 68f), 12.5f + ((float)rng.NextDouble() * 9f)));
+            ValleyProps.Tuft(tiles.Foliage(p), p, 0.9f + ((float)rng.NextDouble() * 0.6f), (float)rng.NextDouble() * MathF.Tau, ValleyProps.GrassGreens[rng.Next(ValleyProps.GrassGreens.Length)]);
+        }
+
+        for (int i = 0; i < 9; i++)
+        {
+            float u = -30f + (i * 7.3f) + (2f * MathF.Sin(i * 2.1f));
+            Vector3 p = Ground(new Vector2(u, 21.5f + (1.5f * MathF.Cos(i * 1.7f))));
+            ValleyProps.Bush(tiles.Foliage(p), p, 0.9f + (0.25f * MathF.Sin(i * 1.3f)), i * 0.9f, ValleyProps.PineGreens[i % 4], 720 + i);
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            float u = -26f + (i * 7.5f) + (3f * MathF.Sin(i * 2.7f));
+            Vector3 p = Ground(new Vector2(u, 28f + (4f * MathF.Abs(MathF.Sin(i * 1.9f)))));
+            float size = 1.05f + (0.3f * MathF.Abs(MathF.Cos(i * 1.1f)));
+            ValleyProps.Pine(tiles.Foliage(p), p, size, i * 1.3f, ValleyProps.PineGreens[(i + 1) % 4]);
+            Entity trunk = colliders.Scene.CreateEntity("Trunk", colliders);
+            trunk.Transform.LocalPosition = p;
+            trunk.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = 0.22f * size;
+                c.Height = 3.2f * size;
+                c.Center = new Vector3(0f, 1.6f * size, 0f);
+            });
+        }
+    }
+
     /// <summary>Dens: a rock roof on two pillars before a back wall, each with box colliders over the ground.</summary>
     public static void Dens(ValleyTiles tiles, Entity colliders)
     {
