@@ -198,6 +198,7 @@ public static class HuntGamePlayScene
             b.OnClick.AddListener(manager.Home);
         }
 
+        managerEntity.AddComponent<CampCrates>();
         managerEntity.AddComponent<HuntGamePlayDirector>(d => d.shot = scene.Host.Settings.GetString(HuntGamePlayDirector.ShotKey, string.Empty));
         return refs;
     }

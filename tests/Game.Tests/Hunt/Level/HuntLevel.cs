@@ -11,9 +11,10 @@ namespace KaijuTown.Game.Tests.Hunt.Level;
 /// <summary>The hunt level scene loaded headless with a mode and a level index, and what the tests read of it.</summary>
 internal sealed class HuntLevel
 {
-    private HuntLevel(int mode, int index, SaveStore? save)
+    private HuntLevel(int mode, int index, SaveStore? save, int gun)
     {
         ResetStatics();
+        GunsSelection.CheckGun = gun;
         MenuManager.CheckMode = mode;
         MenuManager.Levelindex = index;
         Save = save ?? SaveStore.InMemory();
@@ -54,10 +55,11 @@ internal sealed class HuntLevel
     /// <summary>
     /// Loads the level, runs its first frame and, unless told otherwise, starts it as its intro
     /// would: at once in level 0, and once the intro's START shows (2.5 s in) in the others.
+    /// <paramref name="gun"/> is the shop's position of the chosen gun.
     /// </summary>
-    public static HuntLevel Load(int mode, int index, bool start = true, SaveStore? save = null)
+    public static HuntLevel Load(int mode, int index, bool start = true, SaveStore? save = null, int gun = 0)
     {
-        var level = new HuntLevel(mode, index, save);
+        var level = new HuntLevel(mode, index, save, gun);
         level.Frame();
         if (start)
         {
