@@ -8,8 +8,9 @@ namespace KaijuTown.Game.Hunt.World;
 /// <summary>
 /// Where the woods, grass, reeds and stones of the valley stand (the same every run): pines to the
 /// north and east, birches to the west and south, meadows in the middle, coarse woods on the hills;
-/// all clear of the camp, the pond's water, the trails and every marker. Trunks and stones in reach
-/// get static colliders, which the walkable grid is baked round.
+/// all clear of the camp, the pond's water, the trails and every marker. Trunks and the rim's
+/// boulders get static colliders, which the walkable grid is baked round; the floor's low stones are
+/// walked over.
 /// </summary>
 internal static class HuntValleyScatter
 {
@@ -213,13 +214,10 @@ internal static class HuntValleyScatter
             {
                 float ox = x + (k * 1.6f * MathF.Cos(a + k)), oz = z + (k * 1.6f * MathF.Sin(a + k));
                 Vector3 at = Local(ox, oz, out _);
-                float s = (0.45f + ((float)rng.NextDouble() * 0.9f)) / (1f + (k * 0.4f));
-                var size = new Vector3(1.3f, 0.85f, 1.1f) * s;
-                ValleyProps.Rock(tiles.Solids(at), at, size, (float)rng.NextDouble() * MathF.Tau, rng.Next(), moss: (float)rng.NextDouble() * 0.5f);
-                if (s > 0.5f)
-                {
-                    Ball(colliders, at + new Vector3(0, size.Y * 0.3f, 0), size.Y * 0.8f);
-                }
+                // Low stones, half sunk: walked over, not round (the boulders on the rim stand in the way).
+                float s = (0.4f + ((float)rng.NextDouble() * 0.55f)) / (1f + (k * 0.6f));
+                var size = new Vector3(1.3f, 0.7f, 1.1f) * s;
+                ValleyProps.Rock(tiles.Solids(at), at - new Vector3(0f, 0.12f * s, 0f), size, (float)rng.NextDouble() * MathF.Tau, rng.Next(), moss: (float)rng.NextDouble() * 0.5f);
             }
 
             placed++;
