@@ -176,7 +176,8 @@ internal static class HuntValleyScatter
                 float x = u + (((float)rng.NextDouble() - 0.5f) * Step), z = v + (((float)rng.NextDouble() - 0.5f) * Step);
                 float r = MathF.Sqrt((x * x) + (z * z));
                 double roll = rng.NextDouble();
-                float meadow = (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
+                bool onShelf = Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) < HuntValleyShape.ShelfRadius + 20f;
+                float meadow = onShelf ? 0.42f : (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
                 if ((r > HuntValleyShape.RimAt(MathF.Atan2(z, x)) + 12f && Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) > HuntValleyShape.ShelfRadius + 20f) || roll > meadow || r < 9f
                     || TrailDistance(x, z) < 1.8f
                     || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Pond) < HuntValleyShape.PondRadius + 1.5f)
