@@ -9,7 +9,7 @@ namespace KaijuTown.Game.Hunt.World;
 /// </summary>
 internal static class HuntValleyPlaces
 {
-    /// <summary>The hunter's place: the camp's north side, facing the bank 8 m off.</summary>
+    /// <summary>The hunter's place: the camp's north side, facing the bank whose foot is 7 m off.</summary>
     public static readonly Vector2 Home = new(0f, 4f);
 
     /// <summary>Where each level's start looks: the part of the valley its outing goes to.</summary>
