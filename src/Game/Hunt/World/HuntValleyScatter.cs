@@ -96,13 +96,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float w = Woodland(x, z);
-                if (r > rim + 16f || roll > w * w * 1.15f || !Clear(x, z, 1f))
+                if (r > rim + 16f || roll > w * w * 1.15f || !Clear(x, z, 1f) || OnCliff(x, z, r, rim))
                 {
                     continue;
                 }
 
-                Vector3 at = Local(x, z, out float up);
-                if (up < 0.8f)
+                Vector3 at = Local(x, z, out _);
+                if (Flatness(x, z, 2.5f) < 0.8f)
                 {
                     continue;
                 }
@@ -144,13 +144,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float n = TerrainHeights.ValueNoise(107, x / 60f, z / 60f);
-                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f))
+                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f) || OnCliff(x, z, r, rim))
                 {
                     continue;
                 }
 
-                Vector3 at = Local(x, z, out float up);
-                if (up < 0.62f)
+                Vector3 at = Local(x, z, out _);
+                if (Flatness(x, z, 3f) < 0.66f)
                 {
                     continue;
                 }
@@ -224,13 +224,13 @@ internal static class HuntValleyScatter
             placed++;
         }
 
-        // Boulders along the foot and the top of the cliffs, and on the hills.
+        // Boulders along the foot of the cliffs, and on the hills.
         for (int placed = 0, tries = 0; placed < 140 && tries < 4000; tries++)
         {
             float a = ((float)rng.NextDouble() * MathF.Tau) - MathF.PI;
             float cliff = HuntValleyShape.CliffAt(a);
             float rim = HuntValleyShape.RimAt(a);
-            float r = cliff > 0.5f ? rim - 10f + ((float)rng.NextDouble() * 24f) : rim + ((float)rng.NextDouble() * 80f);
+            float r = cliff > 0.3f ? rim - 14f + ((float)rng.NextDouble() * 7f) : rim + ((float)rng.NextDouble() * 80f);
             float x = MathF.Cos(a) * r, z = MathF.Sin(a) * r;
             if (x < HuntValley.GroundMin.X + 4f || x > HuntValley.GroundMax.X - 4f || z < HuntValley.GroundMin.Y + 4f || z > HuntValley.GroundMax.Y - 4f
                 || !Clear(x, z, 3f))
@@ -277,6 +277,24 @@ internal static class HuntValleyScatter
         Vector3 o = HuntValley.Origin;
         up = HuntValley.Normal(o.X + u, o.Z + v).Y;
         return new Vector3(u, HuntValley.Height(o.X + u, o.Z + v) - o.Y, v);
+    }
+
+    /// <summary>Whether (u, v) is on a cliff's face or the ledge at its top, where a tree would seem to hang in the rock.</summary>
+    private static bool OnCliff(float u, float v, float r, float rim) =>
+        HuntValleyShape.CliffAt(MathF.Atan2(v, u)) > 0.3f && r > rim - 12f && r < rim + 34f;
+
+    /// <summary>How much the ground faces up at (u, v) and round it, the least of five samples: a ledge in a cliff counts as the cliff.</summary>
+    private static float Flatness(float u, float v, float reach)
+    {
+        Local(u, v, out float up);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            Local(u + (MathF.Cos(a) * reach), v + (MathF.Sin(a) * reach), out float around);
+            up = MathF.Min(up, around);
+        }
+
+        return up;
     }
 
     private static void Trunk(Entity colliders, Vector3 at, float radius, float height)
