@@ -38,9 +38,10 @@ public static class BuildList
         .Add(DinoChracterSelection, CharacterSelectionScene.Dino)
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
-        .Add(WildAnimal, null)
-        .Add(HuntGamePlay, null)
+        .Add(WildAnimal, WildAnimalScene.Build)
+        .Add(HuntGamePlay, HuntGamePlayScene.Build)
         .Add(TownPreview, TownPreviewScene.Build)
         .Add(WildPreview, WildPreviewScene.Build)
-        .Add(HuntRange, HuntRangeScene.Build);
+        .Add(HuntRange, HuntRangeScene.Build)
+        .Add(ValleyPreviewScene.Name, ValleyPreviewScene.Build);
 }
