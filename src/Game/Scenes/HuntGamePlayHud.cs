@@ -49,6 +49,7 @@ public static class HuntGamePlayHud
         public Button PauseHome = null!;
         public Button OpenSettings = null!;
         public Button CloseSettings = null!;
+        public Entity Settings = null!;
         public Entity Loading = null!;
         public Entity Toast = null!;
         public Text ToastText = null!;
@@ -173,6 +174,7 @@ public static class HuntGamePlayHud
             settings.Panel.SetActive(true);
         });
         r.CloseSettings = settings.Close;
+        r.Settings = settings.Panel;
 
         // The loading overlay, on top of everything.
         r.Loading = Fill(canvas, "Loading");

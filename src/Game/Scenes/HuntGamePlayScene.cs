@@ -199,6 +199,11 @@ public static class HuntGamePlayScene
         }
 
         managerEntity.AddComponent<CampCrates>();
+        managerEntity.AddComponent<HuntLevelKeys>(k =>
+        {
+            k.manager = manager;
+            k.settings = hud.Settings;
+        });
         managerEntity.AddComponent<HuntGamePlayDirector>(d => d.shot = scene.Host.Settings.GetString(HuntGamePlayDirector.ShotKey, string.Empty));
         return refs;
     }
