@@ -69,6 +69,7 @@ public static class HuntRangeScene
             FirstSlot = FirstGun,
         });
         HuntRangePause.Build(scene, hunter);
+        scene.CreateEntity("Director").AddComponent<HuntRangeDirector>(d => d.vitals = hunter.Vitals);
         scene.CreateEntity("Recorder").AddComponent<HuntRangeRecorder>(r =>
         {
             r.arsenal = hunter.Arsenal;

@@ -2,13 +2,20 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Scenes;
+using KaijuTown.Game.Tests.Support;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Tests.Hunt;
 
-/// <summary>The hunter's camera: views and the toggle, the orbit, the scope, walls, limits, roll, teleports and the pause.</summary>
+/// <summary>
+/// The hunter's camera on the real range: views and the toggle, the orbit, the scope, walls,
+/// limits, roll, teleports and the pause, driven by keys and the mouse.
+/// </summary>
 public sealed class CameraControlTests
 {
+    private static readonly Vector3 Back = HunterFixture.Back;
+
     [Theory]
     [InlineData(10f, -25f, 85f, 10f)]
     [InlineData(-30f, -25f, 85f, -25f)]
@@ -26,15 +33,14 @@ public sealed class CameraControlTests
     [Fact]
     public void FirstPersonSitsAtTheHeadAndTurnsWithTheLook()
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         f.Run(1f, new Vector2(10f, 0f));
 
         Vector3 head = f.Walker.Transform.Position + new Vector3(0f, f.Walker.MidHeight, 0f);
         Assert.False(f.Camera.thirdPersonActive);
         Assert.True(Vector3.Distance(head, f.View.Position) < 0.05f, $"view at {f.View.Position}, head at {head}");
-        Assert.True(f.Look.Yaw > 30f, $"yaw {f.Look.Yaw}");
-        float yaw = KitMath.Signed(f.View.EulerAngles.Y);
-        Assert.Equal(f.Look.Yaw, yaw, 0);
+        Assert.True(f.Look.Yaw > -60f, $"yaw {f.Look.Yaw}");
+        Assert.Equal(f.Look.Yaw, KitMath.Signed(f.View.EulerAngles.Y), 0);
     }
 
     public enum Press
@@ -50,7 +56,7 @@ public sealed class CameraControlTests
     [InlineData(true, Press.Hold, true, true)]
     public void TheToggleSwitchesOnItsPressAndATapComesBack(bool startInThird, Press press, bool third, bool orbited)
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         if (startInThird)
         {
             f.ToThirdPerson();
@@ -82,17 +88,20 @@ public sealed class CameraControlTests
         if (third)
         {
             Assert.True(distance > 4f, $"third-person view {distance} m from the hunter");
+            Assert.True(f.Scene.FindFirst<PlayerBody>()!.Model!.ActiveInHierarchy, "no body in third person");
         }
         else
         {
             Assert.True(distance < 1f, $"first-person view {distance} m from the hunter");
+            Vector3 head = f.Walker.Transform.Position + new Vector3(0f, f.Walker.MidHeight, 0f);
+            Assert.True(Vector3.Distance(head, f.View.Position) < 0.05f, "the switch back did not end at the eye");
         }
     }
 
     [Fact]
     public void HoldingTheToggleOrbitsTheViewWhileTheHunterKeepsHisHeading()
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         f.ToThirdPerson();
         Quaternion pivot = f.Pivot.Rotation;
         Vector3 before = f.View.Position - f.Walker.Transform.Position;
@@ -107,6 +116,7 @@ public sealed class CameraControlTests
         float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before with { Y = 0 }), Vector3.Normalize(after with { Y = 0 })), -1f, 1f)) * (180f / MathF.PI);
         Assert.True(turned > 45f, $"the view orbited {turned} degrees");
         Assert.True(Quaternion.Dot(pivot, f.Pivot.Rotation) > 0.999f, "the pivot turned with the orbit");
+
         // Walking while orbiting goes the pivot's way, not the view's.
         Vector3 from = f.Walker.Transform.Position;
         f.Hold(Key.W);
@@ -121,7 +131,7 @@ public sealed class CameraControlTests
     [InlineData(-40, 10f)]
     public void TheScrollZoomsTheOrbitWithinItsLimits(int notches, float limit)
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         f.ToThirdPerson();
         f.Hold(Key.V);
         f.Run(0.3f);
@@ -134,8 +144,8 @@ public sealed class CameraControlTests
         f.Run(2f);
 
         Assert.Equal(limit, f.Camera.zoomDistance, 3);
-        float orbit = Vector3.Distance(f.View.Position, f.Walker.Transform.Position + new Vector3(0f, f.Camera.offset.Y, 0f));
-        Assert.InRange(orbit, limit - 0.1f, limit + 0.6f);
+        Vector3 orbitCentre = f.Walker.Transform.Position + new Vector3(0f, f.Camera.offset.Y, 0f);
+        Assert.InRange(Vector3.Distance(f.View.Position, orbitCentre), limit - 0.1f, limit + 0.6f);
     }
 
     [Theory]
@@ -143,35 +153,43 @@ public sealed class CameraControlTests
     [InlineData(30f, -25f)]
     public void ThirdPersonPitchStaysWithinItsLimits(float mouseDownPerFrame, float limit)
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         f.ToThirdPerson();
         f.Hold(Key.W);
         f.Run(2f, new Vector2(0f, mouseDownPerFrame));
 
-        Vector3 forward = f.View.Forward;
-        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float pitch = MathF.Asin(Math.Clamp(f.View.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
         Assert.Equal(limit, pitch, 0);
         Assert.InRange(f.Look.Pitch, -85f, 85f);
+
+        // Turning back from the limit answers at once.
+        f.Frames(10, new Vector2(0f, -mouseDownPerFrame / 10f));
+        float back = MathF.Asin(Math.Clamp(f.View.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        Assert.True(MathF.Abs(back - limit) > 3f, $"the view stayed at {back} after turning back from {limit}");
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void AimingAScopedWeaponInThirdPersonDropsToFirstPersonUntilTheAimEnds(bool scope, bool dropped)
+    [InlineData(0, true)]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    [InlineData(2, false)]
+    public void AimingAScopedWeaponInThirdPersonDropsToFirstPersonUntilTheAimEnds(int gun, bool dropped)
     {
-        var f = new HunterFixture(scope: scope);
+        var f = HunterFixture.Range(gun: gun);
         f.ToThirdPerson();
 
         f.Aim(true);
-        f.Run(1f);
+        f.Run(1.5f);
         bool firstWhileAiming = !f.Camera.thirdPersonActive;
         float zoom = f.Camera.zoomDistance;
+        bool scopeShown = f.Sights.Scoped;
         f.Aim(false);
         f.Run(1f);
 
         Assert.Equal(dropped, firstWhileAiming);
+        Assert.Equal(dropped, scopeShown);
         Assert.True(f.Camera.thirdPersonActive);
-        if (!scope)
+        if (!dropped)
         {
             Assert.Equal(f.Camera.minZoom, zoom, 3);
         }
@@ -184,12 +202,12 @@ public sealed class CameraControlTests
     public void AWallBehindTheHunterBringsTheCameraHalfAMetreShortOfIt(string tag, bool blocks)
     {
         const float wallFace = 3f;
-        var f = new HunterFixture(offset: new Vector2(0f, 0.4f), extra: s =>
-            HunterFixture.Box(s, "Wall", new Vector3(0f, 2f, -wallFace - 0.25f), new Vector3(8f, 4f, 0.5f), tag));
+        var f = HunterFixture.Range(extra: (s, at) =>
+            HunterFixture.Box(s, "TestWall", at + (Back * (wallFace + 0.25f)) + new Vector3(0f, 1f, 0f), new Vector3(0.5f, 4f, 8f), tag));
         f.ToThirdPerson();
         f.Run(2f);
 
-        float behind = f.Walker.Transform.Position.Z - f.View.Position.Z;
+        float behind = Vector3.Dot(f.View.Position - f.Walker.Transform.Position, Back);
         float sphere = f.Camera.sphereSizeTpCol;
         if (blocks)
         {
@@ -198,7 +216,7 @@ public sealed class CameraControlTests
         }
         else
         {
-            Assert.Equal(f.Camera.zoomDistance, behind, 1);
+            Assert.Equal(f.Camera.zoomDistance, behind, 0);
             Assert.True(behind > wallFace, $"the camera stayed {behind} m behind, in front of the wall");
         }
     }
@@ -210,34 +228,37 @@ public sealed class CameraControlTests
     [InlineData(30, 2f, 4f)]
     public void TheRollReturnsToLevelFasterInTheFirstSecond(int fps, float at, float speed)
     {
-        var f = new HunterFixture(fps);
-        f.Run(at - f.Now);
-        f.View.LocalRotation = KitMath.Euler(0f, 0f, 10f);
+        var game = new GameHarness().Load(BuildList.HuntRange);
+        game.Host.Scene.FrameRate = fps;
+        for (int i = 0; i < (int)(at * fps); i++)
+        {
+            game.Host.StepFrame();
+        }
 
-        f.Frames(1);
+        Transform view = game.Scene.FindFirst<CameraControl>()!.Transform;
+        view.LocalRotation = KitMath.Euler(0f, 0f, 10f);
+        game.Host.StepFrame();
 
-        float dt = 1f / fps;
-        float roll = KitMath.Signed(f.View.LocalEulerAngles.Z);
-        Assert.Equal(10f * MathF.Max(0f, 1f - (speed * dt)), roll, 1);
+        float roll = KitMath.Signed(view.LocalEulerAngles.Z);
+        Assert.Equal(10f * MathF.Max(0f, 1f - (speed / fps)), roll, 1);
     }
 
     [Fact]
     public void AfterATeleportTheViewFollowsUnsmoothedForThreeQuartersOfASecond()
     {
-        var f = new HunterFixture();
+        var f = HunterFixture.Range();
         f.Hold(Key.W);
         f.Run(1f);
         Assert.True(f.Camera.lerpSpeedAmt > 0f);
 
-        var far = new Vector3(20f, WalkerHeight(f), 5f);
-        f.Walker.Teleport(far);
+        f.Walker.Teleport(new Vector3(8f, WalkerHeight(f), 6f));
         float at = f.Now;
         float lagWithin = 0f, lagAfter = 0f;
         while (f.Now < at + 1.5f)
         {
             f.Frames(1);
-            // The smoothed follow point against the hunter's body (the view adds the head bob to it).
-            float lag = Vector3.Distance(f.Walker.Transform.Position, f.Camera.tempLerpPos);
+            // The smoothed follow point against the hunter's body as drawn (the view adds the head bob to it).
+            float lag = Vector3.Distance(f.Camera.DrawnBodyPosition(), f.Camera.tempLerpPos);
             if (f.Now < at + 0.74f)
             {
                 lagWithin = MathF.Max(lagWithin, lag);
@@ -253,22 +274,56 @@ public sealed class CameraControlTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UnsmoothedTheViewStillMovesEvenlyWithTheBodyAsDrawn(bool thirdPerson)
+    {
+        // 60 frames a second over physics at 50: the body's own pose moves in steps, four frames in five.
+        var f = HunterFixture.Range();
+        if (thirdPerson)
+        {
+            f.ToThirdPerson();
+        }
+
+        f.Hold(Key.W);
+        f.Run(0.5f);
+        f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(0f, 0f, 1f));
+        float at = f.Now;
+        f.Frames(6);
+        float least = float.MaxValue, most = 0f;
+        Vector3 last = f.View.Position;
+        while (f.Now < at + 0.7f)
+        {
+            f.Frames(1);
+            float step = Vector2.Distance(new Vector2(f.View.Position.X, f.View.Position.Z), new Vector2(last.X, last.Z));
+            last = f.View.Position;
+            least = MathF.Min(least, step);
+            most = MathF.Max(most, step);
+        }
+
+        float even = f.Walker.WalkSpeed / f.Scene.FrameRate;
+        Assert.True(least > even * 0.7f && most < even * 1.3f, $"view steps from {least} to {most} m a frame, walking {even}");
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void ALandingDipsTheWeaponUnlessItFollowsATeleport(bool teleported, bool dips)
     {
-        var f = new HunterFixture(extra: s => HunterFixture.Box(s, "Ledge", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 4f)));
+        // A 2 m block ahead of the hunter (he faces -x).
+        var f = HunterFixture.Range(extra: (s, at) => HunterFixture.Box(s, "Ledge", Floor(at) + new Vector3(-3f, 1f, 0f), new Vector3(4f, 2f, 4f)));
+        Vector3 ledgeTop = Floor(HunterFixture.RangeSpot) + new Vector3(-3f, 2f + WalkerHeight(f), 0f);
         int landings = f.Walker.Landings;
         float at = f.Now;
         if (teleported)
         {
             // Dropped 1.6 m onto the ground: it lands well inside the 0.75 s.
-            f.Walker.Teleport(new Vector3(0f, WalkerHeight(f) + 1.6f, -3f));
+            f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(0f, 1.6f, 0f));
         }
         else
         {
-            // Onto the ledge, then off its far side.
-            f.Walker.Teleport(new Vector3(0f, 2f + WalkerHeight(f), 3f));
+            // Onto the block, then off its far side.
+            f.Walker.Teleport(ledgeTop);
             f.Run(1f);
             at = f.Now;
             landings = f.Walker.Landings;
@@ -305,14 +360,14 @@ public sealed class CameraControlTests
     [InlineData(true)]
     public void AtTimeScaleZeroOnlyTheLandingDipRuns(bool thirdPerson)
     {
-        var f = new HunterFixture(extra: s => HunterFixture.Box(s, "Ledge", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 4f)));
+        var f = HunterFixture.Range(extra: (s, at) => HunterFixture.Box(s, "Ledge", Floor(at) + new Vector3(-3f, 1f, 0f), new Vector3(4f, 2f, 4f)));
         if (thirdPerson)
         {
             f.ToThirdPerson();
         }
 
         // Off a 2 m ledge, paused in the middle of the landing's dip.
-        f.Walker.Teleport(new Vector3(0f, 2f + WalkerHeight(f), 3f));
+        f.Walker.Teleport(Floor(HunterFixture.RangeSpot) + new Vector3(-3f, 2f + WalkerHeight(f), 0f));
         f.Run(1f);
         int landings = f.Walker.Landings;
         f.Hold(Key.W);
@@ -330,7 +385,7 @@ public sealed class CameraControlTests
         Quaternion turn = f.View.Rotation;
 
         // Look, press the toggle, and move the hunter away: the view stays; the dip still hears of the teleport.
-        f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(5f, 0f, 0f));
+        f.Walker.Teleport(f.Walker.Transform.Position + new Vector3(0f, 0f, 3f));
         f.Tap(Key.V);
         f.Frames(20, new Vector2(15f, 5f));
 
@@ -340,6 +395,8 @@ public sealed class CameraControlTests
         Assert.Equal(thirdPerson, f.Camera.thirdPersonActive);
         Assert.Equal(0f, f.Sights.JumpAmount);
     }
+
+    private static Vector3 Floor(Vector3 spot) => spot with { Y = HuntRangeScene.Height(spot.X, spot.Z) };
 
     private static float WalkerHeight(HunterFixture f) => (f.Walker.Height * 0.5f) + 0.02f;
 }

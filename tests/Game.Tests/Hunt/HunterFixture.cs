@@ -5,6 +5,9 @@ using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Hunt.Guns;
+using KaijuTown.Game.Scenes;
+using KaijuTown.Game.Tests.Support;
 using KaijuTown.Platform.ShooterKit;
 using KaijuTown.Platform.TouchControls;
 using KitInput = KaijuTown.Platform.ShooterKit.InputState;
@@ -12,8 +15,8 @@ using KitInput = KaijuTown.Platform.ShooterKit.InputState;
 namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>
-/// A headless hunter on flat ground: the walker's body, the view's pivot with the main camera and
-/// its <see cref="CameraControl"/>, a weapon root with a scoped rifle and an open-sighted pistol, a
+/// A headless hunter: on the real "HuntRange" (<see cref="Range"/>), or on flat ground: the walker's body, the view's pivot with the main camera and
+/// its <see cref="CameraControl"/>, a weapon root with the scoped hunting rifle or the open-sighted AK47, a
 /// third-person body, and what a test adds (walls, ledges). Keys and the mouse go in through the
 /// host's input, the cursor captured.
 /// </summary>
@@ -21,7 +24,7 @@ internal sealed class HunterFixture
 {
     private Vector2 mouse = new(640f, 360f);
 
-    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null)
+    public HunterFixture(int fps = 60, Action<Scene>? extra = null, bool scope = false, Vector2? offset = null, int sidearm = -1)
     {
         var catalog = new SceneCatalog().Add("Hunter", s =>
         {
@@ -31,7 +34,7 @@ internal sealed class HunterFixture
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
             s.CreateEntity("Controls").AddComponent<TouchControlPanel>();
-            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f));
+            BuildRig(s, scope, offset ?? new Vector2(0.5f, 0.4f), sidearm);
             extra?.Invoke(s);
         });
         Host = new GameHost(catalog, new GameHostOptions { Seed = 1, ScreenSize = new Vector2(1280f, 720f) });
@@ -39,6 +42,41 @@ internal sealed class HunterFixture
         Host.Input.CursorLocked = true;
         Host.Input.FeedMousePosition(mouse);
         Host.StepFrame();
+    }
+
+    private HunterFixture(GameHost host)
+    {
+        Host = host;
+    }
+
+    /// <summary>Where <see cref="Range"/> puts the hunter: open lane, clear of the bench, the shelter and the dummies, facing -x with 18 m of open lane behind.</summary>
+    public static readonly Vector3 RangeSpot = new(-4f, 0f, 4f);
+
+    /// <summary>Behind the hunter at <see cref="RangeSpot"/>.</summary>
+    public static readonly Vector3 Back = Vector3.UnitX;
+
+    /// <summary>
+    /// The real "HuntRange" scene, the hunter moved to <see cref="RangeSpot"/> facing -x (down the
+    /// lane is +z) with the gun of a slot in hand, at a frame rate; <paramref name="extra"/> adds to
+    /// the live scene (boxes are placed relative to the spot).
+    /// </summary>
+    public static HunterFixture Range(int fps = 60, int gun = 5, Action<Scene, Vector3>? extra = null)
+    {
+        var game = new GameHarness().Load(BuildList.HuntRange);
+        var f = new HunterFixture(game.Host);
+        game.Host.Scene.FrameRate = fps;
+        Assert.False(game.Host.Input.KeyboardSticks);
+        game.Host.Input.CursorLocked = true;
+        game.Host.Input.FeedMousePosition(f.mouse);
+        f.Frames(2);
+        Assert.True(f.Scene.FindFirst<PlayerArsenal>()!.Select(gun) || f.Scene.FindFirst<PlayerArsenal>()!.CurrentSlot == gun);
+        PlayerWalker w = f.Walker;
+        Vector3 spot = RangeSpot + new Vector3(0f, (w.Height * 0.5f) + 0.02f, 0f);
+        w.Teleport(spot);
+        f.Look.Yaw = -90f;
+        extra?.Invoke(f.Scene, spot);
+        f.Run(1.2f);
+        return f;
     }
 
     public GameHost Host { get; }
@@ -107,7 +145,7 @@ internal sealed class HunterFixture
         return e;
     }
 
-    private static void BuildRig(Scene s, bool scope, Vector2 offset)
+    private static void BuildRig(Scene s, bool scope, Vector2 offset, int sidearm)
     {
         Entity hunter = s.CreateEntity("Hunter");
         Entity body = s.CreateEntity("HunterBody", hunter);
@@ -127,14 +165,27 @@ internal sealed class HunterFixture
         cam.Tag = KaijuTown.Engine.Rendering.Camera.MainTag;
         cam.AddComponent<Camera>(c => c.FieldOfView = 60f);
 
+        // The hunting rifle has a scope; the AK47 open sights.
+        int slot = scope ? 0 : 5;
         Entity weapons = s.CreateEntity("Weapons", cam);
         weapons.AddComponent<WeaponSway>();
-        Entity rifle = s.CreateEntity("Rifle", weapons);
-        rifle.AddComponent<WeaponSights>(w =>
+        HunterGuns.Build(weapons, slot);
+        if (sidearm >= 0)
         {
-            w.Scope = scope;
-            w.ZoomFieldOfView = scope ? 15f : 45f;
+            HunterGuns.Build(weapons, sidearm);
+        }
+
+        weapons.AddComponent<PlayerArsenal>(a =>
+        {
+            a.Owned[slot] = true;
+            if (sidearm >= 0)
+            {
+                a.Owned[sidearm] = true;
+            }
+
+            a.FirstWeapon = slot;
         });
+        body.AddComponent<PlayerVitals>(v => v.WeaponEntity = weapons);
 
         body.AddComponent<AimDownSights>();
         cam.AddComponent<CameraControl>(c =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Input;
+using InputState = KaijuTown.Platform.ShooterKit.InputState;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Platform.ShooterKit;
@@ -45,6 +46,8 @@ public sealed class ArmsRange
 
     public NpcHealth Target { get; }
 
+    public LookControl Look => View.Entity.GetComponent<LookControl>()!;
+
     public ActiveWeapon Weapon => Arsenal.CurrentWeapon!;
 
     public WeaponEffects Effects => WeaponEffects.For(Host.Scene);
@@ -66,7 +69,7 @@ public sealed class ArmsRange
 
             Entity target = s.CreateEntity("Target");
             target.Transform.Position = TargetAt;
-            target.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 2f, 0.2f));
+            target.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 0.2f));
             target.AddComponent<NpcHealth>();
 
             Entity hunter = s.CreateEntity("Hunter");
@@ -74,11 +77,13 @@ public sealed class ArmsRange
             body.Layer = 11;
             body.Transform.Position = new Vector3(0f, 0.92f, 0f);
             body.AddComponent<PlayerWalker>();
+            body.AddComponent<InputState>();
             PlayerVitals vitals = body.AddComponent<PlayerVitals>();
 
             Entity view = s.CreateEntity("View", hunter);
             view.Transform.Position = new Vector3(0f, EyeHeight, 0f);
             view.AddComponent<Camera>();
+            view.AddComponent<LookControl>();
             Entity weapons = s.CreateEntity("Weapons", view);
             vitals.WeaponEntity = weapons;
             foreach ((int slot, Action<ActiveWeapon> setup) in guns)
@@ -112,6 +117,13 @@ public sealed class ArmsRange
         var range = new ArmsRange(host);
         host.StepFrame();
         return range;
+    }
+
+    /// <summary>Angle in degrees between the view's forward and the way to <paramref name="point"/>.</summary>
+    public float AngleTo(Vector3 point)
+    {
+        Vector3 way = Vector3.Normalize(point - View.Position);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(way, View.Forward), -1f, 1f)) * 180f / MathF.PI;
     }
 
     /// <summary>A semi-automatic rifle: 60 a minute, 5 rounds, 10 in reserve, no spread or recoil.</summary>

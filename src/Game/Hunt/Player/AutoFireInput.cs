@@ -62,6 +62,9 @@ public sealed class AutoFireInput : Component, IInputExtension
     /// <summary>Whether the aim rests on an animal now.</summary>
     public bool OnAnimal { get; private set; }
 
+    /// <summary>What the aim ray met last (none: nothing, the open sky).</summary>
+    public Entity? AimedAt { get; private set; }
+
     protected override void OnStart()
     {
         bool on = this.Host.Save.GetInt(SaveKeys.Autofire) == 1;
@@ -107,6 +110,7 @@ public sealed class AutoFireInput : Component, IInputExtension
 
         Ray ray = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));
         bool any = this.Host.Physics.Raycast(ray.Origin, ray.Direction, out hit, float.PositiveInfinity, aimMask);
+        AimedAt = any ? hit.Entity : null;
         if (any && IsAnimal(hit.Entity.Tag))
         {
             OnAnimal = true;

@@ -161,8 +161,8 @@ public sealed partial class CameraControl : Component, IKitCamera
     private bool tpSwitching;
     private bool tpScopeState;
 
-    /// <summary>Offset height the view eases to while switching back.</summary>
-    public float fpZoomHeadHeight = 1.27f;
+    /// <summary>Offset height the view eases to while switching back: the walker's eye above its body's origin (the capsule's centre), so the switch ends where first person starts.</summary>
+    public float fpZoomHeadHeight = 0.75f;
 
     /// <summary>Distance at which the switch back completes.</summary>
     public float tpModeSwitchZoomDist = 0.65f;

@@ -61,6 +61,8 @@ public static class HunterHud
         // Crosshairs at the view's centre.
         r.WhiteCross = Crosshair(canvas, "WhiteCross", Bone, 8f);
         r.RedCross = Crosshair(canvas, "RedCross", Blood, 5f);
+        Entity ring = Rect(r.RedCross, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        Panel(ring, Color.Hex("#00000000"), 17f, 2.5f, Blood).RaycastTarget = false;
         r.RedCross.SetActive(false);
 
         r.HitMarker = HitMarkerCross.Add(canvas, null).Entity;
@@ -94,25 +96,57 @@ public static class HunterHud
         return cross;
     }
 
+    private static readonly Lazy<Sprite> ScopeLens = new(MakeScopeLens);
+
+    /// <summary>The scope's view: a round lens with its reticle in black, the screen round it black too.</summary>
     private static Entity Scope(Entity canvas)
     {
         Entity scope = Fill(canvas, "Scope");
-        Panel(scope, Color.Hex("#050505"), 0f).RaycastTarget = false;
-        Entity lens = Rect(scope, "Lens", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 640));
-        Panel(lens, Color.Hex("#00000000"), 320f, 14f, Color.Hex("#000000")).RaycastTarget = false;
-        foreach ((Vector2 at, Vector2 size) in new[]
+        Entity lens = Rect(scope, "Lens", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 720));
+        lens.AddComponent<Image>(i =>
         {
-            (new Vector2(0, 0), new Vector2(600, 2)), (new Vector2(0, 0), new Vector2(2, 600)),
-            (new Vector2(-200, 0), new Vector2(200, 6)), (new Vector2(200, 0), new Vector2(200, 6)),
-            (new Vector2(0, 200), new Vector2(6, 200)),
-        })
+            i.Sprite = ScopeLens.Value;
+            i.RaycastTarget = false;
+        });
+        foreach (float side in new[] { -1f, 1f })
         {
-            Entity line = Rect(lens, "Line", new Vector2(0.5f, 0.5f), at, size);
-            Panel(line, Color.Hex("#0A0A0A"), 0f).RaycastTarget = false;
+            Entity dark = Rect(scope, side < 0 ? "Left" : "Right", new Vector2(0.5f, 0.5f), new Vector2(side * (360f + 1500f), 0f), new Vector2(3000, 3000));
+            Panel(dark, Color.Hex("#000000"), 0f).RaycastTarget = false;
         }
 
         scope.SetActive(false);
         return scope;
+    }
+
+    private static Sprite MakeScopeLens()
+    {
+        const int size = 512;
+        var t = new Texture("hunter-scope-lens", size, size);
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+
+                // Black outside the lens, a soft dark rim inside its edge, clear glass within.
+                float a = r >= 0.96f ? 1f : r > 0.82f ? MathF.Pow((r - 0.82f) / 0.14f, 2f) * 0.85f : 0f;
+
+                // The reticle: fine cross hairs, thick posts from the edge, a small gap at the centre.
+                float ax = MathF.Abs(dx), ay = MathF.Abs(dy);
+                bool fine = (ax < 0.004f || ay < 0.004f) && r > 0.02f;
+                bool post = (ax < 0.018f && dy > 0.3f) || (ay < 0.018f && ax > 0.45f);
+                if ((fine || post) && r < 0.96f)
+                {
+                    a = 1f;
+                }
+
+                t.SetPixel(x, y, new Color(0.02f, 0.02f, 0.02f, a));
+            }
+        }
+
+        return new Sprite("hunter-scope-lens", t);
     }
 
     private static void Health(Entity canvas, Refs r)

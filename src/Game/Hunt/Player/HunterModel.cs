@@ -42,7 +42,7 @@ public static class HunterModel
         Part(body.Entity, "Belt", PrimitiveShape.Cylinder, Pack, new Vector3(0, 0.02f, 0), new Vector3(0.47f, 0.06f, 0.32f));
 
         // The guns sit at the right shoulder, pointing ahead; the arms reach for them in every state.
-        Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.16f, 0.42f, 0.22f));
+        Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.3f, 0.36f, 0.18f));
         for (int slot = 0; slot < PlayerArsenal.SlotCount; slot++)
         {
             Entity gun = GunModels.Build(guns, slot);

@@ -26,7 +26,7 @@ public static class HunterRig
     public const string WeaponsName = "Weapons";
 
     /// <summary>The view's field of view at the hip.</summary>
-    public const float FieldOfView = 65f;
+    public const float FieldOfView = HunterGuns.ViewFieldOfView;
 
     /// <summary>Everything a scene may wire to.</summary>
     public sealed class Refs
@@ -94,14 +94,14 @@ public static class HunterRig
         Entity weapons = scene.CreateEntity(WeaponsName, gunCamera);
         weapons.Layer = HuntLayers.FirstPersonWeapon;
         HunterGuns.BuildAll(weapons);
-        AddSights(weapons);
         r.Weapons = weapons;
 
-        // The body, beside the camera rig: its origin is the capsule's centre.
+        // The body, beside the camera rig: its origin is the capsule's centre, a little above the
+        // ground so the walker's first step finds it below instead of starting inside it.
         Entity body = scene.CreateEntity(BodyName, hunter);
         body.Tag = "Player";
         body.Layer = HuntLayers.Hunter;
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, 0.92f, 0f);
         r.Body = body;
         r.Walker = body.AddComponent<PlayerWalker>(w =>
         {
@@ -109,7 +109,7 @@ public static class HunterRig
             w.CollisionMask = ~((1 << HuntLayers.FirstPersonWeapon) | (1 << HuntLayers.Pickups));
         });
         r.Input = body.AddComponent<KitInput>(i => i.ExtensionRoot = hunter);
-        var controls = new HunterControls(r.Input);
+        r.Walker.Input = r.Input;
         r.Sights = body.AddComponent<AimDownSights>(a =>
         {
             a.ScopeOverlay = r.Hud.ScopeOverlay;
@@ -121,7 +121,7 @@ public static class HunterRig
         r.Vitals = body.AddComponent<PlayerVitals>(v =>
         {
             v.WeaponEntity = weapons;
-            v.Input = controls;
+            v.Input = r.Input;
             v.UseMask = ~((1 << HuntLayers.Hunter) | (1 << HuntLayers.FirstPersonWeapon) | (1 << HuntLayers.Foliage));
         });
         r.AutoFire = body.AddComponent<AutoFireInput>(a =>
@@ -137,6 +137,7 @@ public static class HunterRig
         // The third-person body hangs under the walker, feet on the ground.
         Entity thirdPerson = scene.CreateEntity("ThirdPerson", body);
         Entity model = HunterModel.Build(thirdPerson);
+        HunterGuns.LinkBodyGuns(weapons, model.Transform.Find(HunterModel.GunHolder)!);
         model.SetActive(false);
         r.ThirdPersonBody = thirdPerson.AddComponent<PlayerBody>(b =>
         {
@@ -150,7 +151,7 @@ public static class HunterRig
         r.Arsenal = weapons.AddComponent<PlayerArsenal>(a =>
         {
             a.FirstWeapon = options.FirstSlot;
-            a.Input = controls;
+            a.Input = r.Input;
             foreach (int slot in options.OwnedSlots)
             {
                 if ((uint)slot < PlayerArsenal.SlotCount)
@@ -187,24 +188,5 @@ public static class HunterRig
             v.controls = r.Hud.Controls;
         });
         return r;
-    }
-
-    /// <summary>Each gun's sights: at the hip where it is built, aimed with its sight on the view's axis.</summary>
-    private static void AddSights(Entity weapons)
-    {
-        for (int slot = 0; slot < GunSpecs.All.Length; slot++)
-        {
-            Transform gun = weapons.Transform.Find(HunterGuns.NameOf(slot))!;
-            GunSpec spec = GunSpecs.All[slot];
-            Transform? sight = gun.Entity.Transform.GetChild(0).Find(GunModels.Sight);
-            Vector3 eye = sight is null ? Vector3.Zero : sight.LocalPosition;
-            gun.Entity.AddComponent<WeaponSights>(s =>
-            {
-                s.ZoomFieldOfView = FieldOfView / spec.AimZoom;
-                s.HipPosition = Vector3.Zero;
-                s.AimPosition = -HunterGuns.Hip - eye;
-                s.Scope = spec.ScopeZoom > 0;
-            });
-        }
     }
 }
