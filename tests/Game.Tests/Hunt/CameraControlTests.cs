@@ -399,4 +399,50 @@ public sealed class CameraControlTests
     private static Vector3 Floor(Vector3 spot) => spot with { Y = HuntRangeScene.Height(spot.X, spot.Z) };
 
     private static float WalkerHeight(HunterFixture f) => (f.Walker.Height * 0.5f) + 0.02f;
+
+    [Theory]
+    [InlineData(false, "no hunter")]
+    [InlineData(true, "no LookControl on the pivot")]
+    public void ACameraWithoutItsHunterSaysSoOnceAndStaysPut(bool withHunter, string why)
+    {
+        var lines = new List<string>();
+        void Watch(LogLevel level, string line)
+        {
+            if (line.Contains("LoneCamera", StringComparison.Ordinal))
+            {
+                lines.Add(line);
+            }
+        }
+
+        var catalog = new SceneCatalog().Add("Lone", s =>
+        {
+            if (withHunter)
+            {
+                s.CreateEntity("Body").AddComponent<PlayerWalker>();
+            }
+
+            Entity pivot = s.CreateEntity("LonePivot");
+            Entity cam = s.CreateEntity("LoneCamera", pivot);
+            cam.Transform.Position = new Vector3(1f, 2f, 3f);
+            cam.AddComponent<CameraControl>();
+        });
+        var host = new KaijuTown.Engine.Host.GameHost(catalog, new KaijuTown.Engine.Host.GameHostOptions { Seed = 1 });
+        Log.LineWritten += Watch;
+        try
+        {
+            Assert.True(host.LoadSceneNow("Lone"));
+            for (int i = 0; i < 30; i++)
+            {
+                host.StepFrame();
+            }
+        }
+        finally
+        {
+            Log.LineWritten -= Watch;
+        }
+
+        string line = Assert.Single(lines);
+        Assert.Contains(why, line);
+        Assert.Equal(new Vector3(1f, 2f, 3f), host.Scene.FindFirst<CameraControl>(includeInactive: true)!.Transform.Position);
+    }
 }
