@@ -61,6 +61,7 @@ public static class HuntRangeScene
         Terrain ground = Ground(scene, range);
         HuntRangeScenery.Build(range, ground);
         NpcHealth[] dummies = HuntRangeDummies.Build(range, ground);
+        HuntRangeProvingGround.Build(range, ground);
 
         HunterRig.Refs hunter = HunterRig.Build(scene, new HunterRigOptions
         {
