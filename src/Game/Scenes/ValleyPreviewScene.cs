@@ -29,7 +29,7 @@ public static class ValleyPreviewScene
         {
             c.FieldOfView = 60f;
             c.NearClip = 0.1f;
-            c.FarClip = 500f;
+            c.FarClip = 450f;
             c.CullingMask = ~(1 << HuntLayers.FirstPersonWeapon);
         });
         camera.AddComponent<AudioListener>();

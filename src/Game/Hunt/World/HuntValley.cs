@@ -27,10 +27,10 @@ public static class HuntValley
     public const float CellSize = 4f;
 
     /// <summary>The ground's corner with the smallest x and z, as an offset (x, z) from the origin.</summary>
-    public static readonly Vector2 GroundMin = new(-320f, -272f);
+    public static readonly Vector2 GroundMin = new(-296f, -240f);
 
     /// <summary>The ground's opposite corner, as an offset from the origin.</summary>
-    public static readonly Vector2 GroundMax = new(256f, 272f);
+    public static readonly Vector2 GroundMax = new(232f, 240f);
 
     /// <summary>Where the cut-scene of the defensive hunt's first level stands (on the shelf).</summary>
     public static readonly Vector3 CheetahStage = new(-332.2304f, 19.36563f, -77.882f);

@@ -22,7 +22,7 @@ internal static class HuntValleyBuilder
     public const string UsableTag = "Usable";
 
     public static readonly Color SkyTop = Color.Hex("#3C4F86");
-    public static readonly Color SkyHorizon = Color.Hex("#F2B27E");
+    public static readonly Color SkyHorizon = Color.Hex("#E8B995");
 
     public static Material Ground => Materials.Get("valley-ground", Color.White);
 
@@ -47,6 +47,7 @@ internal static class HuntValleyBuilder
         HuntValleyScatter.Populate(tiles, colliders);
         Pond(tiles);
         HuntValleyCamp.Dens(tiles, colliders);
+        HuntValleyCamp.Bank(tiles, colliders);
         tiles.Build(root, Ground);
         HuntValleyCamp.Build(root);
         Ambience(root);
@@ -57,11 +58,11 @@ internal static class HuntValleyBuilder
     {
         RenderSettings look = scene.RenderSettings;
         look.Sky = Materials.GetOrMake("valley-evening", () => Material.Sky("valley-evening", SkyTop, SkyHorizon));
-        look.Ambient = new Color(0.44f, 0.42f, 0.52f);
+        look.Ambient = new Color(0.54f, 0.52f, 0.6f);
         look.Fog = true;
         look.FogColor = SkyHorizon;
-        look.FogStart = 70f;
-        look.FogEnd = 360f;
+        look.FogStart = 100f;
+        look.FogEnd = 430f;
         Entity sun = scene.CreateEntity("Sun", root);
         sun.Transform.LocalEulerAngles = new Vector3(24f, 62f, 0f);
         sun.AddComponent<Light>(l =>
@@ -84,9 +85,9 @@ internal static class HuntValleyBuilder
             float a0 = i * MathF.Tau / Sides, a1 = (i + 1) * MathF.Tau / Sides;
             var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            m.Add(centre, centre + (d1 * inner), centre + (d0 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, deep);
-            m.Add(centre + (d0 * inner), centre + (d1 * inner), centre + (d1 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, shallow);
-            m.Add(centre + (d0 * inner), centre + (d1 * outer), centre + (d0 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, shallow);
+            m.Add(centre, centre + (d0 * inner), centre + (d1 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, deep, deep);
+            m.Add(centre + (d0 * inner), centre + (d1 * outer), centre + (d1 * inner), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, deep);
+            m.Add(centre + (d0 * inner), centre + (d0 * outer), centre + (d1 * outer), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, deep, shallow, shallow);
         }
     }
 

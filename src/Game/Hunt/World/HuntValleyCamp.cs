@@ -17,11 +17,11 @@ internal static class HuntValleyCamp
     /// <summary>The tents: where (u, v) and their canvas.</summary>
     public static readonly (Vector2 At, string Canvas)[] Tents =
     [
-        (new(-10f, 7.5f), "#7D8552"), (new(10.5f, 7.5f), "#C9A66B"), (new(-13.5f, -4.5f), "#C8742E"),
+        (new(-7.7f, 9.6f), "#7D8552"), (new(7.2f, 10.6f), "#C9A66B"), (new(11.8f, -3.4f), "#C8742E"), (new(-5.4f, -11.6f), "#8C8F5A"),
     ];
 
     /// <summary>The ammunition crates (u, v, how high in the stack).</summary>
-    public static readonly Vector3[] Crates = [new(6.2f, 9.4f, 0f), new(7.3f, 9.1f, 0f), new(6.75f, 9.25f, 1f), new(-5.6f, 9.6f, 0f)];
+    public static readonly Vector3[] Crates = [new(3.0f, 9.2f, 0f), new(4.1f, 9.5f, 0f), new(3.55f, 9.35f, 1f), new(-3.6f, 8.6f, 0f)];
 
     public const float CrateSide = 0.9f;
 
@@ -60,7 +60,7 @@ internal static class HuntValleyCamp
         HuntValleyBuilder.Plume(flames, "Flames", new Vector3(0, 0.15f, 0), new Color(1f, 0.62f, 0.2f, 0.9f), new Color(1f, 0.35f, 0.15f, 0f), 26f, 0.55f, 1.4f, 0.5f, 0.3f);
 
         // A woodpile by the first tent.
-        Vector3 pile = Ground(new Vector2(-5.5f, 11.8f));
+        Vector3 pile = Ground(new Vector2(-3.4f, 12.4f));
         for (int i = 0; i < 6; i++)
         {
             float y = 0.18f + (0.3f * (i / 3)), x = ((i % 3) - 1) * 0.36f + (0.18f * (i / 3));
@@ -107,6 +107,48 @@ internal static class HuntValleyCamp
         }
     }
 
+    /// <summary>The bank behind the camp: stones breaking through its face, bushes along its top, pines above it.</summary>
+    public static void Bank(ValleyTiles tiles, Entity colliders)
+    {
+        Vector3[] stones = [new(-15f, 15f, 2.3f), new(10f, 14.5f, 1.8f), new(22f, 16f, 2.6f), new(-27f, 15.5f, 1.6f)];
+        foreach (Vector3 st in stones)
+        {
+            Vector3 p = Ground(new Vector2(st.X, st.Y)) - new Vector3(0f, 0.4f * st.Z, 0f);
+            ValleyProps.Rock(tiles.Solids(p), p, new Vector3(1.3f, 0.9f, 1.0f) * st.Z, st.X * 0.37f, 700 + (int)st.X, moss: 0.35f);
+            Box(colliders, "BankStone", p + new Vector3(0f, 0.5f * st.Z, 0f), new Vector3(1.8f, 1.2f, 1.4f) * st.Z, st.X * 0.37f);
+        }
+
+        var rng = new Random(77);
+        for (int i = 0; i < 60; i++)
+        {
+            Vector3 p = Ground(new Vector2(-34f + ((float)rng.NextDouble() * 68f), 12.5f + ((float)rng.NextDouble() * 9f)));
+            ValleyProps.Tuft(tiles.Foliage(p), p, 0.9f + ((float)rng.NextDouble() * 0.6f), (float)rng.NextDouble() * MathF.Tau, ValleyProps.GrassGreens[rng.Next(ValleyProps.GrassGreens.Length)]);
+        }
+
+        for (int i = 0; i < 9; i++)
+        {
+            float u = -30f + (i * 7.3f) + (2f * MathF.Sin(i * 2.1f));
+            Vector3 p = Ground(new Vector2(u, 21.5f + (1.5f * MathF.Cos(i * 1.7f))));
+            ValleyProps.Bush(tiles.Foliage(p), p, 0.9f + (0.25f * MathF.Sin(i * 1.3f)), i * 0.9f, ValleyProps.PineGreens[i % 4], 720 + i);
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            float u = -26f + (i * 7.5f) + (3f * MathF.Sin(i * 2.7f));
+            Vector3 p = Ground(new Vector2(u, 28f + (4f * MathF.Abs(MathF.Sin(i * 1.9f)))));
+            float size = 1.05f + (0.3f * MathF.Abs(MathF.Cos(i * 1.1f)));
+            ValleyProps.Pine(tiles.Foliage(p), p, size, i * 1.3f, ValleyProps.PineGreens[(i + 1) % 4]);
+            Entity trunk = colliders.Scene.CreateEntity("Trunk", colliders);
+            trunk.Transform.LocalPosition = p;
+            trunk.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = 0.22f * size;
+                c.Height = 3.2f * size;
+                c.Center = new Vector3(0f, 1.6f * size, 0f);
+            });
+        }
+    }
+
     /// <summary>Dens: a rock roof on two pillars before a back wall, each with box colliders over the ground.</summary>
     public static void Dens(ValleyTiles tiles, Entity colliders)
     {
@@ -130,7 +172,7 @@ internal static class HuntValleyCamp
                 Box(colliders, "DenPillar", p, pillarHalf * 2f, yaw);
             }
 
-            Vector3 roof = back + new Vector3(0f, 0f, 0f);
+            Vector3 roof = m0 - (f * 4.1f);
             roof.Y = floor + 3.5f;
             var roofHalf = new Vector3(4.4f, 0.75f, 3.6f);
             m.Blob(roof, roofHalf * 1.12f, 8, 4, 0.14f, 950 + d, ValleyProps.Stone, Color.Hex("#3E3935"), yaw);

@@ -34,14 +34,14 @@ internal static class HuntValleyPlaces
 
     public static readonly Vector2[] WatchPosts = [new(-12f, -13f), new(12f, -13f)];
 
-    public static readonly Vector2[] EdgeSpawns = [new(-5f, 172f), new(150f, -84f), new(-86f, -150f), new(-70f, 156f)];
+    public static readonly Vector2[] EdgeSpawns = [new(-48f, 166f), new(150f, -84f), new(-86f, -150f), new(-70f, 156f)];
 
     /// <summary>Den mouths, each in front of a cliff, facing the camp.</summary>
     public static readonly Vector2[] Dens = [new(160f, 98f), new(-140f, 116f), new(4f, -184f), new(-140f, -94f)];
 
     public static readonly Vector2[][] Trails =
     [
-        [new(34f, 22f), new(78f, 52f), new(122f, 38f), new(150f, 0f)],     // the forest trail, through the pines
+        [new(44f, 30f), new(80f, 54f), new(122f, 38f), new(150f, 0f)],     // the forest trail, through the pines
         [new(-70f, 64f), new(48f, 136f)],                                   // the two that cross north of the bank
         [new(48f, 64f), new(-70f, 136f)],
         [new(-24f, -18f), new(-52f, -40f), new(-98f, -52f), new(-118f, -84f)], // by the pond to the south-west den
@@ -56,7 +56,7 @@ internal static class HuntValleyPlaces
         for (int i = 0; i < starts.Length; i++)
         {
             Vector2 dir = Vector2.Normalize(StartTargets[i]);
-            Vector2 at = i == 0 ? Home : dir * 8f;
+            Vector2 at = i == 0 ? Home : dir * 6f;
             starts[i] = HuntValley.At(at.X, at.Y);
             yaws[i] = MathF.Atan2(dir.X, dir.Y) * (180f / MathF.PI);
         }

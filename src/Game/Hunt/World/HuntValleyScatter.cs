@@ -19,7 +19,17 @@ internal static class HuntValleyScatter
         float r = MathF.Sqrt((u * u) + (v * v));
         float n = TerrainHeights.ValueNoise(101, u / 52f, v / 52f);
         float w = 0.42f + (0.55f * n) + (0.4f * HuntValleyShape.Smooth(Math.Clamp((r - 110f) / 70f, 0f, 1f)));
-        w -= 0.6f * (1f - Math.Clamp((r - 36f) / 30f, 0f, 1f));
+        w -= 0.6f * (1f - Math.Clamp((r - 34f) / 20f, 0f, 1f));
+
+        // The forest trail runs through pines all the way.
+        Vector2[] forest = HuntValleyPlaces.Trails[0];
+        float d = float.MaxValue;
+        for (int i = 0; i + 1 < forest.Length; i++)
+        {
+            d = MathF.Min(d, Segment(new Vector2(u, v), forest[i], forest[i + 1]));
+        }
+
+        w += 0.7f * (1f - Math.Clamp((d - 5f) / 20f, 0f, 1f));
         return Math.Clamp(w, 0f, 1f);
     }
 
@@ -133,13 +143,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float n = TerrainHeights.ValueNoise(107, x / 60f, z / 60f);
-                if (r <= rim + 16f || roll > 0.2f + (0.7f * n) || !Clear(x, z, 2f))
+                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f))
                 {
                     continue;
                 }
 
                 Vector3 at = Local(x, z, out float up);
-                if (up < 0.72f)
+                if (up < 0.62f)
                 {
                     continue;
                 }
@@ -160,16 +170,15 @@ internal static class HuntValleyScatter
         const float Step = 2.9f;
         for (float v = -225f; v <= 225f; v += Step)
         {
-            for (float u = -225f; u <= 225f; u += Step)
+            for (float u = -295f; u <= 225f; u += Step)
             {
                 float x = u + (((float)rng.NextDouble() - 0.5f) * Step), z = v + (((float)rng.NextDouble() - 0.5f) * Step);
                 float r = MathF.Sqrt((x * x) + (z * z));
                 double roll = rng.NextDouble();
-                float meadow = 0.4f + (0.45f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f));
-                if (r > HuntValleyShape.RimAt(MathF.Atan2(z, x)) + 12f || roll > meadow || r < 9f
+                float meadow = (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
+                if ((r > HuntValleyShape.RimAt(MathF.Atan2(z, x)) + 12f && Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) > HuntValleyShape.ShelfRadius + 20f) || roll > meadow || r < 9f
                     || TrailDistance(x, z) < 1.8f
-                    || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Pond) < HuntValleyShape.PondRadius + 1.5f
-                    || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) < HuntValleyShape.ShelfRadius + 14f)
+                    || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Pond) < HuntValleyShape.PondRadius + 1.5f)
                 {
                     continue;
                 }
@@ -230,7 +239,12 @@ internal static class HuntValleyScatter
                 continue;
             }
 
-            Vector3 at = Local(x, z, out _);
+            Vector3 at = Local(x, z, out float up);
+            if (up < 0.86f)
+            {
+                continue;
+            }
+
             float s = 1.2f + ((float)rng.NextDouble() * 2.2f);
             var size = new Vector3(1.4f, 0.9f, 1.2f) * s;
             ValleyProps.Rock(tiles.Solids(at), at - new Vector3(0, 0.3f * s, 0), size, (float)rng.NextDouble() * MathF.Tau, rng.Next(), moss: 0.2f);

@@ -33,6 +33,9 @@ internal static class HuntValleyShape
 
     public const float ShelfRadius = 26f;
 
+    /// <summary>The rolling floor's height at the camp, where the camp's pad lies.</summary>
+    private static readonly float CampFloor = TerrainHeights.Fractal(21, 0f, 0f, 70f, 2.6f, 3);
+
     /// <summary>The low hills inside the floor (u, v), their height and reach.</summary>
     public static readonly Vector3[] InnerHills =
     [
@@ -64,8 +67,37 @@ internal static class HuntValleyShape
     public static float RimAt(float theta) =>
         Rim + 10f * MathF.Sin(theta * 3f + 0.7f) + 6f * MathF.Sin(theta * 5f - 1.3f);
 
-    /// <summary>Height above the camp at (u, v).</summary>
+    private static float[]? padHeights;
+
+    /// <summary>
+    /// Height above the camp at (u, v): the land, with level pads where the boars stand (each marker
+    /// and its twin 80 m north at the marker's own height) and under the dens.
+    /// </summary>
     public static float Height(float u, float v)
+    {
+        float h = Land(u, v);
+        padHeights ??= MakePadHeights();
+        Vector2[] enemies = HuntValleyPlaces.Enemies;
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            h = TerrainHeights.Pad(h, u, v, enemies[i], 3f, 12f, padHeights[i]);
+            h = TerrainHeights.Pad(h, u, v, enemies[i] + new Vector2(0f, 80f), 3f, 12f, padHeights[i]);
+        }
+
+        Vector2[] dens = HuntValleyPlaces.Dens;
+        for (int i = 0; i < dens.Length; i++)
+        {
+            h = TerrainHeights.Pad(h, u, v, dens[i], 7f, 9f, padHeights[enemies.Length + i]);
+        }
+
+        return h;
+    }
+
+    private static float[] MakePadHeights() =>
+        HuntValleyPlaces.Enemies.Concat(HuntValleyPlaces.Dens).Select(p => Land(p.X, p.Y)).ToArray();
+
+    /// <summary>The land before the pads.</summary>
+    private static float Land(float u, float v)
     {
         float r = MathF.Sqrt(u * u + v * v);
         float theta = MathF.Atan2(v, u);
@@ -95,16 +127,18 @@ internal static class HuntValleyShape
         // The corners of the ground climb higher still, so the ring closes the view.
         h += Smooth(Math.Clamp((r - 290f) / 80f, 0f, 1f)) * 25f;
 
-        // The camp: a flat pad, and the bank behind it.
-        h = TerrainHeights.Pad(h, u, v, Vector2.Zero, 18f, 14f, 0f);
+        // The camp: a flat pad at the floor's own height there, blending out wide, and the bank behind it.
+        h = TerrainHeights.Pad(h, u, v, Vector2.Zero, 16f, 34f, CampFloor);
         float bankAlong = 1f - Smooth(Math.Clamp((MathF.Abs(u) - 26f) / 22f, 0f, 1f));
-        h += BankHeight * bankAlong * Smooth(Math.Clamp((v - BankFoot) / 7f, 0f, 1f));
+        h += BankHeight * bankAlong * Smooth(Math.Clamp((v - BankFoot) / 10f, 0f, 1f));
 
         // The pond: a flat bed under the water line, its banks rising through it.
         h = TerrainHeights.Pad(h, u, v, Pond, PondRadius + 10f, 14f, 0.1f);
         h = TerrainHeights.Pad(h, u, v, Pond, PondRadius - 4f, 6f, WaterLevel - 1.1f);
 
-        // The shelf the cheetah stage stands on: no hill rises through it.
+        // The shelf the cheetah stage stands on: no hill rises through it, nor within 45 m of it.
+        float fromShelf = Vector2.Distance(new Vector2(u, v), Shelf);
+        h = MathF.Min(h, ShelfHeight + (MathF.Max(0f, fromShelf - 45f) * 0.8f));
         h = TerrainHeights.Pad(h, u, v, Shelf, ShelfRadius, 34f, ShelfHeight);
         return h;
     }

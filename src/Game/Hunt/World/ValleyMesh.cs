@@ -69,7 +69,7 @@ internal sealed class ValleyMesh
     /// to <paramref name="r1"/> at <paramref name="top"/> (0 makes a cone), with its top capped and,
     /// when <paramref name="underside"/>, its bottom too.
     /// </summary>
-    public void Frustum(Vector3 bottom, Vector3 top, float r0, float r1, int sides, float phase, Color side, Color cap, bool underside = false)
+    public void Frustum(Vector3 bottom, Vector3 top, float r0, float r1, int sides, float phase, Color side, Color cap, bool underside = false, bool capped = true)
     {
         Vector3 axis = top - bottom;
         float height = axis.Length();
@@ -92,7 +92,10 @@ internal sealed class ValleyMesh
                 Vector3 t0 = top + (d0 * r1), t1 = top + (d1 * r1);
                 Face(b0, b1, t1, side, out0);
                 Face(b0, t1, t0, side, out0);
-                Face(top, t0, t1, cap, up);
+                if (capped)
+                {
+                    Face(top, t0, t1, cap, up);
+                }
             }
 
             if (underside)

@@ -12,8 +12,8 @@ internal static class ValleyPaint
     private static readonly Color MeadowDry = Color.Hex("#9E9A4C");
     private static readonly Color WoodFloor = Color.Hex("#4D6B2E");
     private static readonly Color HillGrass = Color.Hex("#8C9249");
-    private static readonly Color Rock = Color.Hex("#8A7E70");
-    private static readonly Color RockDark = Color.Hex("#6C625A");
+    private static readonly Color Rock = Color.Hex("#7F7C7A");
+    private static readonly Color RockDark = Color.Hex("#625F5E");
     private static readonly Color Dirt = Color.Hex("#A3835A");
     private static readonly Color Trampled = Color.Hex("#9C8A5E");
     private static readonly Color Mud = Color.Hex("#6F6043");
@@ -32,7 +32,9 @@ internal static class ValleyPaint
 
         // Rock where it is steep.
         float steep = Math.Clamp(((1f - up) - 0.14f) / 0.16f, 0f, 1f);
-        c = Color.Lerp(c, Color.Lerp(Rock, RockDark, 0.5f + (0.5f * n2)), HuntValleyShape.Smooth(steep));
+        float strata = 0.5f + (0.5f * MathF.Sin((h * 0.9f) + (n * 2f)));
+        Color rock = Color.Lerp(Color.Lerp(Rock, RockDark, 0.5f + (0.5f * n2)), Color.Hex("#9A8F82"), strata * 0.45f);
+        c = Color.Lerp(c, rock, HuntValleyShape.Smooth(steep));
 
         // Trails and the camp's trampled ground.
         float trail = 1f - Math.Clamp((HuntValleyScatter.TrailDistance(u, v) - 1.4f) / 2.6f, 0f, 1f);
@@ -43,7 +45,7 @@ internal static class ValleyPaint
         // Mud round the pond, its bed dark under the water.
         float pond = Vector2.Distance(new Vector2(u, v), HuntValleyShape.Pond);
         c = Color.Lerp(c, Mud, 1f - Math.Clamp((pond - HuntValleyShape.PondRadius) / 5f, 0f, 1f));
-        if (h < HuntValleyShape.WaterLevel)
+        if (h < HuntValleyShape.WaterLevel && pond < HuntValleyShape.PondRadius + 2f)
         {
             c = Bed;
         }

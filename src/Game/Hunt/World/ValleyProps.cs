@@ -21,7 +21,7 @@ internal static class ValleyProps
     /// <summary>A pine of three tiers on a short trunk (about 52 triangles); <paramref name="s"/> ≈ height / 4.</summary>
     public static void Pine(ValleyMesh m, Vector3 at, float s, float yaw, Color green)
     {
-        m.Frustum(at - new Vector3(0, 0.3f, 0), at + new Vector3(0, 1.3f * s, 0), 0.2f * s, 0.11f * s, 5, yaw, Bark, Bark);
+        m.Frustum(at - new Vector3(0, 0.3f, 0), at + new Vector3(0, 1.3f * s, 0), 0.2f * s, 0.11f * s, 5, yaw, Bark, Bark, capped: false);
         Color light = Color.Lerp(green, Color.Hex("#8FA65A"), 0.25f);
         m.Frustum(at + new Vector3(0, 0.8f * s, 0), at + new Vector3(0, 2.7f * s, 0), 1.35f * s, 0f, 7, yaw, green, green, underside: true);
         m.Frustum(at + new Vector3(0, 1.8f * s, 0), at + new Vector3(0, 3.4f * s, 0), 1.0f * s, 0f, 7, yaw + 0.4f, Color.Lerp(green, light, 0.5f), green, underside: true);
@@ -35,12 +35,12 @@ internal static class ValleyProps
         Vector3 p1 = at + new Vector3(0, 1.1f * s, 0) + (lean * 0.4f);
         Vector3 p2 = at + new Vector3(0, 1.35f * s, 0) + (lean * 0.5f);
         Vector3 p3 = at + new Vector3(0, 3.4f * s, 0) + lean;
-        m.Frustum(at - new Vector3(0, 0.3f, 0), p1, 0.17f * s, 0.14f * s, 5, yaw, BirchBark, BirchBark);
-        m.Frustum(p1, p2, 0.14f * s, 0.135f * s, 5, yaw, BirchMark, BirchMark);
-        m.Frustum(p2, p3, 0.135f * s, 0.07f * s, 5, yaw, BirchBark, BirchBark);
+        m.Frustum(at - new Vector3(0, 0.3f, 0), p1, 0.17f * s, 0.14f * s, 5, yaw, BirchBark, BirchBark, capped: false);
+        m.Frustum(p1, p2, 0.14f * s, 0.135f * s, 5, yaw, BirchMark, BirchMark, capped: false);
+        m.Frustum(p2, p3, 0.135f * s, 0.07f * s, 5, yaw, BirchBark, BirchBark, capped: false);
         Color dark = Color.Lerp(leaves, Color.Hex("#4B5E2A"), 0.35f);
         m.Blob(p3 + new Vector3(0, 0.3f * s, 0), new Vector3(1.25f, 1.4f, 1.2f) * s, 6, 4, 0.2f, seed, leaves, dark, yaw);
-        m.Blob(p3 + new Vector3(0.55f * s, -0.6f * s, 0.25f * s), new Vector3(0.85f, 0.8f, 0.8f) * s, 6, 3, 0.2f, seed + 1, leaves, dark, yaw);
+        m.Blob(p3 + new Vector3(0.55f * s, -0.6f * s, 0.25f * s), new Vector3(0.85f, 0.8f, 0.8f) * s, 5, 3, 0.2f, seed + 1, leaves, dark, yaw);
     }
 
     /// <summary>A coarse far tree: one cone of five sides (5 triangles), for the woods on the hills.</summary>
@@ -93,7 +93,7 @@ internal static class ValleyProps
     public static void Rock(ValleyMesh m, Vector3 at, Vector3 size, float yaw, int seed, float moss = 0f)
     {
         Color top = Color.Lerp(Stone, Color.Hex("#7E8A4A"), moss);
-        m.Blob(at + new Vector3(0, size.Y * 0.35f, 0), size, 7, 4, 0.24f, seed, top, StoneDark, yaw);
+        m.Blob(at + new Vector3(0, size.Y * 0.15f, 0), size, 7, 4, 0.24f, seed, top, StoneDark, yaw);
     }
 
     /// <summary>An A-frame tent facing <paramref name="yaw"/>: canvas, a dark door and poles (about 16 triangles).</summary>
@@ -112,6 +112,7 @@ internal static class ValleyProps
         m.Face(fl, fr, ft, canvas, f);
         Vector3 lift = f * 0.02f;
         m.Face(front + (r * 0.55f) + lift, front - (r * 0.55f) + lift, front + (up * 0.72f) + lift, Color.Hex("#2B2620"), f);
+        m.Frustum(ft - (f * 0.15f), bt + (f * 0.15f), 0.045f, 0.045f, 4, 0.78f, ValleyMesh.Dim(canvas, 0.6f), ValleyMesh.Dim(canvas, 0.6f));
         m.Frustum(ft - new Vector3(0, 0.05f, 0), ft + new Vector3(0, 0.35f, 0), 0.04f, 0.03f, 4, 0f, Bark, Bark);
         m.Frustum(bt - new Vector3(0, 0.05f, 0), bt + new Vector3(0, 0.35f, 0), 0.04f, 0.03f, 4, 0f, Bark, Bark);
     }

@@ -6,12 +6,15 @@ namespace KaijuTown.Game.Hunt.World;
 
 /// <summary>
 /// The valley's drawn scenery in square tiles of <see cref="Side"/> metres over the ground: per tile one
-/// mesh of foliage (trees, grass, reeds: layer 8, "NoHitMark"), one of stones and water (layer 0) and
-/// the ground's own, so a tile costs three draws however much stands on it.
+/// mesh of foliage (trees, grass, reeds: layer 8, "NoHitMark"), one of stones and water (drawn on the ground's layer, so it joins the ground's draw) and
+/// the ground's own (foliage in tiles of 40 m, so it is culled closer to the view), so a tile costs a few draws however much stands on it.
 /// </summary>
 internal sealed class ValleyTiles
 {
     public const float Side = 64f;
+
+    /// <summary>Foliage is finer, so what is out of view is culled closer to the view's edge.</summary>
+    public const float FoliageSide = 40f;
 
     private readonly ValleyMesh[] foliage;
     private readonly ValleyMesh[] solids;
@@ -20,19 +23,32 @@ internal sealed class ValleyTiles
     {
         CountX = (int)MathF.Ceiling((HuntValley.GroundMax.X - HuntValley.GroundMin.X) / Side);
         CountZ = (int)MathF.Ceiling((HuntValley.GroundMax.Y - HuntValley.GroundMin.Y) / Side);
-        foliage = new ValleyMesh[CountX * CountZ];
+        FoliageX = (int)MathF.Ceiling((HuntValley.GroundMax.X - HuntValley.GroundMin.X) / FoliageSide);
+        FoliageZ = (int)MathF.Ceiling((HuntValley.GroundMax.Y - HuntValley.GroundMin.Y) / FoliageSide);
+        foliage = new ValleyMesh[FoliageX * FoliageZ];
         solids = new ValleyMesh[CountX * CountZ];
+        for (int i = 0; i < solids.Length; i++)
+        {
+            solids[i] = new ValleyMesh { Offset = -Centre(i % CountX, i / CountX) };
+        }
+
         for (int i = 0; i < foliage.Length; i++)
         {
-            Vector3 c = Centre(i % CountX, i / CountX);
-            foliage[i] = new ValleyMesh { Offset = -c };
-            solids[i] = new ValleyMesh { Offset = -c };
+            foliage[i] = new ValleyMesh { Offset = -FoliageCentre(i % FoliageX, i / FoliageX) };
         }
     }
 
     public int CountX { get; }
 
     public int CountZ { get; }
+
+    public int FoliageX { get; }
+
+    public int FoliageZ { get; }
+
+    /// <summary>A foliage tile's middle (u, 0, v).</summary>
+    public Vector3 FoliageCentre(int fx, int fz) =>
+        new(HuntValley.GroundMin.X + ((fx + 0.5f) * FoliageSide), 0f, HuntValley.GroundMin.Y + ((fz + 0.5f) * FoliageSide));
 
     /// <summary>A tile's middle (u, 0, v).</summary>
     public Vector3 Centre(int tx, int tz)
@@ -42,7 +58,12 @@ internal sealed class ValleyTiles
         return new Vector3((u0 + u1) * 0.5f, 0f, (v0 + v1) * 0.5f);
     }
 
-    public ValleyMesh Foliage(Vector3 at) => foliage[Index(at)];
+    public ValleyMesh Foliage(Vector3 at)
+    {
+        int fx = Math.Clamp((int)MathF.Floor((at.X - HuntValley.GroundMin.X) / FoliageSide), 0, FoliageX - 1);
+        int fz = Math.Clamp((int)MathF.Floor((at.Z - HuntValley.GroundMin.Y) / FoliageSide), 0, FoliageZ - 1);
+        return foliage[(fz * FoliageX) + fx];
+    }
 
     public ValleyMesh Solids(Vector3 at) => solids[Index(at)];
 
@@ -62,7 +83,9 @@ internal sealed class ValleyTiles
         Entity woods = scene.CreateEntity("Woods", root);
         woods.Layer = HuntLayers.Foliage;
         woods.Tag = HuntValleyBuilder.NoHitMarkTag;
+        // Stones and water are drawn with the ground (their colliders, where they have any, are apart).
         Entity stones = scene.CreateEntity("Stones", root);
+        stones.Layer = HuntLayers.Terrain;
         for (int tz = 0; tz < CountZ; tz++)
         {
             for (int tx = 0; tx < CountX; tx++)
@@ -70,15 +93,19 @@ internal sealed class ValleyTiles
                 Vector3 c = Centre(tx, tz);
                 int i = (tz * CountX) + tx;
                 Renderer(groundRoot, $"Ground {tx},{tz}", c, GroundTile(tx, tz, c), ground, HuntLayers.Terrain, null);
-                if (foliage[i].Triangles > 0)
-                {
-                    Renderer(woods, $"Woods {tx},{tz}", c, foliage[i].ToMesh($"valley-woods {tx},{tz}"), ground, HuntLayers.Foliage, HuntValleyBuilder.NoHitMarkTag);
-                }
-
                 if (solids[i].Triangles > 0)
                 {
-                    Renderer(stones, $"Stones {tx},{tz}", c, solids[i].ToMesh($"valley-stones {tx},{tz}"), ground, HuntLayers.World, null);
+                    Renderer(stones, $"Stones {tx},{tz}", c, solids[i].ToMesh($"valley-stones {tx},{tz}"), ground, HuntLayers.Terrain, null);
                 }
+            }
+        }
+
+        for (int i = 0; i < foliage.Length; i++)
+        {
+            if (foliage[i].Triangles > 0)
+            {
+                int fx = i % FoliageX, fz = i / FoliageX;
+                Renderer(woods, $"Woods {fx},{fz}", FoliageCentre(fx, fz), foliage[i].ToMesh($"valley-woods {fx},{fz}"), ground, HuntLayers.Foliage, HuntValleyBuilder.NoHitMarkTag);
             }
         }
     }
