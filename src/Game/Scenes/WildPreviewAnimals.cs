@@ -12,7 +12,9 @@ namespace KaijuTown.Game.Scenes;
 /// The "animals" shot of the wild preview: the wolf, the boar, the cheetah, the bear and a ranger
 /// lined up on the clearing in the hunt's evening light, and ducks on the pond. "wildPreview.state"
 /// (0 to 3) sets every animator's "AnimState"; "wildPreview.view" picks "near" (default), "far" (the
-/// line from 40 m), "side" (in profile), "ranger" (close on the ranger), "pond" (the ducks) or
+/// line from a hunter's eyes 38 m off), "side" (in profile), "ranger", "wolf", "boar", "cheetah" or
+/// "bear" (close on one), "profile" (the wolf and the boar
+/// side on, close), "pond" or "ducks" (the ducks, close) or
 /// "takeoff" (the ducks flying up from a shot).
 /// </summary>
 public static class WildPreviewAnimals
@@ -32,7 +34,7 @@ public static class WildPreviewAnimals
         Entity line = scene.CreateEntity("LineUp");
         var kinds = new[] { HuntAnimal.Wolf, HuntAnimal.Boar, HuntAnimal.Cheetah, HuntAnimal.Bear };
         float[] xs = [-4.2f, -2.1f, 0.1f, 2.7f, 5.2f];
-        float yaw = view == "side" ? 90f : 200f;
+        float yaw = view is "side" or "profile" ? 90f : view == "far" ? 225f : 200f;
         for (int i = 0; i <= kinds.Length; i++)
         {
             Entity who = scene.CreateEntity(i < kinds.Length ? kinds[i].ToString() : "Ranger", line);
@@ -59,14 +61,24 @@ public static class WildPreviewAnimals
         (Vector3 at, Vector3 look) = view switch
         {
             "pond" or "takeoff" => (pond + new Vector3(-5f, 2.2f, -10f), pond + new Vector3(0, 0.8f, 0)),
-            "far" => (LineAt + new Vector3(-8f, 2.2f, -39f), LineAt + new Vector3(0.5f, 0.6f, 0)),
+            "ducks" => (pond + new Vector3(0.5f, 1.8f, -2.5f), pond + new Vector3(2.5f, 0f, 2.5f)),
+            "far" => (Eye(LineAt + new Vector3(25f, 0, -29f)), LineAt + new Vector3(0.5f, 0.6f, 0)),
             "side" => (LineAt + new Vector3(0.5f, 1.2f, -7.5f), LineAt + new Vector3(0.5f, 0.6f, 0)),
             "ranger" => (LineAt + new Vector3(4.2f, 1.6f, -2.6f), LineAt + new Vector3(5.2f, 1.0f, 0)),
-            _ => (LineAt + new Vector3(-1.5f, 1.5f, -5.2f), LineAt + new Vector3(0.6f, 0.5f, 0)),
+            "wolf" or "boar" or "cheetah" or "bear" => Close(xs[Array.IndexOf(kinds, Enum.Parse<HuntAnimal>(view, ignoreCase: true))]),
+            "profile" => (LineAt + new Vector3(-3.1f, 0.9f, -2.6f), LineAt + new Vector3(-3.1f, 0.6f, 0)),
+            _ => (LineAt + new Vector3(0.5f, 1.5f, -8.5f), LineAt + new Vector3(0.5f, 0.55f, 0)),
         };
         camera.Transform.Position = at;
         camera.Transform.LookAt(look);
     }
+
+    /// <summary>A hunter's eye on the ground at <paramref name="at"/>.</summary>
+    private static Vector3 Eye(Vector3 at) => new(at.X, WildPreviewScene.Height(at.X, at.Z) + 1.7f, at.Z);
+
+    /// <summary>A three-quarter view close on the animal standing at <paramref name="x"/> along the line.</summary>
+    private static (Vector3 At, Vector3 Look) Close(float x) =>
+        (LineAt + new Vector3(x - 1.2f, 1.0f, -1.9f), LineAt + new Vector3(x, 0.55f, 0));
 
     /// <summary>A shot heard by the pond a moment in, so the ducks take off.</summary>
     private sealed class PreviewShot : Component
@@ -89,7 +101,7 @@ public static class WildPreviewAnimals
         look.FogEnd = 230f;
         if (scene.Find("Wild/Sun") is { } sun)
         {
-            sun.Transform.LocalEulerAngles = new Vector3(20, 130, 0);
+            sun.Transform.LocalEulerAngles = new Vector3(22, 20, 0);
             Light light = sun.GetComponent<Light>()!;
             light.Color = Color.Hex("#FFD2A0");
             light.Intensity = 1f;

@@ -354,6 +354,8 @@ public sealed class Duck : Component
         LastPush = Vector3.Normalize(away + new Vector3(0, 0.5f, 0)) * (force * pushPerForce);
         body.IsKinematic = false;
         body.UseGravity = true;
+        body.Drag = 0.3f;
+        body.AngularDrag = 2.5f;
         body.AddForce(LastPush, ForceMode.Impulse);
         body.AngularVelocity = new Vector3(away.Z, 0, -away.X) * 6f;
 

@@ -13,7 +13,7 @@ public static class DuckModel
 {
     private static readonly Material Breast = new("duck-breast", Color.Hex("#7A4A33"));
     private static readonly Material Back = new("duck-back", Color.Hex("#A9A49A"));
-    private static readonly Material Wing = new("duck-wing", Color.Hex("#8C8578"));
+    private static readonly Material Wing = new("duck-wing", Color.Hex("#9B9384"));
     private static readonly Material Speculum = new("duck-speculum", Color.Hex("#3B5BD6"));
     private static readonly Material HeadGreen = new("duck-head", Color.Hex("#1F7A45"));
     private static readonly Material Ring = new("duck-ring", Color.Hex("#F4F1E8"));
@@ -40,9 +40,9 @@ public static class DuckModel
         {
             Part(head, "Eye" + side, PrimitiveShape.Sphere, EyeWhite, new Vector3(x * 0.05f, 0.14f, 0.07f), new Vector3(0.03f, 0.03f, 0.03f));
             Part(head, "Pupil" + side, PrimitiveShape.Sphere, EyeDark, new Vector3(x * 0.062f, 0.141f, 0.077f), new Vector3(0.016f, 0.018f, 0.016f));
-            Entity wing = Pivot(model, "Wing" + side, new Vector3(x * 0.11f, 0.25f, 0.04f));
-            Part(wing, "Feathers", PrimitiveShape.Sphere, Wing, new Vector3(x * 0.03f, 0f, -0.09f), new Vector3(0.05f, 0.12f, 0.3f), new Vector3(0, 0, x * 20f));
-            Part(wing, "Speculum", PrimitiveShape.Cube, Speculum, new Vector3(x * 0.052f, -0.01f, -0.1f), new Vector3(0.012f, 0.035f, 0.08f), new Vector3(0, 0, x * 20f));
+            Entity wing = Pivot(model, "Wing" + side, new Vector3(x * 0.095f, 0.26f, 0.04f));
+            Part(wing, "Feathers", PrimitiveShape.Sphere, Wing, new Vector3(x * 0.015f, 0f, -0.1f), new Vector3(0.045f, 0.11f, 0.3f), new Vector3(0, 0, x * 14f));
+            Part(wing, "Speculum", PrimitiveShape.Cube, Speculum, new Vector3(x * 0.036f, -0.015f, -0.1f), new Vector3(0.01f, 0.03f, 0.08f), new Vector3(0, 0, x * 14f));
             Entity foot = Pivot(model, "Foot" + side, new Vector3(x * 0.06f, 0.09f, 0.02f));
             Part(foot, "Leg", PrimitiveShape.Cylinder, Feet, new Vector3(0, -0.045f, 0), new Vector3(0.025f, 0.09f, 0.025f));
             Part(foot, "Web", PrimitiveShape.Sphere, Feet, new Vector3(0, -0.085f, 0.03f), new Vector3(0.06f, 0.012f, 0.075f));

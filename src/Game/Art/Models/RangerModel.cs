@@ -108,6 +108,7 @@ public static partial class RangerModel
 
         Entity rifle = Pivot(body, "Rifle", Vector3.Zero);
         Entity gun = GunModels.Build(rifle, RifleSlot, layer < 0 ? root.Layer : layer);
+        NameApart(gun.Transform);
         Grip grip = GripOf(gun);
 
         // The rest pose is the ready pose, so a dead body built without an animator holds the rifle.
@@ -122,7 +123,11 @@ public static partial class RangerModel
         Transform eye = head.Transform;
         Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toRoot);
         float eyeHeight = Vector3.Transform(new Vector3(0, 0.14f, 0.1f), eye.LocalToWorld * toRoot).Y;
-        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform);
+        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform)
+        {
+            BodyCentre = new Vector3(0, HipHeight * 0.5f + 0.35f, 0),
+            BodySize = new Vector3(0.45f, HipHeight + 0.6f, 0.3f),
+        };
     }
 
     private static void Face(Entity head)
@@ -137,6 +142,27 @@ public static partial class RangerModel
         }
 
         Part(head, "Mouth", PrimitiveShape.Cube, FaceParts.Mouth, new Vector3(0, 0.055f, 0.108f), new Vector3(0.05f, 0.007f, 0.012f));
+    }
+
+    /// <summary>
+    /// Numbers the second and later of siblings that share a name ("Ring", "Ring2"), so a dead body
+    /// posed by copying bones by name puts each part where its own namesake is.
+    /// </summary>
+    private static void NameApart(Transform t)
+    {
+        var seen = new Dictionary<string, int>();
+        foreach (Transform child in t.Children)
+        {
+            string name = child.Entity.Name;
+            int n = seen.GetValueOrDefault(name) + 1;
+            seen[name] = n;
+            if (n > 1)
+            {
+                child.Entity.Name = name + n;
+            }
+
+            NameApart(child);
+        }
     }
 
     private static void SetLayer(Entity e, int layer)
