@@ -79,9 +79,14 @@ public sealed class HuntGamePlayDirector : Component
                     Vector3 ahead = eye.Position + (Flat(eye.Forward) * 9f);
                     animal.Transform.Position = new Vector3(ahead.X, KaijuTown.Game.Hunt.World.HuntValley.Height(ahead.X, ahead.Z), ahead.Z);
                     animal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
-                    if (animal.GetComponent<HuntAnimalMotion>() is { } m)
+                    if (animal.GetComponent<KaijuTown.Game.Hunt.Brain.AI>() is { } brain)
                     {
-                        m.Enabled = false;
+                        brain.Enabled = false;
+                    }
+
+                    if (animal.GetComponent<KaijuTown.Engine.Navigation.NavMeshAgent>() is { } agent)
+                    {
+                        agent.Enabled = false;
                     }
 
                     HuntShotHits.Apply(animal.Transform.Find("HeadZone")!.Entity, 30f, eye.Forward, null);
