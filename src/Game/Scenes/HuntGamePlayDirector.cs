@@ -64,6 +64,35 @@ public sealed class HuntGamePlayDirector : Component
             stage = 2;
             Stage(manager);
         }
+
+        if (stage == 2 && shot == "charge" && t >= 9.0)
+        {
+            // The first arrivals, brought out of the woods in front of the hunter, running at him.
+            stage = 3;
+            Transform eye = manager.fpscam.Transform;
+            Vector3 ahead = Flat(eye.Forward);
+            var side = new Vector3(-ahead.Z, 0f, ahead.X);
+            int n = 0;
+            var all = new List<DamageManager>();
+            Scene.FindAll(all);
+            foreach (DamageManager d in all)
+            {
+                if (d.hp <= 0 || d.Entity.Name == nameof(HuntAnimalKind.Boar))
+                {
+                    continue;
+                }
+
+                Vector3 p = eye.Position + (ahead * (26f + (n * 3f))) + (side * ((n - 1) * 4f));
+                p.Y = KaijuTown.Game.Hunt.World.HuntValley.Height(p.X, p.Z);
+                if (d.GetComponent<KaijuTown.Engine.Navigation.NavMeshAgent>() is { } agent)
+                {
+                    agent.Warp(p);
+                }
+
+                d.Transform.Position = p;
+                n++;
+            }
+        }
     }
 
     private void Stage(GameManager manager)
@@ -107,7 +136,7 @@ public sealed class HuntGamePlayDirector : Component
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
-    private Entity? Nearest(GameManager manager)
+    private Entity? Nearest(GameManager manager, bool boars = true)
     {
         Entity? best = null;
         float bestD = float.MaxValue;
@@ -116,7 +145,7 @@ public sealed class HuntGamePlayDirector : Component
         foreach (DamageManager d in all)
         {
             float dist = Vector3.Distance(d.Transform.Position, manager.fpscam.Transform.Position);
-            if (d.hp > 0 && dist < bestD)
+            if (d.hp > 0 && dist < bestD && (boars || d.Entity.Name != nameof(HuntAnimalKind.Boar)))
             {
                 bestD = dist;
                 best = d.Entity;

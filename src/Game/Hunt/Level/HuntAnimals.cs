@@ -88,7 +88,7 @@ public static class HuntAnimals
         }
 
         Transform headBone = Deep(root.Transform, "Head") ?? root.Transform;
-        root.AddComponent<Outline>();
+        root.AddComponent<Outline>(o => o.Enabled = false);
         DamageManager damage = root.AddComponent<DamageManager>();
         Zone<Hit_Body>(root, "BodyZone", Hit_Body.Tag, new Vector3(0, spec.Height * 0.6f, 0), spec.Width * 0.6f, spec.Length * 1.1f, Axis.Z, damage);
         Vector3 head = root.Transform.InverseTransformPoint(headBone.Position);
@@ -183,12 +183,13 @@ public static class HuntAnimals
     {
         Spec s = Of(kind);
         Model(root, s, animated: false);
+        // Kinematic: the body lies where the animal fell (DeadBodyFall lays it down on the ground);
+        // a falling body could slip under the heightfield.
         root.AddComponent<Rigidbody>(b =>
         {
             b.Mass = 40f;
-            b.Drag = 1.5f;
-            b.AngularDrag = 2f;
-            b.Constraints = RigidbodyConstraints.FreezeRotation;
+            b.IsKinematic = true;
+            b.UseGravity = false;
         });
         root.AddComponent<BoxCollider>(c =>
         {
@@ -196,7 +197,7 @@ public static class HuntAnimals
             c.Center = new Vector3(0, s.Height * 0.55f, 0);
         });
         root.Layer = HuntLayers.Foliage;
-        root.AddComponent<DeadBodyFall>();
+        root.AddComponent<DeadBodyFall>(f => f.lift = s.Width * 0.5f);
         Entity pool = root.Scene.CreateEntity("BloodPool", root);
         pool.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
         pool.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
