@@ -24,8 +24,8 @@ public static class HuntRangeScenery
 
     public const float WallFaceZ = -6.7f;
 
-    /// <summary>Where the ammunition crate stands, on the bench's right.</summary>
-    public static readonly Vector3 CrateAt = new(3.6f, 0f, -0.3f);
+    /// <summary>Where the ammunition crate stands, behind the hunter's place on his left.</summary>
+    public static readonly Vector3 CrateAt = new(-2.4f, 0f, -1.6f);
 
     internal static Material Wood => Materials.Get("range-wood", Color.Hex("#9C6A3F"));
 
@@ -65,7 +65,7 @@ public static class HuntRangeScenery
     private static void Bench(Entity parent)
     {
         Entity bench = parent.Scene.CreateEntity("Bench", parent);
-        bench.Transform.LocalPosition = new Vector3(5.8f, 0f, 0.9f);
+        bench.Transform.LocalPosition = new Vector3(-6.5f, 0f, -1.9f);
         Part(bench, "Top", PrimitiveShape.Cube, Wood, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 0.08f, 0.8f), shadow: true);
         foreach (float x in new[] { -1.45f, 1.45f })
         {
@@ -79,9 +79,10 @@ public static class HuntRangeScenery
             c.Center = new Vector3(0, 0.47f, 0);
         });
 
-        // A shelter of posts and a sloping roof over the bench and the crate, beside the hunter's place.
+        // A shelter of posts and a sloping roof over the bench, behind the hunter's place on his left
+        // (the way right and up the lane stays clear).
         Entity roof = parent.Scene.CreateEntity("Shelter", parent);
-        roof.Transform.LocalPosition = new Vector3(7.6f, 0f, 0f);
+        roof.Transform.LocalPosition = new Vector3(-8f, 0f, -3.2f);
         foreach ((float x, float z) in new[] { (-4.5f, -2.5f), (4.5f, -2.5f), (-4.5f, 2.4f), (4.5f, 2.4f) })
         {
             Entity post = Part(roof, "Post", PrimitiveShape.Cube, WoodDark, new Vector3(x, 1.45f, z), new Vector3(0.2f, 2.9f, 0.2f), shadow: true);
