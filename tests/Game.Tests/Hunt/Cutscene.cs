@@ -21,6 +21,8 @@ public sealed class Cutscene
         MenuManager.Levelindex = index;
         Game = new GameHarness();
         Game.Load(BuildList.HuntGamePlay);
+        // The level manager places the opening in its first frame.
+        Step();
     }
 
     public GameHarness Game { get; }
@@ -34,9 +36,7 @@ public sealed class Cutscene
     public CutsceneHeli? Heli => Scene.FindFirst<CutsceneHeli>(includeInactive: true);
 
     /// <summary>Unscaled seconds since the scene loaded.</summary>
-    public double Now => Game.Host.Clock.UnscaledTime - loadedAt;
-
-    private readonly double loadedAt = 0;
+    public double Now => Game.Host.Clock.UnscaledTime;
 
     /// <summary>One frame of the scene's rate.</summary>
     public void Step() => Game.Host.StepFrame();
