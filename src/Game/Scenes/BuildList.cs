@@ -42,5 +42,6 @@ public static class BuildList
         .Add(HuntGamePlay, HuntGamePlayScene.Build)
         .Add(TownPreview, TownPreviewScene.Build)
         .Add(WildPreview, WildPreviewScene.Build)
-        .Add(HuntRange, HuntRangeScene.Build);
+        .Add(HuntRange, HuntRangeScene.Build)
+        .Add(ValleyPreviewScene.Name, ValleyPreviewScene.Build);
 }

@@ -38,7 +38,7 @@ public static class HuntGamePlayContent
                 : layout.Pond + new Vector3(layout.PondRadius + 3f, 0f, 0f);
             groups[i] = new HuntContentGroup
             {
-                kind = (HuntAnimalKind)(int)g.Kind,
+                kind = g.Kind,
                 count = g.Count,
                 at = at,
                 delay = mode == 1 ? g.Delay : 0f,

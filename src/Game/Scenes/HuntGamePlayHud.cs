@@ -25,9 +25,6 @@ public static class HuntGamePlayHud
         public Entity Canvas = null!;
         public Text KillCounter = null!;
         public Entity KillPill = null!;
-        public Button Pause = null!;
-        public Button OnBtn = null!;
-        public Button OffBtn = null!;
         public Entity BodyTxt = null!;
         public Entity HeadTxt = null!;
         public Entity ShotTextObject = null!;
@@ -52,6 +49,7 @@ public static class HuntGamePlayHud
         public Button PauseHome = null!;
         public Button OpenSettings = null!;
         public Button CloseSettings = null!;
+        public Entity Settings = null!;
         public Entity Loading = null!;
         public Entity Toast = null!;
         public Text ToastText = null!;
@@ -81,24 +79,19 @@ public static class HuntGamePlayHud
         return controller;
     }
 
-    public static Refs Build(Scene scene, Entity controls, int mode, int index, bool lastLevel, Action click)
+    public static Refs Build(Scene scene, Entity display, int mode, int index, bool lastLevel, Action click)
     {
         var r = new Refs();
         Entity canvas = Canvas(scene, "LevelCanvas", sortOrder: 5);
         r.Canvas = canvas;
 
         // Kill counter, top middle (the top-left corner stays free for the banner ad).
-        Entity pill = Rect(controls, "Kills", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(240, 64));
+        Entity pill = Rect(display, "Kills", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(240, 64));
         Panel(pill, Palette.Ink.WithAlpha(0.8f), 30, 3, Palette.Gold);
         Icon(Rect(pill, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(46, 46)), Icons.Crosshair, Palette.Gold);
         r.KillCounter = Label(Rect(pill, "Value", new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(150, 50)), "0/0", 36, Color.White, TextAlign.Center, shadow: true);
         r.KillCounter.Outline = 2f;
         r.KillPill = pill;
-
-        // Auto-fire switch and pause, top right, inside the controls.
-        r.OnBtn = Widgets.Button(controls, "OnBtn", new Vector2(1, 0), new Vector2(-200, 48), new Vector2(150, 60), Palette.Play, "AUTO ON", null, 22);
-        r.OffBtn = Widgets.Button(controls, "OffBtn", new Vector2(1, 0), new Vector2(-200, 48), new Vector2(150, 60), Palette.Road, "AUTO OFF", null, 22);
-        r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-64, 48), new Vector2(72, 68), Palette.Sky, string.Empty, MonsterIcons.Pause);
 
         // The shot banners, high in the middle, above the crosshairs.
         r.BodyTxt = Banner(canvas, "bodytxt", BodyShot, Palette.Orange);
@@ -181,6 +174,7 @@ public static class HuntGamePlayHud
             settings.Panel.SetActive(true);
         });
         r.CloseSettings = settings.Close;
+        r.Settings = settings.Panel;
 
         // The loading overlay, on top of everything.
         r.Loading = Fill(canvas, "Loading");

@@ -1,13 +1,6 @@
-namespace KaijuTown.Game.Scenes;
+using KaijuTown.Game.Hunt;
 
-/// <summary>The kinds of animal a level brings.</summary>
-public enum HuntAnimal
-{
-    Wolf,
-    Boar,
-    Cheetah,
-    Bear,
-}
+namespace KaijuTown.Game.Scenes;
 
 /// <summary>
 /// A group of animals in a level: how many of a kind, and where. In the defensive mode a group
@@ -15,7 +8,7 @@ public enum HuntAnimal
 /// hunter; in the attacking mode it stands at a den (<see cref="Den"/>) or patrols a trail
 /// (<see cref="Trail"/>) of the level's part of the valley.
 /// </summary>
-public readonly record struct HuntGroup(HuntAnimal Kind, int Count, int Spawn = 0, float Delay = 0f, int Den = -1, int Trail = -1, int Hill = -1, bool Pond = false);
+public readonly record struct HuntGroup(HuntAnimalKind Kind, int Count, int Spawn = 0, float Delay = 0f, int Den = -1, int Trail = -1, int Hill = -1, bool Pond = false);
 
 /// <summary>The twenty levels of the hunt: kill targets, briefings and what each one brings.</summary>
 public static class HuntGamePlayLevels
@@ -34,31 +27,31 @@ public static class HuntGamePlayLevels
     /// <summary>The defensive levels' arrivals, in waves from the edge spawns.</summary>
     public static readonly HuntGroup[][] Defensive =
     [
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Wolf, 2)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Wolf, 3)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 2), (HuntAnimal.Wolf, 2)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 1), (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 1)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 2), (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 1)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 2), (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 1), (HuntAnimal.Bear, 1)),
-        Waves(12f, (HuntAnimal.Wolf, 4), (HuntAnimal.Cheetah, 2), (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 1), (HuntAnimal.Bear, 1)),
-        Waves(10f, (HuntAnimal.Wolf, 4), (HuntAnimal.Cheetah, 2), (HuntAnimal.Bear, 1), (HuntAnimal.Wolf, 4), (HuntAnimal.Cheetah, 1), (HuntAnimal.Bear, 1)),
-        Waves(12f, (HuntAnimal.Wolf, 4), (HuntAnimal.Cheetah, 2), (HuntAnimal.Bear, 1), (HuntAnimal.Wolf, 4), (HuntAnimal.Cheetah, 2), (HuntAnimal.Bear, 1)),
-        Waves(12f, (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 2), (HuntAnimal.Bear, 1), (HuntAnimal.Wolf, 3), (HuntAnimal.Cheetah, 2), (HuntAnimal.Bear, 1), (HuntAnimal.Wolf, 3), (HuntAnimal.Bear, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Wolf, 2)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Wolf, 3)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Wolf, 2)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 1), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 1), (HuntAnimalKind.Bear, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 4), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 1), (HuntAnimalKind.Bear, 1)),
+        Waves(10f, (HuntAnimalKind.Wolf, 4), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Bear, 1), (HuntAnimalKind.Wolf, 4), (HuntAnimalKind.Cheetah, 1), (HuntAnimalKind.Bear, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 4), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Bear, 1), (HuntAnimalKind.Wolf, 4), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Bear, 1)),
+        Waves(12f, (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Bear, 1), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Cheetah, 2), (HuntAnimalKind.Bear, 1), (HuntAnimalKind.Wolf, 3), (HuntAnimalKind.Bear, 1)),
     ];
 
     /// <summary>The attacking levels' packs at dens, on trails and on the hills.</summary>
     public static readonly HuntGroup[][] Attacking =
     [
-        [new(HuntAnimal.Wolf, 3, Pond: true)],
-        [new(HuntAnimal.Wolf, 4, Trail: 0)],
-        [new(HuntAnimal.Wolf, 3, Hill: 0), new(HuntAnimal.Cheetah, 2, Hill: 1)],
-        [new(HuntAnimal.Cheetah, 2, Den: 0), new(HuntAnimal.Bear, 1, Den: 0)],
-        [new(HuntAnimal.Wolf, 3, Trail: 0), new(HuntAnimal.Wolf, 3, Trail: 1)],
-        [new(HuntAnimal.Wolf, 4, Trail: 1)],
-        [new(HuntAnimal.Bear, 2, Den: 1), new(HuntAnimal.Wolf, 3, Trail: 0)],
-        [new(HuntAnimal.Cheetah, 2, Hill: 0), new(HuntAnimal.Cheetah, 2, Hill: 1)],
-        [new(HuntAnimal.Wolf, 3, Trail: 0), new(HuntAnimal.Wolf, 3, Trail: 1), new(HuntAnimal.Bear, 1, Den: 0)],
-        [new(HuntAnimal.Wolf, 3, Den: 0), new(HuntAnimal.Cheetah, 2, Den: 1), new(HuntAnimal.Bear, 1, Den: 0), new(HuntAnimal.Bear, 1, Den: 1), new(HuntAnimal.Wolf, 3, Trail: 1)],
+        [new(HuntAnimalKind.Wolf, 3, Pond: true)],
+        [new(HuntAnimalKind.Wolf, 4, Trail: 0)],
+        [new(HuntAnimalKind.Wolf, 3, Hill: 0), new(HuntAnimalKind.Cheetah, 2, Hill: 1)],
+        [new(HuntAnimalKind.Cheetah, 2, Den: 0), new(HuntAnimalKind.Bear, 1, Den: 0)],
+        [new(HuntAnimalKind.Wolf, 3, Trail: 0), new(HuntAnimalKind.Wolf, 3, Trail: 1)],
+        [new(HuntAnimalKind.Wolf, 4, Trail: 1)],
+        [new(HuntAnimalKind.Bear, 2, Den: 1), new(HuntAnimalKind.Wolf, 3, Trail: 0)],
+        [new(HuntAnimalKind.Cheetah, 2, Hill: 0), new(HuntAnimalKind.Cheetah, 2, Hill: 1)],
+        [new(HuntAnimalKind.Wolf, 3, Trail: 0), new(HuntAnimalKind.Wolf, 3, Trail: 1), new(HuntAnimalKind.Bear, 1, Den: 0)],
+        [new(HuntAnimalKind.Wolf, 3, Den: 0), new(HuntAnimalKind.Cheetah, 2, Den: 1), new(HuntAnimalKind.Bear, 1, Den: 0), new(HuntAnimalKind.Bear, 1, Den: 1), new(HuntAnimalKind.Wolf, 3, Trail: 1)],
     ];
 
     /// <summary>The defensive briefings.</summary>
@@ -104,7 +97,7 @@ public static class HuntGamePlayLevels
     }
 
     // Waves a set time apart, round the edge spawns in turn.
-    private static HuntGroup[] Waves(float gap, params (HuntAnimal Kind, int Count)[] waves)
+    private static HuntGroup[] Waves(float gap, params (HuntAnimalKind Kind, int Count)[] waves)
     {
         var groups = new HuntGroup[waves.Length];
         for (int i = 0; i < waves.Length; i++)

@@ -1,47 +1,39 @@
-using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
-using KaijuTown.Game.Art;
 using KaijuTown.Game.Hunt;
-using static KaijuTown.Game.Scenes.Widgets;
+using KaijuTown.Game.Hunt.Player;
+using KaijuTown.Game.Hunt.World;
 
 namespace KaijuTown.Game.Scenes;
 
 /// <summary>What the hunter's rig gives the level: the parts the level manager is wired to.</summary>
-public sealed record HuntRigParts(Entity Player, Entity HunterBody, Camera Fpscam, Entity Fpscanvas, Entity Controls);
+public sealed record HuntRigParts(Entity Player, Entity HunterBody, Camera Fpscam, Entity Fpscanvas, Entity Controls, Button Pause, HunterRig.Refs Rig);
 
 /// <summary>
-/// The hunter in the hunt level: "Hunter" with the body ("HunterBody", tagged "Player") and the
-/// camera ("fpscam", tagged "MainCamera") side by side, the display and the touch controls.
+/// The hunter in the hunt level: the kit's rig ("Hunter" with "HunterBody" and the camera rig side
+/// by side) at his place in the scene, owning no gun (the shop's choice is handed over), with the
+/// level's extensions on it: shots on animals' zones, the death that fails the level, the pickups.
 /// </summary>
 public static class HuntGamePlayRig
 {
-    public static HuntRigParts Build(Scene scene, Vector3 home, float yaw)
+    public static HuntRigParts Build(Scene scene, HuntValleyLayout layout)
     {
-        Entity player = scene.CreateEntity("Hunter");
-        player.Transform.Position = home;
-        player.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        Entity body = scene.CreateEntity("HunterBody", player);
-        body.Tag = "Player";
-        body.Layer = HuntLayers.Hunter;
-        Entity pivot = scene.CreateEntity("CameraPivot", player);
-        pivot.Transform.LocalPosition = new Vector3(0, 1.65f, 0);
-        Entity cam = scene.CreateEntity("fpscam", pivot);
-        cam.Tag = Camera.MainTag;
-        Camera camera = cam.AddComponent<Camera>(c =>
+        HunterRig.Refs r = HunterRig.Build(scene, new HunterRigOptions
         {
-            c.FieldOfView = 65f;
-            c.NearClip = 0.05f;
-            c.FarClip = 420f;
-            c.CullingMask = ~(1 << HuntLayers.FirstPersonWeapon);
+            Position = layout.HunterHome,
+            Yaw = layout.HunterHomeYaw,
+            OwnedSlots = [],
         });
-        cam.AddComponent<Engine.Audio.AudioListener>();
-
-        Entity display = Canvas(scene, "Fpscanvas", sortOrder: 2);
-        display.AddComponent<PlayerUICanvas>();
-        Icon(Rect(display, "Crosshair", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)), Icons.Crosshair, Color.White.WithAlpha(0.9f));
-        Entity controls = Fill(display, "Controls");
-        return new HuntRigParts(player, body, camera, display, controls);
+        r.Walker.MainEntity = r.Hunter;
+        r.Walker.DetachedRoot = false;
+        r.Hunter.AddComponent<HuntShotHitExtension>(e => e.vitals = r.Vitals);
+        r.Hunter.AddComponent<HuntDeathExtension>();
+        r.Body.AddComponent<HunterBoost>(b =>
+        {
+            b.vitals = r.Vitals;
+            b.walker = r.Walker;
+        });
+        return new HuntRigParts(r.Hunter, r.Body, r.View, r.Hud.Canvas, r.Hud.Controls, r.Hud.Pause, r);
     }
 }

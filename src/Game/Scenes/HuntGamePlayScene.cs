@@ -20,6 +20,12 @@ public static class HuntGamePlayScene
 {
     public const int FrameRate = 60;
 
+    /// <summary>
+    /// How far above the ground the hunter's body has its origin (the capsule's centre): a start
+    /// marker stands that high over its spot, so the body moved to it stands on the ground.
+    /// </summary>
+    public const float BodyCentre = 0.9f;
+
     /// <summary>What the builder made, for the level's own pieces and for tests.</summary>
     public sealed class Refs
     {
@@ -56,7 +62,7 @@ public static class HuntGamePlayScene
         for (int i = 0; i < playerPositions.Length; i++)
         {
             Entity marker = scene.CreateEntity("Start" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), starts);
-            marker.Transform.Position = layout.PlayerPositions[i];
+            marker.Transform.Position = layout.PlayerPositions[i] + new Vector3(0f, BodyCentre, 0f);
             marker.Transform.EulerAngles = new Vector3(0, layout.PlayerYaws[i], 0);
             playerPositions[i] = marker;
         }
@@ -71,7 +77,7 @@ public static class HuntGamePlayScene
         }
 
         // The hunter.
-        HuntRigParts rig = HuntGamePlayRig.Build(scene, layout.HunterHome, layout.HunterHomeYaw);
+        HuntRigParts rig = HuntGamePlayRig.Build(scene, layout);
         refs.Rig = rig;
 
         // The managers' entity, its sounds and the screen.
@@ -86,7 +92,7 @@ public static class HuntGamePlayScene
         AudioSource good = managerEntity.AddComponent<AudioSource>(a => a.Clip = HuntSounds.GoodShot);
         AudioSource win = managerEntity.AddComponent<AudioSource>(a => a.Clip = HuntSounds.Win);
         bool last = index >= HuntGamePlayLevels.LevelCount - 1;
-        HuntGamePlayHud.Refs hud = HuntGamePlayHud.Build(scene, rig.Controls, mode, index, last, () => click.PlayOneShot(Sounds.Click));
+        HuntGamePlayHud.Refs hud = HuntGamePlayHud.Build(scene, rig.Fpscanvas, mode, index, last, () => click.PlayOneShot(Sounds.Click));
         refs.Hud = hud;
         hud.StatementPanel.AddComponent<Statements>(s =>
         {
@@ -104,14 +110,10 @@ public static class HuntGamePlayScene
 
         // Weather and the boars' spawner, active in the scene itself.
         Entity weatherEntity = scene.CreateEntity("Weather");
-        AudioSource rain = weatherEntity.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = 0.7f;
-        });
+        AudioSource rain = HuntWeatherLook.AddRainFx(weatherEntity);
         refs.Weather = weatherEntity.AddComponent<Weather>(w =>
         {
-            w.rainsky = Materials.Get("rainsky-standin", Color.Hex("#4A5058"));
+            w.rainsky = HuntWeatherLook.RainSky;
             w.RainFx = rain;
         });
         Entity spawnerEntity = scene.CreateEntity("EnemySpawner");
@@ -183,7 +185,7 @@ public static class HuntGamePlayScene
         refs.Manager = manager;
 
         // Buttons.
-        hud.Pause.OnClick.AddListener(manager.Pause);
+        rig.Pause.OnClick.AddListener(manager.Pause);
         hud.Resume.OnClick.AddListener(manager.Resume);
         hud.Next.OnClick.AddListener(manager.Next);
         foreach (Button b in new[] { hud.CompleteRestart, hud.FailedRestart, hud.PauseRestart })
@@ -196,6 +198,12 @@ public static class HuntGamePlayScene
             b.OnClick.AddListener(manager.Home);
         }
 
+        managerEntity.AddComponent<CampCrates>();
+        managerEntity.AddComponent<HuntLevelKeys>(k =>
+        {
+            k.manager = manager;
+            k.settings = hud.Settings;
+        });
         managerEntity.AddComponent<HuntGamePlayDirector>(d => d.shot = scene.Host.Settings.GetString(HuntGamePlayDirector.ShotKey, string.Empty));
         return refs;
     }

@@ -42,15 +42,18 @@ public static class HuntRangeDummies
 
     private static Material RingRed => Materials.Get("deer-ring-red", Color.Hex("#C8452F"));
 
-    public static void Build(Entity range, Terrain ground)
+    public static NpcHealth[] Build(Entity range, Terrain ground)
     {
         Entity dummies = range.Scene.CreateEntity("Dummies", range);
-        for (int i = 0; i < HuntRangeScene.DummyPlaces.Length; i++)
+        var healths = new NpcHealth[HuntRangeScene.DummyPlaces.Length];
+        for (int i = 0; i < healths.Length; i++)
         {
             Vector2 p = HuntRangeScene.DummyPlaces[i];
             var at = new Vector3(p.X, ground.SampleHeight(p.X, p.Y), p.Y);
-            Dummy(dummies, NamePrefix + i, at, i % 2 == 0 ? 90f : -90f);
+            healths[i] = Dummy(dummies, NamePrefix + i, at, i % 2 == 0 ? 90f : -90f).GetComponent<NpcHealth>()!;
         }
+
+        return healths;
     }
 
     /// <summary>One dummy on its stand at <paramref name="at"/>, its head towards <paramref name="yaw"/>.</summary>
@@ -64,7 +67,12 @@ public static class HuntRangeDummies
             o.Color = Outline.DefaultColor;
             o.Enabled = false;
         });
-        // HEALTH
+        NpcHealth health = root.AddComponent<NpcHealth>(h =>
+        {
+            h.HitPoints = Health;
+            h.MaxHitPoints = Health;
+            h.recycleNpcObjOnDeath = true;
+        });
 
         // The stand: a plank on the ground with the hinge bar along its front edge.
         Entity stand = scene.CreateEntity("Stand", root);
@@ -81,7 +89,13 @@ public static class HuntRangeDummies
         Deer(model);
         Zones(model, root);
 
-        // DUMMY
+        // The health's own knock-over turns a pivot nobody sees; the stand folds the deer smoothly.
+        health.KnockedOver = scene.CreateEntity("FallPivot", root).Transform;
+        root.AddComponent<HuntRangeDummy>(d =>
+        {
+            d.hinge = hinge.Transform;
+            d.health = health;
+        });
         return root;
     }
 

@@ -4,6 +4,8 @@ using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Hunt.Player;
+using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Scenes;
 
@@ -44,7 +46,13 @@ public static class HuntRangeScene
         new(-3f, 10f), new(4f, 20f), new(-6f, 32f), new(2f, 45f), new(8f, 58f), new(-4f, 70f), new(1f, 80f),
     ];
 
-    public static void Build(Scene scene)
+    /// <summary>The gun in hand at the start (the AK47).</summary>
+    public const int FirstGun = 5;
+
+    public static void Build(Scene scene) => Build(scene, ownsGuns: true);
+
+    /// <summary>The range; without <paramref name="ownsGuns"/> the hunter owns none of his guns and the loadout hand-over arms him.</summary>
+    public static void Build(Scene scene, bool ownsGuns)
     {
         scene.FrameRate = 60;
         HuntLayers.Define();
@@ -52,16 +60,24 @@ public static class HuntRangeScene
         Look(scene, range);
         Terrain ground = Ground(scene, range);
         HuntRangeScenery.Build(range, ground);
-        HuntRangeDummies.Build(range, ground);
+        NpcHealth[] dummies = HuntRangeDummies.Build(range, ground);
+        HuntRangeProvingGround.Build(range, ground);
 
-        // Until the hunter stands here, a view from the bench.
-        Entity camera = scene.CreateEntity("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Transform.Position = HunterStart + new Vector3(0, 1.65f, 0);
-        camera.AddComponent<Camera>(c =>
+        HunterRig.Refs hunter = HunterRig.Build(scene, new HunterRigOptions
         {
-            c.FieldOfView = 60f;
-            c.FarClip = 400f;
+            Position = HunterStart,
+            OwnedSlots = ownsGuns ? HunterRigOptions.AllSlots : [],
+            FirstSlot = FirstGun,
+        });
+        HuntRangePause.Build(scene, hunter);
+        scene.CreateEntity("Director").AddComponent<HuntRangeDirector>(d => d.vitals = hunter.Vitals);
+        scene.CreateEntity("Recorder").AddComponent<HuntRangeRecorder>(r =>
+        {
+            r.arsenal = hunter.Arsenal;
+            r.sights = hunter.Sights;
+            r.cameraControl = hunter.CameraControl;
+            r.autoFire = hunter.AutoFire;
+            r.dummies = dummies;
         });
     }
 

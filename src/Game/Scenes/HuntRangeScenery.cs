@@ -25,7 +25,7 @@ public static class HuntRangeScenery
     public const float WallFaceZ = -6.7f;
 
     /// <summary>Where the ammunition crate stands, on the bench's right.</summary>
-    public static readonly Vector3 CrateAt = new(2.6f, 0f, 1.2f);
+    public static readonly Vector3 CrateAt = new(3.6f, 0f, -0.3f);
 
     internal static Material Wood => Materials.Get("range-wood", Color.Hex("#9C6A3F"));
 
@@ -65,7 +65,7 @@ public static class HuntRangeScenery
     private static void Bench(Entity parent)
     {
         Entity bench = parent.Scene.CreateEntity("Bench", parent);
-        bench.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
+        bench.Transform.LocalPosition = new Vector3(5.8f, 0f, 0.9f);
         Part(bench, "Top", PrimitiveShape.Cube, Wood, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 0.08f, 0.8f), shadow: true);
         foreach (float x in new[] { -1.45f, 1.45f })
         {
@@ -79,9 +79,9 @@ public static class HuntRangeScenery
             c.Center = new Vector3(0, 0.47f, 0);
         });
 
-        // A shelter of posts and a sloping roof over the bench.
+        // A shelter of posts and a sloping roof over the bench and the crate, beside the hunter's place.
         Entity roof = parent.Scene.CreateEntity("Shelter", parent);
-        roof.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        roof.Transform.LocalPosition = new Vector3(7.6f, 0f, 0f);
         foreach ((float x, float z) in new[] { (-4.5f, -2.5f), (4.5f, -2.5f), (-4.5f, 2.4f), (4.5f, 2.4f) })
         {
             Entity post = Part(roof, "Post", PrimitiveShape.Cube, WoodDark, new Vector3(x, 1.45f, z), new Vector3(0.2f, 2.9f, 0.2f), shadow: true);
@@ -116,7 +116,7 @@ public static class HuntRangeScenery
             c.Size = new Vector3(1.0f, 0.8f, 0.6f);
             c.Center = new Vector3(0, 0.4f, 0);
         });
-        // CRATE
+        crate.AddComponent<HuntRangeAmmoCrate>();
         TownTemplates.MarkStatic(crate);
     }
 

@@ -14,6 +14,9 @@ public sealed partial class ActiveWeapon
     /// <summary>The tag of surfaces that take no impact mark.</summary>
     public const string NoHitMarkTag = "NoHitMark";
 
+    /// <summary>The scene's effects (found once).</summary>
+    private WeaponEffects Effects => effects is { Entity.IsAlive: true } e ? e : effects = WeaponEffects.For(Scene);
+
     /// <summary>The shot's view: the main camera, else this weapon's entity.</summary>
     private Transform View => (Camera.Main(Scene) is { } c ? c.Transform : Transform);
 
@@ -31,11 +34,22 @@ public sealed partial class ActiveWeapon
 
         Kick(a);
 
-        WeaponEffects effects = WeaponEffects.For(Scene);
-        effects.Flash(this);
-        if (Ejection is { } port)
+        WeaponEffects effects = Effects;
+        // In third person the body's copy of the gun flashes and the tracer leaves it; the
+        // first-person model (and its shells) is not drawn then.
+        Transform? body = a.Camera is { thirdPersonActive: true } ? ThirdPersonMuzzle : null;
+        Transform? muzzle = body ?? Muzzle;
+        if (body is not null)
         {
-            effects.Shell(port, Entity.Layer);
+            effects.Flash(bodyFlash ??= body.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true) ?? MuzzleFlash.Add(body, FlashSize()));
+        }
+        else
+        {
+            effects.Flash(flash ??= Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true));
+            if (Ejection is { } port)
+            {
+                effects.Shell(port, Entity.Layer);
+            }
         }
 
         Transform view = View;
@@ -55,7 +69,7 @@ public sealed partial class ActiveWeapon
             }
 
             // One tracer a shot, from the muzzle (a shotgun's first pellet shows the way).
-            if (i == 0 && Muzzle is { } muzzle)
+            if (i == 0 && muzzle is not null)
             {
                 effects.Tracer(muzzle.Position, end);
             }
@@ -72,20 +86,26 @@ public sealed partial class ActiveWeapon
         }
 
         Entity target = hit.Entity;
+        Transform shooter = a.Vitals is { } v ? v.Transform : a.Transform.Root;
         NpcHealth? health = target.GetComponentInParent<NpcHealth>();
-        if (!claimed && health is not null)
+        if (!claimed && health is { IsDead: false })
         {
-            health.ApplyDamage(Damage, hit.Point, direction, a.Vitals);
+            health.ApplyDamage(Damage, shooter, isHunter: true);
+            a.Vitals?.HitMarker();
         }
 
+        // Claimed or not, the brain above the hit hears of it.
         INpcBrain? brain = target.GetComponentInParent<INpcBrain>();
-        brain?.OnShotAlert(a.Vitals is { } v ? v.Transform : a.Transform.Root, hit.Point, Damage);
+        brain?.OnShotAlert(shooter);
 
         bool character = health is not null || brain is not null;
         bool blood = character || IsBloodTag(target.Tag);
-        WeaponEffects.For(Scene).Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
+        Effects.Impact(hit, blood ? ImpactSurface.Flesh : hit.Collider is TerrainCollider ? ImpactSurface.Dirt : ImpactSurface.Dust,
             mark: !blood && target.Tag != NoHitMarkTag, MarkSeconds);
     }
+
+    /// <summary>The first-person flash's size, for the body's copy.</summary>
+    private float FlashSize() => flash?.Size ?? Muzzle?.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true)?.Size ?? 0.1f;
 
     private static bool IsBloodTag(string tag)
     {

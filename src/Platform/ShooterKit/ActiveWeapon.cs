@@ -68,6 +68,9 @@ public sealed partial class ActiveWeapon : Component
     public float SprintSpreadFactor = 2.5f;
     public float AirSpreadFactor = 3f;
 
+    /// <summary>A drop that counts as being in the air (a step down does not).</summary>
+    public const float AirborneDrop = 0.3f;
+
     /// <summary>View kick of one shot upwards, degrees.</summary>
     public float RecoilPitch = 1f;
 
@@ -112,6 +115,9 @@ public sealed partial class ActiveWeapon : Component
     public Transform? Sight;
     public Transform? Ejection;
 
+    /// <summary>The muzzle of the third-person body's copy of this gun: flash and tracer start there in third person.</summary>
+    public Transform? ThirdPersonMuzzle;
+
     /// <summary>Where the model sits under the view when held at the hip.</summary>
     public Vector3 HipPosition;
 
@@ -139,6 +145,9 @@ public sealed partial class ActiveWeapon : Component
 
     private readonly List<IShotHitExtension> hitExtensions = new();
     private PlayerArsenal? arsenal;
+    private WeaponEffects? effects;
+    private MuzzleFlash? flash;
+    private MuzzleFlash? bodyFlash;
     private AudioSource? audio;
     private double nextShotTime = Never;
     private double reloadEndTime;
@@ -148,6 +157,9 @@ public sealed partial class ActiveWeapon : Component
 
     /// <summary>A reload is under way.</summary>
     public bool Reloading { get; private set; }
+
+    /// <summary>How far the running reload is, 0..1 (0 when none runs): for the hands and the sway.</summary>
+    public float ReloadProgress => Reloading && ReloadTime > 0f ? Math.Clamp((float)(Time.Time - ReloadStartTime) / ReloadTime, 0f, 1f) : 0f;
 
     /// <summary>When the running or last reload started.</summary>
     public float ReloadStartTime { get; private set; } = Never;
@@ -172,7 +184,7 @@ public sealed partial class ActiveWeapon : Component
             if (a?.Walker is { } w)
             {
                 spread *= w.Prone ? ProneSpreadFactor : w.Crouched ? CrouchSpreadFactor : 1f;
-                if (!w.Grounded)
+                if (!w.Grounded && (w.Jumping || w.FallingDistance > AirborneDrop))
                 {
                     spread *= AirSpreadFactor;
                 }
@@ -235,9 +247,9 @@ public sealed partial class ActiveWeapon : Component
             ShooterKitLookup.CollectInHierarchy(a.Transform.Root.Entity, hitExtensions);
         }
 
-        IWeaponInput? input = a.Input;
+        InputState? input = a.Input;
         bool alive = a.Vitals is not { Dead: true };
-        bool fire = alive && input is { FireHeld: true };
+        bool fire = alive && input is { FireHold: true };
         if (!fire && fireWasHeld)
         {
             FireReleaseTime = (float)Time.Time;
@@ -254,7 +266,7 @@ public sealed partial class ActiveWeapon : Component
             FinishReload();
         }
 
-        if (alive && input is { ReloadPressed: true })
+        if (alive && input is { ReloadPress: true })
         {
             StartReload();
         }
@@ -269,7 +281,7 @@ public sealed partial class ActiveWeapon : Component
 
     private void TryFire(PlayerArsenal a, bool pull)
     {
-        if (Reloading || !Ready || a.Switching)
+        if (Reloading || !Ready)
         {
             return;
         }

@@ -5,21 +5,24 @@ using KaijuTown.Engine.Rendering;
 namespace KaijuTown.Platform.ShooterKit;
 
 /// <summary>
-/// Aiming down the sights, on the player's entity: while the aim is held (not sprinting) the held
-/// weapon's <see cref="WeaponSights"/> come up to the eye and the view zooms to their field of view;
-/// a scoped weapon, once fully up, shows the scope overlay instead of the weapon. It also keeps the
+/// Aiming down the sights, on the player's entity: while the aim is held (allowed, not sprinting)
+/// the held weapon's <see cref="WeaponSights"/> come up to the eye and the view zooms to their field
+/// of view; a scoped weapon, once fully up, shows the scope overlay instead of the weapon. It also keeps the
 /// amounts the camera and the weapon's sway read: the view's bob and roll factors, the sideways and
 /// raise amounts of the look, and the landing's dip of the weapon.
 /// </summary>
 /// <remarks>
-/// The weapon is the first active <see cref="WeaponSights"/> under <see cref="WeaponRoot"/> (the
-/// camera's weapon entity unless set), looked up again when it changes. The zoom is eased in
-/// <see cref="ZoomAmount"/>; the main camera's field of view follows it in first person only.
-/// <see cref="WeaponPosition"/> is where the weapon root should sit (local), which
-/// <see cref="WeaponSway"/> applies.
+/// The weapon is the arsenal's current one and its sights the <see cref="WeaponSights"/> on its
+/// entity (else the first active one under the camera's weapon entity). The zoom is eased in
+/// <see cref="ZoomAmount"/>; the view camera's field of view follows it in first person only.
+/// <see cref="WeaponPosition"/> is where the weapon root (the guns' parent) sits, eased from the
+/// sights' hip position to their aim position; <see cref="WeaponSway"/> applies it. The vitals set
+/// <see cref="AimAllowed"/> (a weapon that is ready and not reloading) and take <see cref="Aiming"/>
+/// as their zoomed flag.
 /// </remarks>
 public sealed class AimDownSights : Component
 {
+    private ActiveWeapon? weapon;
     private WeaponSights? sights;
     private bool scopeShown;
     private float smoothedLookX, smoothedLookY;
@@ -40,13 +43,19 @@ public sealed class AimDownSights : Component
     /// <summary>The scope's screen overlay, shown while scoped.</summary>
     public Entity? ScopeOverlay { get; set; }
 
+    /// <summary>The arsenal whose current weapon is aimed; none: the vitals', else the first in the scene.</summary>
+    public PlayerArsenal? Arsenal { get; set; }
+
     /// <summary>The parent of the weapons; none: the kit camera's weapon entity.</summary>
     public Entity? WeaponRoot { get; set; }
+
+    /// <summary>How fast the weapon comes up to the eye, per second (1 is fully up).</summary>
+    public float AimSpeed { get; set; } = 6f;
 
     /// <summary>The view's unzoomed field of view (the view camera's at start).</summary>
     public float DefaultFieldOfView { get; set; } = 60f;
 
-    /// <summary>Whether the weapon may be aimed now (the weapon clears it while reloading or switching).</summary>
+    /// <summary>Whether the weapon may be aimed now (the vitals clear it while reloading or switching).</summary>
     public bool AimAllowed { get; set; } = true;
 
     /// <summary>Aiming this frame: aim held, allowed, not sprinting, with a weapon that has sights.</summary>
@@ -58,8 +67,14 @@ public sealed class AimDownSights : Component
     /// <summary>The scope overlay is showing.</summary>
     public bool Scoped => scopeShown;
 
+    /// <summary>The weapon aimed (the arsenal's current one).</summary>
+    public ActiveWeapon? Weapon => weapon;
+
     /// <summary>The held weapon's sights (none when it has none).</summary>
     public WeaponSights? Sights => sights;
+
+    /// <summary>The held weapon has a scope.</summary>
+    public bool HasScope => sights is { Scope: true };
 
     /// <summary>Where the weapon root sits now (local to its parent).</summary>
     public Vector3 WeaponPosition { get; private set; }
@@ -99,7 +114,7 @@ public sealed class AimDownSights : Component
     /// <summary>Look roll factor.</summary>
     public float LookRoll { get; set; } = 0.004f;
 
-    /// <summary>The look's smoothed sideways motion (degrees a frame, kept within ±4); the camera rolls by it.</summary>
+    /// <summary>The look's smoothed sideways motion (look units per sixtieth of a second, kept within ±4); the camera rolls by it.</summary>
     public float SidewaysAmount { get; set; }
 
     /// <summary>The look's smoothed up and down motion (as <see cref="SidewaysAmount"/>).</summary>
@@ -118,6 +133,7 @@ public sealed class AimDownSights : Component
             ViewCamera = c.GetComponent<Camera>();
         }
 
+        Arsenal ??= GetComponent<PlayerVitals>()?.Arsenal ?? Scene.FindFirst<PlayerArsenal>();
         WeaponRoot ??= KitCamera?.weaponObj;
         if (ViewCamera is not null)
         {
@@ -139,9 +155,8 @@ public sealed class AimDownSights : Component
 
         FindSights();
         bool third = KitCamera is { thirdPersonActive: true };
-        bool sprinting = Walker is { Sprinting: true };
-        Aiming = Input is { ZoomHold: true } && AimAllowed && !sprinting && sights is not null;
-        float speed = sights?.AimSpeed ?? 8f;
+        Aiming = Input is { ZoomHold: true } && AimAllowed && Walker is not { Sprinting: true } && sights is not null;
+        float speed = sights?.AimSpeed ?? AimSpeed;
         ZoomAmount = KitMath.MoveTowards(ZoomAmount, Aiming ? 1f : 0f, dt * speed);
         float eased = ZoomAmount * ZoomAmount * (3f - (2f * ZoomAmount));
 
@@ -150,8 +165,10 @@ public sealed class AimDownSights : Component
         AngleBob = HipAngleBob * share;
 
         // The look's motion, smoothed, for the view's roll and the weapon's lag.
-        float lookX = Input?.LookX ?? 0f;
-        float lookY = Input?.LookY ?? 0f;
+        // Per sixtieth of a second, so the roll and the lag are the same at any frame rate.
+        float perSixtieth = 1f / (60f * dt);
+        float lookX = (Input?.LookX ?? 0f) * perSixtieth;
+        float lookY = (Input?.LookY ?? 0f) * perSixtieth;
         smoothedLookX = KitMath.Lerp(smoothedLookX, Math.Clamp(lookX, -4f, 4f), dt * 10f);
         smoothedLookY = KitMath.Lerp(smoothedLookY, Math.Clamp(lookY, -4f, 4f), dt * 10f);
         SidewaysAmount = smoothedLookX;
@@ -163,7 +180,7 @@ public sealed class AimDownSights : Component
 
         if (ViewCamera is not null)
         {
-            float zoomed = sights?.ZoomFieldOfView ?? DefaultFieldOfView;
+            float zoomed = sights is { ZoomFieldOfView: > 0f and < 170f } z ? z.ZoomFieldOfView : DefaultFieldOfView;
             float fov = third ? DefaultFieldOfView : KitMath.Lerp(DefaultFieldOfView, zoomed, eased);
             if (ViewCamera.FieldOfView != fov)
             {
@@ -171,7 +188,7 @@ public sealed class AimDownSights : Component
             }
         }
 
-        bool scope = !third && Aiming && sights is { Scope: true } && ZoomAmount >= 0.95f;
+        bool scope = !third && Aiming && HasScope && ZoomAmount >= 0.95f;
         if (scope != scopeShown)
         {
             scopeShown = scope;
@@ -190,16 +207,23 @@ public sealed class AimDownSights : Component
 
     private void FindSights()
     {
+        weapon = Arsenal?.CurrentWeapon;
+        if (weapon is not null)
+        {
+            if (sights is null || sights.Entity != weapon.Entity)
+            {
+                sights = weapon.GetComponent<WeaponSights>();
+            }
+
+            return;
+        }
+
         if (sights is not null && sights.IsActiveAndEnabled)
         {
             return;
         }
 
-        sights = null;
         Entity? root = WeaponRoot ?? KitCamera?.weaponObj;
-        if (root is not null && root.IsAlive)
-        {
-            sights = root.GetComponentInChildren<WeaponSights>();
-        }
+        sights = root is { IsAlive: true } ? root.GetComponentInChildren<WeaponSights>() : null;
     }
 }

@@ -16,7 +16,7 @@ namespace KaijuTown.Platform.ShooterKit;
 /// is held or the "Xbox R Trigger" axis is above 0.1, <see cref="FireHold"/> is set and sprinting is
 /// cancelled. Without an extension <see cref="FireHold"/> is the fire controls alone; with one it is
 /// latched and only the extension clears it. Grenade and melee are not part of this kit and read
-/// false. <see cref="Frozen"/> (the player's death) stops every control.
+/// false. <see cref="Frozen"/> stops every control.
 /// </remarks>
 public sealed class InputState : Component, IWalkerInput
 {

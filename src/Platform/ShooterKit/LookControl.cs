@@ -34,6 +34,10 @@ public sealed class LookControl : Component
     public float PitchMin { get; set; } = -85f;
     public float PitchMax { get; set; } = 85f;
 
+    /// <summary>The pitch's limits while <see cref="ThirdPerson"/> (the orbit's), so turning back from a limit answers at once.</summary>
+    public float ThirdPersonPitchMin { get; set; } = -25f;
+    public float ThirdPersonPitchMax { get; set; } = 85f;
+
     /// <summary>Turn around the vertical axis, in degrees (right positive).</summary>
     public float Yaw { get; set; }
 
@@ -87,7 +91,16 @@ public sealed class LookControl : Component
     protected override void OnStart()
     {
         Input ??= Scene.FindFirst<InputState>();
-        Sensitivity = this.Host.Settings.GetFloat("look.sensitivity", Sensitivity);
+        float sensitivity = this.Host.Settings.GetFloat("look.sensitivity", Sensitivity);
+        if (sensitivity is > 0f and <= 100f)
+        {
+            Sensitivity = sensitivity;
+        }
+        else
+        {
+            Log.Warn($"{this}: look.sensitivity {sensitivity} is not within (0, 100]; {Sensitivity} is used");
+        }
+
         Invert = this.Host.Settings.GetBool("look.invert", Invert);
         Yaw = KitMath.Signed(Transform.EulerAngles.Y);
         Pitch = 0f;
@@ -117,7 +130,9 @@ public sealed class LookControl : Component
 
         Yaw = KitMath.Signed(Yaw + dx);
         HorizontalDelta = dx;
-        Pitch = Math.Clamp(Pitch + dy, PitchMin, PitchMax);
+        Pitch = ThirdPerson
+            ? Math.Clamp(Pitch + dy, MathF.Max(PitchMin, ThirdPersonPitchMin), MathF.Min(PitchMax, ThirdPersonPitchMax))
+            : Math.Clamp(Pitch + dy, PitchMin, PitchMax);
 
         float keep = MathF.Exp(-RecoilReturnSpeed * dt);
         RecoilX *= keep;

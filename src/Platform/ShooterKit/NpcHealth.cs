@@ -38,6 +38,7 @@ public sealed partial class NpcHealth : Component
 
     private double popUpAt;
     private bool down;
+    private bool recycling;
     private Quaternion standing = Quaternion.Identity;
 
     public bool IsDead => HitPoints <= 0f;
@@ -46,51 +47,55 @@ public sealed partial class NpcHealth : Component
     public bool Down => down;
 
     /// <summary>
-    /// Takes a hit of <paramref name="damage"/> at <paramref name="point"/> from a shot along
-    /// <paramref name="direction"/>; <paramref name="attacker"/> (the player) sees the hit marker.
-    /// Nothing happens while it is dead.
+    /// Takes a hit of <paramref name="damage"/> from <paramref name="attacker"/> (the player's body when
+    /// <paramref name="isHunter"/>, another character, or none); the brain side may change the damage
+    /// first. Nothing happens while it is dead. The player's hit marker is the caller's.
     /// </summary>
-    public void ApplyDamage(float damage, Vector3 point, Vector3 direction, PlayerVitals? attacker)
+    public void ApplyDamage(float damage, Transform? attacker, bool isHunter)
     {
         if (IsDead || !(damage > 0f))
         {
             return;
         }
 
+        OnDamaged(ref damage, attacker, isHunter);
         HitPoints -= damage;
         Hits++;
         LastHitTime = (float)Time.Time;
-        attacker?.HitMarker();
-        OnDamaged(damage, attacker);
         if (HitPoints <= 0f)
         {
-            Die(attacker);
+            Die();
         }
     }
 
-    /// <summary>The brain side's answer to a hit (it turns the brain on its attacker).</summary>
-    partial void OnDamaged(float damage, PlayerVitals? attacker);
+    /// <summary>The brain side's answer to a hit: it may change the damage (a hit from behind) and turns the brain on its attacker.</summary>
+    partial void OnDamaged(ref float damage, Transform? attacker, bool isHunter);
 
     /// <summary>The brain side's answer to a death (it stops the brain).</summary>
-    partial void OnDied(PlayerVitals? attacker);
+    partial void OnDied();
 
     /// <summary>The brain side's answer to popping up again.</summary>
     partial void OnRecycled();
 
+    /// <summary>The brain side's say on recycling at a death (its brain's own recycle flag).</summary>
+    partial void RecycleOnDeath(ref bool recycle);
+
     protected override void OnUpdate()
     {
-        if (down && recycleNpcObjOnDeath && Time.DueLimit >= popUpAt)
+        if (down && recycling && Time.DueLimit >= popUpAt)
         {
             PopUp();
         }
     }
 
-    private void Die(PlayerVitals? attacker)
+    private void Die()
     {
         HitPoints = 0f;
         Deaths++;
-        OnDied(attacker);
-        if (!recycleNpcObjOnDeath && DeadBody is not null)
+        OnDied();
+        recycling = recycleNpcObjOnDeath;
+        RecycleOnDeath(ref recycling);
+        if (!recycling && DeadBody is not null)
         {
             DeadBody.Instantiate(Scene, Transform.Position, Transform.Rotation);
             Entity.Destroy();

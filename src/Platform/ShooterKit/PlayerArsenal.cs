@@ -1,6 +1,5 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
-using KaijuTown.Platform.TouchControls;
 
 namespace KaijuTown.Platform.ShooterKit;
 
@@ -36,11 +35,14 @@ public sealed class PlayerArsenal : Component
     /// <summary>Seconds a switch takes (the roll's length).</summary>
     public float SwitchDuration = 0.4f;
 
-    /// <summary>The view's roll at the middle of a switch, degrees.</summary>
-    public float SwitchRollDegrees = 6f;
+    /// <summary>The roll the switch adds to the camera's extra angles at its middle (per frame at 75 frames a second; the camera returns it).</summary>
+    public float SwitchRollAmount = 0.25f;
 
-    /// <summary>The controls; none: the vitals' (else the touch-controls layer's), from start.</summary>
-    public IWeaponInput? Input;
+    /// <summary>The controls; none: the vitals' (else the first in the scene), from start.</summary>
+    public InputState? Input;
+
+    /// <summary>The look the weapons kick; none: the first in the scene, at start.</summary>
+    public LookControl? Look;
 
     /// <summary>The player's vitals and walker; none: the first in the scene, at start.</summary>
     public PlayerVitals? Vitals;
@@ -70,23 +72,23 @@ public sealed class PlayerArsenal : Component
     /// <summary>Within a switch.</summary>
     public bool Switching => Time.Time < SwitchTime + SwitchDuration;
 
-    /// <summary>The view's roll from the switch now, degrees.</summary>
+    /// <summary>The roll the switch writes to the camera's extra angles now (0 outside a switch).</summary>
     public float SwitchRoll
     {
         get
         {
             float t = (float)(Time.Time - SwitchTime) / MathF.Max(1e-3f, SwitchDuration);
-            return t is >= 0f and < 1f ? SwitchRollDegrees * MathF.Sin(t * MathF.PI) : 0f;
+            return t is >= 0f and < 1f ? SwitchRollAmount * MathF.Sin(t * MathF.PI) : 0f;
         }
     }
 
     /// <summary>The kick taken by the view since the scene started, pitch and yaw degrees (recoil and hurt kicks).</summary>
     public Vector2 RecoilTotal { get; private set; }
 
-    /// <summary>Marks a slot owned; false for a slot without a weapon.</summary>
+    /// <summary>Marks a slot owned (also before the weapons are placed, as a scene does); false outside 0..7.</summary>
     public bool MarkOwned(int slot)
     {
-        if ((uint)slot >= SlotCount || WeaponOrder[slot] is null)
+        if ((uint)slot >= SlotCount)
         {
             return false;
         }
@@ -148,6 +150,7 @@ public sealed class PlayerArsenal : Component
     public void AddRecoil(Vector2 kick)
     {
         RecoilTotal += kick;
+        Look?.AddRecoil(kick.X, kick.Y);
     }
 
     /// <summary>Places the weapons below its entity in the weapon order (those not placed yet); others are hidden.</summary>
@@ -185,7 +188,9 @@ public sealed class PlayerArsenal : Component
         Vitals ??= Scene.FindFirst<PlayerVitals>();
         Walker ??= Vitals?.GetComponent<PlayerWalker>() ?? Scene.FindFirst<PlayerWalker>();
         Camera ??= Scene.FindFirst<IKitCamera>();
-        Input ??= Vitals?.Input ?? new TouchWeaponInput(TouchControlRig.For(Scene));
+        Input ??= Vitals?.Input ?? Vitals?.GetComponent<InputState>() ?? Scene.FindFirst<InputState>();
+        Look ??= Scene.FindFirst<LookControl>();
+        WeaponEffects.For(Scene);
 
         if ((uint)FirstWeapon < SlotCount && Owned[FirstWeapon] && WeaponOrder[FirstWeapon] is not null)
         {
@@ -209,27 +214,47 @@ public sealed class PlayerArsenal : Component
 
     protected override void OnUpdate()
     {
-        if (Input is null || Vitals is { Dead: true } || Orbiting)
+        WriteRoll();
+        if (Input is null || Vitals is { Dead: true } || Camera is { rotating: true })
         {
+            // Orbiting, the wheel zooms the camera instead.
             return;
         }
 
-        switch (Input.WeaponKey)
+        switch (Input.SelectWeapon)
         {
-            case 1 when PrimarySlot >= 0:
+            case 0 when PrimarySlot >= 0:
                 Select(PrimarySlot);
                 break;
-            case 1:
+            case 0:
                 SelectStep(1);
                 break;
-            case 2:
+            case 1:
                 Select(SidearmSlot);
                 break;
         }
 
-        SelectStep(Input.WeaponStep);
+        float wheel = Input.Scroll;
+        SelectStep(Input.NextWeaponPress ? 1 : wheel > 0.01f ? -1 : wheel < -0.01f ? 1 : 0);
     }
 
-    /// <summary>The camera orbits freely: the wheel zooms it instead.</summary>
-    private bool Orbiting => false;
+    /// <summary>The switch's roll into the camera's extra angles, and back to 0 when it is over.</summary>
+    private void WriteRoll()
+    {
+        if (Camera is null)
+        {
+            return;
+        }
+
+        float roll = SwitchRoll;
+        Vector3 angles = Camera.CameraAnglesAnim;
+        if (angles.Z != roll && (roll != 0f || rollWritten))
+        {
+            Camera.CameraAnglesAnim = angles with { Z = roll };
+        }
+
+        rollWritten = roll != 0f;
+    }
+
+    private bool rollWritten;
 }

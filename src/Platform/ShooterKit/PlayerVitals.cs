@@ -4,7 +4,6 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
-using KaijuTown.Platform.TouchControls;
 
 namespace KaijuTown.Platform.ShooterKit;
 
@@ -28,8 +27,11 @@ public sealed class PlayerVitals : Component
     /// <summary>The weapons' entity (it carries the <see cref="PlayerArsenal"/>).</summary>
     public Entity? WeaponEntity;
 
-    /// <summary>The controls; none: the touch-controls layer's, from start.</summary>
-    public IWeaponInput? Input;
+    /// <summary>The controls; none: the <see cref="InputState"/> on its entity (one is added when there is none), from start.</summary>
+    public InputState? Input;
+
+    /// <summary>The sights; none: the <see cref="AimDownSights"/> on its entity, from start. Without, aiming is the aim input alone.</summary>
+    public AimDownSights? Sights;
 
     /// <summary>How far the use key reaches, metres.</summary>
     public float UseRange = 4f;
@@ -150,7 +152,8 @@ public sealed class PlayerVitals : Component
 
     protected override void OnStart()
     {
-        Input ??= new TouchWeaponInput(TouchControlRig.For(Scene));
+        Input ??= GetComponent<InputState>() ?? Entity.AddComponent<InputState>();
+        Sights ??= GetComponent<AimDownSights>();
         walker = GetComponent<PlayerWalker>();
         ShooterKitLookup.CollectInHierarchy(Transform.Root.Entity, deathExtensions);
         if (deathExtensions.Count == 0 && Scene.FindFirst<IDeathExtension>() is { } anywhere)
@@ -168,13 +171,24 @@ public sealed class PlayerVitals : Component
         }
 
         ActiveWeapon? weapon = Arsenal?.CurrentWeapon;
-        Zoomed = Input.AimHeld && weapon is { Ready: true, Reloading: false } && walker is not { Sprinting: true };
-        if (Input.UsePressed)
+        bool allowed = weapon is { Ready: true, Reloading: false };
+        if (Sights is not null)
+        {
+            // The sights come up only with a weapon that is ready; they say whether we aim.
+            Sights.AimAllowed = allowed;
+            Zoomed = Sights.Aiming && allowed;
+        }
+        else
+        {
+            Zoomed = Input.ZoomHold && allowed && walker is not { Sprinting: true };
+        }
+
+        if (Input.UsePress)
         {
             Use();
         }
 
-        if (Input.SendFollowersPressed)
+        if (Input.SendFollowersPress)
         {
             SendFollowers();
         }
@@ -186,6 +200,16 @@ public sealed class PlayerVitals : Component
         Zoomed = false;
         DeathTime = (float)Time.Time;
         voice?.PlayOneShot(DeathSound);
+        if (Input is not null)
+        {
+            Input.Frozen = true;
+        }
+
+        if (Sights is not null)
+        {
+            Sights.AimAllowed = false;
+        }
+
         if (walker is not null)
         {
             // No more walking; the body drops prone, which brings the view down to the ground.

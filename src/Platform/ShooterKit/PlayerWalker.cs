@@ -204,7 +204,7 @@ public sealed partial class PlayerWalker : Component
         Sample();
         // What moved into the walker in this frame's steps lets go of it before anyone looks.
         Vector3 p = Transform.Position;
-        if (Depenetrate(ref p))
+        if (Depenetrate(ref p, feet: !Grounded))
         {
             Transform.Position = p;
         }

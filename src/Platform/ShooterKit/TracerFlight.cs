@@ -3,7 +3,7 @@ using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Platform.ShooterKit;
 
-/// <summary>A tracer's streak: it flies from the muzzle to where the ray ended and hides there.</summary>
+/// <summary>A tracer's streak (a stretched box centred on its entity): it flies from the muzzle to where the ray ended and hides there.</summary>
 public sealed class TracerFlight : Component
 {
     /// <summary>Metres a second.</summary>
@@ -15,7 +15,8 @@ public sealed class TracerFlight : Component
     public void Launch(Vector3 from, Vector3 end)
     {
         to = end;
-        left = Vector3.Distance(from, end);
+        left = Vector3.Distance(from, end) - WeaponEffects.TracerLength;
+        Transform.Position = to - (Transform.Forward * (left + (WeaponEffects.TracerLength * 0.5f)));
     }
 
     protected override void OnUpdate()
@@ -28,6 +29,7 @@ public sealed class TracerFlight : Component
             return;
         }
 
-        Transform.Position = to - (Transform.Forward * left);
+        // The streak's head runs ahead; its centre trails by half its length.
+        Transform.Position = to - (Transform.Forward * (left + (WeaponEffects.TracerLength * 0.5f)));
     }
 }

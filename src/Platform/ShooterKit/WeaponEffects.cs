@@ -16,6 +16,9 @@ public sealed class WeaponEffects : Component
 {
     public const string EntityName = "WeaponEffects";
 
+    /// <summary>A tracer streak's length, metres.</summary>
+    public const float TracerLength = 3f;
+
     private static readonly Material TracerMaterial = new("kit-tracer", new Color(1f, 0.86f, 0.45f)) { Unlit = true };
     private static readonly Material BrassMaterial = new("kit-brass", Color.Hex("#D9A93A"));
     private static readonly Material MarkMaterial = new("kit-mark", Color.Hex("#1E1A17"));
@@ -29,7 +32,7 @@ public sealed class WeaponEffects : Component
             r.Material = TracerMaterial;
             r.CastShadow = false;
         });
-        e.Transform.LocalScale = new Vector3(0.025f, 0.025f, 2.5f);
+        e.Transform.LocalScale = new Vector3(0.014f, 0.014f, TracerLength);
         e.AddComponent<TracerFlight>();
     });
 
@@ -77,7 +80,10 @@ public sealed class WeaponEffects : Component
     private int markNext;
 
     /// <summary>The most impact marks shown at once; the oldest goes when another is made.</summary>
-    public const int MaxMarks = 64;
+    public const int MaxMarks = 48;
+
+    /// <summary>How many of each kind are made, hidden, when the effects start (so a first burst makes none).</summary>
+    public const int WarmTracers = 8, WarmShells = 12, WarmPuffs = 10;
 
     /// <summary>Effects shown since the scene started, by kind (tests and the range's recorder read them).</summary>
     public int TracersShown { get; private set; }
@@ -91,7 +97,37 @@ public sealed class WeaponEffects : Component
     /// <summary>Effects each pool has made (they are hidden and shown again, never made twice for one burst).</summary>
     public int PooledCount => tracers.Count + shells.Count + marks.Count + puffs[0].Count + puffs[1].Count + puffs[2].Count;
 
-    /// <summary>The scene's effects, made on first use.</summary>
+    protected override void OnStart()
+    {
+        // Everything a long burst needs is made now, hidden, far below the world.
+        var away = new Vector3(0f, -10000f, 0f);
+        Warm(tracers, TracerTemplate, WarmTracers, away);
+        Warm(shells, ShellTemplate, WarmShells, away);
+        Warm(marks, MarkTemplate, MaxMarks, away);
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            Warm(puffs[i], PuffTemplates[i], WarmPuffs, away);
+        }
+    }
+
+    private void Warm(EffectPool pool, Template template, int count, Vector3 at)
+    {
+        var made = new List<Entity>(count);
+        for (int i = pool.Count; i < count; i++)
+        {
+            if (pool.Show(template, Scene, at, Quaternion.Identity) is { } e)
+            {
+                made.Add(e);
+            }
+        }
+
+        foreach (Entity e in made)
+        {
+            e.SetActive(false);
+        }
+    }
+
+    /// <summary>The scene's effects, made on first use (the arsenal makes them when it starts).</summary>
     public static WeaponEffects For(Scene scene)
     {
         if (scene.FindFirst<WeaponEffects>() is { } found)
@@ -102,17 +138,17 @@ public sealed class WeaponEffects : Component
         return scene.CreateEntity(EntityName).AddComponent<WeaponEffects>();
     }
 
-    /// <summary>Shows the gun's muzzle flash.</summary>
-    public void Flash(ActiveWeapon weapon)
+    /// <summary>Shows a gun's muzzle flash.</summary>
+    public void Flash(MuzzleFlash? flash)
     {
-        if (weapon.Muzzle is { } muzzle && muzzle.Entity.GetComponentInChildren<MuzzleFlash>(includeInactive: true) is { } flash)
+        if (flash is not null)
         {
             flash.Show();
             FlashesShown++;
         }
     }
 
-    /// <summary>A tracer streaking from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>A tracer streaking from <paramref name="from"/> to <paramref name="to"/>; it shows from a little past the muzzle.</summary>
     public void Tracer(Vector3 from, Vector3 to)
     {
         Vector3 way = to - from;
@@ -121,6 +157,7 @@ public sealed class WeaponEffects : Component
             return;
         }
 
+        from += Vector3.Normalize(way) * 1.2f;
         Quaternion facing = EulerMath.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
         if (tracers.Show(TracerTemplate, Scene, from, facing) is { } e && e.GetComponent<TracerFlight>() is { } flight)
         {

@@ -20,7 +20,7 @@ public sealed class WeaponSway : Component
 
     public InputState? Input { get; set; }
 
-    /// <summary>Degrees of lag per unit of look motion.</summary>
+    /// <summary>Degrees of lag per unit of look motion in a sixtieth of a second.</summary>
     public float SwayAmount { get; set; } = 1.2f;
 
     /// <summary>The largest lag, in degrees.</summary>
@@ -56,8 +56,9 @@ public sealed class WeaponSway : Component
         }
 
         float share = KitMath.Lerp(1f, AimSwayShare, Sights?.ZoomAmount ?? 0f);
-        float lx = Input?.LookX ?? 0f;
-        float ly = Input?.LookY ?? 0f;
+        float perSixtieth = 1f / (60f * dt);
+        float lx = (Input?.LookX ?? 0f) * perSixtieth;
+        float ly = (Input?.LookY ?? 0f) * perSixtieth;
         float side = Input?.MoveX ?? 0f;
         var goal = new Vector3(
             Math.Clamp(ly * SwayAmount, -MaxSway, MaxSway),

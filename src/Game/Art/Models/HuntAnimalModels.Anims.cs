@@ -17,18 +17,53 @@ public static partial class HuntAnimalModels
     };
 
     /// <summary>
-    /// Seconds of one walk and one run cycle. In the walk a foot is down for half the cycle and goes
-    /// back by twice its reach; in the run it touches only round the middle of its swing, where it
-    /// moves fastest. Either way the foot on the ground goes back as fast as the animal goes forward.
+    /// Seconds of one walk and one run cycle, so the foot on the ground goes back as fast as the
+    /// animal goes forward: in the walk a foot is down for half the cycle, so its fastest sweep is
+    /// π/2 of the speed; in the run it touches only round the middle of its swing, at its fastest.
+    /// The sweep is worked out from the cycle's own pose, body rocking included.
     /// </summary>
     internal static (float Walk, float Run) CycleSeconds(HuntAnimal kind)
     {
         Shape s = ShapeOf(kind);
         (float walk, float run) = Speeds(kind);
         (float walkSwing, float runSwing) = Swing(kind);
-        float walkT = 4f * s.LegLength * MathF.Sin(walkSwing * MathF.PI / 180f) / walk;
-        float runT = MathF.Tau * s.LegLength * (runSwing * MathF.PI / 180f) / run;
+        float walkT = Sweep(s, u => Walk(u, walkSwing, s)) / (walk * MathF.PI / 2f);
+        float runT = Sweep(s, u => Run(u, runSwing, s)) / run;
         return (walkT, runT);
+    }
+
+    /// <summary>The fastest any foot moves back (metres per whole cycle) over one cycle of a pose.</summary>
+    private static float Sweep(Shape s, Func<float, Pose> pose)
+    {
+        const int Steps = 720;
+        float fastest = 0f;
+        for (int leg = 0; leg < 4; leg++)
+        {
+            float last = FootAt(s, pose(0f), leg).Z;
+            for (int i = 1; i <= Steps; i++)
+            {
+                float z = FootAt(s, pose(i / (float)Steps), leg).Z;
+                fastest = MathF.Max(fastest, (last - z) * Steps);
+                last = z;
+            }
+        }
+
+        return fastest;
+    }
+
+    /// <summary>Where a leg's sole is in the model's space in a pose.</summary>
+    internal static Vector3 FootAt(Shape s, Pose p, int leg)
+    {
+        float[] legs = [p.FL, p.FR, p.BL, p.BR];
+        float[] knees = [p.KFL, p.KFR, p.KBL, p.KBR];
+        Quaternion body = Engine.Core.EulerMath.FromEuler(new Vector3(p.Pitch, 0, p.Roll));
+        Quaternion hip = Engine.Core.EulerMath.FromEuler(new Vector3(legs[leg], 0, 0));
+        Quaternion knee = Engine.Core.EulerMath.FromEuler(new Vector3(knees[leg], 0, 0));
+        var joint = new Vector3(leg % 2 == 0 ? -s.LegX : s.LegX, s.LegTop, leg < 2 ? s.Front : s.Back);
+        Vector3 at = new Vector3(0, s.BodyY + p.Lift, p.Surge) + Vector3.Transform(joint, body);
+        at += Vector3.Transform(Vector3.Transform(new Vector3(0, -s.Upper, 0), hip), body);
+        at += Vector3.Transform(Vector3.Transform(Vector3.Transform(new Vector3(0, -s.Lower, 0), knee), hip), body);
+        return at;
     }
 
     /// <summary>The animal's controller: "idle", "walk", "run", "attack" by "AnimState", "Attack" restarts the bite.</summary>
@@ -54,8 +89,8 @@ public static partial class HuntAnimalModels
         string name = kind.ToString();
         var c = new AnimatorController(name);
         c.AddState("idle", Sample(name + "Idle", 3.2f, true, 24, s, t => Idle(kind, t)));
-        c.AddState("walk", Sample(name + "Walk", walkT, true, 16, s, t => Walk(t / walkT, walkSwing, s)));
-        c.AddState("run", Sample(name + "Run", runT, true, 16, s, t => Run(t / runT, runSwing, s)));
+        c.AddState("walk", Sample(name + "Walk", walkT, true, 32, s, t => Walk(t / walkT, walkSwing, s)));
+        c.AddState("run", Sample(name + "Run", runT, true, 32, s, t => Run(t / runT, runSwing, s)));
         c.AddState("attack", Sample(name + "Attack", 0.8f, false, 24, s, t => Bite(kind, t)));
         CharacterStates(c);
         return c;

@@ -71,18 +71,33 @@ public static partial class HuntAnimalModels
             .At(b, new Vector3(0, 0.02f, s.Back - s.Depth * 0.42f), s.Width * 0.7f, s.Depth * 0.62f)
             .At(b, new Vector3(0, 0.03f, s.Back), s.Width * 1.02f, s.Depth * 0.95f)
             .At(b, new Vector3(0, -0.01f, mid), s.Width * 1.04f, s.Depth)
-            .At(b, new Vector3(0, 0.02f + s.Hump * 0.5f, s.Front), s.Width * s.Chest, s.Depth * s.Chest + s.Hump)
-            .At(b, new Vector3(0, s.Depth * 0.12f + s.Hump * 0.3f, s.Front + s.Depth * 0.32f), s.Width * s.Chest * 0.82f, s.Depth * s.Chest * 0.9f)
-            .At(n, new Vector3(0, 0, 0), s.NeckW, s.NeckW * 1.1f)
-            .At(n, s.HeadAt * 0.55f, s.NeckW * 0.9f, s.NeckW)
-            .At(h, new Vector3(0, 0.01f, -s.SkullW * 0.3f), s.SkullW * 0.85f, s.SkullH * 0.9f)
-            .At(h, new Vector3(0, 0.02f, s.SkullW * 0.08f), s.SkullW, s.SkullH)
-            .At(h, new Vector3(0, -s.SkullH * 0.12f, s.SkullW * 0.45f), s.SnoutW * 1.35f, s.SnoutH * 1.4f)
-            .At(h, new Vector3(0, -s.SkullH * 0.2f, s.SkullW * 0.45f + s.SnoutL), s.SnoutW, s.SnoutH);
+            .At(b, new Vector3(0, 0.02f + s.Hump * 0.5f, s.Front), s.Width * s.Chest, s.Depth * s.Chest + s.Hump);
+
+        // The neck and head rise out of the chest as a tube of their own, so the bend up into the
+        // neck never folds the trunk's rings over each other.
+        // Keys evenly spaced along each tube, so the smooth curve through them never overshoots.
+        hide.Add(Vector3.UnitZ, around: 16, steps: 3, tile: s.Tile)
+            .At(b, s.NeckAt - s.HeadAt * 0.5f, s.NeckW * 1.2f, s.NeckW * 1.3f)
+            .At(n, Vector3.Zero, s.NeckW * 1.05f, s.NeckW * 1.12f)
+            .At(n, s.HeadAt * 0.5f, s.NeckW * 0.92f, s.NeckW)
+            .At(n, s.HeadAt, s.NeckW * 0.78f, s.NeckW * 0.82f);
+
+        // The head: the skull from behind the ears to the snout's tip.
+        float back = -s.SkullW * 0.3f, tip = s.SkullW * 0.45f + s.SnoutL;
+        float Z(float t) => back + (tip - back) * t;
+
+        // The centre line runs straight down to the snout: a bend there would fold the rings under the jaw.
+        float Y(float t) => 0.01f - s.SkullH * 0.21f * t;
+        hide.Add(Vector3.UnitY, around: 18, steps: 3, tile: s.Tile)
+            .At(h, new Vector3(0, Y(0f), Z(0f)), s.SkullW * 0.85f, s.SkullH * 0.9f)
+            .At(h, new Vector3(0, Y(0.25f) + s.SkullH * 0.04f, Z(0.25f)), s.SkullW, s.SkullH * 1.06f)
+            .At(h, new Vector3(0, Y(0.5f), Z(0.5f)), Lerp(s.SkullW, s.SnoutW * 1.35f, 0.6f), Lerp(s.SkullH, s.SnoutH * 1.4f, 0.6f))
+            .At(h, new Vector3(0, Y(0.75f), Z(0.75f)), s.SnoutW * 1.15f, s.SnoutH * 1.15f)
+            .At(h, new Vector3(0, Y(1f), Z(1f)), s.SnoutW, s.SnoutH);
 
         hide.Add(Vector3.UnitY, around: 12, steps: 3, tile: s.Tile)
-            .At(b, s.TailAt + new Vector3(0, 0, s.TailW * 0.4f), s.TailW * 1.1f)
-            .At(k.Tail, new Vector3(0, 0, -s.TailLen * 0.25f), s.TailW)
+            .At(k.Tail, new Vector3(0, 0, s.TailLen * 0.2f), s.TailW * 1.1f)
+            .At(k.Tail, new Vector3(0, 0, -s.TailLen * 0.15f), s.TailW)
             .At(k.Tip, Vector3.Zero, (s.TailW + s.TailTipW) * 0.5f)
             .At(k.Tip, new Vector3(0, 0, -s.TailLen * 0.5f), s.TailTipW);
 
@@ -92,7 +107,8 @@ public static partial class HuntAnimalModels
             float side = i % 2 == 0 ? -1f : 1f;
             Transform leg = k.Leg[i], knee = k.Knee[i];
             float top = hind ? s.ThighW : s.ThighW * 0.85f;
-            hide.Add(Vector3.UnitZ, around: 12, steps: 3, tile: s.Tile)
+            // "Up" outwards: the coat's back colour on the outside of the leg, the belly's inside.
+            hide.Add(new Vector3(side, 0, 0), around: 12, steps: 3, tile: s.Tile)
                 .At(b, new Vector3(side * s.LegX * 0.6f, s.LegTop + s.Depth * 0.32f, leg.LocalPosition.Z + (hind ? -0.03f : 0.02f)), top * 0.9f, top * 1.2f)
                 .At(leg, new Vector3(0, -s.Upper * 0.35f, hind ? -0.02f : 0f), top * 0.85f, top)
                 .At(knee, new Vector3(0, 0.02f, 0), s.LegW, s.LegW * 1.05f)

@@ -15,7 +15,7 @@ public static partial class HuntAnimalModels
         HuntAnimal.Wolf => new Shape(
             Coat: CoatMaterial("hunt-wolf", Color.Hex("#5E6166"), Color.Hex("#8E9298"), Color.Hex("#E2DCCF"), Pattern.Fur),
             Light: Materials.Get("hunt-wolf-light", Color.Hex("#E4DED2")), Dark: Materials.Get("hunt-wolf-dark", Color.Hex("#33353A")), Tile: 1.5f,
-            BodyY: 0.6f, Front: 0.3f, Back: -0.32f, Width: 0.27f, Depth: 0.34f, Chest: 1.14f, Hump: 0.02f,
+            BodyY: 0.6f, Front: 0.3f, Back: -0.32f, Width: 0.25f, Depth: 0.29f, Chest: 1.32f, Hump: 0.02f,
             LegX: 0.09f, LegTop: -0.06f, LegW: 0.075f, ThighW: 0.15f, PawW: 0.09f,
             NeckAt: new Vector3(0, 0.1f, 0.4f), HeadAt: new Vector3(0, 0.13f, 0.15f), NeckW: 0.21f,
             SkullW: 0.22f, SkullH: 0.19f, SnoutL: 0.16f, SnoutW: 0.095f, SnoutH: 0.085f,
@@ -23,8 +23,8 @@ public static partial class HuntAnimalModels
             TailAt: new Vector3(0, 0.1f, -0.47f), TailLen: 0.46f, TailW: 0.11f, TailTipW: 0.08f, TailDroop: 52f,
             EarH: 0.11f, EarW: 0.075f, EarSpread: 0.3f, RoundEars: false),
         HuntAnimal.Boar => new Shape(
-            Coat: CoatMaterial("hunt-boar", Color.Hex("#2F2620"), Color.Hex("#54443A"), Color.Hex("#6E5D50"), Pattern.Bristles),
-            Light: Materials.Get("hunt-boar-light", Color.Hex("#7A675A")), Dark: Materials.Get("hunt-boar-dark", Color.Hex("#1E1813")), Tile: 1.5f,
+            Coat: CoatMaterial("hunt-boar", Color.Hex("#3F3129"), Color.Hex("#6B5545"), Color.Hex("#8C7562"), Pattern.Bristles),
+            Light: Materials.Get("hunt-boar-light", Color.Hex("#8E7A6A")), Dark: Materials.Get("hunt-boar-dark", Color.Hex("#241C16")), Tile: 1.5f,
             BodyY: 0.55f, Front: 0.33f, Back: -0.35f, Width: 0.42f, Depth: 0.5f, Chest: 1.12f, Hump: 0.07f,
             LegX: 0.13f, LegTop: -0.14f, LegW: 0.07f, ThighW: 0.17f, PawW: 0.075f,
             NeckAt: new Vector3(0, 0.03f, 0.46f), HeadAt: new Vector3(0, -0.03f, 0.16f), NeckW: 0.36f,
@@ -35,7 +35,7 @@ public static partial class HuntAnimalModels
         HuntAnimal.Cheetah => new Shape(
             Coat: CoatMaterial("hunt-cheetah", Color.Hex("#C98A2E"), Color.Hex("#E2AE4E"), Color.Hex("#F4E6C8"), Pattern.Spots),
             Light: Materials.Get("hunt-cheetah-light", Color.Hex("#F5EBD6")), Dark: Materials.Get("hunt-cheetah-dark", Color.Hex("#24190F")), Tile: 0.9f,
-            BodyY: 0.62f, Front: 0.3f, Back: -0.3f, Width: 0.22f, Depth: 0.3f, Chest: 1.16f, Hump: 0f,
+            BodyY: 0.62f, Front: 0.3f, Back: -0.3f, Width: 0.2f, Depth: 0.25f, Chest: 1.38f, Hump: 0f,
             LegX: 0.08f, LegTop: -0.06f, LegW: 0.062f, ThighW: 0.135f, PawW: 0.078f,
             NeckAt: new Vector3(0, 0.1f, 0.37f), HeadAt: new Vector3(0, 0.1f, 0.15f), NeckW: 0.16f,
             SkullW: 0.18f, SkullH: 0.165f, SnoutL: 0.075f, SnoutW: 0.095f, SnoutH: 0.085f,
@@ -50,7 +50,7 @@ public static partial class HuntAnimalModels
             NeckAt: new Vector3(0, 0.08f, 0.62f), HeadAt: new Vector3(0, 0.02f, 0.23f), NeckW: 0.44f,
             SkullW: 0.4f, SkullH: 0.35f, SnoutL: 0.18f, SnoutW: 0.2f, SnoutH: 0.17f,
             EyeSize: 0.07f, EyeAt: new Vector3(0, 0.075f, 0.13f), Iris: BrownIris,
-            TailAt: new Vector3(0, 0.2f, -0.76f), TailLen: 0.14f, TailW: 0.11f, TailTipW: 0.08f, TailDroop: 40f,
+            TailAt: new Vector3(0, 0.24f, -0.72f), TailLen: 0.11f, TailW: 0.1f, TailTipW: 0.07f, TailDroop: 18f,
             EarH: 0.12f, EarW: 0.13f, EarSpread: 0.36f, RoundEars: true),
     };
 
@@ -72,10 +72,10 @@ public static partial class HuntAnimalModels
             case HuntAnimal.Wolf:
                 // A thick ruff round the neck, a pale chest and muzzle, a dark-tipped brush of a tail.
                 Part(k.Neck.Entity, "Ruff", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0.02f, 0.02f), new Vector3(0.27f, 0.27f, 0.24f), new Vector3(-30, 0, 0), shadow: true);
-                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.05f, s.Front + 0.1f), new Vector3(0.2f, 0.26f, 0.16f), new Vector3(-20, 0, 0));
+                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.05f, s.Front + 0.08f), new Vector3(0.17f, 0.24f, 0.1f), new Vector3(-20, 0, 0));
                 Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.2f, snoutZ), new Vector3(s.SnoutW * 1.25f, s.SnoutH * 1.05f, s.SnoutL * 1.2f));
-                Part(head, "CheekL", PrimitiveShape.Sphere, s.Light, new Vector3(-s.SkullW * 0.38f, -s.SkullH * 0.14f, 0.02f), new Vector3(0.08f, 0.1f, 0.12f));
-                Part(head, "CheekR", PrimitiveShape.Sphere, s.Light, new Vector3(s.SkullW * 0.38f, -s.SkullH * 0.14f, 0.02f), new Vector3(0.08f, 0.1f, 0.12f));
+                Part(head, "CheekL", PrimitiveShape.Sphere, s.Light, new Vector3(-s.SkullW * 0.3f, -s.SkullH * 0.2f, 0.03f), new Vector3(0.06f, 0.07f, 0.1f));
+                Part(head, "CheekR", PrimitiveShape.Sphere, s.Light, new Vector3(s.SkullW * 0.3f, -s.SkullH * 0.2f, 0.03f), new Vector3(0.06f, 0.07f, 0.1f));
                 Part(k.Tip.Entity, "Brush", PrimitiveShape.Capsule, s.Coat, new Vector3(0, 0, -s.TailLen * 0.28f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(90, 0, 0));
                 Part(k.Tip.Entity, "TipEnd", PrimitiveShape.Sphere, s.Dark, new Vector3(0, 0, -s.TailLen * 0.46f), new Vector3(0.085f, 0.085f, 0.12f));
                 break;
@@ -109,7 +109,7 @@ public static partial class HuntAnimalModels
                 }
 
                 Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.24f, snoutZ), new Vector3(s.SnoutW * 1.2f, s.SnoutH * 0.95f, s.SnoutL * 1.7f));
-                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.06f, s.Front + 0.08f), new Vector3(0.15f, 0.2f, 0.14f), new Vector3(-20, 0, 0));
+                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.06f, s.Front + 0.06f), new Vector3(0.14f, 0.2f, 0.1f), new Vector3(-20, 0, 0));
                 for (int i = 0; i < 3; i++)
                 {
                     float z = -s.TailLen * (0.2f + i * 0.1f);
@@ -120,7 +120,7 @@ public static partial class HuntAnimalModels
                 break;
             default:
                 // A pale, broad muzzle, a dark nose and long claws on the front paws.
-                Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.18f, snoutZ + 0.02f), new Vector3(s.SnoutW * 1.2f, s.SnoutH * 1.1f, s.SnoutL * 1.5f));
+                Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.2f, snoutZ + 0.05f), new Vector3(s.SnoutW * 1.3f, s.SnoutH * 1.2f, s.SnoutL * 1.6f));
                 for (int leg = 0; leg < 2; leg++)
                 {
                     for (int c = 0; c < 3; c++)

@@ -29,6 +29,12 @@ public sealed record CharacterModel(Entity Model, Animator? Animator, float EyeH
 
     /// <summary>The state names, by "AnimState" value.</summary>
     public static readonly string[] States = ["idle", "walk", "run", "attack"];
+
+    /// <summary>The middle of the trunk in the root's space, where a body zone goes.</summary>
+    public Vector3 BodyCentre { get; init; }
+
+    /// <summary>The trunk's width, height and length (metres), for a body zone's capsule.</summary>
+    public Vector3 BodySize { get; init; }
 }
 
 /// <summary>
@@ -80,7 +86,11 @@ public static partial class HuntAnimalModels
         }
 
         Vector3 eye = Vector3.Transform(s.EyeAt, k.Head.LocalToWorld * WorldToRoot(root));
-        return new CharacterModel(model, animator, eye.Y, k.Mouth, k.Head);
+        return new CharacterModel(model, animator, eye.Y, k.Mouth, k.Head)
+        {
+            BodyCentre = new Vector3(0, s.BodyY, (s.Front + s.Back) * 0.5f),
+            BodySize = new Vector3(s.Width * s.Chest, s.Depth * s.Chest + s.Hump, s.Front - s.Back + s.Depth),
+        };
     }
 
     private static Matrix4x4 WorldToRoot(Entity root)

@@ -28,9 +28,9 @@ public static partial class RangerModel
     internal const float Shin = 0.45f;
     internal const float UpperArm = 0.29f;
     internal const float Forearm = 0.27f;
-    internal static readonly Vector3 ShoulderL = new(-0.21f, 0.5f, 0f);
-    internal static readonly Vector3 ShoulderR = new(0.21f, 0.5f, 0f);
-    internal static readonly Vector3 HeadAt = new(0f, 0.6f, 0f);
+    internal static readonly Vector3 ShoulderL = new(-0.19f, 0.5f, 0f);
+    internal static readonly Vector3 ShoulderR = new(0.19f, 0.5f, 0f);
+    internal static readonly Vector3 HeadAt = new(0f, 0.56f, 0f);
 
     public static Material Shirt => Materials.Get("ranger-shirt", Color.Hex("#C9B98C"));
 
@@ -62,21 +62,21 @@ public static partial class RangerModel
         foreach ((string side, float x) in new[] { ("L", -1f), ("R", 1f) })
         {
             Entity leg = Pivot(hips, "Leg" + side, new Vector3(x * 0.1f, 0, 0));
-            Part(leg, "Thigh", PrimitiveShape.Capsule, Trousers, new Vector3(0, -Thigh * 0.5f, 0), new Vector3(0.17f, Thigh * 0.62f, 0.18f), shadow: true);
+            Part(leg, "Thigh", PrimitiveShape.Capsule, Trousers, new Vector3(0, -Thigh * 0.5f, 0), new Vector3(0.17f, Thigh * 1.1f, 0.18f), shadow: true);
             Entity knee = Pivot(leg, "Knee", new Vector3(0, -Thigh, 0));
-            Part(knee, "Shin", PrimitiveShape.Capsule, Trousers, new Vector3(0, -Shin * 0.45f, 0), new Vector3(0.14f, Shin * 0.56f, 0.15f), shadow: true);
+            Part(knee, "Shin", PrimitiveShape.Capsule, Trousers, new Vector3(0, -Shin * 0.45f, 0), new Vector3(0.14f, Shin * 0.95f, 0.15f), shadow: true);
             Part(knee, "Boot", PrimitiveShape.Capsule, Boots, new Vector3(0, -Shin + 0.04f, 0.05f), new Vector3(0.13f, 0.15f, 0.14f), new Vector3(90, 0, 0));
             Part(knee, "BootTop", PrimitiveShape.Cylinder, Boots, new Vector3(0, -Shin + 0.12f, 0), new Vector3(0.15f, 0.16f, 0.15f));
         }
 
         Entity body = Pivot(hips, "Body", Vector3.Zero);
-        Part(body, "Torso", PrimitiveShape.Capsule, Shirt, new Vector3(0, 0.3f, 0), new Vector3(0.38f, 0.36f, 0.24f), shadow: true);
-        Part(body, "Vest", PrimitiveShape.Capsule, Vest, new Vector3(0, 0.3f, -0.005f), new Vector3(0.41f, 0.3f, 0.265f), shadow: true);
+        Part(body, "Torso", PrimitiveShape.Capsule, Shirt, new Vector3(0, 0.29f, 0), new Vector3(0.36f, 0.62f, 0.24f), shadow: true);
+        Part(body, "Vest", PrimitiveShape.Capsule, Vest, new Vector3(0, 0.3f, -0.005f), new Vector3(0.4f, 0.54f, 0.27f), shadow: true);
         Part(body, "Belt", PrimitiveShape.Cylinder, HatBand, new Vector3(0, 0.06f, 0), new Vector3(0.37f, 0.05f, 0.25f));
         foreach ((string side, float x) in new[] { ("L", -1f), ("R", 1f) })
         {
-            Part(body, "Pocket" + side, PrimitiveShape.Cube, VestDark, new Vector3(x * 0.1f, 0.2f, 0.125f), new Vector3(0.11f, 0.1f, 0.03f));
-            Part(body, "Flap" + side, PrimitiveShape.Cube, VestDark, new Vector3(x * 0.1f, 0.4f, 0.13f), new Vector3(0.1f, 0.06f, 0.03f));
+            Part(body, "Pocket" + side, PrimitiveShape.Cube, VestDark, new Vector3(x * 0.09f, 0.2f, 0.12f), new Vector3(0.09f, 0.08f, 0.03f));
+            Part(body, "Flap" + side, PrimitiveShape.Cube, VestDark, new Vector3(x * 0.09f, 0.25f, 0.125f), new Vector3(0.095f, 0.025f, 0.03f));
         }
 
         Part(body, "Collar", PrimitiveShape.Cylinder, Shirt, new Vector3(0, 0.54f, 0), new Vector3(0.16f, 0.06f, 0.15f));
@@ -99,15 +99,16 @@ public static partial class RangerModel
         {
             Entity arm = Pivot(body, "Arm" + side, i == 0 ? ShoulderL : ShoulderR);
             Part(arm, "Shoulder", PrimitiveShape.Sphere, Shirt, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f));
-            Part(arm, "Sleeve", PrimitiveShape.Capsule, Shirt, new Vector3(0, -UpperArm * 0.5f, 0), new Vector3(0.11f, UpperArm * 0.55f, 0.11f), shadow: true);
+            Part(arm, "Sleeve", PrimitiveShape.Capsule, Shirt, new Vector3(0, -UpperArm * 0.5f, 0), new Vector3(0.11f, UpperArm * 1.05f, 0.11f), shadow: true);
             Entity elbow = Pivot(arm, "Elbow", new Vector3(0, -UpperArm, 0));
-            Part(elbow, "Forearm", PrimitiveShape.Capsule, Shirt, new Vector3(0, -Forearm * 0.45f, 0), new Vector3(0.095f, Forearm * 0.5f, 0.095f));
+            Part(elbow, "Forearm", PrimitiveShape.Capsule, Shirt, new Vector3(0, -Forearm * 0.45f, 0), new Vector3(0.095f, Forearm * 0.95f, 0.095f));
             Part(elbow, "Hand", PrimitiveShape.Sphere, Skin, new Vector3(0, -Forearm, 0), new Vector3(0.085f, 0.1f, 0.085f));
             upper[i] = arm;
         }
 
         Entity rifle = Pivot(body, "Rifle", Vector3.Zero);
         Entity gun = GunModels.Build(rifle, RifleSlot, layer < 0 ? root.Layer : layer);
+        NameApart(gun.Transform);
         Grip grip = GripOf(gun);
 
         // The rest pose is the ready pose, so a dead body built without an animator holds the rifle.
@@ -122,7 +123,11 @@ public static partial class RangerModel
         Transform eye = head.Transform;
         Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toRoot);
         float eyeHeight = Vector3.Transform(new Vector3(0, 0.14f, 0.1f), eye.LocalToWorld * toRoot).Y;
-        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform);
+        return new CharacterModel(model, animator, eyeHeight, gun.Transform.Find(GunModels.Muzzle)!, head.Transform)
+        {
+            BodyCentre = new Vector3(0, HipHeight * 0.5f + 0.35f, 0),
+            BodySize = new Vector3(0.45f, HipHeight + 0.6f, 0.3f),
+        };
     }
 
     private static void Face(Entity head)
@@ -136,7 +141,28 @@ public static partial class RangerModel
             Part(head, "Cheek" + side, PrimitiveShape.Sphere, Materials.Get("ranger-cheek", Color.Hex("#E08E72")), new Vector3(x * 0.07f, 0.095f, 0.085f), new Vector3(0.035f, 0.025f, 0.02f));
         }
 
-        Part(head, "Mouth", PrimitiveShape.Cube, FaceParts.Mouth, new Vector3(0, 0.055f, 0.108f), new Vector3(0.045f, 0.01f, 0.012f));
+        Part(head, "Mouth", PrimitiveShape.Cube, FaceParts.Mouth, new Vector3(0, 0.055f, 0.108f), new Vector3(0.05f, 0.007f, 0.012f));
+    }
+
+    /// <summary>
+    /// Numbers the second and later of siblings that share a name ("Ring", "Ring2"), so a dead body
+    /// posed by copying bones by name puts each part where its own namesake is.
+    /// </summary>
+    private static void NameApart(Transform t)
+    {
+        var seen = new Dictionary<string, int>();
+        foreach (Transform child in t.Children)
+        {
+            string name = child.Entity.Name;
+            int n = seen.GetValueOrDefault(name) + 1;
+            seen[name] = n;
+            if (n > 1)
+            {
+                child.Entity.Name = name + n;
+            }
+
+            NameApart(child);
+        }
     }
 
     private static void SetLayer(Entity e, int layer)

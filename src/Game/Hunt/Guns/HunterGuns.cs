@@ -7,14 +7,19 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Game.Hunt.Guns;
 
 /// <summary>
-/// Makes the hunter's weapon entities: under the arsenal's entity, one gun root per slot with its
-/// <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its first-person model (on the weapon
-/// layer, held at the hip), its muzzle flash and its own shot, reload and cycle sounds.
+/// Makes the hunter's weapon entities: under the arsenal's entity (the weapon root the sights move),
+/// one gun root per slot with its <see cref="ActiveWeapon"/> set from <see cref="GunSpecs"/>, its
+/// <see cref="WeaponSights"/> (held at the hip, the sight line on the eye when aimed, the scope's
+/// field of view), its first-person model on the weapon layer, its muzzle flash and its own shot,
+/// reload and cycle sounds, and its <see cref="GunMotion"/> (kick, action and reload on the model).
 /// </summary>
 public static class HunterGuns
 {
-    /// <summary>Where a gun's grip sits below the view at the hip (the first-person gun camera's space).</summary>
+    /// <summary>Where the weapon root sits below the view with a gun at the hip (the first-person gun camera's space).</summary>
     public static readonly Vector3 Hip = new(0.2f, -0.26f, 0.22f);
+
+    /// <summary>The view's field of view the sights' zoom is worked out from.</summary>
+    public const float ViewFieldOfView = 60f;
 
     /// <summary>A gun root's name for a slot.</summary>
     public static string NameOf(int slot) => "Gun" + slot;
@@ -25,11 +30,18 @@ public static class HunterGuns
         GunSpec spec = GunSpecs.All[slot];
         Entity root = weapons.Scene.CreateEntity(NameOf(slot), weapons);
         root.Layer = layer;
-        root.Transform.LocalPosition = Hip;
         Entity model = GunModels.Build(root, slot, layer);
         Transform muzzle = model.Transform.Find(GunModels.Muzzle)!;
         MuzzleFlash.Add(muzzle, FlashSize(spec));
-        return root.AddComponent<ActiveWeapon>(w =>
+        Vector3 sight = model.Transform.Find(GunModels.Sight)!.LocalPosition;
+        root.AddComponent<WeaponSights>(s =>
+        {
+            s.HipPosition = Hip;
+            s.AimPosition = -sight;
+            s.Scope = spec.ScopeZoom > 0;
+            s.ZoomFieldOfView = ZoomedFieldOfView(spec.AimZoom);
+        });
+        ActiveWeapon weapon = root.AddComponent<ActiveWeapon>(w =>
         {
             Configure(w, spec);
             w.Muzzle = muzzle;
@@ -37,6 +49,8 @@ public static class HunterGuns
             w.Ejection = model.Transform.Find(GunModels.Ejection);
             w.HipPosition = Hip;
         });
+        root.AddComponent<GunMotion>(m => (m.Weapon, m.Model) = (weapon, model.Transform));
+        return weapon;
     }
 
     /// <summary>Builds all eight guns under <paramref name="weapons"/>, in slot order.</summary>
@@ -45,6 +59,26 @@ public static class HunterGuns
         for (int slot = 0; slot < GunSpecs.All.Length; slot++)
         {
             Build(weapons, slot, layer);
+        }
+    }
+
+    /// <summary>
+    /// Links each gun built under <paramref name="weapons"/> to the third-person body's copy of it (the
+    /// children of <paramref name="bodyGuns"/>, one per slot in slot order, each a <see cref="GunModels"/>
+    /// model): in third person the flash and the tracer start at that copy's muzzle, which gets its own
+    /// flash. A scene builder may call it.
+    /// </summary>
+    public static void LinkBodyGuns(Entity weapons, Transform bodyGuns)
+    {
+        for (int i = 0; i < weapons.Transform.ChildCount; i++)
+        {
+            if (weapons.Transform.GetChild(i).Entity.GetComponent<ActiveWeapon>() is { } w
+                && (uint)w.Slot < (uint)bodyGuns.ChildCount
+                && bodyGuns.GetChild(w.Slot).Find(GunModels.Muzzle) is { } muzzle)
+            {
+                w.ThirdPersonMuzzle = muzzle;
+                MuzzleFlash.Add(muzzle, FlashSize(GunSpecs.All[w.Slot]) * 1.5f);
+            }
         }
     }
 
@@ -77,6 +111,13 @@ public static class HunterGuns
         w.CycleSound = GunSounds.Cycle(spec.Slot);
     }
 
+    /// <summary>The field of view that magnifies the view's by <paramref name="zoom"/>.</summary>
+    public static float ZoomedFieldOfView(float zoom)
+    {
+        float half = ViewFieldOfView * 0.5f * MathF.PI / 180f;
+        return 2f * MathF.Atan(MathF.Tan(half) / MathF.Max(1f, zoom)) * 180f / MathF.PI;
+    }
+
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>
-    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.05f : 0.08f + (0.1f * GunLook.All[spec.Slot].Caliber);
+    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.03f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
 }

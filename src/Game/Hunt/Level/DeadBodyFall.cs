@@ -16,7 +16,7 @@ public sealed class DeadBodyFall : Component
 
     protected override void OnStart()
     {
-        body = Transform.Find("Body");
+        body = Transform.Find("Model");
         pool = Transform.Find("BloodPool");
         from = body?.LocalRotation ?? Quaternion.Identity;
     }

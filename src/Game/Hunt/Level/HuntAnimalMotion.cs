@@ -1,5 +1,7 @@
 using System.Numerics;
+using KaijuTown.Engine.Animation;
 using KaijuTown.Engine.Core;
+using KaijuTown.Game.Art.Models;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Hunt.World;
 
@@ -20,13 +22,9 @@ public sealed class HuntAnimalMotion : Component
     public Vector3[]? route;
 
     private Transform? target;
-    private Transform? legFL;
-    private Transform? legFR;
-    private Transform? legBL;
-    private Transform? legBR;
+    private Animator? animator;
     private DamageManager? damage;
     private int waypoint;
-    private float stride;
 
     /// <summary>It has seen the hunter and runs at him.</summary>
     public bool Awake { get; private set; }
@@ -36,13 +34,16 @@ public sealed class HuntAnimalMotion : Component
 
     protected override void OnStart()
     {
-        Transform body = Transform.Find("Body")!;
-        legFL = body.Find("LegFL");
-        legFR = body.Find("LegFR");
-        legBL = body.Find("LegBL");
-        legBR = body.Find("LegBR");
+        animator = Entity.GetComponentInChildren<Animator>();
         damage = GetComponent<DamageManager>();
         Awake = seeker;
+        // Stand on the ground where it was placed, and guard that place unless told another.
+        Vector3 p = Transform.Position;
+        Transform.Position = new Vector3(p.X, HuntValley.Height(p.X, p.Z), p.Z);
+        if (home == default)
+        {
+            home = Transform.Position;
+        }
     }
 
     protected override void OnUpdate()
@@ -99,12 +100,11 @@ public sealed class HuntAnimalMotion : Component
             Transform.Position = new Vector3(x, HuntValley.Height(x, z), z);
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
             Travelled += step;
-            stride += step * 3.2f;
-            Swing(MathF.Sin(stride) * 32f);
+            Play(pace >= speed * 0.99f ? 2 : 1);
         }
         else
         {
-            Swing(0f);
+            Play(Awake && target is not null ? 3 : 0);
         }
     }
 
@@ -126,19 +126,11 @@ public sealed class HuntAnimalMotion : Component
         return route[waypoint];
     }
 
-    private void Swing(float degrees)
+    private void Play(int state)
     {
-        Set(legFL, degrees);
-        Set(legBR, degrees);
-        Set(legFR, -degrees);
-        Set(legBL, -degrees);
-    }
-
-    private static void Set(Transform? leg, float degrees)
-    {
-        if (leg is not null)
+        if (animator is not null && animator.GetInteger(CharacterModel.AnimState) != state)
         {
-            leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));
+            animator.SetInteger(CharacterModel.AnimState, state);
         }
     }
 }

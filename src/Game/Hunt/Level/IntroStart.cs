@@ -32,6 +32,15 @@ public sealed class IntroStart : Component
             return;
         }
 
+        // Started another way (a skip, a test): the opening has had its day.
+        if (GameManager.Instance is { Started: true })
+        {
+            done = true;
+            button.Entity.SetActive(false);
+            removeOnPress?.Destroy();
+            return;
+        }
+
         if (!button.Entity.ActiveSelf)
         {
             if (Time.TimeSinceSceneLoad >= AppearAfter - 0.0001)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Hunt;
@@ -107,7 +108,7 @@ public sealed partial class CameraControl
 
     private void Follow(float now, float dt, float sdt, float scale)
     {
-        Vector3 body = playerObjTransform.Position;
+        Vector3 body = DrawnBodyPosition();
         targetPos = thirdPersonActive ? body : body + (playerObjTransform.Right * playerWalker.LeanOffset);
 
         float smoothTime = lerpSpeedAmt;
@@ -168,6 +169,13 @@ public sealed partial class CameraControl
             camPos = tempLerpPos + (playerObjTransform.Right * (anim.X * bob.X)) + new Vector3(0f, dampOrg + (anim.Y * bob.Y), 0f);
         }
     }
+
+    /// <summary>
+    /// The body where it is drawn this frame (between its last two physics poses), so the view moves
+    /// as smoothly as the world it shows at any frame rate; where it stands when it was just placed.
+    /// </summary>
+    public Vector3 DrawnBodyPosition() =>
+        this.Host.Physics.TryGetDrawnMatrix(playerObjTransform, out Matrix4x4 world) ? world.Translation : playerObjTransform.Position;
 
     private void ThirdPerson(float now, float sdt, float scale)
     {

@@ -161,8 +161,8 @@ public sealed partial class CameraControl : Component, IKitCamera
     private bool tpSwitching;
     private bool tpScopeState;
 
-    /// <summary>Offset height the view eases to while switching back.</summary>
-    public float fpZoomHeadHeight = 1.27f;
+    /// <summary>Offset height the view eases to while switching back: the walker's eye above its body's origin (the capsule's centre), so the switch ends where first person starts.</summary>
+    public float fpZoomHeadHeight = 0.75f;
 
     /// <summary>Distance at which the switch back completes.</summary>
     public float tpModeSwitchZoomDist = 0.65f;
@@ -201,10 +201,15 @@ public sealed partial class CameraControl : Component, IKitCamera
     {
         myTransform = Transform;
         playerObj ??= Scene.FindFirst<PlayerWalker>()?.Entity;
-        playerObjTransform = playerObj!.Transform;
         mainCameraTransform = (Camera.Main(Scene) ?? GetComponent<Camera>())?.Transform ?? Transform;
+        Entity? pivot = Transform.Parent?.Entity;
+        if (playerObj is null || pivot is null)
+        {
+            Fail(playerObj is null ? "no hunter (playerObj) to follow" : "no pivot: the camera needs a parent");
+            return;
+        }
 
-        Entity pivot = Transform.Parent!.Entity;
+        playerObjTransform = playerObj.Transform;
         FindKitParts(pivot);
         lookControl = pivot.GetComponent<LookControl>()!;
         viewAnimations = pivot.GetComponent<ViewAnimations>()!;
@@ -213,9 +218,28 @@ public sealed partial class CameraControl : Component, IKitCamera
         InputComponent = playerObj.GetComponent<KitInput>()!;
         worldOrigin = playerObj.GetComponent<WorldOrigin>();
         AnimatorComponent = GetComponent<Animator>();
+        string? missing = lookControl is null ? "LookControl on the pivot"
+            : viewAnimations is null ? "ViewAnimations on the pivot"
+            : playerWalker is null ? "PlayerWalker on the hunter"
+            : aimDownSights is null ? "AimDownSights on the hunter"
+            : InputComponent is null ? "InputState on the hunter"
+            : playerVitals is null ? "PlayerVitals on the hunter"
+            : null;
+        if (missing is not null)
+        {
+            Fail("no " + missing);
+            return;
+        }
 
         offsetAmt = offset;
         currentDistance = 0f;
         zoomDistance = 0f;
+    }
+
+    /// <summary>A rig without the hunter's parts: one line, and the camera stays where it is.</summary>
+    private void Fail(string why)
+    {
+        Log.Error($"{this}: {why}; the camera stays where it is");
+        Enabled = false;
     }
 }

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using KaijuTown.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace KaijuTown.Desktop.Tests.Hunt;
+
+/// <summary>The range's proving ground played by keys and the mouse alone, through the real executable.</summary>
+public class ProvingGroundScriptTests(ITestOutputHelper output)
+{
+    // From the bench: back off it, sidestep right to the lane's east side and walk up to the ranger
+    // by the hut; E calls him to follow. On past him to the gate's line, turn right (600 px of mouse
+    // is 90°) and walk 40 m east through the lane's gate and the ground's. Look down a little and G
+    // sends him some 15 m on; then step towards the den, which lets its wolf out.
+    private const string Script = """
+        0 mouse 640 360
+        0.5 key down S
+        0.875 key up S
+        0.9 key down D
+        2.775 key up D
+        2.8 key down W
+        6.55 key up W
+        6.8 key tap E
+        7.4 key down W
+        9.275 key up W
+        9.5 mouse 1240 360
+        9.8 key down W
+        19.675 key up W
+        19.9 mouse 1240 400
+        20.1 key tap G
+        23.5 mouse 1240 360
+        23.6 key down W
+        25.6 key up W
+        """;
+
+    [Fact]
+    public void The_hut_ranger_follows_is_sent_ahead_and_shoots_the_wolf_from_the_den()
+    {
+        using var dir = new TempDir();
+        string script = dir.File("proving.txt");
+        File.WriteAllText(script, Script);
+        string dump = dir.File("dump.json");
+
+        ProcessRun run = ProcessRun.Game(
+            ["--headless", "--fast", "--scene", "HuntRange", "--run-for", "31", "--seed", "1", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("failed in", run.Stderr + run.Stdout);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
+        JsonElement root = doc.RootElement;
+        JsonElement ranger = Entity(root, "Range/ProvingGround/NPCs/HutRanger");
+        JsonElement brain = Values(ranger, "AI");
+        JsonElement gun = Values(ranger, "NpcGun");
+
+        // Sent, not following: he runs to the point and guards it.
+        Assert.False(brain.GetProperty("followPlayer").GetBoolean());
+        Assert.True(brain.GetProperty("orderedMove").GetBoolean());
+        double[] post = Vector(brain.GetProperty("StartPosition"));
+        double[] at = Vector(ranger.GetProperty("position"));
+        Assert.True(post[0] > 50, $"he was sent to x = {post[0]}, not beyond the gate");
+        Assert.True(Math.Abs(at[0] - post[0]) < 4 && Math.Abs(at[2] - post[2]) < 4, $"he stands at {string.Join(", ", at)}, not at his post {string.Join(", ", post)}");
+
+        Assert.True(gun.GetProperty("hitCount").GetInt32() > 0, "the ranger's rounds never hit the wolf");
+        Assert.Equal("Range/ProvingGround/NPCs/HutRanger", Values(Entity(root, "Wolf"), "AI").GetProperty("TargetAIComponent").GetString());
+    }
+
+    private static JsonElement Entity(JsonElement root, string path)
+    {
+        foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
+        {
+            if (e.GetProperty("path").GetString() == path)
+            {
+                return e;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no entity at {path} in the dump");
+    }
+
+    private static JsonElement Values(JsonElement entity, string type)
+    {
+        foreach (JsonElement c in entity.GetProperty("components").EnumerateArray())
+        {
+            if (c.GetProperty("type").GetString() == type)
+            {
+                return c.GetProperty("values");
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no {type} on {entity.GetProperty("path").GetString()}");
+    }
+
+    private static double[] Vector(JsonElement v) => v.EnumerateArray().Select(x => x.GetDouble()).ToArray();
+}

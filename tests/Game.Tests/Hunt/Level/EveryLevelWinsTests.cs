@@ -1,0 +1,45 @@
+using KaijuTown.Engine.Storage;
+using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Scenes;
+using KaijuTown.Game.Shell;
+using Xunit.Abstractions;
+
+namespace KaijuTown.Game.Tests.Hunt.Level;
+
+/// <summary>Every level of both modes can be won by a player on the keys and the mouse.</summary>
+public sealed class EveryLevelWinsTests(ITestOutputHelper output) : IDisposable
+{
+    public void Dispose() => HuntLevel.ResetStatics();
+
+    public static TheoryData<int, int> Levels()
+    {
+        var data = new TheoryData<int, int>();
+        for (int mode = 1; mode <= 2; mode++)
+        {
+            for (int i = 0; i < HuntGamePlayLevels.LevelCount; i++)
+            {
+                data.Add(mode, i);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheAutopilotWinsTheLevel(int mode, int index)
+    {
+        SaveStore save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Coins, 100);
+        HuntLevel level = HuntLevel.Load(mode, index, save: save);
+        var pilot = new HuntAutopilot(level);
+        float seconds = pilot.Play(240f);
+        output.WriteLine($"mode {mode} level {index}: {level.KillCounter} in {seconds:0.0} s of game time");
+        Assert.True(level.Manager.Completed, $"not won after {seconds:0} s: {level.KillCounter}, shots held {pilot.FireFrames} frames");
+        level.Run(5.5f);
+        Assert.True(level.CompleteShown);
+        Assert.False(level.FailedShown);
+        Assert.Equal(600, save.GetInt(SaveKeys.Coins));
+        Assert.Equal(index + 2, save.GetInt(mode == 1 ? SaveKeys.UnlockLevelsDefensive : SaveKeys.UnlockLevelsAttacking));
+    }
+}
