@@ -32,7 +32,7 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         string data = dir.File("data");
 
         ProcessRun run = ProcessRun.Game(
-            ["--headless", "--fast", "--seed", "1", "--scene", "HuntGamePlay", "--run-for", "282", "--data-dir", data, "--input", script, "--dump", dump],
+            ["--headless", "--fast", "--seed", "1", "--scene", "HuntGamePlay", "--run-for", "288", "--data-dir", data, "--input", script, "--dump", dump],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         output.WriteLine(run.ToString());
@@ -63,12 +63,13 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         var sb = new StringBuilder();
         double x = 0, y = 0;
         void Line(double t, string s) => sb.Append(t.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(s).Append('\n');
-        Line(3.0, "click cutsceneheli/IntroCanvas/Card/Start");
-        Line(3.2, "key tap B");
-        Sweep(Line, 3.3, 100.0, ref x, ref y);
-        Line(101.0, "click LevelCanvas/CompletePanel/Card/Next");
-        Line(104.0, "click LevelCanvas/statementPanel/Card/Start");
-        Sweep(Line, 104.2, 280.0, ref x, ref y);
+        // The first level opens with the cheetah cut-scene: skip it, and the level starts 6 s later.
+        Line(3.0, "click cutsceneheli/ctsceneobj/CutsceneCanvas/Skip");
+        Line(9.2, "key tap B");
+        Sweep(Line, 9.3, 106.0, ref x, ref y);
+        Line(107.0, "click LevelCanvas/CompletePanel/Card/Next");
+        Line(110.0, "click LevelCanvas/statementPanel/Card/Start");
+        Sweep(Line, 110.2, 286.0, ref x, ref y);
         return sb.ToString();
     }
 

@@ -93,14 +93,15 @@ public sealed class CutsceneTests
         Vector3 moved = hunter.Transform.Position + new Vector3(5, 0, 5);
         hunter.Transform.Position = moved;
 
+        // The hunter may settle on the ground; a second start would put him back 7 m away.
         cut.Run(4.5);
-        Assert.Equal(moved, hunter.Transform.Position);
+        Assert.True(Vector3.Distance(moved, hunter.Transform.Position) < 0.5f, $"the hunter is at {hunter.Transform.Position}");
         Assert.Equal(plays, music.PlayCount);
         Assert.False(cut.Manager.Loading.ActiveSelf);
 
         cut.Tap(Key.Escape);
         cut.Run(7);
-        Assert.Equal(moved, hunter.Transform.Position);
+        Assert.True(Vector3.Distance(moved, hunter.Transform.Position) < 0.5f, $"the hunter is at {hunter.Transform.Position}");
         Assert.Equal(plays, music.PlayCount);
         Assert.False(cut.Manager.PausePanel.ActiveSelf);
         Assert.Equal(1f, cut.Game.Host.Clock.TimeScale);

@@ -67,6 +67,21 @@ public sealed class CutsceneAttacking : Component
         }
     }
 
+    protected override void OnUpdate()
+    {
+        if (running && !levelStarted && GameManager.Instance is { Started: true })
+        {
+            // The level was started without this cut-scene (a tool or a test): it steps aside.
+            levelStarted = true;
+            StopAllRoutines();
+            Hide(ctsceneobj);
+            if (Step == 1)
+            {
+                Time.TimeScale = 1f;
+            }
+        }
+    }
+
     private IEnumerator CutsceneAttack()
     {
         Step = 0;
@@ -179,13 +194,15 @@ public sealed class CutsceneAttacking : Component
 
     private void StartLevelOnce()
     {
-        if (levelStarted)
+        // Once per cut-scene, and never over a level that is already under way.
+        if (levelStarted || GameManager.Instance is not { Started: false } manager)
         {
+            levelStarted = true;
             return;
         }
 
         levelStarted = true;
-        GameManager.Instance?.StartLevel();
+        manager.StartLevel();
     }
 
     private static readonly WaitSeconds Wait10 = new(10f);

@@ -66,6 +66,21 @@ public sealed class CutsceneHeli : Component
         }
     }
 
+    protected override void OnUpdate()
+    {
+        if (running && !levelStarted && GameManager.Instance is { Started: true })
+        {
+            // The level was started without this cut-scene (a tool or a test): it steps aside.
+            levelStarted = true;
+            StopAllRoutines();
+            Hide(cutscene);
+            if (Time.TimeScale == 0f && (Step == 2 || Step == 5))
+            {
+                Time.TimeScale = 1f;
+            }
+        }
+    }
+
     private IEnumerator Cutscenenew()
     {
         Step = 0;
@@ -158,13 +173,15 @@ public sealed class CutsceneHeli : Component
 
     private void StartLevelOnce()
     {
-        if (levelStarted)
+        // Once per cut-scene, and never over a level that is already under way.
+        if (levelStarted || GameManager.Instance is not { Started: false } manager)
         {
+            levelStarted = true;
             return;
         }
 
         levelStarted = true;
-        GameManager.Instance?.StartLevel();
+        manager.StartLevel();
     }
 
     private static readonly WaitSeconds Wait12 = new(12f);
