@@ -99,12 +99,12 @@ public sealed class CutsceneTests
         Assert.Equal(plays, music.PlayCount);
         Assert.False(cut.Manager.Loading.ActiveSelf);
 
+        // In play Esc is the level's own (its pause); it skips nothing any more.
         cut.Tap(Key.Escape);
         cut.Run(7);
         Assert.True(Vector3.Distance(moved, hunter.Transform.Position) < 0.5f, $"the hunter is at {hunter.Transform.Position}");
         Assert.Equal(plays, music.PlayCount);
-        Assert.False(cut.Manager.PausePanel.ActiveSelf);
-        Assert.Equal(1f, cut.Game.Host.Clock.TimeScale);
+        Assert.False(scene.ctsceneobj!.ActiveSelf);
     }
 
     [Fact]
