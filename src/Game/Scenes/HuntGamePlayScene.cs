@@ -179,8 +179,8 @@ public static class HuntGamePlayScene
             m.CompleteText = hud.CompleteText;
             m.Loading = hud.Loading;
             m.Environment = HuntValley.Environment;
-            m.cutsceneheli = HuntGamePlayContent.Level0Intro("cutsceneheli");
-            m.cutscenePlane = HuntGamePlayContent.Level0Intro("cutscenePlane");
+            m.cutsceneheli = KaijuTown.Game.Hunt.Cutscenes.CheetahCutscene.Template;
+            m.cutscenePlane = KaijuTown.Game.Hunt.Cutscenes.HeliCutscene.Template;
         });
         refs.Manager = manager;
 
