@@ -52,20 +52,21 @@ public sealed class HuntGamePlayDirector : Component
         }
 
         double t = Time.TimeSinceSceneLoad;
-        if (stage == 0 && t >= 0.2)
+        // From index 1 the intro puts the hunter away at 2 s; START comes after that.
+        if (stage == 0 && t >= (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.2))
         {
             stage = 1;
             manager.StartLevel();
             manager.LoadingDisable();
         }
 
-        if (stage == 1 && t >= 6.0)
+        if (stage == 1 && t >= 6.0 + (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.0))
         {
             stage = 2;
             Stage(manager);
         }
 
-        if (stage == 2 && shot == "charge" && t >= 9.0)
+        if (stage == 2 && shot == "charge" && t >= 9.0 + (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.0))
         {
             // The first arrivals, brought out of the woods in front of the hunter, running at him.
             stage = 3;
