@@ -8,7 +8,7 @@ namespace KaijuTown.Desktop.Tests.Hunt;
 
 /// <summary>
 /// The first two defensive hunt levels won by an input script alone, through the real executable:
-/// START of the opening, auto-fire on, a fast sweep of the view low round the hunter, so auto-fire
+/// the opening skipped, auto-fire on, a fast sweep of the view low round the hunter, so auto-fire
 /// shoots each wolf that reaches him, Next, START of the second level's intro, the same sweep in
 /// the rain.
 /// </summary>
@@ -42,6 +42,7 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
         Assert.DoesNotContain("failed in", log, StringComparison.Ordinal);
         Assert.DoesNotContain("navigation", log, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("input script line", log, StringComparison.Ordinal);
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
         JsonElement root = doc.RootElement;

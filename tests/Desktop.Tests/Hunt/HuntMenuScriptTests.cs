@@ -12,11 +12,11 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
     /// <summary>When the script's last menu click loads the hunt level.</summary>
     private const double LevelAt = 3.2;
 
-    /// <summary>The view's step down per frame of the 20 that bring it about 25° below the horizon.</summary>
-    private const double DownStep = 36.6;
+    /// <summary>The view's step down per frame of the 20 that bring it about 35° below the horizon, where the crosshairs meet a wolf biting at the hunter's feet.</summary>
+    private const double DownStep = 40.0;
 
     /// <summary>The sweep round the camp, in pixels per frame.</summary>
-    private const double SweepStep = 5.0;
+    private const double SweepStep = 28.0;
 
     // From the main menu: next, the hunt, P twice (2000 coins), the shotgun bought, equipped, the
     // defensive mode, its first level (which hands out the hunting rifle), the opening skipped, and
