@@ -14,18 +14,19 @@ using static KaijuTown.Game.Art.Models.ModelParts;
 namespace KaijuTown.Game.Scenes;
 
 /// <summary>
-/// The range's second area, east of the lane, where the characters are proved: a ranger at a hut by
-/// the lane's east gate (E to follow, E again to stay, G to send him), a fenced ground beyond the
-/// path with two rangers patrolling its north side, a den behind a gate from which a wolf comes
-/// for the hunter once he is near, a boar standing watch in the east, and ducks on a pond.
+/// The range's second area, east of the lane, where the characters are proved: a ranger at a hut on
+/// the path just outside the lane's east gate (E to follow, E again to stay, G to send him), a
+/// fenced ground beyond with two rangers patrolling its west side, a den behind a gate from which a
+/// wolf comes for the hunter once he is near, a boar standing watch in the far corner, and ducks on
+/// a pond.
 /// </summary>
 public static class HuntRangeProvingGround
 {
-    /// <summary>Where the hut ranger stands, by the hut's door.</summary>
-    public static readonly Vector3 HutRanger = new(7.5f, 0f, 17f);
+    /// <summary>Where the hut ranger stands, on the path before the hut.</summary>
+    public static readonly Vector3 HutRanger = new(18f, 0f, 21f);
 
-    /// <summary>The hut, inside the lane by its east gate.</summary>
-    public static readonly Vector3 HutAt = new(10.5f, 0f, 11f);
+    /// <summary>The hut, beside the path outside the lane's east gate, its door facing the path.</summary>
+    public static readonly Vector3 HutAt = new(19.5f, 0f, 27.6f);
 
     /// <summary>The ground's fence: west, east, south and north sides.</summary>
     public const float West = 36f, East = 88f, South = 14f, North = 66f;
@@ -37,18 +38,18 @@ public static class HuntRangeProvingGround
     public static readonly Vector3 DenAt = new(81f, 0f, 21f);
 
     /// <summary>The boar's post.</summary>
-    public static readonly Vector3 BoarAt = new(86f, 0f, 38f);
+    public static readonly Vector3 BoarAt = new(84f, 0f, 62f);
 
     /// <summary>The pond and its water line.</summary>
     public static readonly Vector3 PondAt = new(62f, 0f, 40f);
 
     public const float PondRadius = 4.5f;
 
-    /// <summary>The patrol's corners along the north side.</summary>
-    public static readonly Vector3[] PatrolPoints = [new(42f, 0f, 56f), new(64f, 0f, 56f), new(64f, 0f, 62f), new(42f, 0f, 62f)];
+    /// <summary>The patrol's corners along the west side.</summary>
+    public static readonly Vector3[] PatrolPoints = [new(41f, 0f, 36f), new(41f, 0f, 60f), new(50f, 0f, 60f), new(50f, 0f, 36f)];
 
     /// <summary>The hunter sets the wolf off when he comes this near the den.</summary>
-    public const float DenAlarm = 27f;
+    public const float DenAlarm = 24f;
 
     private static Material Plank => Materials.Get("proving-plank", Color.Hex("#8A5A34"));
 
@@ -76,15 +77,15 @@ public static class HuntRangeProvingGround
         TownTemplates.MarkStatic(scenery);
 
         Entity npcs = scene.CreateEntity("NPCs", area);
-        HuntCharacters.Ranger(npcs, "HutRanger", On(ground, HutRanger), 200f, ai => ai.standWatch = true);
+        HuntCharacters.Ranger(npcs, "HutRanger", On(ground, HutRanger), 250f, ai => ai.standWatch = true);
 
         WaypointRoute route = Route(area, ground);
-        HuntCharacters.Ranger(npcs, "PatrolRanger1", On(ground, PatrolPoints[0] + new Vector3(0f, 0f, -2f)), 90f, ai =>
+        HuntCharacters.Ranger(npcs, "PatrolRanger1", On(ground, PatrolPoints[0] + new Vector3(-1.5f, 0f, 0f)), 0f, ai =>
         {
             ai.waypointRoute = route;
             ai.firstWaypoint = 2;
         });
-        HuntCharacters.Ranger(npcs, "PatrolRanger2", On(ground, PatrolPoints[2] + new Vector3(0f, 0f, 2f)), 270f, ai =>
+        HuntCharacters.Ranger(npcs, "PatrolRanger2", On(ground, PatrolPoints[2] + new Vector3(1.5f, 0f, 0f)), 180f, ai =>
         {
             ai.waypointRoute = route;
             ai.firstWaypoint = 4;
@@ -129,6 +130,9 @@ public static class HuntRangeProvingGround
     {
         Entity hut = parent.Scene.CreateEntity("Hut", parent);
         hut.Transform.Position = On(ground, HutAt);
+
+        // Built with its door in the west wall, turned so the door faces the path (south).
+        hut.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         const float W = 3.2f, D = 4f, H = 2.4f;
         Part(hut, "Floor", PrimitiveShape.Cube, PlankDark, new Vector3(0f, 0.08f, 0f), new Vector3(W + 0.3f, 0.16f, D + 0.3f));
         Part(hut, "Back", PrimitiveShape.Cube, Plank, new Vector3(W / 2f, H / 2f, 0f), new Vector3(0.2f, H, D), shadow: true);

@@ -21,6 +21,9 @@ public sealed class HuntRangeProvingShots : Component
 {
     public const string ShotSetting = "provingGround.shot";
 
+    /// <summary>Where the ranger is sent to meet the wolf in the "fire" look.</summary>
+    private static readonly Vector3 FirePost = new(65f, 0f, 20.5f);
+
     private string shot = "";
     private Camera? view;
     private PlayerWalker? walker;
@@ -88,7 +91,7 @@ public sealed class HuntRangeProvingShots : Component
     {
         if (step == 0)
         {
-            walker!.Teleport(new Vector3(10f, 0.92f, 19f));
+            walker!.Teleport(new Vector3(15.5f, 0.92f, 20f));
             step = 1;
         }
         else if (step == 1 && t > 1.3f)
@@ -101,7 +104,7 @@ public sealed class HuntRangeProvingShots : Component
         {
             // The hunter walks east along the path; the ranger keeps up.
             Vector3 to = walkFrom + new Vector3(2.2f * (t - 2f), 0f, 0f);
-            to.X = MathF.Min(to.X, 34f);
+            to.X = MathF.Min(to.X, 40f);
             walker!.Teleport(to);
         }
 
@@ -115,17 +118,17 @@ public sealed class HuntRangeProvingShots : Component
     {
         if (step == 0)
         {
-            walker!.Teleport(new Vector3(47f, 0.92f, 23.5f));
-            if (hutRanger?.GetComponent<NavMeshAgent>() is { } agent && agent.Warp(new Vector3(53f, 0f, 20.5f)))
+            walker!.Teleport(new Vector3(58f, 0.92f, 23.5f));
+            if (hutRanger?.GetComponent<NavMeshAgent>() is { } agent && agent.Warp(FirePost))
             {
-                hutRanger.GoToPosition(new Vector3(53f, 0f, 20.5f), true);
+                hutRanger.GoToPosition(FirePost, true);
             }
 
             step = 1;
         }
 
         // Over the ranger's shoulder towards the den, the wolf on its way.
-        Look(new Vector3(51.2f, 1.85f, 17.6f), new Vector3(68f, 0.9f, 22.5f));
+        Look(FirePost + new Vector3(-1.8f, 1.85f, -2.9f), FirePost + new Vector3(15f, 0.9f, 2f));
     }
 
     private void Pack(float t)
@@ -173,7 +176,7 @@ public sealed class HuntRangeProvingShots : Component
     {
         DebugDraw draw = this.Host.DebugDraw;
         draw.Enabled = true;
-        Vector3 focus = new(50f, 0f, 22f);
+        Vector3 focus = new(58f, 0f, 22f);
         if (step == 0)
         {
             foreach (AI ai in ListBrains())
@@ -183,7 +186,7 @@ public sealed class HuntRangeProvingShots : Component
 
             // The hunter at the ground's middle, the ranger coming after him, the wolf out of the den.
             walker!.Teleport(focus + new Vector3(0f, 0.92f, 0f));
-            hutRanger?.GetComponent<NavMeshAgent>()?.Warp(new Vector3(42f, 0f, 18.5f));
+            hutRanger?.GetComponent<NavMeshAgent>()?.Warp(new Vector3(50f, 0f, 18.5f));
             hutRanger?.CommandNPC();
             this.Host.Navigation.DebugRadius = 16f;
             this.Host.Navigation.DebugFocus = focus;

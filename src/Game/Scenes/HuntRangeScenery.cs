@@ -24,8 +24,14 @@ public static class HuntRangeScenery
 
     public const float WallFaceZ = -6.7f;
 
-    /// <summary>Where the ammunition crate stands, on the bench's right.</summary>
-    public static readonly Vector3 CrateAt = new(3.6f, 0f, -0.3f);
+    /// <summary>The shelter's wooden deck: a step up from the ground.</summary>
+    public const float DeckHeight = 0.25f;
+
+    /// <summary>The shelter's place (the deck's front edge is 2.5 m towards the lane from it).</summary>
+    public static readonly Vector3 ShelterAt = new(-8f, 0f, -3.2f);
+
+    /// <summary>Where the ammunition crate stands, behind the hunter's place on his left.</summary>
+    public static readonly Vector3 CrateAt = new(-2.4f, 0f, -1.6f);
 
     internal static Material Wood => Materials.Get("range-wood", Color.Hex("#9C6A3F"));
 
@@ -65,7 +71,7 @@ public static class HuntRangeScenery
     private static void Bench(Entity parent)
     {
         Entity bench = parent.Scene.CreateEntity("Bench", parent);
-        bench.Transform.LocalPosition = new Vector3(5.8f, 0f, 0.9f);
+        bench.Transform.LocalPosition = new Vector3(-6.5f, DeckHeight, -1.9f);
         Part(bench, "Top", PrimitiveShape.Cube, Wood, new Vector3(0, 0.9f, 0), new Vector3(3.2f, 0.08f, 0.8f), shadow: true);
         foreach (float x in new[] { -1.45f, 1.45f })
         {
@@ -79,9 +85,10 @@ public static class HuntRangeScenery
             c.Center = new Vector3(0, 0.47f, 0);
         });
 
-        // A shelter of posts and a sloping roof over the bench and the crate, beside the hunter's place.
+        // A shelter of posts and a sloping roof over the bench, behind the hunter's place on his left
+        // (the way right and up the lane stays clear).
         Entity roof = parent.Scene.CreateEntity("Shelter", parent);
-        roof.Transform.LocalPosition = new Vector3(7.6f, 0f, 0f);
+        roof.Transform.LocalPosition = ShelterAt;
         foreach ((float x, float z) in new[] { (-4.5f, -2.5f), (4.5f, -2.5f), (-4.5f, 2.4f), (4.5f, 2.4f) })
         {
             Entity post = Part(roof, "Post", PrimitiveShape.Cube, WoodDark, new Vector3(x, 1.45f, z), new Vector3(0.2f, 2.9f, 0.2f), shadow: true);
@@ -91,7 +98,8 @@ public static class HuntRangeScenery
         Part(roof, "Roof", PrimitiveShape.Cube, Materials.Get("range-roof", Color.Hex("#8C3B2A")), new Vector3(0, 3.05f, 0), new Vector3(9.8f, 0.14f, 5.8f), new Vector3(-6, 0, 0), shadow: true);
         Part(roof, "Beam", PrimitiveShape.Cube, Wood, new Vector3(0, 2.85f, 2.4f), new Vector3(9.2f, 0.18f, 0.2f));
         Part(roof, "Beam", PrimitiveShape.Cube, Wood, new Vector3(0, 2.85f, -2.5f), new Vector3(9.2f, 0.18f, 0.2f));
-        Part(roof, "Mat", PrimitiveShape.Cube, Materials.Get("range-mat", Color.Hex("#B89B6A")), new Vector3(0, 0.02f, -0.3f), new Vector3(8.4f, 0.04f, 4.4f));
+        Entity deck = Part(roof, "Deck", PrimitiveShape.Cube, Materials.Get("range-deck", Color.Hex("#B89B6A")), new Vector3(0, DeckHeight / 2f, -0.3f), new Vector3(8.4f, DeckHeight, 4.4f));
+        deck.AddComponent<BoxCollider>();
         TownTemplates.MarkStatic(bench);
         TownTemplates.MarkStatic(roof);
     }

@@ -90,18 +90,18 @@ public static class WildPreviewAnimals
         private void Fire() => DuckAlarm.ShotFired(Scene, at);
     }
 
-    /// <summary>A low warm sun, a dusky sky and a warm haze.</summary>
+    /// <summary>The hunt valley's evening: a low warm sun, a dusky sky, a warm haze and a bluish ambient.</summary>
     private static void Evening(Scene scene)
     {
         RenderSettings look = scene.RenderSettings;
         look.Sky = Materials.GetOrMake("wild-evening-sky", () => Material.Sky("wild-evening-sky", Color.Hex("#35477A"), Color.Hex("#F0A868")));
-        look.Ambient = new Color(0.42f, 0.37f, 0.38f);
+        look.Ambient = new Color(0.54f, 0.52f, 0.6f);
         look.FogColor = Color.Hex("#D9A27A");
         look.FogStart = 50f;
         look.FogEnd = 230f;
         if (scene.Find("Wild/Sun") is { } sun)
         {
-            sun.Transform.LocalEulerAngles = new Vector3(22, 20, 0);
+            sun.Transform.LocalEulerAngles = new Vector3(24, 62, 0);
             Light light = sun.GetComponent<Light>()!;
             light.Color = Color.Hex("#FFD2A0");
             light.Intensity = 1f;

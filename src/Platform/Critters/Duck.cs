@@ -60,7 +60,7 @@ public sealed class Duck : Component
     private NavMeshAgent agent = null!;
     private Rigidbody body = null!;
     private AudioSource voice = null!;
-    private Transform model = null!, head = null!, wingL = null!, wingR = null!;
+    private Transform model = null!, head = null!, wingL = null!, wingR = null!, footL = null!, footR = null!;
     private Random random = null!;
     private float rest;
     private bool alarmed;
@@ -186,6 +186,8 @@ public sealed class Duck : Component
         head = model.Find("Head")!;
         wingL = model.Find("WingL")!;
         wingR = model.Find("WingR")!;
+        footL = model.Find("FootL")!;
+        footR = model.Find("FootR")!;
     }
 
     protected override void OnStart()
@@ -272,6 +274,9 @@ public sealed class Duck : Component
         head.LocalEulerAngles = new Vector3(moving ? 8f * MathF.Sin(time * 9f) : 6f * MathF.Sin(time * 0.7f), 0, 0);
         wingL.LocalEulerAngles = Vector3.Zero;
         wingR.LocalEulerAngles = Vector3.Zero;
+        float step = moving && !Floating ? 25f * MathF.Sin(time * 9f) : 0f;
+        footL.LocalEulerAngles = new Vector3(step, 0, 0);
+        footR.LocalEulerAngles = new Vector3(-step, 0, 0);
     }
 
     /// <summary>Flies off away from <paramref name="from"/> to a walkable spot about <see cref="flightDistance"/> away.</summary>
@@ -324,12 +329,15 @@ public sealed class Duck : Component
         }
 
         Transform.Position = p;
-        float flap = 60f * MathF.Sin((float)this.Host.Clock.Time * MathF.Tau * 5f);
+        // Wings spread out sideways and beating; feet tucked back.
+        float flap = 55f * MathF.PI / 180f * MathF.Sin((float)this.Host.Clock.Time * MathF.Tau * 5f) + 0.2f;
         model.LocalPosition = Vector3.Zero;
         model.LocalEulerAngles = new Vector3(s < 0.5f ? -14f : 10f, 0, 0);
         head.LocalEulerAngles = new Vector3(-10f, 0, 0);
-        wingL.LocalEulerAngles = new Vector3(0, 0, -flap);
-        wingR.LocalEulerAngles = new Vector3(0, 0, flap);
+        wingL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -flap) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.4f);
+        wingR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, flap) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.4f);
+        footL.LocalEulerAngles = new Vector3(75f, 0, 0);
+        footR.LocalEulerAngles = new Vector3(75f, 0, 0);
         if (flightT < 1f)
         {
             return;

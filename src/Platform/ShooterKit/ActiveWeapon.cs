@@ -225,6 +225,39 @@ public sealed partial class ActiveWeapon : Component
         audio = GetComponent<AudioSource>() ?? Entity.AddComponent<AudioSource>();
     }
 
+    protected override void OnStart() => Validate();
+
+    /// <summary>Numbers a weapon cannot work with get a warning and a sane value.</summary>
+    private void Validate()
+    {
+        if (!(RoundsPerMinute > 0f) || !float.IsFinite(RoundsPerMinute))
+        {
+            Log.Warn($"{Entity.Path}: rate {RoundsPerMinute} a minute is not a positive number; 60 used.");
+            RoundsPerMinute = 60f;
+        }
+
+        if (MagazineSize < 1)
+        {
+            Log.Warn($"{Entity.Path}: magazine of {MagazineSize}; 1 used.");
+            MagazineSize = 1;
+        }
+
+        if (Pellets < 1)
+        {
+            Log.Warn($"{Entity.Path}: {Pellets} pellets a shot; 1 used.");
+            Pellets = 1;
+        }
+
+        if (!(ReloadTime >= 0f) || !float.IsFinite(ReloadTime))
+        {
+            Log.Warn($"{Entity.Path}: reload time {ReloadTime} s; 0 used.");
+            ReloadTime = 0f;
+        }
+
+        Ammo = Math.Clamp(Ammo, 0, MagazineSize);
+        Reserve = Math.Max(0, Reserve);
+    }
+
     protected override void OnDisable()
     {
         // Put away: a reload under way is lost, the trigger counts as released.

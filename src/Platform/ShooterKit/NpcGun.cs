@@ -64,6 +64,11 @@ public sealed class NpcGun : Component
     /// <summary>Rounds that hit a character (the hunter, an NPC or an animal).</summary>
     public int hitCount;
 
+    /// <summary>What the last round hit (none when it flew clear), and where.</summary>
+    public Collider? lastHit;
+
+    public Vector3 lastHitPoint;
+
     /// <summary>Rounds left in the magazine.</summary>
     public int ammo;
 
@@ -169,6 +174,8 @@ public sealed class NpcGun : Component
 
         float reach = range;
         Vector3 end = eye + dir * reach;
+        lastHit = null;
+        rayHits.Clear();
         int count = this.Host.Physics.RaycastAll(eye, dir, rayHits, reach, brain.searchMask);
         for (int i = 0; i < count; i++)
         {
@@ -179,6 +186,8 @@ public sealed class NpcGun : Component
             }
 
             end = hit.Point;
+            lastHit = hit.Collider;
+            lastHitPoint = hit.Point;
             if (Damage(hit, dir, self))
             {
                 hitCount++;

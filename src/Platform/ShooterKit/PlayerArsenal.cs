@@ -192,6 +192,11 @@ public sealed class PlayerArsenal : Component
         Look ??= Scene.FindFirst<LookControl>();
         WeaponEffects.For(Scene);
 
+        if ((uint)FirstWeapon >= SlotCount)
+        {
+            Log.Warn($"PlayerArsenal: first position {FirstWeapon} is outside 0..{SlotCount - 1}; the loadout decides.");
+        }
+
         if ((uint)FirstWeapon < SlotCount && Owned[FirstWeapon] && WeaponOrder[FirstWeapon] is not null)
         {
             Select(FirstWeapon);

@@ -57,7 +57,8 @@ public class HuntRangeScriptTests(ITestOutputHelper output)
         int deer = 0;
         foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
         {
-            if (Values(e, "NpcHealth") is { } health)
+            // The deer on their stands; the characters of the area beside the lane are not targets.
+            if (e.GetProperty("path").GetString()!.StartsWith("Range/Dummies/", StringComparison.Ordinal) && Values(e, "NpcHealth") is { } health)
             {
                 deer++;
                 Assert.True(health.GetProperty("Deaths").GetInt32() >= 1, $"{e.GetProperty("path").GetString()} was never felled");

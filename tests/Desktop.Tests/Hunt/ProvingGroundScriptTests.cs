@@ -7,10 +7,10 @@ namespace KaijuTown.Desktop.Tests.Hunt;
 /// <summary>The range's proving ground played by keys and the mouse alone, through the real executable.</summary>
 public class ProvingGroundScriptTests(ITestOutputHelper output)
 {
-    // From the bench: back off it, sidestep right to the lane's east side and walk up to the ranger
-    // by the hut; E calls him to follow. On past him to the gate's line, turn right (600 px of mouse
-    // is 90°) and walk 40 m east through the lane's gate and the ground's. Look down a little and G
-    // sends him some 15 m on; then step towards the den, which lets its wolf out.
+    // From the bench: back off it, sidestep right and walk up the lane to the gate's line, turn right
+    // (600 px of mouse is 90°) and walk up to the ranger by the hut outside the gate; E calls him to
+    // follow. On 40 m east through the ground's gate; look down 8° and G sends him some 12 m on; then
+    // a step towards the den lets its wolf out.
     private const string Script = """
         0 mouse 640 360
         0.5 key down S
@@ -18,18 +18,18 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         0.9 key down D
         2.775 key up D
         2.8 key down W
-        6.55 key up W
-        6.8 key tap E
-        7.4 key down W
-        9.275 key up W
-        9.5 mouse 1240 360
-        9.8 key down W
-        19.675 key up W
-        19.9 mouse 1240 400
-        20.1 key tap G
-        23.5 mouse 1240 360
-        23.6 key down W
-        25.6 key up W
+        8.425 key up W
+        8.6 mouse 1240 360
+        8.9 key down W
+        10.65 key up W
+        10.9 key tap E
+        11.5 key down W
+        21.875 key up W
+        22.1 mouse 1240 413
+        22.3 key tap G
+        25.5 mouse 1240 360
+        25.6 key down W
+        26.225 key up W
         """;
 
     [Fact]
@@ -41,7 +41,7 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         string dump = dir.File("dump.json");
 
         ProcessRun run = ProcessRun.Game(
-            ["--headless", "--fast", "--scene", "HuntRange", "--run-for", "31", "--seed", "1", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
+            ["--headless", "--fast", "--scene", "HuntRange", "--run-for", "33", "--seed", "1", "--data-dir", dir.File("data"), "--input", script, "--dump", dump],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         output.WriteLine(run.ToString());

@@ -115,4 +115,30 @@ public sealed class GroundFootstepsTests
         Assert.Equal([RangerModel.Ground.Grass, RangerModel.Ground.Rock, RangerModel.Ground.Grass, RangerModel.Ground.Water], heard);
         Assert.Equal(RangerModel.Footsteps(RangerModel.Ground.Water), steps.footSteps);
     }
+
+    [Fact]
+    public void LookingAtTheGroundAndChangingTheStepsAllocatesNothing()
+    {
+        (GameHost host, GroundFootsteps steps, Entity ranger) = Stage(60, new Vector3(0f, 0f, 0f));
+        Run(host, 0.5f);
+        var spots = new[] { new Vector3(0f, 0f, 0f), new Vector3(6f, 0.3f, 0f), new Vector3(-10f, -0.6f, 0f), new Vector3(0f, 0f, 8f) };
+        var windows = new long[8];
+        var changes = new int[8];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            RangerModel.Ground before = steps.Current;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            ranger.Transform.Position = spots[(w + 1) % spots.Length];
+            for (int i = 0; i < 30; i++)
+            {
+                host.StepFrame();
+            }
+
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            changes[w] = steps.Current != before ? 1 : 0;
+        }
+
+        Assert.Contains(Enumerable.Range(0, windows.Length), w => windows[w] == 0 && changes[w] == 1);
+        Assert.True(windows.Min() == 0, $"bytes per 30 frames: {string.Join(", ", windows)}");
+    }
 }

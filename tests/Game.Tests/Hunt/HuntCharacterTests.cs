@@ -193,6 +193,21 @@ public sealed class HuntCharacterTests
         Assert.True(head.Y > m.BodyCentre.Y + half.Y * 0.5f || head.Z > m.BodyCentre.Z + half.Z * 0.8f, $"{character}: head at {head} inside the body box {m.BodyCentre} ± {half}");
     }
 
+    [Theory]
+    [InlineData("wolf", 0.8f, 1.1f, 1.4f, 2.0f)]
+    [InlineData("boar", 0.8f, 1.1f, 1.2f, 1.9f)]
+    [InlineData("cheetah", 0.8f, 1.1f, 1.6f, 2.3f)]
+    [InlineData("bear", 1.1f, 1.6f, 1.6f, 2.5f)]
+    public void EachAnimalIsTheSizeOfThatAnimal(string character, float lowest, float highest, float shortest, float longest)
+    {
+        // Standing: from the feet to the top of the head, and from the nose to the tip of the tail.
+        CharacterStage stage = CharacterStage.Of(character, animated: false);
+        Vector3[] hide = stage.Model.Model.Transform.Find("Hide")!.Entity.GetComponent<MeshRenderer>()!.Mesh.Positions;
+        Assert.InRange(hide.Min(v => v.Y), -0.01f, 0.05f);
+        Assert.InRange(hide.Max(v => v.Y), lowest, highest);
+        Assert.InRange(hide.Max(v => v.Z) - hide.Min(v => v.Z), shortest, longest);
+    }
+
     public static TheoryData<string, float, float> Clips()
     {
         var data = new TheoryData<string, float, float>();
@@ -242,6 +257,40 @@ public sealed class HuntCharacterTests
         float peak = clip.Samples.Max(MathF.Abs);
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.True(peak > 0.2f && rms > 0.02, $"{name}: peak {peak}, rms {rms}");
+    }
+
+    public static TheoryData<string> VoiceLines()
+    {
+        RangerVoice v = RangerModel.Voice;
+        return new TheoryData<string>(new[] { v.Stay1, v.Stay2, v.Follow1, v.Follow2, v.MoveTo1, v.MoveTo2, v.Joke1, v.Joke2 }.Concat(v.Taunts).Concat(v.Alerts).Select(c => c.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(VoiceLines))]
+    public void TheVoiceSpeaksInVowelsNotAHumAtItsPitch(string name)
+    {
+        // In the loud (voiced) stretches the wave crosses zero at about a vowel's first formant
+        // (300 to 1,000 a second), well above the voice's pitch of 120 to 200 Hz.
+        AudioClip clip = AllClips().Single(c => c.Name == name);
+        const int Window = 1024;
+        var windows = new List<(double Rms, double Rate)>();
+        for (int at = 0; at + Window <= clip.Samples.Length; at += Window)
+        {
+            double sum = 0;
+            int crossings = 0;
+            for (int i = at; i < at + Window; i++)
+            {
+                sum += clip.Samples[i] * clip.Samples[i];
+                crossings += i > at && (clip.Samples[i] > 0) != (clip.Samples[i - 1] > 0) ? 1 : 0;
+            }
+
+            windows.Add((Math.Sqrt(sum / Window), crossings * clip.SampleRate / 2.0 / Window));
+        }
+
+        double loud = windows.Max(w => w.Rms) * 0.5;
+        double[] rates = windows.Where(w => w.Rms >= loud).Select(w => w.Rate).Order().ToArray();
+        double median = rates[rates.Length / 2];
+        Assert.InRange(median, 250, 1500);
     }
 
     [Fact]

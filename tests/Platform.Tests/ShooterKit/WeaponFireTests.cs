@@ -1,3 +1,4 @@
+using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Platform.ShooterKit;
 
@@ -69,5 +70,44 @@ public class WeaponFireTests
         Assert.Equal(0, r.Weapon.ShotsFired);
         r.Run(0.2f);
         Assert.Equal(1, r.Weapon.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    [InlineData(-300f)]
+    public void ARateThatIsNotAPositiveNumberIsLoggedAndFiresOnceASecond(float rpm)
+    {
+        var lines = new List<string>();
+        void Watch(LogLevel level, string line)
+        {
+            if (line.Contains("Gun3: rate"))
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                }
+            }
+        }
+
+        Log.LineWritten += Watch;
+        try
+        {
+            ArmsRange r = ArmsRange.Start(60, [(3, w =>
+            {
+                ArmsRange.Rifle600(w);
+                w.RoundsPerMinute = rpm;
+            })]);
+            r.WaitReady();
+            r.Mouse(MouseButton.Left, true);
+            r.Run(1.5f);
+
+            Assert.Single(lines);
+            Assert.Equal(2, r.Weapon.ShotsFired);
+        }
+        finally
+        {
+            Log.LineWritten -= Watch;
+        }
     }
 }

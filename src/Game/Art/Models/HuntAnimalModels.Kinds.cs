@@ -40,7 +40,7 @@ public static partial class HuntAnimalModels
             NeckAt: new Vector3(0, 0.1f, 0.37f), HeadAt: new Vector3(0, 0.1f, 0.15f), NeckW: 0.16f,
             SkullW: 0.18f, SkullH: 0.165f, SnoutL: 0.075f, SnoutW: 0.095f, SnoutH: 0.085f,
             EyeSize: 0.058f, EyeAt: new Vector3(0, 0.035f, 0.07f), Iris: AmberIris,
-            TailAt: new Vector3(0, 0.08f, -0.42f), TailLen: 0.78f, TailW: 0.075f, TailTipW: 0.055f, TailDroop: 62f,
+            TailAt: new Vector3(0, 0.08f, -0.42f), TailLen: 0.78f, TailW: 0.075f, TailTipW: 0.055f, TailDroop: 50f,
             EarH: 0.065f, EarW: 0.07f, EarSpread: 0.33f, RoundEars: true),
         _ => new Shape(
             Coat: CoatMaterial("hunt-bear", Color.Hex("#4E301B"), Color.Hex("#7A4E2D"), Color.Hex("#8E633F"), Pattern.Fur),

@@ -54,7 +54,7 @@ public static partial class RangerModel
 
     private struct Pose
     {
-        public float Lift, HipPitch, HipYaw, Lean, Twist, Head, HeadYaw;
+        public float Lift, HipYaw, Lean, Twist, Head, HeadYaw;
         public float LegL, LegR, KneeL, KneeR;
         public RiflePose Rifle;
     }
@@ -80,12 +80,12 @@ public static partial class RangerModel
             float t = length * i / keys;
             Pose p = pose(loop && i == keys ? 0f : t);
             clip.Move("Hips", t, new Vector3(0, HipHeight + p.Lift, 0));
-            clip.Rotate("Hips", t, new Vector3(p.HipPitch, p.HipYaw, 0));
+            clip.Rotate("Hips", t, new Vector3(0, p.HipYaw, 0));
             clip.Rotate("Hips/LegL", t, new Vector3(p.LegL, 0, 0));
             clip.Rotate("Hips/LegR", t, new Vector3(p.LegR, 0, 0));
             clip.Rotate("Hips/LegL/Knee", t, new Vector3(p.KneeL, 0, 0));
             clip.Rotate("Hips/LegR/Knee", t, new Vector3(p.KneeR, 0, 0));
-            clip.Rotate("Hips/Body", t, new Vector3(p.Lean - p.HipPitch, p.Twist - p.HipYaw, 0));
+            clip.Rotate("Hips/Body", t, new Vector3(p.Lean, p.Twist - p.HipYaw, 0));
             clip.Rotate("Hips/Body/Head", t, new Vector3(p.Head, p.HeadYaw, 0));
             clip.Move("Hips/Body/Rifle", t, p.Rifle.Position);
             clip.Rotate("Hips/Body/Rifle", t, p.Rifle.Euler);

@@ -106,7 +106,7 @@ public static partial class RangerModel
             var r2 = new Resonator();
             var r3 = new Resonator();
             var rh = new Resonator();
-            float f1 = 500, f2 = 1500, f3 = 2500, voice = 0, hiss = 0, hissF = 3000, lift = 0, phase = 0;
+            float f1 = 500, f2 = 1500, f3 = 2500, voice = 0, hiss = 0, hissF = 3000, lift = 0, phase = 0, lastFlow = 0;
             int seg = 0;
             for (int i = 0; i < samples.Length; i++)
             {
@@ -147,11 +147,16 @@ public static partial class RangerModel
                 // A glottal pulse: a quick rise and a slower fall, rich in harmonics.
                 float source = cycle < 0.6f ? MathF.Sin(cycle / 0.6f * MathF.PI * 0.5f) : MathF.Cos((cycle - 0.6f) / 0.4f * MathF.PI * 0.5f);
                 source = source * 2f - 1f;
+
+                // What leaves the lips is the flow's change: brighter, as a voice is.
+                float flow = source;
+                source = (flow - lastFlow) * 6f;
+                lastFlow = flow;
                 float white = (float)noise.NextDouble() * 2f - 1f;
                 float voiced = voice * (source + (shout ? 0.15f : 0.05f) * white);
                 float y = r1.Step(voiced, f1, 90f, rate) + 0.5f * r2.Step(voiced, f2, 120f, rate) + 0.25f * r3.Step(voiced, f3, 170f, rate);
-                float h = hiss > 0.001f ? rh.Step(white * hiss, hissF, hissF * 0.5f, rate) * 0.6f : 0f;
-                samples[i] = y * 0.18f * (shout ? 1.4f : 1f) + h;
+                float h = hiss > 0.001f ? rh.Step(white * hiss, hissF, hissF * 0.5f, rate) * 0.25f : 0f;
+                samples[i] = y * 1.6f * (shout ? 1.3f : 1f) + h;
             }
 
             Normalize(samples, shout ? 0.8f : 0.65f);
@@ -173,16 +178,21 @@ public static partial class RangerModel
             }
         }
 
-        /// <summary>A two-pole band-pass filter whose centre and width may change every sample.</summary>
+        /// <summary>
+        /// A two-pole band-pass filter whose centre and width may change every sample, with zeros at
+        /// 0 Hz and at half the rate, so it passes its band at about unit gain and not the pitch below it.
+        /// </summary>
         private sealed class Resonator
         {
-            private float y1, y2;
+            private float x1, x2, y1, y2;
 
             public float Step(float x, float freq, float bandwidth, int rate)
             {
                 float r = MathF.Exp(-MathF.PI * bandwidth / rate);
                 float c = 2f * r * MathF.Cos(MathF.Tau * freq / rate);
-                float y = (1f - r) * x + c * y1 - r * r * y2;
+                float y = (1f - r * r) * 0.5f * (x - x2) + c * y1 - r * r * y2;
+                x2 = x1;
+                x1 = x;
                 y2 = y1;
                 y1 = y;
                 return y;

@@ -256,8 +256,7 @@ public sealed partial class AI
                 {
                     if (!turning)
                     {
-                        StopRoutine(nameof(RotateTowards));
-                        StartRoutine(RotateTowards(lastVisibleTargetPosition, 20f, 2f, true));
+                        Turn(lastVisibleTargetPosition, 20f, 2f, true);
                     }
 
                     speedAmt = 0f;
@@ -322,8 +321,7 @@ public sealed partial class AI
             commandedTime = now;
             if (attackFinished && !turning && playerTransform is not null)
             {
-                StopRoutine(nameof(RotateTowards));
-                StartRoutine(RotateTowards(playerTransform.Position, 10f, 2f, false));
+                Turn(playerTransform.Position, 10f, 2f, false);
             }
 
             bool jokeQuiet = jokeFx is null || now > jokePlaying + jokeFx.Length;

@@ -116,51 +116,124 @@ public sealed partial class AI
     }
 
     /// <summary>Turns in place towards a point (or the target while attacking) for up to <paramref name="turnTimer"/> seconds.</summary>
+    /// <remarks>
+    /// The brain's own turns run as <see cref="Turn"/>, the same steps ticked from its update
+    /// instead of a routine of their own, so a turn started in every fight allocates nothing.
+    /// </remarks>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
-        float turnTime = Now;
-        SetSpeed(0f);
-        agent?.Stop();
-        while (Now < turnTime + turnTimer && !cancelRotate)
+        var turn = new TurnState();
+        BeginTurn(ref turn, position, rotationSpeed, turnTimer, attacking);
+        while (TurnStep(ref turn))
         {
-            turning = true;
-            Vector3 facing;
-            if (pursueTarget && LeanPivot is { } lean)
-            {
-                position = lean.Position;
-                facing = lastVisibleTargetPosition;
-            }
-            else
-            {
-                if (target is not null && attacking && (TargetIsHunterBody || TargetBrainEnabled))
-                {
-                    facing = target.Position + target.Up * targetEyeHeight;
-                }
-                else
-                {
-                    facing = position;
-                }
-
-                lastVisibleTargetPosition = facing;
-            }
-
-            Vector3 v = facing - myTransform.Position;
-
-            // Only a target straight above or below leaves nothing to turn to: one in line with the
-            // NPC along x or z still lies off to a side and must be faced, or the NPC never fires.
-            if (v.X == 0f && v.Z == 0f)
-            {
-                break;
-            }
-
-            Quaternion look = LookAlong(new Vector3(v.X, 0f, v.Z));
-            Quaternion turned = Quaternion.Slerp(myTransform.Rotation, look, Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f));
-            myTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawOf(turned));
             yield return null;
         }
 
+        EndTurn();
+    }
+
+    /// <summary>Stops any running turn and starts a new one (its first step at once, then one a frame).</summary>
+    private void Turn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        StopRoutine(nameof(RotateTowards));
+        BeginTurn(ref turn, position, rotationSpeed, turnTimer, attacking);
+        turn.StartFrame = Time.FrameCount;
+        if (!TurnStep(ref turn))
+        {
+            EndTurn();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (turn.Active && turn.StartFrame != Time.FrameCount && !TurnStep(ref turn))
+        {
+            EndTurn();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Stopped with the brain's routines: the turn ends where it is, its flags as they were.
+        turn.Active = false;
+    }
+
+    private void BeginTurn(ref TurnState state, Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        state = new TurnState
+        {
+            Active = true,
+            Position = position,
+            Speed = rotationSpeed,
+            Timer = turnTimer,
+            Attacking = attacking,
+            Started = Now,
+        };
+        SetSpeed(0f);
+        agent?.Stop();
+    }
+
+    /// <summary>One frame of a turn; false once it is over (time up, cancelled, or nothing to turn to).</summary>
+    private bool TurnStep(ref TurnState state)
+    {
+        if (!(Now < state.Started + state.Timer) || cancelRotate)
+        {
+            return false;
+        }
+
+        turning = true;
+        Vector3 facing;
+        if (pursueTarget && LeanPivot is { } lean)
+        {
+            state.Position = lean.Position;
+            facing = lastVisibleTargetPosition;
+        }
+        else
+        {
+            if (target is not null && state.Attacking && (TargetIsHunterBody || TargetBrainEnabled))
+            {
+                facing = target.Position + target.Up * targetEyeHeight;
+            }
+            else
+            {
+                facing = state.Position;
+            }
+
+            lastVisibleTargetPosition = facing;
+        }
+
+        Vector3 v = facing - myTransform.Position;
+
+        // Only a target straight above or below leaves nothing to turn to: one in line with the
+        // NPC along x or z still lies off to a side and must be faced, or the NPC never fires.
+        if (v.X == 0f && v.Z == 0f)
+        {
+            return false;
+        }
+
+        Quaternion look = LookAlong(new Vector3(v.X, 0f, v.Z));
+        Quaternion turned = Quaternion.Slerp(myTransform.Rotation, look, Math.Clamp(state.Speed * Time.DeltaTime, 0f, 1f));
+        myTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawOf(turned));
+        return true;
+    }
+
+    private void EndTurn()
+    {
+        turn.Active = false;
         turning = false;
         cancelRotate = false;
+    }
+
+    /// <summary>A turn in progress: where to, how fast, until when.</summary>
+    private struct TurnState
+    {
+        public bool Active;
+        public Vector3 Position;
+        public float Speed;
+        public float Timer;
+        public bool Attacking;
+        public float Started;
+        public long StartFrame;
     }
 
     /// <summary>Eases the model's yaw towards the moving or the idle yaw, every frame.</summary>
@@ -171,9 +244,12 @@ public sealed partial class AI
             float goal = stepInterval > 0f ? movingYaw : idleYaw;
             float step = 180f * Time.DeltaTime;
             yawAmt = MathF.Abs(goal - yawAmt) <= step ? goal : yawAmt + MathF.Sign(goal - yawAmt) * step;
-            if (objectWithAnims is not null)
+            Quaternion yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawAmt * (MathF.PI / 180f));
+
+            // The same rotation again changes nothing, so it is not written (that would mark the model moved).
+            if (objectWithAnims is not null && objectWithAnims.LocalRotation != yaw)
             {
-                objectWithAnims.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawAmt * (MathF.PI / 180f));
+                objectWithAnims.LocalRotation = yaw;
             }
 
             yield return null;

@@ -98,6 +98,7 @@ public sealed partial class AI
             return;
         }
 
+        hits.Clear();
         this.Host.Physics.RaycastAll(eye, targetDirection, hits, targetDistance, searchMask);
         sightBlocked = false;
 

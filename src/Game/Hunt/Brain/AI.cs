@@ -164,6 +164,7 @@ public sealed partial class AI : Component, IKitBrain
     private readonly WaitSeconds recoveryWait = new(0.35f);
     private readonly WaitSeconds stepWait = new(1f);
     private ShootRoutine? shootRoutine;
+    private TurnState turn;
 
     /// <summary>Now on the scaled game clock, in seconds.</summary>
     private float Now => (float)Time.Time;

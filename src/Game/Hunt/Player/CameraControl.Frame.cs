@@ -11,6 +11,12 @@ public sealed partial class CameraControl
 {
     protected override void OnLateUpdate()
     {
+        if (playerObj is not { IsAlive: true })
+        {
+            // The hunter is gone (his scene is being replaced): nothing to follow.
+            return;
+        }
+
         float dt = Time.DeltaTime;
         float sdt = Time.SmoothDeltaTime;
         float now = (float)Time.Time;

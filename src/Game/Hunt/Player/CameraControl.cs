@@ -231,6 +231,9 @@ public sealed partial class CameraControl : Component, IKitCamera
             return;
         }
 
+        // The look keeps its pitch within the orbit's limits in third person.
+        lookControl.ThirdPersonPitchMin = verticalMin;
+        lookControl.ThirdPersonPitchMax = verticalMax;
         offsetAmt = offset;
         currentDistance = 0f;
         zoomDistance = 0f;

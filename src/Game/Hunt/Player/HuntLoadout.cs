@@ -1,4 +1,5 @@
 using KaijuTown.Engine.Core;
+using KaijuTown.Game.Hunt.Guns;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Hunt.Player;
@@ -16,9 +17,6 @@ public sealed class HuntLoadout : Component, ILoadoutExtension
     /// <summary>The first level's only weapon (the hunting rifle).</summary>
     public const int FirstLevelGun = 0;
 
-    /// <summary>The arsenal slot of each shop position (the dearest gun is the big-game rifle).</summary>
-    public static readonly int[] ShopSlots = [5, 4, 6, 3, 7, 1];
-
     /// <summary>The slots given for a level and shop position, in the order given (the last ends up in hand).</summary>
     public static int[] Slots(int levelIndex, int checkGun)
     {
@@ -27,7 +25,8 @@ public sealed class HuntLoadout : Component, ILoadoutExtension
             return [FirstLevelGun];
         }
 
-        return checkGun >= 0 && checkGun < ShopSlots.Length ? [Sidearm, ShopSlots[checkGun]] : [];
+        // The shop's dearest gun, the big-game rifle, has a slot too.
+        return GunSpecs.AtShopPosition(checkGun) is { } gun ? [Sidearm, gun.Slot] : [];
     }
 
     void ILoadoutExtension.GiveLoadout(PlayerArsenal arsenal)

@@ -43,6 +43,7 @@ public static class HunterModel
 
         // The guns sit at the right shoulder, pointing ahead; the arms reach for them in every state.
         Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.3f, 0.36f, 0.18f));
+        guns.Transform.LocalEulerAngles = new Vector3(4f, 14f, 0f);
         for (int slot = 0; slot < PlayerArsenal.SlotCount; slot++)
         {
             Entity gun = GunModels.Build(guns, slot);

@@ -166,7 +166,7 @@ public static class HunterRig
         {
             c.playerObj = body;
             c.weaponObj = weapons;
-            c.offset = new Vector2(0.45f, 0.05f);
+            c.offset = new Vector2(-0.6f, 0.25f);
             c.clipMask = HuntLayers.ShotMask;
         });
         r.Sights.KitCamera = r.CameraControl;

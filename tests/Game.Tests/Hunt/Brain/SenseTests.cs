@@ -151,4 +151,27 @@ public sealed class SenseTests
         ai.CanSeeTarget();
         Assert.Equal(visible, ai.targetVisible);
     }
+
+    [Fact]
+    public void EachSightTestLooksAgainSoAWallThatWentNoLongerBlocks()
+    {
+        (BrainGround g, AI ai) = Quiet(2, 90f, more: npcs =>
+        {
+            BrainGround.Ranger(npcs, "Other", new Vector3(10f, 0f, 10f), 0f, b => b.standWatch = true);
+            Entity block = npcs.Scene.CreateEntity("Wall", npcs);
+            block.Transform.Position = new Vector3(5f, 1f, 10f);
+            block.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f, 3f, 3f));
+        });
+        AI other = g.Brain("Other");
+        ai.target = other.Transform;
+        ai.TargetAIComponent = other;
+        ai.targetEyeHeight = other.eyeHeight;
+        ai.CanSeeTarget();
+        Assert.False(ai.targetVisible);
+
+        g.Scene.Find("Wall")!.SetActive(false);
+        g.Frame();
+        ai.CanSeeTarget();
+        Assert.True(ai.targetVisible);
+    }
 }

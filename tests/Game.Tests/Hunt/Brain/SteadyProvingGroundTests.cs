@@ -16,20 +16,22 @@ public sealed class SteadyProvingGroundTests
     {
         var game = new GameHarness().Load(BuildList.HuntRange);
         Scene scene = game.Scene;
-        PlayerWalker walker = scene.FindFirst<PlayerWalker>()!;
         AI ranger = scene.Find("HutRanger")!.GetComponent<AI>()!;
 
-        // The hunter stands in the ground; the hut ranger guards a spot between him and the den,
-        // which lets its wolf out for him.
+        // The hut ranger is sent to guard a spot by the boar, which goes for him: they fight while the
+        // patrol walks its round (the hunter stays at the bench, out of it, his health steady).
         game.Run(0.5f);
-        walker.Teleport(new Vector3(47f, 0.92f, 23.5f));
-        Assert.True(ranger.GetComponent<NavMeshAgent>()!.Warp(new Vector3(53f, 0f, 20.5f)));
-        ranger.GoToPosition(new Vector3(53f, 0f, 20.5f), true);
+        Vector3 post = HuntRangeProvingGround.BoarAt + new Vector3(2f, 0f, -10f);
+        Assert.True(ranger.GetComponent<NavMeshAgent>()!.Warp(post));
+        ranger.GoToPosition(post, true);
+        NpcHealth health = ranger.GetComponent<NpcHealth>()!;
+        health.HitPoints = health.MaxHitPoints = 100000f;
         game.Run(6f);
 
         var brains = new List<AI>();
         scene.FindAll(brains);
-        Assert.True(brains.Count >= 5, $"only {brains.Count} brains in the proving ground");
+        Assert.True(brains.Count >= 4, $"only {brains.Count} brains in the proving ground");
+        Assert.True(ranger.npcGun!.hitCount > 0, "the ranger and the boar are not fighting");
         var guns = new List<NpcGun>();
         scene.FindAll(guns);
         NavigationSystem nav = game.Host.Navigation;
