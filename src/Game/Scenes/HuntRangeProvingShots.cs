@@ -22,7 +22,7 @@ public sealed class HuntRangeProvingShots : Component
     public const string ShotSetting = "provingGround.shot";
 
     /// <summary>Where the ranger is sent to meet the wolf in the "fire" look.</summary>
-    private static readonly Vector3 FirePost = new(65f, 0f, 20.5f);
+    private static readonly Vector3 FirePost = new(58f, 0f, 20f);
 
     private string shot = "";
     private Camera? view;
@@ -76,7 +76,7 @@ public sealed class HuntRangeProvingShots : Component
                 Pack(t);
                 break;
             case "patrol":
-                Look(new Vector3(34.5f, 2.4f, 50f), new Vector3(54f, 0.9f, 59f));
+                Look(new Vector3(33f, 2.2f, 41f), new Vector3(46f, 1f, 49f));
                 break;
             case "ducks":
                 Ducks(t);
@@ -118,13 +118,19 @@ public sealed class HuntRangeProvingShots : Component
     {
         if (step == 0)
         {
-            walker!.Teleport(new Vector3(58f, 0.92f, 23.5f));
+            // The hunter waits out of the den's reach until the ranger is posted and awake.
+            walker!.Teleport(new Vector3(52f, 0.92f, 24f));
             if (hutRanger?.GetComponent<NavMeshAgent>() is { } agent && agent.Warp(FirePost))
             {
                 hutRanger.GoToPosition(FirePost, true);
             }
 
             step = 1;
+        }
+        else if (step == 1 && t > 1.2f)
+        {
+            walker!.Teleport(new Vector3(60f, 0.92f, 24f));
+            step = 2;
         }
 
         // Over the ranger's shoulder towards the den, the wolf on its way.

@@ -61,6 +61,14 @@ public sealed partial class NpcHealth
         }
     }
 
+    partial void RecycleOnDeath(ref bool recycle)
+    {
+        if (GetComponent<IKitBrain>() is { } brain)
+        {
+            recycle |= brain.recycleNpcObjOnDeath;
+        }
+    }
+
     partial void OnRecycled()
     {
         if (GetComponent<IKitBrain>() is Component brain)

@@ -18,7 +18,7 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         0.9 key down D
         2.775 key up D
         2.8 key down W
-        8.425 key up W
+        8.54 key up W
         8.6 mouse 1240 360
         8.9 key down W
         10.65 key up W

@@ -82,6 +82,7 @@ public static class HuntCharacters
             a.AngularSpeed = 360f;
         });
         root.AddComponent<NpcHealth>();
+        GroundFootsteps steps = root.AddComponent<GroundFootsteps>();
         Entity flash = Flash(root, model.Muzzle);
         Entity streak = Tracer(root);
         root.AddComponent<NpcGun>(g =>
@@ -122,7 +123,7 @@ public static class HuntCharacters
             ai.jokeFx2 = voice.Joke2;
             ai.tauntSnds.AddRange(voice.Taunts);
             ai.alertSnds.AddRange(voice.Alerts);
-            ai.footSteps.AddRange(RangerModel.Footsteps(RangerModel.Ground.Grass));
+            ai.footSteps = steps.footSteps;
             brain?.Invoke(ai);
         });
         extra?.Invoke(root);

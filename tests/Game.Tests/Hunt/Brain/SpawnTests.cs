@@ -139,4 +139,26 @@ public sealed class SpawnTests
         Assert.InRange(before, 7, 9);
         Assert.InRange(after, before - 1, before + 1);
     }
+
+    [Fact]
+    public void AHunterSeekerGoesInertOnceTheHunterIsGone()
+    {
+        BrainGround g = BrainGround.Build(Vector3.Zero, npcs =>
+            BrainGround.Wolf(npcs, "Seeker", new Vector3(0f, 0f, 25f), 180f, ai => ai.huntPlayer = true));
+        AI seeker = g.Brain("Seeker");
+        g.Run(1.5f);
+        Assert.True(seeker.IsRoutineRunning("AttackTarget"));
+
+        // Its last run ends where the hunter was; then nothing moves it.
+        Vector3 last = g.Walker.Transform.Position;
+        g.Walker.Entity.SetActive(false);
+        g.Run(1f);
+        Assert.Null(seeker.target);
+        Assert.Equal(0, RunningBehaviours(seeker));
+        g.Run(4f);
+        Vector3 at = seeker.Transform.Position;
+        g.Run(2f);
+        Assert.True(Vector3.Distance(at, seeker.Transform.Position) < 0.05f, "the seeker kept going");
+        Assert.True(Vector3.Distance(new Vector3(at.X, 0f, at.Z), new Vector3(last.X, 0f, last.Z)) < 3f, $"the seeker stopped at {at}, not where the hunter was");
+    }
 }
