@@ -47,7 +47,13 @@ public static class HuntGamePlayContent
             };
         }
 
-        level.AddComponent<HuntLevelContent>(c => c.groups = groups);
+        Vector3 start = layout.PlayerPositions[index];
+        level.AddComponent<HuntLevelContent>(c =>
+        {
+            c.groups = groups;
+            c.rangers = mode == 1 ? layout.CampWatchPosts : [start + new Vector3(2.5f, 0f, -2f)];
+            c.rangersFollow = mode != 1;
+        });
         level.SetActive(false);
         return level;
     }

@@ -124,7 +124,7 @@ public static class HuntGamePlayScene
         });
 
         // The NPC manager.
-        scene.CreateEntity("NPC Manager");
+        scene.CreateEntity("NPC Manager").AddComponent<KaijuTown.Platform.ShooterKit.NpcDirectory>();
 
         // The levels' content and intros.
         Entity levels = scene.CreateEntity("Levels");

@@ -8,19 +8,20 @@ namespace KaijuTown.Desktop.Tests.Hunt;
 
 /// <summary>
 /// The first two defensive hunt levels won by an input script alone, through the real executable:
-/// START of the opening, auto-fire on, a sweep of the view low round the camp while the wolves
-/// close in, Next, START of the second level's intro, the same sweep in the rain.
+/// START of the opening, auto-fire on, a fast sweep of the view low round the hunter, so auto-fire
+/// shoots each wolf that reaches him, Next, START of the second level's intro, the same sweep in
+/// the rain.
 /// </summary>
 public class HuntLevelScriptTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The view's step down from the top of the look, per frame of the 20 that bring it to about
-    /// 25° below the horizon: there the crosshairs cross a wolf standing at the hunter's feet.
+    /// 35° below the horizon: there the crosshairs cross a wolf biting at the hunter's feet.
     /// </summary>
-    private const double DownStep = 36.6;
+    private const double DownStep = 40.0;
 
-    /// <summary>The sweep round the camp, in pixels per frame (about 45° a second).</summary>
-    private const double SweepStep = 5.0;
+    /// <summary>The sweep round the camp, in pixels per frame (about 250° a second), so every wolf at him is met often.</summary>
+    private const double SweepStep = 28.0;
 
     [Fact]
     public void A_script_wins_defensive_levels_one_and_two_and_the_second_in_the_rain()

@@ -9,7 +9,7 @@ namespace KaijuTown.Game.Hunt.World;
 /// </summary>
 internal static class HuntValleyPlaces
 {
-    /// <summary>The hunter's place: the camp's north side, facing the bank 8 m off.</summary>
+    /// <summary>The hunter's place: the camp's north side, facing the bank whose foot is 7 m off.</summary>
     public static readonly Vector2 Home = new(0f, 4f);
 
     /// <summary>Where each level's start looks: the part of the valley its outing goes to.</summary>
@@ -19,7 +19,7 @@ internal static class HuntValleyPlaces
         new(95f, 40f),      // 1: the forest trail
         new(100f, -112f),   // 2: the hills
         new(-143f, -96f),   // 3: a den
-        new(-10f, 100f),    // 4: the crossing trails
+        new(-75f, 40f),     // 4: round the bank's west end to the crossing trails
         new(-72f, -58f),    // 5: the pond
         new(138f, 96f),     // 6: the north-east hill and its den
         new(4f, -188f),     // 7: the south den

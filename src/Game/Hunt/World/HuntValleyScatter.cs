@@ -8,8 +8,9 @@ namespace KaijuTown.Game.Hunt.World;
 /// <summary>
 /// Where the woods, grass, reeds and stones of the valley stand (the same every run): pines to the
 /// north and east, birches to the west and south, meadows in the middle, coarse woods on the hills;
-/// all clear of the camp, the pond's water, the trails and every marker. Trunks and stones in reach
-/// get static colliders, which the walkable grid is baked round.
+/// all clear of the camp, the pond's water, the trails and every marker. Trunks and the rim's
+/// boulders get static colliders, which the walkable grid is baked round; the floor's low stones are
+/// walked over.
 /// </summary>
 internal static class HuntValleyScatter
 {
@@ -95,13 +96,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float w = Woodland(x, z);
-                if (r > rim + 16f || roll > w * w * 1.15f || !Clear(x, z, 1f))
+                if (r > rim + 16f || roll > w * w * 1.15f || !Clear(x, z, 1f) || OnCliff(x, z, r, rim))
                 {
                     continue;
                 }
 
-                Vector3 at = Local(x, z, out float up);
-                if (up < 0.8f)
+                Vector3 at = Local(x, z, out _);
+                if (Flatness(x, z, 2.5f) < 0.8f)
                 {
                     continue;
                 }
@@ -143,13 +144,13 @@ internal static class HuntValleyScatter
                 float rim = HuntValleyShape.RimAt(MathF.Atan2(z, x));
                 double roll = rng.NextDouble();
                 float n = TerrainHeights.ValueNoise(107, x / 60f, z / 60f);
-                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f))
+                if (r <= rim + 16f || roll > 0.38f + (0.6f * n) || !Clear(x, z, 2f) || OnCliff(x, z, r, rim))
                 {
                     continue;
                 }
 
-                Vector3 at = Local(x, z, out float up);
-                if (up < 0.62f)
+                Vector3 at = Local(x, z, out _);
+                if (Flatness(x, z, 3f) < 0.66f)
                 {
                     continue;
                 }
@@ -175,7 +176,8 @@ internal static class HuntValleyScatter
                 float x = u + (((float)rng.NextDouble() - 0.5f) * Step), z = v + (((float)rng.NextDouble() - 0.5f) * Step);
                 float r = MathF.Sqrt((x * x) + (z * z));
                 double roll = rng.NextDouble();
-                float meadow = (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
+                bool onShelf = Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) < HuntValleyShape.ShelfRadius + 20f;
+                float meadow = onShelf ? 0.42f : (0.36f + (0.42f * TerrainHeights.ValueNoise(109, x / 17f, z / 17f))) * (1f - (0.55f * HuntValleyShape.Smooth(Math.Clamp((r - 70f) / 130f, 0f, 1f))));
                 if ((r > HuntValleyShape.RimAt(MathF.Atan2(z, x)) + 12f && Vector2.Distance(new Vector2(x, z), HuntValleyShape.Shelf) > HuntValleyShape.ShelfRadius + 20f) || roll > meadow || r < 9f
                     || TrailDistance(x, z) < 1.8f
                     || Vector2.Distance(new Vector2(x, z), HuntValleyShape.Pond) < HuntValleyShape.PondRadius + 1.5f)
@@ -213,25 +215,22 @@ internal static class HuntValleyScatter
             {
                 float ox = x + (k * 1.6f * MathF.Cos(a + k)), oz = z + (k * 1.6f * MathF.Sin(a + k));
                 Vector3 at = Local(ox, oz, out _);
-                float s = (0.45f + ((float)rng.NextDouble() * 0.9f)) / (1f + (k * 0.4f));
-                var size = new Vector3(1.3f, 0.85f, 1.1f) * s;
-                ValleyProps.Rock(tiles.Solids(at), at, size, (float)rng.NextDouble() * MathF.Tau, rng.Next(), moss: (float)rng.NextDouble() * 0.5f);
-                if (s > 0.5f)
-                {
-                    Ball(colliders, at + new Vector3(0, size.Y * 0.3f, 0), size.Y * 0.8f);
-                }
+                // Low stones, half sunk: walked over, not round (the boulders on the rim stand in the way).
+                float s = (0.4f + ((float)rng.NextDouble() * 0.55f)) / (1f + (k * 0.6f));
+                var size = new Vector3(1.3f, 0.7f, 1.1f) * s;
+                ValleyProps.Rock(tiles.Solids(at), at - new Vector3(0f, 0.12f * s, 0f), size, (float)rng.NextDouble() * MathF.Tau, rng.Next(), moss: (float)rng.NextDouble() * 0.5f);
             }
 
             placed++;
         }
 
-        // Boulders along the foot and the top of the cliffs, and on the hills.
+        // Boulders along the foot of the cliffs, and on the hills.
         for (int placed = 0, tries = 0; placed < 140 && tries < 4000; tries++)
         {
             float a = ((float)rng.NextDouble() * MathF.Tau) - MathF.PI;
             float cliff = HuntValleyShape.CliffAt(a);
             float rim = HuntValleyShape.RimAt(a);
-            float r = cliff > 0.5f ? rim - 10f + ((float)rng.NextDouble() * 24f) : rim + ((float)rng.NextDouble() * 80f);
+            float r = cliff > 0.3f ? rim - 14f + ((float)rng.NextDouble() * 7f) : rim + ((float)rng.NextDouble() * 80f);
             float x = MathF.Cos(a) * r, z = MathF.Sin(a) * r;
             if (x < HuntValley.GroundMin.X + 4f || x > HuntValley.GroundMax.X - 4f || z < HuntValley.GroundMin.Y + 4f || z > HuntValley.GroundMax.Y - 4f
                 || !Clear(x, z, 3f))
@@ -278,6 +277,24 @@ internal static class HuntValleyScatter
         Vector3 o = HuntValley.Origin;
         up = HuntValley.Normal(o.X + u, o.Z + v).Y;
         return new Vector3(u, HuntValley.Height(o.X + u, o.Z + v) - o.Y, v);
+    }
+
+    /// <summary>Whether (u, v) is on a cliff's face or the ledge at its top, where a tree would seem to hang in the rock.</summary>
+    private static bool OnCliff(float u, float v, float r, float rim) =>
+        HuntValleyShape.CliffAt(MathF.Atan2(v, u)) > 0.3f && r > rim - 12f && r < rim + 34f;
+
+    /// <summary>How much the ground faces up at (u, v) and round it, the least of five samples: a ledge in a cliff counts as the cliff.</summary>
+    private static float Flatness(float u, float v, float reach)
+    {
+        Local(u, v, out float up);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            Local(u + (MathF.Cos(a) * reach), v + (MathF.Sin(a) * reach), out float around);
+            up = MathF.Min(up, around);
+        }
+
+        return up;
     }
 
     private static void Trunk(Entity colliders, Vector3 at, float radius, float height)
