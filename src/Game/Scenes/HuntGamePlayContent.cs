@@ -14,7 +14,7 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>
 /// The hunt level's prepared content: each level's animals (the defensive arrivals from the edge,
 /// the attacking packs at dens and on trails) and each intro's camera gliding over the level's
-/// ground, and the stand-in intros of level 0.
+/// ground.
 /// </summary>
 public static class HuntGamePlayContent
 {
@@ -47,7 +47,13 @@ public static class HuntGamePlayContent
             };
         }
 
-        level.AddComponent<HuntLevelContent>(c => c.groups = groups);
+        Vector3 start = layout.PlayerPositions[index];
+        level.AddComponent<HuntLevelContent>(c =>
+        {
+            c.groups = groups;
+            c.rangers = mode == 1 ? layout.CampWatchPosts : [start + new Vector3(2.5f, 0f, -2f)];
+            c.rangersFollow = mode != 1;
+        });
         level.SetActive(false);
         return level;
     }
@@ -99,36 +105,4 @@ public static class HuntGamePlayContent
         intro.SetActive(false);
         return intro;
     }
-
-    /// <summary>
-    /// A stand-in opening of level 0: a camera high over the valley looking down at the camp, with
-    /// a START button (and its keys) that starts the level and removes the opening.
-    /// </summary>
-    public static Template Level0Intro(string name) => new(name, root =>
-    {
-        Scene scene = root.Scene;
-        Vector3 camp = HuntValley.Layout.Camp;
-        Entity cam = scene.CreateEntity("Camera", root);
-        Vector3 eye = camp + new Vector3(-40f, 26f, -46f);
-        cam.Transform.Position = eye;
-        cam.Transform.Rotation = EulerMath.LookRotation(camp - eye, Vector3.UnitY);
-        cam.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.FarClip = 420f;
-            c.Depth = IntroDepth;
-        });
-        Entity canvas = Canvas(scene, "IntroCanvas", sortOrder: 8);
-        canvas.Transform.SetParent(root.Transform, false);
-        Entity card = Rect(canvas, "Card", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(640, 150));
-        Panel(card, Palette.PanelBlue, 30, 4, Palette.PanelEdge);
-        Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 44)), "THE HUNT BEGINS", 34, Palette.Gold, shadow: true).Outline = 2f;
-        Button start = Widgets.Button(card, "Start", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(240, 64), Palette.Play, "START", Icons.Play, 32);
-        start.Entity.SetActive(false);
-        root.AddComponent<IntroStart>(s =>
-        {
-            s.button = start;
-            s.removeOnPress = root;
-        });
-    });
 }

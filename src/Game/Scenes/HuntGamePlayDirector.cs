@@ -52,17 +52,47 @@ public sealed class HuntGamePlayDirector : Component
         }
 
         double t = Time.TimeSinceSceneLoad;
-        if (stage == 0 && t >= 0.2)
+        // From index 1 the intro puts the hunter away at 2 s; START comes after that.
+        if (stage == 0 && t >= (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.2))
         {
             stage = 1;
             manager.StartLevel();
             manager.LoadingDisable();
         }
 
-        if (stage == 1 && t >= 6.0)
+        if (stage == 1 && t >= 6.0 + (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.0))
         {
             stage = 2;
             Stage(manager);
+        }
+
+        if (stage == 2 && shot == "charge" && t >= 9.0 + (MenuManager.Levelindex >= 1 ? IntroStart.AppearAfter : 0.0))
+        {
+            // The first arrivals, brought out of the woods in front of the hunter, running at him.
+            stage = 3;
+            Transform eye = manager.fpscam.Transform;
+            Vector3 ahead = Flat(eye.Forward);
+            var side = new Vector3(-ahead.Z, 0f, ahead.X);
+            int n = 0;
+            var all = new List<DamageManager>();
+            Scene.FindAll(all);
+            foreach (DamageManager d in all)
+            {
+                if (d.hp <= 0 || d.Entity.Name == nameof(HuntAnimalKind.Boar))
+                {
+                    continue;
+                }
+
+                Vector3 p = eye.Position + (ahead * (26f + (n * 3f))) + (side * ((n - 1) * 4f));
+                p.Y = KaijuTown.Game.Hunt.World.HuntValley.Height(p.X, p.Z);
+                if (d.GetComponent<KaijuTown.Engine.Navigation.NavMeshAgent>() is { } agent)
+                {
+                    agent.Warp(p);
+                }
+
+                d.Transform.Position = p;
+                n++;
+            }
         }
     }
 
@@ -79,9 +109,14 @@ public sealed class HuntGamePlayDirector : Component
                     Vector3 ahead = eye.Position + (Flat(eye.Forward) * 9f);
                     animal.Transform.Position = new Vector3(ahead.X, KaijuTown.Game.Hunt.World.HuntValley.Height(ahead.X, ahead.Z), ahead.Z);
                     animal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
-                    if (animal.GetComponent<HuntAnimalMotion>() is { } m)
+                    if (animal.GetComponent<KaijuTown.Game.Hunt.Brain.AI>() is { } brain)
                     {
-                        m.Enabled = false;
+                        brain.Enabled = false;
+                    }
+
+                    if (animal.GetComponent<KaijuTown.Engine.Navigation.NavMeshAgent>() is { } agent)
+                    {
+                        agent.Enabled = false;
                     }
 
                     HuntShotHits.Apply(animal.Transform.Find("HeadZone")!.Entity, 30f, eye.Forward, null);
@@ -102,7 +137,7 @@ public sealed class HuntGamePlayDirector : Component
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
-    private Entity? Nearest(GameManager manager)
+    private Entity? Nearest(GameManager manager, bool boars = true)
     {
         Entity? best = null;
         float bestD = float.MaxValue;
@@ -111,7 +146,7 @@ public sealed class HuntGamePlayDirector : Component
         foreach (DamageManager d in all)
         {
             float dist = Vector3.Distance(d.Transform.Position, manager.fpscam.Transform.Position);
-            if (d.hp > 0 && dist < bestD)
+            if (d.hp > 0 && dist < bestD && (boars || d.Entity.Name != nameof(HuntAnimalKind.Boar)))
             {
                 bestD = dist;
                 best = d.Entity;

@@ -49,24 +49,37 @@ public static class HuntGamePlayHud
         public Button PauseHome = null!;
         public Button OpenSettings = null!;
         public Button CloseSettings = null!;
+        public Entity Settings = null!;
         public Entity Loading = null!;
         public Entity Toast = null!;
         public Text ToastText = null!;
     }
 
-    private static AnimatorController? bannerController;
+    private static readonly Dictionary<Color, AnimatorController> BannerControllers = new();
 
-    /// <summary>The banners' controller: "popin" (the entry state) grows the banner in, "reverse" shrinks it out.</summary>
-    public static AnimatorController BannerController => bannerController ??= MakeBannerController();
+    /// <summary>
+    /// A banner's controller: "popin" (the entry state) grows the banner in and flashes its plate
+    /// from white to <paramref name="plate"/>, "reverse" shrinks it out.
+    /// </summary>
+    public static AnimatorController BannerController(Color plate)
+    {
+        if (!BannerControllers.TryGetValue(plate, out AnimatorController? c))
+        {
+            c = MakeBannerController(plate);
+            BannerControllers[plate] = c;
+        }
 
-    private static AnimatorController MakeBannerController()
+        return c;
+    }
+
+    private static AnimatorController MakeBannerController(Color plate)
     {
         var popIn = new AnimationClip("popin", 0.35f, loop: false)
             .RectScale("", 0f, new Vector2(0.2f, 0.2f))
             .RectScale("", 0.2f, new Vector2(1.18f, 1.18f))
             .RectScale("", 0.35f, Vector2.One)
             .ImageColor("Plate", 0f, Color.White)
-            .ImageColor("Plate", 0.35f, Color.White.WithAlpha(0.92f));
+            .ImageColor("Plate", 0.35f, plate);
         var reverse = new AnimationClip("reverse", 0.4f, loop: false)
             .RectScale("", 0f, Vector2.One)
             .RectScale("", 0.12f, new Vector2(1.1f, 1.1f))
@@ -173,6 +186,7 @@ public static class HuntGamePlayHud
             settings.Panel.SetActive(true);
         });
         r.CloseSettings = settings.Close;
+        r.Settings = settings.Panel;
 
         // The loading overlay, on top of everything.
         r.Loading = Fill(canvas, "Loading");
@@ -189,7 +203,7 @@ public static class HuntGamePlayHud
         Entity plate = Fill(banner, "Plate");
         Panel(plate, color, 40, 4, Color.White);
         Label(Fill(banner, "Label"), text, 52, Color.White, shadow: true).Outline = 4f;
-        banner.AddComponent<Animator>(a => a.Controller = BannerController);
+        banner.AddComponent<Animator>(a => a.Controller = BannerController(color));
         banner.SetActive(false);
         return banner;
     }

@@ -124,7 +124,7 @@ public static class HuntGamePlayScene
         });
 
         // The NPC manager.
-        scene.CreateEntity("NPC Manager");
+        scene.CreateEntity("NPC Manager").AddComponent<KaijuTown.Platform.ShooterKit.NpcDirectory>();
 
         // The levels' content and intros.
         Entity levels = scene.CreateEntity("Levels");
@@ -179,8 +179,8 @@ public static class HuntGamePlayScene
             m.CompleteText = hud.CompleteText;
             m.Loading = hud.Loading;
             m.Environment = HuntValley.Environment;
-            m.cutsceneheli = HuntGamePlayContent.Level0Intro("cutsceneheli");
-            m.cutscenePlane = HuntGamePlayContent.Level0Intro("cutscenePlane");
+            m.cutsceneheli = KaijuTown.Game.Hunt.Cutscenes.CheetahCutscene.Template;
+            m.cutscenePlane = KaijuTown.Game.Hunt.Cutscenes.HeliCutscene.Template;
         });
         refs.Manager = manager;
 
@@ -199,6 +199,11 @@ public static class HuntGamePlayScene
         }
 
         managerEntity.AddComponent<CampCrates>();
+        managerEntity.AddComponent<HuntLevelKeys>(k =>
+        {
+            k.manager = manager;
+            k.settings = hud.Settings;
+        });
         managerEntity.AddComponent<HuntGamePlayDirector>(d => d.shot = scene.Host.Settings.GetString(HuntGamePlayDirector.ShotKey, string.Empty));
         return refs;
     }

@@ -2,16 +2,18 @@ using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
 using KaijuTown.Engine.UI;
+using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Hunt;
 
 /// <summary>
 /// An animal's hit points, its death and the dead body that takes its place in the same pose.
 /// Weapon hits come through the four-argument <see cref="ApplyDamage(int, Vector3, float, int)"/>;
-/// other callers' damage (an ally's gun) leaves the death to the per-frame check, which picks a
-/// random dead body.
+/// other callers' damage (an ally's or an animal's <see cref="NpcGun"/>, through
+/// <see cref="INpcDamageable"/>) leaves the death to the per-frame check, which picks a random dead
+/// body.
 /// </summary>
-public sealed class DamageManager : Component
+public sealed class DamageManager : Component, INpcDamageable
 {
     public Template[] deadbody = [];
     public int hp = 100;

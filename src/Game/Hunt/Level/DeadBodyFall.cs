@@ -3,15 +3,19 @@ using KaijuTown.Engine.Core;
 
 namespace KaijuTown.Game.Hunt;
 
-/// <summary>A dead body rolls onto its side over half a second and a blood pool spreads under it.</summary>
+/// <summary>A dead body rolls onto its side over half a second, on the ground, and a blood pool spreads under it.</summary>
 public sealed class DeadBodyFall : Component
 {
     public float seconds = 0.6f;
     public float poolRadius = 1.4f;
 
+    /// <summary>How high the model's feet end up off the ground once it lies on its side (half the body's width).</summary>
+    public float lift = 0.2f;
+
     private Transform? body;
     private Transform? pool;
     private Quaternion from;
+    private Vector3 restAt;
     private float t;
 
     protected override void OnStart()
@@ -19,6 +23,9 @@ public sealed class DeadBodyFall : Component
         body = Transform.Find("Model");
         pool = Transform.Find("BloodPool");
         from = body?.LocalRotation ?? Quaternion.Identity;
+        restAt = body?.LocalPosition ?? Vector3.Zero;
+        Vector3 p = Transform.Position;
+        Transform.Position = new Vector3(p.X, World.HuntValley.Height(p.X, p.Z), p.Z);
     }
 
     protected override void OnUpdate()
@@ -34,8 +41,7 @@ public sealed class DeadBodyFall : Component
         {
             Quaternion side = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * from;
             body.LocalRotation = Quaternion.Slerp(from, side, ease);
-            Vector3 p = body.LocalPosition;
-            body.LocalPosition = new Vector3(p.X, p.Y - (Time.DeltaTime / seconds * 0.25f), p.Z);
+            body.LocalPosition = new Vector3(restAt.X, restAt.Y + (lift * ease), restAt.Z);
         }
 
         if (pool is not null)

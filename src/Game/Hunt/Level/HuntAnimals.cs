@@ -5,6 +5,7 @@ using KaijuTown.Engine.Rendering;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Hunt.Characters;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Platform.Effects;
 using static KaijuTown.Game.Art.Models.ModelParts;
@@ -41,17 +42,26 @@ public static class HuntAnimals
     private static readonly Dictionary<HuntAnimalKind, Template> Living = new();
     private static readonly Dictionary<HuntAnimalKind, Template> Dead = new();
 
-    /// <summary>The living animal of a kind.</summary>
+    /// <summary>The living animal of a kind: the brain's character, made complete.</summary>
     public static Template Animal(HuntAnimalKind kind)
     {
         if (!Living.TryGetValue(kind, out Template? t))
         {
-            t = new Template(kind.ToString(), root => BuildAnimal(root, kind));
+            t = HuntCharacters.AnimalTemplate(Character(kind), root => Complete(root, kind));
             Living[kind] = t;
         }
 
         return t;
     }
+
+    /// <summary>The brain's numbers of a kind.</summary>
+    public static AnimalSpec Character(HuntAnimalKind kind) => kind switch
+    {
+        HuntAnimalKind.Wolf => HuntCharacters.Wolf,
+        HuntAnimalKind.Boar => HuntCharacters.Boar,
+        HuntAnimalKind.Cheetah => HuntCharacters.Cheetah,
+        _ => HuntCharacters.Bear,
+    };
 
     /// <summary>The dead body of a kind: the same bones, no animator, falling onto its side.</summary>
     public static Template DeadBody(HuntAnimalKind kind)
@@ -65,14 +75,23 @@ public static class HuntAnimals
         return t;
     }
 
-    private static void BuildAnimal(Entity root, HuntAnimalKind kind)
+    /// <summary>
+    /// What the level adds to a character: the zones (which take the rounds in place of its body's
+    /// capsule), the outline, the hit points with their bar, the drop and the dead bodies.
+    /// </summary>
+    private static void Complete(Entity root, HuntAnimalKind kind)
     {
         Spec spec = Of(kind);
-        CharacterModel model = Model(root, spec, animated: true);
-        root.AddComponent<Outline>();
+        if (root.GetComponent<CapsuleCollider>() is { } body)
+        {
+            root.RemoveComponent(body);
+        }
+
+        Transform headBone = Deep(root.Transform, "Head") ?? root.Transform;
+        root.AddComponent<Outline>(o => o.Enabled = false);
         DamageManager damage = root.AddComponent<DamageManager>();
         Zone<Hit_Body>(root, "BodyZone", Hit_Body.Tag, new Vector3(0, spec.Height * 0.6f, 0), spec.Width * 0.6f, spec.Length * 1.1f, Axis.Z, damage);
-        Vector3 head = root.Transform.InverseTransformPoint(model.Head.Position);
+        Vector3 head = root.Transform.InverseTransformPoint(headBone.Position);
         Zone<Hit_Head>(root, "HeadZone", Hit_Head.Tag, head, MathF.Max(0.14f, spec.Width * 0.5f), MathF.Max(0.4f, spec.Width * 1.3f), Axis.Z, damage);
 
         Slider bar = HealthBar(root, spec);
@@ -83,7 +102,25 @@ public static class HuntAnimals
         damage.healthbar = true;
         damage.health_Bar = bar;
         damage.PickupItem = items;
-        root.AddComponent<HuntAnimalMotion>(m => m.speed = spec.Speed);
+    }
+
+    private static Transform? Deep(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform c = t.GetChild(i);
+            if (c.Entity.Name == name)
+            {
+                return c;
+            }
+
+            if (Deep(c, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static Slider HealthBar(Entity root, Spec spec)
@@ -146,12 +183,13 @@ public static class HuntAnimals
     {
         Spec s = Of(kind);
         Model(root, s, animated: false);
+        // Kinematic: the body lies where the animal fell (DeadBodyFall lays it down on the ground);
+        // a falling body could slip under the heightfield.
         root.AddComponent<Rigidbody>(b =>
         {
             b.Mass = 40f;
-            b.Drag = 1.5f;
-            b.AngularDrag = 2f;
-            b.Constraints = RigidbodyConstraints.FreezeRotation;
+            b.IsKinematic = true;
+            b.UseGravity = false;
         });
         root.AddComponent<BoxCollider>(c =>
         {
@@ -159,7 +197,7 @@ public static class HuntAnimals
             c.Center = new Vector3(0, s.Height * 0.55f, 0);
         });
         root.Layer = HuntLayers.Foliage;
-        root.AddComponent<DeadBodyFall>();
+        root.AddComponent<DeadBodyFall>(f => f.lift = s.Width * 0.5f);
         Entity pool = root.Scene.CreateEntity("BloodPool", root);
         pool.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
         pool.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);

@@ -15,9 +15,6 @@ public sealed class IntroStart : Component
 
     public Button button = null!;
 
-    /// <summary>An opening to remove once START is pressed (level 0's), or none.</summary>
-    public Entity? removeOnPress;
-
     private bool done;
 
     /// <summary>START has been pressed.</summary>
@@ -32,12 +29,11 @@ public sealed class IntroStart : Component
             return;
         }
 
-        // Started another way (a skip, a test): the opening has had its day.
+        // Started another way (a test, a look staged by the director): nothing left to press.
         if (GameManager.Instance is { Started: true })
         {
             done = true;
             button.Entity.SetActive(false);
-            removeOnPress?.Destroy();
             return;
         }
 
@@ -68,6 +64,5 @@ public sealed class IntroStart : Component
         done = true;
         button.Entity.SetActive(false);
         GameManager.Instance?.StartLevel();
-        removeOnPress?.Destroy();
     }
 }

@@ -31,9 +31,34 @@ public sealed class EveryLevelWinsTests(ITestOutputHelper output) : IDisposable
     {
         SaveStore save = SaveStore.InMemory();
         save.SetInt(SaveKeys.Coins, 100);
-        HuntLevel level = HuntLevel.Load(mode, index, save: save);
-        var pilot = new HuntAutopilot(level);
-        float seconds = pilot.Play(240f);
+        var bad = new List<string>();
+        void Watch(KaijuTown.Engine.Core.LogLevel lvl, string line)
+        {
+            if (line.Contains(KaijuTown.Game.Hunt.Brain.AI.NoNavmeshMessage, StringComparison.Ordinal) || line.Contains(" failed in ", StringComparison.Ordinal))
+            {
+                lock (bad)
+                {
+                    bad.Add(line);
+                }
+            }
+        }
+
+        KaijuTown.Engine.Core.Log.LineWritten += Watch;
+        float seconds;
+        HuntLevel level;
+        HuntAutopilot pilot;
+        try
+        {
+            level = HuntLevel.Load(mode, index, save: save);
+            pilot = new HuntAutopilot(level);
+            seconds = pilot.Play(240f);
+        }
+        finally
+        {
+            KaijuTown.Engine.Core.Log.LineWritten -= Watch;
+        }
+
+        Assert.Empty(bad);
         output.WriteLine($"mode {mode} level {index}: {level.KillCounter} in {seconds:0.0} s of game time");
         Assert.True(level.Manager.Completed, $"not won after {seconds:0} s: {level.KillCounter}, shots held {pilot.FireFrames} frames");
         level.Run(5.5f);

@@ -26,6 +26,10 @@ internal sealed class HuntAutopilot
     private Vector2 mouse = new(640f, 360f);
     private DamageManager? target;
     private int holdFire;
+    private int walkFrames;
+    private int unstick;
+    private int side = 1;
+    private Vector3 lastCheck;
 
     public HuntAutopilot(HuntLevel level)
     {
@@ -154,6 +158,30 @@ internal sealed class HuntAutopilot
 
         input.FeedMouseButton(MouseButton.Left, fireDown);
         input.FeedMouseButton(MouseButton.Right, aim);
+        if (walk)
+        {
+            Vector3 at = level.Manager.hunterBody.Transform.Position;
+            if (++walkFrames % 60 == 0)
+            {
+                if (Vector3.Distance(at, lastCheck) < 1.5f)
+                {
+                    unstick = 45;
+                    side = -side;
+                }
+
+                lastCheck = at;
+            }
+        }
+        else
+        {
+            walkFrames = 0;
+        }
+
+        bool sideStep = unstick > 0;
+        unstick = Math.Max(0, unstick - 1);
+        input.FeedKey(side > 0 ? Key.D : Key.A, sideStep);
+        input.FeedKey(side > 0 ? Key.A : Key.D, false);
+        input.FeedKey(Key.Space, sideStep && unstick % 20 == 0);
         input.FeedKey(Key.W, walk);
         input.FeedKey(Key.LeftShift, walk);
         input.FeedKey(Key.R, reload);
@@ -170,6 +198,9 @@ internal sealed class HuntAutopilot
         input.FeedKey(Key.LeftShift, false);
         input.FeedKey(Key.R, false);
         input.FeedKey(Key.E, false);
+        input.FeedKey(Key.A, false);
+        input.FeedKey(Key.D, false);
+        input.FeedKey(Key.Space, false);
     }
 
     private Transform? Supplies(Vector3 from)
@@ -217,16 +248,38 @@ internal sealed class HuntAutopilot
         return hit.Entity.Transform.IsChildOf(target!.Transform) || hit.Entity == target.Entity;
     }
 
+    // The level's animals before the boars, which stand far out; the boars once the rest are in and down.
     private DamageManager? Nearest(Vector3 from)
     {
+        bool allIn = level.Manager.Content?.GetComponent<HuntLevelContent>() is not { AllIn: false };
         DamageManager? best = null;
         float bestD = float.MaxValue;
+        bool bestBoar = true;
         foreach (DamageManager d in level.Animals())
         {
             if (!d.Entity.ActiveInHierarchy)
             {
                 continue;
             }
+
+            bool boar = d.Entity.Name == nameof(HuntAnimalKind.Boar);
+            if (boar && !allIn)
+            {
+                continue;
+            }
+
+            if (boar && !bestBoar)
+            {
+                continue;
+            }
+
+            if (!boar && bestBoar && best is not null)
+            {
+                best = null;
+                bestD = float.MaxValue;
+            }
+
+            bestBoar = boar;
 
             float dist = Vector3.DistanceSquared(d.Transform.Position, from);
             if (dist < bestD)

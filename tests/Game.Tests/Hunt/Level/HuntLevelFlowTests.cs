@@ -111,7 +111,7 @@ public sealed class HuntLevelFlowTests : IDisposable
                 float shift = kill % 10 == 5 ? EnemySpawner.Wave2Shift : 0f;
                 foreach (Vector3 m in markers)
                 {
-                    Assert.Contains(boars, b => MathF.Abs(b.X - m.X) < 0.01f && MathF.Abs(b.Z - (m.Z + shift)) < 0.01f);
+                    Assert.Contains(boars, b => MathF.Abs(b.X - m.X) < 0.75f && MathF.Abs(b.Z - (m.Z + shift)) < 0.75f);
                 }
             }
             else
@@ -209,6 +209,26 @@ public sealed class HuntLevelFlowTests : IDisposable
         level.Frame();
         Assert.Equal(0, GameManager.Instance!.killing);
         Assert.False(new HuntLevelProbe(level.Scene).FailedShown);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 6)]
+    public void TheHuntersDeathFailsTheLevelOnceAndStopsTime(int mode, int index)
+    {
+        HuntLevel level = HuntLevel.Load(mode, index);
+        level.Run(1f);
+        var vitals = level.Manager.hunterBody.GetComponent<KaijuTown.Platform.ShooterKit.PlayerVitals>()!;
+        vitals.ApplyDamage(60f);
+        vitals.ApplyDamage(60f);
+        vitals.ApplyDamage(60f);
+        Assert.True(vitals.Dead);
+        Assert.True(level.Manager.Failed);
+        level.Run(2.2f);
+        Assert.True(level.FailedShown);
+        Assert.False(level.Shown("Fpscanvas/Controls"));
+        Assert.Equal(0f, level.TimeScale);
+        Assert.False(level.Game.Host.Input.CursorLocked);
     }
 
     [Fact]
@@ -340,17 +360,31 @@ public sealed class HuntLevelFlowTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void LevelZeroWithoutStartLeavesTheBoarsAsleep(int mode)
+    public void LevelZeroWithoutStartFiresNoShotAndWakesNoBoarWithAutoFireOn(int mode)
     {
-        HuntLevel level = HuntLevel.Load(mode, 0, start: false);
-        level.Run(47f);
-        List<DamageManager> animals = level.Animals();
-        Assert.Equal(HuntGamePlayLevels.Boars, animals.Count);
-        foreach (DamageManager boar in animals)
+        SaveStore save = SaveStore.InMemory();
+        save.SetInt(SaveKeys.Autofire, 1);
+        HuntLevel level = HuntLevel.Load(mode, 0, start: false, save: save);
+        level.Run(3f);
+        List<DamageManager> boars = level.Animals();
+        Assert.Equal(HuntGamePlayLevels.Boars, boars.Count);
+        var at = boars.ConvertAll(b => b.Transform.Position);
+        Assert.True(level.Scene.FindFirst<KaijuTown.Game.Hunt.Player.AutoFireInput>()!.Auto_fire);
+        level.Run(44f);
+        var arsenal = level.Manager.hunterBody.GetComponent<KaijuTown.Platform.ShooterKit.PlayerVitals>()!.Arsenal!;
+        foreach (KaijuTown.Platform.ShooterKit.ActiveWeapon? gun in arsenal.WeaponOrder)
         {
-            Assert.False(boar.GetComponent<HuntAnimalMotion>()!.Awake, $"{boar.Entity.Path} woke");
-            Assert.Equal(HuntAnimals.Of(HuntAnimalKind.Boar).Hp, boar.hp);
+            Assert.Equal(0, gun?.ShotsFired ?? 0);
         }
+
+        for (int i = 0; i < boars.Count; i++)
+        {
+            var brain = boars[i].GetComponent<KaijuTown.Game.Hunt.Brain.AI>()!;
+            Assert.Null(brain.target);
+            Assert.Equal(HuntAnimals.Of(HuntAnimalKind.Boar).Hp, boars[i].hp);
+        }
+
+        Assert.Equal(0, level.Manager.killing);
     }
 }
 

@@ -41,7 +41,8 @@ public sealed class SteadyHuntLevelFrameTests : IDisposable
         for (int w = 0; w < windows.Length; w++)
         {
             int shotsBefore = Shots(arsenal);
-            float travelBefore = Travelled(level);
+            List<DamageManager> animals = level.Animals();
+            var from = animals.ConvertAll(a => a.Transform.Position);
             long before = GC.GetTotalAllocatedBytes(precise: true);
             for (int i = 0; i < 30; i++)
             {
@@ -52,7 +53,10 @@ public sealed class SteadyHuntLevelFrameTests : IDisposable
 
             windows[w] = GC.GetTotalAllocatedBytes(precise: true) - before;
             shots[w] = Shots(arsenal) - shotsBefore;
-            moved[w] = Travelled(level) - travelBefore;
+            for (int i = 0; i < animals.Count; i++)
+            {
+                moved[w] += Vector3.Distance(from[i], animals[i].Transform.Position);
+            }
         }
 
         input.FeedKey(Key.W, false);
@@ -74,16 +78,5 @@ public sealed class SteadyHuntLevelFrameTests : IDisposable
         }
 
         return n;
-    }
-
-    private static float Travelled(HuntLevel level)
-    {
-        float m = 0f;
-        foreach (DamageManager d in level.Animals())
-        {
-            m += d.GetComponent<HuntAnimalMotion>()!.Travelled;
-        }
-
-        return m;
     }
 }
