@@ -4,6 +4,7 @@ using KaijuTown.Engine.Input;
 namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>The hunter's steady frames allocate nothing: walking to and fro along a wall, leaning and looking, in both views.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyHunterFrameTests
 {
     [Theory]

@@ -10,6 +10,7 @@ using KaijuTown.Game.Tests.Support;
 namespace KaijuTown.Game.Tests.Hunt;
 
 /// <summary>Rain in the valley: streaks on the drawn camera once the rain plays, as many as the quality allows; and steady frames that allocate nothing.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class ValleyRainTests
 {
     [Theory]

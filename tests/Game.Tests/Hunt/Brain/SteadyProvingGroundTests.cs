@@ -9,6 +9,7 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Game.Tests.Hunt.Brain;
 
 /// <summary>The range's proving ground runs frames without allocating while every brain is awake, fighting and re-pathing.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyProvingGroundTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Game.Tests.Hunt.Level;
 
 /// <summary>A started hunt level, the hunter walking and firing and the animals coming, runs frames without allocating.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyHuntLevelFrameTests : IDisposable
 {
     public void Dispose() => HuntLevel.ResetStatics();

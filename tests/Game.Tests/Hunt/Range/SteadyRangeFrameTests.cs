@@ -4,6 +4,7 @@ using KaijuTown.Engine.Input;
 namespace KaijuTown.Game.Tests.Hunt.Range;
 
 /// <summary>The range runs frames without allocating while the hunter walks, looks round and fires the AK47 in third person.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyRangeFrameTests
 {
     [Fact]
