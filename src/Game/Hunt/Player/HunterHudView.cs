@@ -15,6 +15,9 @@ public sealed class HunterHudView : Component
 {
     private static readonly string[] Numbers = MakeNumbers(1000);
 
+    /// <summary>How much of their colour the touch controls keep while the mouse is captured: faint hints over the view.</summary>
+    public const float FaintShare = 0.14f;
+
     public PlayerVitals? vitals;
     public PlayerArsenal? arsenal;
     public Text? ammo;
@@ -36,8 +39,10 @@ public sealed class HunterHudView : Component
     private bool? shownFaint;
     private readonly List<Image> controlImages = new();
     private readonly List<Color> controlColors = new();
+    private readonly List<Color> controlEdges = new();
     private readonly List<Text> controlTexts = new();
     private readonly List<Color> controlTextColors = new();
+    private readonly List<Color> controlTextEdges = new();
 
     /// <summary>Returns a cached text for a whole number (0..999), so steady frames make no strings.</summary>
     public static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -109,7 +114,7 @@ public sealed class HunterHudView : Component
         if (faint != shownFaint)
         {
             shownFaint = faint;
-            Fade(faint ? 0.3f : 1f);
+            Fade(faint ? FaintShare : 1f);
         }
     }
 
@@ -141,11 +146,13 @@ public sealed class HunterHudView : Component
             {
                 controlImages.Add(image);
                 controlColors.Add(image.Color);
+                controlEdges.Add(image.OutlineColor);
             }
             else if (c is Text text)
             {
                 controlTexts.Add(text);
                 controlTextColors.Add(text.Color);
+                controlTextEdges.Add(text.OutlineColor);
             }
         }
 
@@ -166,12 +173,16 @@ public sealed class HunterHudView : Component
         {
             Color c = controlColors[i];
             controlImages[i].Color = c.WithAlpha(c.A * share);
+            Color e = controlEdges[i];
+            controlImages[i].OutlineColor = e.WithAlpha(e.A * share);
         }
 
         for (int i = 0; i < controlTexts.Count; i++)
         {
             Color c = controlTextColors[i];
             controlTexts[i].Color = c.WithAlpha(c.A * share);
+            Color e = controlTextEdges[i];
+            controlTexts[i].OutlineColor = e.WithAlpha(e.A * share);
         }
     }
 
