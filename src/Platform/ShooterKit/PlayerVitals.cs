@@ -50,9 +50,13 @@ public sealed class PlayerVitals : Component
     public float HurtTime = ActiveWeapon.Never;
     public float HitMarkTime = ActiveWeapon.Never;
 
+    /// <summary>When a shot of his last killed.</summary>
+    public float KillMarkTime = ActiveWeapon.Never;
+
     /// <summary>Hurts taken, hit marks shown, uses made (counts for tests and recorders).</summary>
     public int Hurts;
     public int HitMarks;
+    public int Kills;
     public int Uses;
 
     /// <summary>When the player died.</summary>
@@ -95,9 +99,18 @@ public sealed class PlayerVitals : Component
     }
 
     /// <summary>Shows the hit marker (a cross by the crosshair) with its tick.</summary>
-    public void HitMarker()
+    public void HitMarker() => HitMarker(kill: false);
+
+    /// <summary>Shows the hit marker with its tick; a hit that killed shows the kill marker.</summary>
+    public void HitMarker(bool kill)
     {
         HitMarkTime = (float)Time.Time;
+        if (kill)
+        {
+            KillMarkTime = HitMarkTime;
+            Kills++;
+        }
+
         HitMarks++;
         voice?.PlayOneShot(HitMarkSound, 0.8f);
     }

@@ -88,3 +88,45 @@ public sealed class HuntRangeHudTests
 
     private static Vector2 Centre(RectF r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 }
+
+/// <summary>The hit marker: bold white for a moment on a hit, the red kill marker on the shot that kills.</summary>
+public sealed class HuntRangeHitMarkerTests
+{
+    [Fact]
+    public void AHitShowsTheWhiteMarkerBrieflyAndTheKillingShotTheRedOne()
+    {
+        HuntRange r = HuntRange.Load(autofire: 0);
+        var marker = r.Scene.FindFirst<KaijuTown.Platform.ShooterKit.HitMarkerCross>()!;
+        Image image = marker.GetComponent<Image>()!;
+        var health = r.DeerHealth(0);
+        bool sawHit = false;
+        for (int shot = 0; shot < 40 && !health.IsDead; shot++)
+        {
+            r.LookAt(r.Zone(0, "TorsoZone"));
+            r.Mouse(MouseButton.Left, true);
+            r.Frame();
+            r.Mouse(MouseButton.Left, false);
+            r.Frame();
+            if (!health.IsDead && marker.Showing)
+            {
+                sawHit = true;
+                Assert.False(marker.ShowingKill);
+                Assert.Equal(1f, image.Color.A, 3);
+                Assert.True(image.Color.G > 0.9f, "a hit that did not kill shows red");
+                // Off the deer, so the tap's latch lets go; the marker holds full, then goes.
+                r.LookAt(new Vector3(0f, 0f, 6f));
+                Assert.Equal(1f, image.Color.A, 3);
+                r.Run(0.3f);
+                Assert.False(marker.Showing);
+            }
+        }
+
+        Assert.True(sawHit, "no hit before the kill");
+        Assert.True(health.IsDead, "the deer did not die");
+        Assert.True(marker.ShowingKill);
+        Assert.True(image.Color.R > 0.8f && image.Color.G < 0.3f, "the kill marker is not red");
+        Assert.True(marker.GetComponent<UiRect>()!.Scale.X > 1.2f);
+        r.Run(1f);
+        Assert.False(marker.Showing);
+    }
+}
