@@ -50,6 +50,14 @@ public sealed class PlayerVitals : Component
     public float HurtTime = ActiveWeapon.Never;
     public float HitMarkTime = ActiveWeapon.Never;
 
+    /// <summary>Where the last hurt with a known source came from, and when.</summary>
+    public Vector3 HurtFrom;
+    public float HurtFromTime = ActiveWeapon.Never;
+
+    /// <summary>Where the send key last sent the followers, and when.</summary>
+    public Vector3 SendPoint;
+    public float SendTime = ActiveWeapon.Never;
+
     /// <summary>When a shot of his last killed.</summary>
     public float KillMarkTime = ActiveWeapon.Never;
 
@@ -75,6 +83,19 @@ public sealed class PlayerVitals : Component
     public bool Dead { get; private set; }
 
     public PlayerArsenal? Arsenal => arsenal ??= WeaponEntity?.GetComponentInChildren<PlayerArsenal>(includeInactive: true) ?? Scene.FindFirst<PlayerArsenal>();
+
+    /// <summary>Takes damage from <paramref name="from"/> (a point in the world): as <see cref="ApplyDamage(float)"/>, and the hurt's direction is kept for the screen.</summary>
+    public void ApplyDamage(float damage, Vector3 from)
+    {
+        if (Dead || !(damage > 0f))
+        {
+            return;
+        }
+
+        HurtFrom = from;
+        HurtFromTime = (float)Time.Time;
+        ApplyDamage(damage);
+    }
 
     /// <summary>Takes damage: health down, the flash, the kick and the grunt; at 0 the death.</summary>
     public void ApplyDamage(float damage)
@@ -114,6 +135,10 @@ public sealed class PlayerVitals : Component
         HitMarks++;
         voice?.PlayOneShot(HitMarkSound, 0.8f);
     }
+
+    /// <summary>The ally the use key would command now (the view's centre on it, in reach), or none.</summary>
+    public INpcBrain? CommandableInView() =>
+        ViewRay(UseRange, out RaycastHit hit) && hit.Entity.GetComponentInParent<INpcBrain>() is { factionNum: 1, followOnUse: true, Enabled: true } brain ? brain : null;
 
     /// <summary>The use key: commands an ally in reach or uses a "Usable" thing; true when something took it.</summary>
     public bool Use()
@@ -155,6 +180,8 @@ public sealed class PlayerVitals : Component
         }
 
         followers.MoveFollowers(hit.Point);
+        SendPoint = hit.Point;
+        SendTime = (float)Time.Time;
         return true;
     }
 

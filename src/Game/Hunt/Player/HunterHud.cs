@@ -45,6 +45,9 @@ public static class HunterHud
         public Button OffButton = null!;
         public Button Pause = null!;
         public Entity ScopeOverlay = null!;
+        public Text Prompt = null!;
+        public Text Toast = null!;
+        public HurtArc HurtArc = null!;
     }
 
     public static Refs Build(Scene scene, HunterRigOptions options)
@@ -67,6 +70,15 @@ public static class HunterHud
         r.RedCross.SetActive(false);
 
         r.HitMarker = HitMarkerCross.Add(canvas, null).Entity;
+        r.HurtArc = HurtArc.Add(canvas);
+
+        // The order prompt under the crosshair, the toast above it.
+        Entity prompt = Rect(canvas, "Prompt", new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(260, 44));
+        Panel(prompt, Shade, 14f, 2f, Bone.WithAlpha(0.6f)).RaycastTarget = false;
+        r.Prompt = Label(Fill(prompt, "Label"), "", 26f, Bone, TextAlign.Center);
+        Entity toast = Rect(canvas, "Toast", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(420, 46));
+        Panel(toast, Shade, 14f, 2f, Color.Hex("#FFD23FC0")).RaycastTarget = false;
+        r.Toast = Label(Fill(toast, "Label"), "", 26f, Color.Hex("#FFE27A"), TextAlign.Center);
 
         if (options.Hud.HasFlag(HunterHudParts.Health))
         {

@@ -175,6 +175,15 @@ public static class HunterRig
         r.Hud.OffButton.OnClick.AddListener(r.AutoFire.Autofirecheck);
         r.Hud.HitMarker.GetComponent<HitMarkerCross>()!.Vitals = r.Vitals;
         r.Hud.Canvas.Transform.Find("HurtFlash")!.Entity.GetComponent<HurtFlash>()!.Vitals = r.Vitals;
+        r.Hud.HurtArc.vitals = r.Vitals;
+        r.Hud.HurtArc.view = fpscam.Transform;
+        r.Hud.Canvas.AddComponent<HunterOrders>(o =>
+        {
+            o.vitals = r.Vitals;
+            o.prompt = r.Hud.Prompt;
+            o.toast = r.Hud.Toast;
+            o.marker = HunterOrders.BuildMarker(scene);
+        });
         r.Hud.Canvas.AddComponent<HunterHudView>(v =>
         {
             v.vitals = r.Vitals;
