@@ -73,7 +73,7 @@ public static class HunterHud
         r.HurtArc = HurtArc.Add(canvas);
 
         // The order prompt under the crosshair, the toast above it.
-        Entity prompt = Rect(canvas, "Prompt", new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(260, 44));
+        Entity prompt = Rect(canvas, "Prompt", new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(260, 44));
         Panel(prompt, Shade, 14f, 2f, Bone.WithAlpha(0.6f)).RaycastTarget = false;
         r.Prompt = Label(Fill(prompt, "Label"), "", 26f, Bone, TextAlign.Center);
         Entity toast = Rect(canvas, "Toast", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(420, 46));

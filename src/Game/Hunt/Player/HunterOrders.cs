@@ -122,7 +122,7 @@ public sealed class HunterOrders : Component
         Material glow = Materials.Get("hunter-send-marker", Color.Hex("#FFD23F"), unlit: true);
         Entity disc = scene.CreateEntity("Disc", root);
         disc.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        disc.Transform.LocalScale = new Vector3(1.1f, 0.03f, 1.1f);
+        disc.Transform.LocalScale = new Vector3(0.8f, 0.02f, 0.8f);
         disc.AddComponent<MeshRenderer>(m =>
         {
             m.Mesh = Mesh.Of(PrimitiveShape.Cylinder);
@@ -130,8 +130,8 @@ public sealed class HunterOrders : Component
             m.CastShadow = false;
         });
         Entity post = scene.CreateEntity("Post", root);
-        post.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        post.Transform.LocalScale = new Vector3(0.07f, 0.8f, 0.07f);
+        post.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        post.Transform.LocalScale = new Vector3(0.05f, 0.5f, 0.05f);
         post.AddComponent<MeshRenderer>(m =>
         {
             m.Mesh = Mesh.Of(PrimitiveShape.Cylinder);

@@ -166,7 +166,10 @@ public static class HunterRig
         {
             c.playerObj = body;
             c.weaponObj = weapons;
-            c.offset = new Vector2(-0.6f, 0.25f);
+            // Over the right shoulder, a little below the eyes' height, far enough back that the
+            // hunter stands left of the crosshair whole, also while aiming.
+            c.offset = new Vector2(-0.95f, 0.05f);
+            c.minZoom = 2.4f;
             c.clipMask = HuntLayers.ShotMask;
         });
         r.Sights.KitCamera = r.CameraControl;
