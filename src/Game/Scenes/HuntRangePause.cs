@@ -42,6 +42,8 @@ public sealed class HuntRangePause : Component
         ("Use / ranger", "E", "RB"),
         ("Send rangers", "G", "LB"),
         ("Pause", "Esc", "Start"),
+        ("Debug panel", "F3", "-"),
+        ("Full screen", "F11", "-"),
     };
 
     public Entity? panel;
@@ -64,16 +66,16 @@ public sealed class HuntRangePause : Component
         Panel(card, Color.Hex("#1B2740"), 28f, 4f, Palette.PanelEdge);
         Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(700, 56)), "FIRING RANGE", 44f, Palette.Cream, shadow: true).Outline = 3f;
 
-        // Two halves of eight rows: action, keys and mouse, pad.
+        // Two halves of nine rows: action, keys and mouse, pad.
         for (int half = 0; half < 2; half++)
         {
             float left = 40f + half * 520f;
             Entity head = Rect(card, "Head", new Vector2(0, 0), new Vector2(left + 250f, 104), new Vector2(500, 34));
             Panel(head, Color.Hex("#0F1626"), 8f).RaycastTarget = false;
             Row(head, "", "KEYS", "PAD", Palette.PanelEdge, 22f);
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < 9; i++)
             {
-                (string action, string keys, string pad) = ControlsList[half * 8 + i];
+                (string action, string keys, string pad) = ControlsList[half * 9 + i];
                 Entity row = Rect(card, "Row", new Vector2(0, 0), new Vector2(left + 250f, 146 + i * 44), new Vector2(500, 40));
                 Row(row, action, keys, pad, Palette.Cream, 24f);
             }

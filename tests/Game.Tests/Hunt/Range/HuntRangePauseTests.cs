@@ -89,7 +89,7 @@ public sealed class HuntRangeDeathTests
         var all = new List<KaijuTown.Engine.UI.Text>();
         r.Scene.FindAll(all);
         var texts = all.Where(t => t.Entity.Path.StartsWith("Fpscanvas/PausePanel/", StringComparison.Ordinal)).Select(t => t.Value).ToHashSet();
-        foreach (string needed in new[] { "E", "G", "Esc", "Z", "Q / F", "Shift", "RB", "LB", "Start", "Use / ranger", "Send rangers" })
+        foreach (string needed in new[] { "E", "G", "Esc", "F3", "Z", "Q / F", "Shift", "RB", "LB", "Start", "Use / ranger", "Send rangers" })
         {
             Assert.Contains(needed, texts);
         }
