@@ -216,19 +216,19 @@ public static class HunterHud
         // The action buttons: a column up the right edge round the fire button, the leans and the
         // orders (use, send followers) up the left edge, clear of the gun in the lower middle.
         // Solid dark discs with opaque labels, at least 88 canvas units (44 pixels at 640x360).
-        TouchKey(controls, "Fire", TouchNames.Fire, Right, new Vector2(-112, -178), 132f, "FIRE", FireFace);
-        TouchKey(controls, "Aim", TouchNames.Aim, Right, new Vector2(-262, -140), 96f, "AIM", TouchFace);
-        TouchKey(controls, "Reload", TouchNames.Reload, Right, new Vector2(-252, -256), 88f, "RELOAD", TouchFace);
-        TouchKey(controls, "Jump", TouchNames.Jump, Right, new Vector2(-80, -322), 88f, "JUMP", TouchFace);
-        TouchKey(controls, "Sprint", TouchNames.Sprint, Right, new Vector2(-186, -358), 88f, "RUN", TouchFace);
-        TouchKey(controls, "Crouch", TouchNames.Crouch, Right, new Vector2(-80, -420), 88f, "CROUCH", TouchFace);
-        TouchKey(controls, "Prone", TouchNames.Prone, Right, new Vector2(-186, -456), 88f, "PRONE", TouchFace);
-        TouchKey(controls, "Weapon", TouchNames.NextWeapon, Right, new Vector2(-80, -518), 88f, "GUN", TouchFace);
-        TouchKey(controls, "CameraView", TouchNames.Camera, Right, new Vector2(-186, -554), 88f, "VIEW", TouchFace);
-        TouchKey(controls, "LeanLeft", TouchNames.LeanLeft, Left, new Vector2(62, -368), 88f, "LEAN <", TouchFace);
-        TouchKey(controls, "LeanRight", TouchNames.LeanRight, Left, new Vector2(164, -368), 88f, "LEAN >", TouchFace);
-        TouchKey(controls, "Use", TouchNames.Use, Left, new Vector2(62, -470), 88f, "USE", TouchFace);
-        TouchKey(controls, "Send", TouchNames.SendFollowers, Left, new Vector2(164, -470), 88f, "SEND", TouchFace);
+        TouchKey(controls, "Fire", TouchNames.Fire, Right, new Vector2(-112, -178), 132f, "FIRE", "LMB", FireFace);
+        TouchKey(controls, "Aim", TouchNames.Aim, Right, new Vector2(-262, -140), 96f, "AIM", "RMB", TouchFace);
+        TouchKey(controls, "Reload", TouchNames.Reload, Right, new Vector2(-252, -256), 88f, "RELOAD", "R", TouchFace);
+        TouchKey(controls, "Jump", TouchNames.Jump, Right, new Vector2(-80, -322), 88f, "JUMP", "SPACE", TouchFace);
+        TouchKey(controls, "Sprint", TouchNames.Sprint, Right, new Vector2(-186, -358), 88f, "RUN", "SHIFT", TouchFace);
+        TouchKey(controls, "Crouch", TouchNames.Crouch, Right, new Vector2(-80, -420), 88f, "CROUCH", "C", TouchFace);
+        TouchKey(controls, "Prone", TouchNames.Prone, Right, new Vector2(-186, -456), 88f, "PRONE", "Z", TouchFace);
+        TouchKey(controls, "Weapon", TouchNames.NextWeapon, Right, new Vector2(-80, -518), 88f, "GUN", "1 / 2", TouchFace);
+        TouchKey(controls, "CameraView", TouchNames.Camera, Right, new Vector2(-186, -554), 88f, "VIEW", "V", TouchFace);
+        TouchKey(controls, "LeanLeft", TouchNames.LeanLeft, Left, new Vector2(62, -368), 88f, "LEAN <", "Q", TouchFace);
+        TouchKey(controls, "LeanRight", TouchNames.LeanRight, Left, new Vector2(164, -368), 88f, "LEAN >", "F", TouchFace);
+        TouchKey(controls, "Use", TouchNames.Use, Left, new Vector2(62, -470), 88f, "USE", "E", TouchFace);
+        TouchKey(controls, "Send", TouchNames.SendFollowers, Left, new Vector2(164, -470), 88f, "SEND", "G", TouchFace);
 
         // The auto-fire switch, right edge mid-height: one button per state.
         r.OnButton = Switch(controls, "OnBtn", "AUTO ON", Color.Hex("#2FA84F"));
@@ -247,12 +247,18 @@ public static class HunterHud
     private static readonly Vector2 Right = new(1, 1);
     private static readonly Vector2 Left = new(0, 1);
 
-    private static void TouchKey(Entity controls, string name, string button, Vector2 corner, Vector2 fromCorner, float size, string label, Color face)
+    private static void TouchKey(Entity controls, string name, string button, Vector2 corner, Vector2 fromCorner, float size, string label, string keyChip, Color face)
     {
         Entity key = Rect(controls, name, corner, fromCorner, new Vector2(size, size));
         Panel(key, face, size / 2f, 3f, TouchEdge);
         Text text = Label(Fill(key, "Label"), label, label.Length > 4 ? 19f : 24f, Bone, TextAlign.Center);
         text.Outline = 2f;
         key.AddComponent<TouchButton>(b => b.ButtonName = button);
+        key.AddComponent<TouchKeyChip>(c =>
+        {
+            c.label = text;
+            c.touchLabel = label;
+            c.keyLabel = keyChip;
+        });
     }
 }

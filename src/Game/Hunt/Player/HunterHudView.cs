@@ -18,6 +18,9 @@ public sealed class HunterHudView : Component
     /// <summary>How much of their colour the touch controls keep while the mouse is captured: faint hints over the view.</summary>
     public const float FaintShare = 0.14f;
 
+    /// <summary>The same for their labels, which then show the keys: a little stronger, so the key chips read.</summary>
+    public const float FaintLabelShare = 0.4f;
+
     public PlayerVitals? vitals;
     public PlayerArsenal? arsenal;
     public Text? ammo;
@@ -41,6 +44,7 @@ public sealed class HunterHudView : Component
     private readonly List<Color> controlColors = new();
     private readonly List<Color> controlEdges = new();
     private readonly List<Text> controlTexts = new();
+    private readonly List<TouchKeyChip> chips = new();
     private readonly List<Color> controlTextColors = new();
     private readonly List<Color> controlTextEdges = new();
 
@@ -114,7 +118,11 @@ public sealed class HunterHudView : Component
         if (faint != shownFaint)
         {
             shownFaint = faint;
-            Fade(faint ? FaintShare : 1f);
+            Fade(faint ? FaintShare : 1f, faint ? FaintLabelShare : 1f);
+            foreach (TouchKeyChip chip in chips)
+            {
+                chip.ShowKey(faint);
+            }
         }
     }
 
@@ -142,6 +150,11 @@ public sealed class HunterHudView : Component
     {
         foreach (Component c in t.Entity.Components)
         {
+            if (c is TouchKeyChip chip)
+            {
+                chips.Add(chip);
+            }
+
             if (c is Image image && t.Entity.Name is not ("OnBtn" or "OffBtn" or "Pause" or "Face"))
             {
                 controlImages.Add(image);
@@ -167,7 +180,7 @@ public sealed class HunterHudView : Component
         }
     }
 
-    private void Fade(float share)
+    private void Fade(float share, float labelShare)
     {
         for (int i = 0; i < controlImages.Count; i++)
         {
@@ -180,9 +193,9 @@ public sealed class HunterHudView : Component
         for (int i = 0; i < controlTexts.Count; i++)
         {
             Color c = controlTextColors[i];
-            controlTexts[i].Color = c.WithAlpha(c.A * share);
+            controlTexts[i].Color = c.WithAlpha(c.A * labelShare);
             Color e = controlTextEdges[i];
-            controlTexts[i].OutlineColor = e.WithAlpha(e.A * share);
+            controlTexts[i].OutlineColor = e.WithAlpha(e.A * labelShare);
         }
     }
 

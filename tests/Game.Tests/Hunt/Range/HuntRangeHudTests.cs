@@ -22,8 +22,12 @@ public sealed class HuntRangeHudTests
         {
             Image face = r.Game.Component<Image>("Fpscanvas/Controls/" + key);
             Text label = r.Game.Component<Text>("Fpscanvas/Controls/" + key + "/Label");
-            Assert.True(face.Color.A < 0.2f && label.Color.A < 0.2f && face.OutlineColor.A < 0.2f, key + " covers the view while the mouse is captured");
+            Assert.True(face.Color.A < 0.2f && label.Color.A < 0.45f && face.OutlineColor.A < 0.2f, key + " covers the view while the mouse is captured");
         }
+
+        // The faint hints carry the keys; a free cursor shows the action words.
+        Assert.Equal("E", r.Game.Component<Text>("Fpscanvas/Controls/Use/Label").Value);
+        Assert.Equal("G", r.Game.Component<Text>("Fpscanvas/Controls/Send/Label").Value);
 
         r.Host.Input.CursorLocked = false;
         r.Frame();
@@ -35,6 +39,9 @@ public sealed class HuntRangeHudTests
             Assert.Equal(1f, label.Color.A, 3);
             Assert.True(face.Color.R + face.Color.G + face.Color.B < 1.2f, key + "'s disc is not dark under its light label");
         }
+
+        Assert.Equal("USE", r.Game.Component<Text>("Fpscanvas/Controls/Use/Label").Value);
+        Assert.Equal("SEND", r.Game.Component<Text>("Fpscanvas/Controls/Send/Label").Value);
 
         r.Host.Input.CursorLocked = true;
         r.Frame();
