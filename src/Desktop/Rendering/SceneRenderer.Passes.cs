@@ -97,14 +97,13 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Finds what outlines rim this frame. The outlined models are left out of the models' pass and
+    /// Holds back what outlines rim this frame (gathered with the models, see <c>Collect</c>). The outlined models are left out of the models' pass and
     /// drawn over their rim (<see cref="DrawOutlines"/>): drawing them twice would cost their triangles
     /// again, which on a software rasteriser is most of what a model costs.
     /// </summary>
-    private void PlanOutlines(Scene scene, int cullingMask)
+    private void PlanOutlines()
     {
         heldBack.Clear();
-        outlineTargets.Gather(scene, cullingMask);
         for (int i = 0; i < outlineTargets.Models.Count; i++)
         {
             if (models.Tracked(outlineTargets.Models[i].Root) is { } model)
@@ -168,6 +167,7 @@ internal sealed partial class SceneRenderer
             }
 
             GatherPlain();
+            outlineShader.SetView(targetSize, outlinePixels);
             RimPlain();
         }
         finally
@@ -208,9 +208,12 @@ internal sealed partial class SceneRenderer
         // on a software rasteriser the rim's cost is its triangles.
         int drawn = ModelDetail(model);
         int hull = OutlineHull.Detail(drawn);
-        List<ModelBatches.ModelMesh> meshes = models.Meshes(model, hull);
+        List<ModelBatches.ModelMesh> meshes = models.RimMeshes(model, hull);
         Span<Vector4> parts = outlineShader!.Parts;
         Transform? within = target.Within?.Transform;
+        Vector3 size = model.Max - model.Min;
+        float distance = Vector3.Distance((model.Min + model.Max) * 0.5f, Handedness.Mirror(eye));
+        outlineShader.SetView(targetSize, OutlineHull.Width(outlinePixels, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), distance, lastView.FovY, targetSize.Y));
         outlineShader.SetColor(Opaque(target.Color));
         for (int k = 0; k < meshes.Count; k++)
         {
