@@ -64,8 +64,9 @@ internal sealed class ModelBatches
     /// <summary>
     /// Gathers the model under <paramref name="root"/>: its drawn renderers this frame (appended to
     /// <paramref name="members"/> so the caller does not draw them again), their matrices and tints.
+    /// A model tracked with <paramref name="keepFrames"/> stays built that many frames after it was last tracked.
     /// </summary>
-    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members, PhysicsWorld? physics = null)
+    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members, PhysicsWorld? physics = null, int keepFrames = 0)
     {
         if (!models.TryGetValue(root, out Model? model))
         {
@@ -74,6 +75,7 @@ internal sealed class ModelBatches
         }
 
         model.Seen = frame;
+        model.KeepFrames = keepFrames;
         active.Add(model);
         walk.Clear();
         Collect(root.Transform, cullingMask, walk);
@@ -89,13 +91,13 @@ internal sealed class ModelBatches
     /// <summary>The model of <paramref name="root"/> if it was tracked this frame, else null.</summary>
     public Model? Tracked(Entity root) => models.TryGetValue(root, out Model? model) && model.Seen == frame ? model : null;
 
-    /// <summary>Frees the models not tracked this frame.</summary>
+    /// <summary>Frees the models not tracked this frame (or, for those tracked with a number of frames to keep, for that long).</summary>
     public void EndFrame()
     {
         gone.Clear();
         foreach (KeyValuePair<Entity, Model> pair in models)
         {
-            if (pair.Value.Seen != frame)
+            if (frame - pair.Value.Seen > pair.Value.KeepFrames)
             {
                 gone.Add(pair.Key);
             }
@@ -499,6 +501,9 @@ internal sealed class ModelBatches
         public List<ModelMesh>?[] RimLevels { get; } = new List<ModelMesh>?[PrimitiveGeometry.Details];
 
         public int Seen;
+
+        /// <summary>Frames it is kept untracked before it is freed (a stand-in outlined again soon is not built again).</summary>
+        public int KeepFrames;
 
         /// <summary>A part's pose no longer fits what was merged (turned inside out, capsule caps stretched).</summary>
         public bool Stale;

@@ -95,11 +95,14 @@ internal sealed partial class SceneRenderer
         items.Sort(DrawItemOrder.Comparison);
     }
 
+    /// <summary>An outlined stand-in's model outlives its outline this long (an aimed-at animal is outlined on and off).</summary>
+    private const int OutlinedStandInKeepFrames = 600;
+
     private void TrackOutlined(KaijuTown.Engine.Core.Entity root, int cullingMask, bool withShadows)
     {
         try
         {
-            ModelBatches.Model model = models.Track(root, cullingMask, modelMembers, physics);
+            ModelBatches.Model model = models.Track(root, cullingMask, modelMembers, physics, OutlinedStandInKeepFrames);
             if (withShadows)
             {
                 AddShadows(model);
@@ -231,6 +234,10 @@ internal sealed partial class SceneRenderer
             if (!HeldBack(list[i]))
             {
                 DrawModel(list[i]);
+            }
+            else if (marking)
+            {
+                DrawMarked(list[i]);
             }
         }
     }

@@ -160,6 +160,36 @@ public class ViewPassPlanningTests
         Assert.Null(models.Tracked(cow));
     }
 
+    /// <summary>Frames kept, frames untracked, then whether tracking it again builds it again.</summary>
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(600, 1, false)]
+    [InlineData(600, 600, false)]
+    [InlineData(600, 601, true)]
+    public void AModelKeptForSomeFramesIsNotBuiltAgainWhenTrackedWithinThem(int keep, int untracked, bool rebuilt)
+    {
+        GameHost host = TestScenes.Host(BuildHerd);
+        Entity crate = Named(host, "Crate");
+        var models = new ModelBatches(new RecordingUploader(), new GeometryCache(), new FaultLog());
+        var members = new HashSet<MeshRenderer>();
+        models.BeginFrame();
+        models.Track(crate, -1, members, keepFrames: keep);
+        models.EndFrame();
+        int builds = models.Builds;
+
+        for (int i = 0; i < untracked; i++)
+        {
+            models.BeginFrame();
+            models.EndFrame();
+            Assert.Null(models.Tracked(crate));
+        }
+
+        models.BeginFrame();
+        models.Track(crate, -1, members, keepFrames: keep);
+        models.EndFrame();
+        Assert.Equal(rebuilt ? builds + 1 : builds, models.Builds);
+    }
+
     /// <summary>
     /// Herd (no renderer) holds Cow (an animated model: Body, Head with Horn) and Crate (a renderer
     /// with a Lid child); Hidden is an inactive renderer; Masked a renderer on layer 7.
