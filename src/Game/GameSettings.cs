@@ -27,6 +27,11 @@ public static class GameSettings
 
     public static bool ShowAdTestPanel(Settings s) => s.GetBool(AdTestPanel, false);
 
+    /// <summary>true lets the gun shop's N key erase the whole save (developers, tests, automation).</summary>
+    public const string DeveloperKeysSwitch = "developerKeys";
+
+    public static bool DeveloperKeys(Settings s) => s.GetBool(DeveloperKeysSwitch, false);
+
     public static string DateService(Settings s) => s.GetString(DateServiceUrl, string.Empty);
 
     public static string StorePage(Settings s) => s.GetString(StorePageUrl, DefaultStorePage);

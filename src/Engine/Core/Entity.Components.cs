@@ -69,8 +69,11 @@ public sealed partial class Entity
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            Transform child = t.GetChild(i);
             if (child.Entity.IsAlive && child.Entity.GetComponentInChildren<T>(includeInactive) is T found)
             {
                 return found;

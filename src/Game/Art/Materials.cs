@@ -38,7 +38,7 @@ public static class Materials
     public static Material DinoSkin => Textured("dino-skin", () => Skins.Dino[0]);
 
     /// <summary>The accent colours (collar, back plates) chosen on the character screens, by index.</summary>
-    public static Material AccentBrown => Get("accent-brown", Color.Hex("#9A5B2E"));
+    public static Material AccentBrown => Get("accent-brown", Color.Hex("#D9802A"));
 
     public static Material AccentGreen => Get("accent-green", Color.Hex("#35B45A"));
 

@@ -23,6 +23,9 @@ public static class BuildList
     /// <summary>A look at the wild without a level (terrain, view passes, walkers on the grid).</summary>
     public const string WildPreview = "WildPreview";
 
+    /// <summary>The hunter's firing range: every gun, pop-up deer dummies (for checking the hunter).</summary>
+    public const string HuntRange = "HuntRange";
+
     /// <summary>The monster level list, loaded by build index only.</summary>
     public const string LevelList = "LevelList";
 
@@ -35,8 +38,10 @@ public static class BuildList
         .Add(DinoChracterSelection, CharacterSelectionScene.Dino)
         .Add(GorillaGamePlay, GorillaGamePlayScene.Build)
         .Add(DinoGamePlay, DinoGamePlayScene.Build)
-        .Add(WildAnimal, null)
-        .Add(HuntGamePlay, null)
+        .Add(WildAnimal, WildAnimalScene.Build)
+        .Add(HuntGamePlay, HuntGamePlayScene.Build)
         .Add(TownPreview, TownPreviewScene.Build)
-        .Add(WildPreview, WildPreviewScene.Build);
+        .Add(WildPreview, WildPreviewScene.Build)
+        .Add(HuntRange, HuntRangeScene.Build)
+        .Add(ValleyPreviewScene.Name, ValleyPreviewScene.Build);
 }

@@ -76,6 +76,15 @@ public static class MonsterHud
         public UiRect Pointer = null!;
         public Image PointerArrow = null!;
         public Image PointerIcon = null!;
+
+        /// <summary>The line that says why an attack did nothing, and the sleeping kong's.</summary>
+        public Entity Cue = null!;
+        public Text CueText = null!;
+        public Image CueBack = null!;
+
+        /// <summary>The second part's icon of a two-part goal, in the goal pill and on the briefing card.</summary>
+        public Image SecondIcon = null!;
+        public Image SecondBriefingIcon = null!;
     }
 
     public static Refs Build(Scene scene, bool isGorilla, int level, Action click)
@@ -111,6 +120,8 @@ public static class MonsterHud
         Entity goal = Rect(canvas, "Goal", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(440, 64));
         Panel(goal, Palette.Ink.WithAlpha(0.75f), 30, 3, Palette.PanelEdge);
         r.Icon = Icon(Rect(goal, "Icon", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), MonsterIcons.Human);
+        r.SecondIcon = Icon(Rect(goal, "SecondIcon", new Vector2(1, 0.5f), new Vector2(-38, 0), new Vector2(50, 50)), MonsterIcons.Building);
+        r.SecondIcon.Entity.SetActive(false);
         r.Info = Label(Rect(goal, "Info", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 50)), string.Empty, 24, Color.White, TextAlign.Center, shadow: true);
         Text infoLines = Label(Rect(goal, "InfoLines", new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(350, 54)), string.Empty, 22, Color.White, TextAlign.Center, shadow: true);
         goal.AddComponent<GoalLines>(g =>
@@ -223,6 +234,20 @@ public static class MonsterHud
         r.PointerIcon = Icon(Fill(pointer, "Icon", 12f), MonsterIcons.Human);
         r.PointerArrow = Icon(Rect(pointer, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)), MonsterIcons.Arrow(0));
 
+        // Why an attack did nothing (or how to wake a sleeper), under the goal and the boss bar.
+        Entity cue = Rect(controls, "ActionCue", new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(600, 50));
+        r.CueBack = Panel(cue, Color.Hex("#C8323AE8"), 27, 3, Color.White.WithAlpha(0.9f));
+        r.CueBack.RaycastTarget = false;
+        r.CueText = Label(Fill(cue, "Label"), string.Empty, 24, Color.White, shadow: true);
+        r.CueText.Outline = 2f;
+        cue.AddComponent<MinTextSize>(m =>
+        {
+            m.fontSize = 24f;
+            m.minPixels = 13f;
+        });
+        cue.SetActive(false);
+        r.Cue = cue;
+
         // Pause goes with the controls: there is nothing to pause during the briefing or after the end.
         r.Pause = Widgets.Button(controls, "PauseButton", new Vector2(1, 0), new Vector2(-76, 52), new Vector2(76, 72), Palette.Sky, string.Empty, MonsterIcons.Pause);
         controls.SetActive(false);
@@ -243,6 +268,8 @@ public static class MonsterHud
         Label(Rect(card, "Mission", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 30)), "YOUR MISSION", 24, Palette.Cream);
         Icon(Rect(card, "Glow", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(140, 140)), Icons.Glow, Palette.Gold.WithAlpha(0.35f));
         Image bigIcon = Icon(Rect(card, "Icon", new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(84, 84)), MonsterIcons.Human);
+        r.SecondBriefingIcon = Icon(Rect(card, "SecondIcon", new Vector2(0.5f, 0), new Vector2(70, 175), new Vector2(84, 84)), MonsterIcons.Building);
+        r.SecondBriefingIcon.Entity.SetActive(false);
         Entity typed = Rect(card, "Statement", new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(660, 80));
         r.Statement = typed.AddComponent<Text>(t =>
         {

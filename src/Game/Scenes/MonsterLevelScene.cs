@@ -325,6 +325,23 @@ public static class MonsterLevelScene
                 hud.MoveStick.Transform.Find("Hint")!.Entity.GetComponent<UiRect>()!, hud.DragPad.Transform.Find("Hint")!.Entity.GetComponent<UiRect>()!,
             ];
         });
+        hud.Controls.AddComponent<ActionCue>(c =>
+        {
+            c.player = player;
+            c.controls = hud.Controls;
+            c.panel = hud.Cue;
+            c.text = hud.CueText;
+            c.back = hud.CueBack;
+            c.attacks = [hud.Fire.GetComponent<UiRect>()!, hud.Head.GetComponent<UiRect>()!, hud.Tail.GetComponent<UiRect>()!];
+        });
+        hud.SecondIcon.Transform.Parent!.Entity.AddComponent<GoalIcons>(g =>
+        {
+            g.manager = manager;
+            g.second = hud.SecondIcon;
+            g.pill = hud.SecondIcon.Transform.Parent!.Entity.GetComponent<UiRect>();
+            g.briefing = hud.SecondBriefingIcon.Transform.Parent!.Find("Icon")!.Entity.GetComponent<Image>();
+            g.secondBriefing = hud.SecondBriefingIcon;
+        });
         hud.PowerFrame.Entity.AddComponent<LowPowerBlink>(b =>
         {
             b.player = player;

@@ -11,7 +11,8 @@ namespace KaijuTown.Game.Scenes;
 /// (default: across the clearing to the pond and the hills under fog), "overview" (high over the
 /// tile), "gun" (standing 0.3 m from the wall, the gun drawn over it), "outline" (the outlined deer
 /// close up), "blur" (the radial blur on the world camera) or "grid" (the walkable grid and the
-/// walkers' paths from above, as F3 draws them), or the gun shots of <see cref="WildPreviewGuns"/>.
+/// walkers' paths from above, as F3 draws them), "animals" (the hunt's characters lined up, see
+/// <see cref="WildPreviewAnimals"/>), or the gun shots of <see cref="WildPreviewGuns"/>.
 /// </summary>
 public sealed class WildPreviewDirector : Component
 {
@@ -48,6 +49,19 @@ public sealed class WildPreviewDirector : Component
             case "gunview":
             case "gunsight":
                 WildPreviewGuns.View(Camera, this.Host.Settings.GetInt(WildPreviewGuns.GunSetting, 0), aim: shot == "gunsight");
+                break;
+            case "animals":
+                HideGun();
+                Deer.SetActive(false);
+                foreach (Transform child in Deer.Transform.Parent!.Children)
+                {
+                    if (child.Entity.Name.StartsWith("Walker", StringComparison.Ordinal))
+                    {
+                        child.Entity.SetActive(false);
+                    }
+                }
+
+                WildPreviewAnimals.Stage(Scene, Camera);
                 break;
             case "held":
                 HideGun();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Input;
+using DeviceInput = KaijuTown.Engine.Input.InputState;
 
 namespace KaijuTown.Platform.ShooterKit;
 
@@ -7,7 +8,7 @@ namespace KaijuTown.Platform.ShooterKit;
 /// The walker's controls read from the device's keys: W A S D move, Shift sprints, C crouches,
 /// Z lies down, Space jumps, Q and F lean left and right.
 /// </summary>
-public sealed class KeyboardWalkerInput(InputState device) : IWalkerInput
+public sealed class KeyboardWalkerInput(DeviceInput device) : IWalkerInput
 {
     public Vector2 Move
     {

@@ -21,7 +21,7 @@ public sealed partial class PlayerWalker
             return;
         }
 
-        Depenetrate(ref p);
+        Depenetrate(ref p, feet: !Grounded);
         UpdateStance(ref p);
         Vector3 wanted = WantedVelocity();
 
@@ -283,16 +283,21 @@ public sealed partial class PlayerWalker
 
     /// <summary>
     /// Pushes the capsule out of whatever it overlaps (a body that moved into it); true if it moved.
-    /// The ground does not move into it, so the bottom of the capsule is left out, up to a step
-    /// above the feet: near-touching shapes are the overlap test's dearest case.
+    /// On the ground the ground does not move into it, so the bottom of the capsule is left out, up
+    /// to a step above the feet: near-touching shapes are the overlap test's dearest case. Off the
+    /// ground (<paramref name="feet"/>: placed or teleported into the ground, which a cast that
+    /// starts inside does not see) the whole capsule is tested.
     /// </summary>
-    private bool Depenetrate(ref Vector3 p)
+    private bool Depenetrate(ref Vector3 p, bool feet = false)
     {
         bool moved = false;
         for (int pass = 0; pass < 3; pass++)
         {
             Segment(p, out Vector3 a, out Vector3 b, out float r);
-            a.Y = MathF.Min(b.Y, a.Y + StepHeight);
+            if (!feet)
+            {
+                a.Y = MathF.Min(b.Y, a.Y + StepHeight);
+            }
             overlaps.Clear();
             if (this.Host.Physics.OverlapCapsule(a, b, r, overlaps, CollisionMask, false, Entity) == 0)
             {

@@ -75,7 +75,7 @@ public sealed partial class PlayerWalker : Component
     /// <summary>Whose yaw "forward" means (the view's pivot); none: the walker's own.</summary>
     public Transform? Heading { get; set; }
 
-    /// <summary>The controls; none: the device's keys (<see cref="KeyboardWalkerInput"/>), from start.</summary>
+    /// <summary>The controls; none: the <see cref="InputState"/> on its entity, else the device's keys (<see cref="KeyboardWalkerInput"/>), from start.</summary>
     public IWalkerInput? Input { get; set; }
 
     /// <summary>The camera a teleport tells; none: the first <see cref="IKitCamera"/> in the scene, at start.</summary>
@@ -188,7 +188,7 @@ public sealed partial class PlayerWalker : Component
 
     protected override void OnStart()
     {
-        Input ??= new KeyboardWalkerInput(this.Host.Input);
+        Input ??= GetComponent<InputState>() ?? (IWalkerInput)new KeyboardWalkerInput(this.Host.Input);
         Camera ??= Scene.FindFirst<IKitCamera>();
         CameraSmoothTime = Camera?.camSmoothSpeed ?? 0f;
     }
@@ -204,7 +204,7 @@ public sealed partial class PlayerWalker : Component
         Sample();
         // What moved into the walker in this frame's steps lets go of it before anyone looks.
         Vector3 p = Transform.Position;
-        if (Depenetrate(ref p))
+        if (Depenetrate(ref p, feet: !Grounded))
         {
             Transform.Position = p;
         }

@@ -29,15 +29,26 @@ public class NavigationAllocationTests
         int quietest = 0;
         int[] paths = new int[8];
         float[] moved = new float[8];
+        var from = new Vector3[agents.Count];
         for (int w = 0; w < windows.Length; w++)
         {
             int found = host.Navigation.PathsFound;
-            Vector3 from = agents[3].Transform.Position;
+            for (int a = 0; a < agents.Count; a++)
+            {
+                from[a] = agents[a].Transform.Position;
+            }
+
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             host.Frames(30);
             windows[w] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             paths[w] = host.Navigation.PathsFound - found;
-            moved[w] = Vector3.Distance(from, agents[3].Transform.Position);
+
+            // Any one agent may be resting between destinations; the farthest walker shows the window walked.
+            for (int a = 0; a < agents.Count; a++)
+            {
+                moved[w] = MathF.Max(moved[w], Vector3.Distance(from[a], agents[a].Transform.Position));
+            }
+
             if (windows[w] < windows[quietest])
             {
                 quietest = w;

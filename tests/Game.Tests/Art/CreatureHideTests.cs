@@ -9,7 +9,7 @@ namespace KaijuTown.Game.Tests.Art;
 /// <summary>The monsters' and bosses' lofted hides: closed, wound outwards, bound to their own joints, bending only where those joints turn.</summary>
 public sealed class CreatureHideTests
 {
-    public static TheoryData<string> Creatures => new() { "gorilla", "level gorilla", "kong", "dino", "level dino", "monster dino", "cobra" };
+    public static TheoryData<string> Creatures => new() { "gorilla", "level gorilla", "kong", "dino", "level dino", "monster dino", "cobra", "wolf", "boar", "bear" };
 
     private static Entity Build(string creature, out Entity root)
     {
@@ -27,6 +27,10 @@ public sealed class CreatureHideTests
                 "dino" => DinoModel.Build(owner),
                 "level dino" => LevelDino.Build(owner),
                 "cobra" => BossModels.Cobra(owner),
+                "wolf" => HuntAnimalModels.Wolf(owner).Model,
+                "boar" => HuntAnimalModels.Boar(owner).Model,
+                "cheetah" => HuntAnimalModels.Cheetah(owner).Model,
+                "bear" => HuntAnimalModels.Bear(owner).Model,
                 _ => BossModels.MonsterDino(owner),
             };
         }), new GameHostOptions { Seed = 1 });

@@ -4,6 +4,7 @@ using KaijuTown.Game.Monster;
 namespace KaijuTown.Game.Tests.Monster;
 
 /// <summary>Frames with the attacks' effects on screen (a projectile in flight, a shockwave or swipe from the pool) allocate nothing.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyEffectFrameTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using KaijuTown.Game.Monster;
 namespace KaijuTown.Game.Tests.Monster;
 
 /// <summary>A monster level, once the briefing is over, runs frames without allocating while the monster walks.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class SteadyLevelFrameTests
 {
     [Theory]

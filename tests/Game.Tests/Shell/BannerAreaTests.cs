@@ -21,6 +21,11 @@ public sealed class BannerAreaTests
             (BuildList.LevelList, null),
             (BuildList.GorillaChracterSelection, null),
             (BuildList.DinoChracterSelection, null),
+            (BuildList.WildAnimal, null),
+            (BuildList.WildAnimal, "Canvas/Modes"),
+            (BuildList.WildAnimal, "Canvas/DefensiveLevels"),
+            (BuildList.WildAnimal, "Canvas/AttackingLevels"),
+            (BuildList.WildAnimal, "Canvas/ExitConfirm"),
         ];
         return MenuScreens.Cases(screens, [(1280, 720), (1920, 1080), (800, 600), (640, 360)]);
     }

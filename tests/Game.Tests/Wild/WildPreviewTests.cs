@@ -10,6 +10,7 @@ using KaijuTown.Game.Tests.Support;
 namespace KaijuTown.Game.Tests.Wild;
 
 /// <summary>The wild preview: walkers find their way on the grid, and its steady frames allocate nothing.</summary>
+[Collection(WholeProcessAllocation.Name)]
 public sealed class WildPreviewTests
 {
     [Fact]

@@ -328,6 +328,45 @@ public class PlayerWalkerTests
         Assert.Equal(-MathF.Sign(side), MathF.Sign(roll));
     }
 
+    [Theory]
+    [InlineData(30, false, 0f)]
+    [InlineData(60, false, 0f)]
+    [InlineData(60, false, -0.3f)]
+    [InlineData(30, true, 0f)]
+    [InlineData(60, true, 0f)]
+    [InlineData(60, true, -0.3f)]
+    [InlineData(30, true, -0.3f)]
+    public void AWalkerPlacedTouchingOrInTheGroundStandsOnItAndWalks(int fps, bool terrain, float sunk)
+    {
+        PlayerWalker w = null!;
+        GameHost host = WalkerCourse.Start(fps, s =>
+        {
+            if (terrain)
+            {
+                s.Ground((x, z) => 0f);
+            }
+            else
+            {
+                s.Floor();
+            }
+
+            Entity e = s.CreateEntity("Body");
+            e.Transform.Position = new Vector3(0f, 0.9f + sunk, 0f);
+            w = e.AddComponent<PlayerWalker>();
+        });
+        host.Run(0.5f);
+        Assert.InRange(w.Feet(), 0f, 0.03f);
+        Assert.True(w.Grounded);
+
+        host.Hold(Key.W);
+        host.Hold(Key.D);
+        host.Run(2f);
+
+        Assert.InRange(w.Feet(), 0f, 0.03f);
+        Assert.True(w.Grounded);
+        Assert.True(w.Transform.Position.Z > 4f, $"walked to z = {w.Transform.Position.Z}");
+    }
+
     [Fact]
     public void TeleportTellsTheCameraAndTheWalkerKnowsItsPlayer()
     {
@@ -366,5 +405,29 @@ public class PlayerWalkerTests
         public float movingTime { get; set; }
 
         public float camSmoothSpeed => 0.075f;
+
+        public float lerpSpeedAmt => 0f;
+
+        public bool thirdPersonActive => false;
+
+        public bool rotating => false;
+
+        public float tpPressTime => 0f;
+
+        public float zoomDistance => 0f;
+
+        public float currentDistance => 0f;
+
+        public Vector3 CameraAnglesAnim { get; set; }
+
+        public bool constantLooking { get; set; }
+
+        public Entity? playerBodyObj { get; set; }
+
+        public PlayerBody? playerBody { get; set; }
+
+        public Entity? playerObj => null;
+
+        public Entity? weaponObj => null;
     }
 }

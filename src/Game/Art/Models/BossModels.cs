@@ -8,11 +8,18 @@ namespace KaijuTown.Game.Art.Models;
 /// <summary>The bosses' bodies: a giant kong, the monster dinos and the king cobra, each under a scaled "Model" pivot.</summary>
 public static class BossModels
 {
-    public const float KongScale = 3.1f;
+    public const float KongScale = 3.7f;
     public const float DinoScale = 3.2f;
-    public const float CobraScale = 4f;
+    public const float CobraScale = 5.4f;
 
-    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Skins.Fur("kong-fur", Color.Hex("#8A4A2C"), Color.Hex("#6A351E"), Color.Hex("#A9653E"))));
+    public static Material KongFur => Materials.GetOrMake("kong-fur", () => new Material("kong-fur", Color.White, Skins.Fur("kong-fur", Color.Hex("#3E3538"), Color.Hex("#27201F"), Color.Hex("#5A4E50"))));
+
+    /// <summary>The old male's silver saddle across the back.</summary>
+    public static Material KongSilver => Materials.GetOrMake("kong-silver", () => new Material("kong-silver", Color.White, Skins.Fur("kong-silver", Color.Hex("#B9B6B8"), Color.Hex("#8C888C"), Color.Hex("#E2E0E2"))));
+
+    public static Material KongSkin => Materials.Get("kong-skin", Color.Hex("#4A3C3E"));
+
+    public static Material KongEye => Materials.Get("kong-eye", Color.Hex("#FF5A36"), unlit: true);
 
     /// <summary>The monster dinos' two skin materials; the sleeper picks their texture.</summary>
     public static Material MonsterDinoSkin => Materials.GetOrMake("monster-dino-skin", () => new Material("monster-dino-skin", Color.White, MonsterDinoSkins[0]));
@@ -40,11 +47,35 @@ public static class BossModels
     {
         Entity model = Pivot(root, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(KongScale);
-        Entity gorilla = GorillaModel.Build(model, fur ?? KongFur);
-        Transform? head = gorilla.Transform.Find("Body/Head");
+        Material f = fur ?? KongFur;
+        Entity gorilla = model.Scene.CreateEntity("GorillaModel", model);
+        Entity body = GorillaModel.LegsAndBody(gorilla, f, KongSkin);
+
+        // Its own shape: a silver saddle over the back, mountainous shoulders, a tall crest and a
+        // heavy overhanging brow over glowing eyes; no collar, it is nobody's pet.
+        Part(body, "SilverBack", PrimitiveShape.Sphere, KongSilver, new Vector3(0, 0.95f, -0.42f), new Vector3(2.15f, 1.9f, 1.05f), new Vector3(-16, 0, 0));
+        foreach (float x in new[] { -1.08f, 1.08f })
+        {
+            Part(body, "Shoulder", PrimitiveShape.Sphere, f, new Vector3(x, 1.78f, 0.18f), new Vector3(1.25f, 1.05f, 1.2f));
+        }
+
+        Entity headJoint = Pivot(body, "Head", GorillaModel.HeadAt);
+        GorillaModel.Head(headJoint, f, KongSkin);
+        Transform face = headJoint.Transform.Find("Face")!;
+        Part(face.Entity, "HeavyBrow", PrimitiveShape.Capsule, f, new Vector3(0, 0.43f, 0.6f), new Vector3(0.36f, 1.22f, 0.38f), new Vector3(0, 0, 90));
+        Part(face.Entity, "TopCrest", PrimitiveShape.Sphere, f, new Vector3(0, 0.86f, -0.2f), new Vector3(0.5f, 0.78f, 0.95f));
+        foreach (Transform part in face.Children)
+        {
+            if (part.Entity.Name == "Eye")
+            {
+                part.Entity.GetComponent<MeshRenderer>()!.Material = KongEye;
+            }
+        }
+
+        Transform? head = headJoint.Transform;
         if (head is not null)
         {
-            Entity crown = Pivot(head.Entity, "Crown", new Vector3(0, 0.8f, -0.05f));
+            Entity crown = Pivot(head.Entity, "Crown", new Vector3(0, 1.12f, -0.12f));
             Part(crown, "Band", PrimitiveShape.Cylinder, CrownGold, Vector3.Zero, new Vector3(0.62f, 0.16f, 0.62f));
             for (int i = 0; i < 5; i++)
             {

@@ -135,10 +135,10 @@ public static class DinoModel
 
         // One piece from the tail's tip, forward along the back and up the neck into the head.
         hide.Add(Vector3.UnitY, around: 18, steps: 4)
-            .At(tp, new Vector3(0, 0.0f, -2.25f), 0.08f)
-            .At(tp, new Vector3(0, 0.12f, -1.4f), 0.32f, 0.34f)
-            .At(tp, new Vector3(0, 0.2f, -0.5f), 0.6f, 0.62f)
-            .At(sw, new Vector3(0, -0.02f, -0.6f), 1.12f, 1.06f)
+            .At(tp, new Vector3(0, 0.0f, -2.25f), 0.16f)
+            .At(tp, new Vector3(0, 0.12f, -1.4f), 0.56f, 0.5f)
+            .At(tp, new Vector3(0, 0.2f, -0.5f), 0.95f, 0.86f)
+            .At(sw, new Vector3(0, -0.02f, -0.6f), 1.45f, 1.3f)
             .At(b, new Vector3(0, -0.02f, -0.75f), 1.6f, 1.6f)
             .At(b, new Vector3(0, 0.1f, 0.0f), 1.78f, 1.85f)
             .At(b, new Vector3(0, 0.45f, 0.72f), 1.4f, 1.5f)

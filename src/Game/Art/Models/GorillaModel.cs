@@ -21,8 +21,25 @@ public static class GorillaModel
         Entity body = LegsAndBody(root, f, skin);
 
         Head(Pivot(body, "Head", HeadAt), f, skin);
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(-24, 0, 0));
+        Collar(body);
         return root;
+    }
+
+    /// <summary>
+    /// The accent-coloured collar ("Body/Collar") round the neck, wide enough to show over the hump
+    /// from behind, with gold studs that read on any fur.
+    /// </summary>
+    internal static void Collar(Entity body)
+    {
+        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, CollarAt, CollarSize, new Vector3(CollarTilt, 0, 0));
+        Material stud = Materials.Get("collar-stud", Color.Hex("#FFD24A"));
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CollarTilt * MathF.PI / 180f);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI * 2f / 10f;
+            Vector3 rim = new(MathF.Sin(a) * CollarSize.X * 0.5f, 0f, MathF.Cos(a) * CollarSize.Z * 0.5f);
+            Part(body, "CollarStud", PrimitiveShape.Sphere, stud, CollarAt + Vector3.Transform(rim, tilt), new Vector3(0.2f));
+        }
     }
 
     /// <summary>
@@ -53,9 +70,12 @@ public static class GorillaModel
     }
 
     /// <summary>Where the collar sits on the body: round the neck, in front of the shoulders' hump.</summary>
-    internal static readonly Vector3 CollarAt = new(0, 1.85f, 0.55f);
+    internal static readonly Vector3 CollarAt = new(0, 1.95f, 0.5f);
 
-    internal static readonly Vector3 CollarSize = new(1.2f, 0.22f, 1.05f);
+    internal static readonly Vector3 CollarSize = new(1.62f, 0.3f, 1.4f);
+
+    // Raised at the back, so the collar's back shows over the hump from the follow camera.
+    private const float CollarTilt = 15f;
 
     /// <summary>Where the head sits on the body: low and forward, in front of the shoulders' hump.</summary>
     internal static readonly Vector3 HeadAt = new(0, 1.9f, 0.6f);

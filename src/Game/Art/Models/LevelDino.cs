@@ -14,7 +14,7 @@ namespace KaijuTown.Game.Art.Models;
 /// </summary>
 public static class LevelDino
 {
-    public const float Scale = 2.4f;
+    public const float Scale = 2.7f;
 
     public static Entity Build(Entity monster, Material? skinOverride = null)
     {

@@ -24,7 +24,7 @@ public static class LevelGorilla
 
         Entity body = GorillaModel.LegsAndBody(model, f, skin);
         // The accent colour chosen on the character screen (a level's Charactergame paints it).
-        Part(body, "Collar", PrimitiveShape.Cylinder, Materials.AccentBrown, GorillaModel.CollarAt, GorillaModel.CollarSize, new Vector3(-24, 0, 0));
+        GorillaModel.Collar(body);
 
         Entity head = Pivot(body, "Head", GorillaModel.HeadAt);
         MonsterEffects.EatBurst(head, new Vector3(0, -0.1f, 0.8f));

@@ -20,7 +20,10 @@ public sealed class HuntValleyLayout
     /// <summary>The hunter's place in the scene before a level starts (level 0 keeps him here).</summary>
     public required Vector3 HunterHome { get; init; }
 
-    /// <summary>The yaw in degrees the hunter's place faces (a bank close by, no marker in line).</summary>
+    /// <summary>
+    /// The yaw in degrees the hunter's place faces: the yaw of the first start, which turns him on
+    /// create, looking at the bank close by with no marker in line.
+    /// </summary>
     public required float HunterHomeYaw { get; init; }
 
     /// <summary>The middle of the camp.</summary>
@@ -41,7 +44,15 @@ public sealed class HuntValleyLayout
     /// <summary>Open ground on the hills.</summary>
     public required Vector3[] Hills { get; init; }
 
+    /// <summary>The pond's middle at its water line (ducks swim there).</summary>
     public required Vector3 Pond { get; init; }
 
+    /// <summary>The open water's radius round <see cref="Pond"/>; reeds stand round it.</summary>
     public required float PondRadius { get; init; }
+
+    /// <summary>Where the defensive hunt's first cut-scene stands: on a shelf of the western hills, no hill above it.</summary>
+    public Vector3 CheetahStage { get; init; }
+
+    /// <summary>Where the attacking hunt's first cut-scene stands, far beyond the ground.</summary>
+    public Vector3 PlaneStage { get; init; }
 }

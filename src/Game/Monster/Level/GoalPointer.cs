@@ -276,12 +276,29 @@ public sealed class GoalPointer : Component
         float halfW = size.X / 2f - Margin;
         float halfH = size.Y / 2f - Margin;
         float t = MathF.Min(halfW / MathF.Max(MathF.Abs(d.X), 1e-4f), halfH / MathF.Max(MathF.Abs(d.Y), 1e-4f));
-        // Off the controls: drawn in towards the centre along the same line until clear.
+        // Off the controls: slid along the edge, whichever way is clear first, so it stays at the edge.
         Vector2 at = size / 2f + d * t;
-        for (int i = 0; i < 16 && UnderControls(at, BubbleReach); i++)
+        if (UnderControls(at, BubbleReach))
         {
-            t *= 0.92f;
-            at = size / 2f + d * t;
+            float w = 2f * halfW;
+            float h = 2f * halfH;
+            float u = AlongEdge(at - new Vector2(Margin, Margin), w, h);
+            for (int i = 1; i <= 48; i++)
+            {
+                Vector2 cw = OnEdge(u + (i * 20f), w, h) + new Vector2(Margin, Margin);
+                Vector2 ccw = OnEdge(u - (i * 20f), w, h) + new Vector2(Margin, Margin);
+                if (!UnderControls(cw, BubbleReach))
+                {
+                    at = cw;
+                    break;
+                }
+
+                if (!UnderControls(ccw, BubbleReach))
+                {
+                    at = ccw;
+                    break;
+                }
+            }
         }
 
         pointer.Position = at;
@@ -299,7 +316,44 @@ public sealed class GoalPointer : Component
         icon.Sprite = IconOf(nearestCounter);
     }
 
-    private static Sprite IconOf(GoalCounter c) => c switch
+    // Distance round the edge rectangle (w x h, clockwise from the top-left corner) of a point on it.
+    private static float AlongEdge(Vector2 p, float w, float h)
+    {
+        float top = MathF.Abs(p.Y), right = MathF.Abs(p.X - w), bottom = MathF.Abs(p.Y - h), left = MathF.Abs(p.X);
+        float least = MathF.Min(MathF.Min(top, right), MathF.Min(bottom, left));
+        if (least == top)
+        {
+            return Math.Clamp(p.X, 0f, w);
+        }
+
+        if (least == right)
+        {
+            return w + Math.Clamp(p.Y, 0f, h);
+        }
+
+        return least == bottom ? w + h + (w - Math.Clamp(p.X, 0f, w)) : (2f * w) + h + (h - Math.Clamp(p.Y, 0f, h));
+    }
+
+    // The point at a distance round the edge rectangle, wrapping.
+    private static Vector2 OnEdge(float u, float w, float h)
+    {
+        float whole = 2f * (w + h);
+        u = ((u % whole) + whole) % whole;
+        if (u < w)
+        {
+            return new Vector2(u, 0f);
+        }
+
+        if (u < w + h)
+        {
+            return new Vector2(w, u - w);
+        }
+
+        return u < (2f * w) + h ? new Vector2(w - (u - w - h), h) : new Vector2(0f, h - (u - (2f * w) - h));
+    }
+
+    /// <summary>The icon of what a goal part counts.</summary>
+    public static Sprite IconOf(GoalCounter c) => c switch
     {
         GoalCounter.Humans => MonsterIcons.Human,
         GoalCounter.Cows => MonsterIcons.Cow,

@@ -139,6 +139,7 @@ public sealed partial class PlayerControllerScript : ICollisionEnterHandler, ITr
     private void GorillaEat(Entity prey, bool clearAttacks, string animation, ref int counter, float power, Template? respawn)
     {
         BeginAction();
+        meal = true;
         if (clearAttacks)
         {
             canHeadAttack = false;
@@ -193,6 +194,7 @@ public sealed partial class PlayerControllerScript : ICollisionEnterHandler, ITr
     private void TakeIntoMouth(Entity prey)
     {
         BeginAction();
+        meal = true;
         canHeadAttack = false;
         CanTailAttack = false;
         animaT.Play("stand");

@@ -106,11 +106,17 @@ public sealed partial class PlayerControllerScript : Component
     /// <summary>True while an attack or a meal runs and the sticks are ignored.</summary>
     public bool IsBusy => Eating;
 
+    /// <summary>True from taking a prey until the attack buttons come back (a meal, not an attack, holds them).</summary>
+    public bool IsEatingMeal => meal;
+
     /// <summary>True from a snake meal or a poison hit until the poison ball is spat.</summary>
     public bool IsPoisoned => isPoisoned;
 
     /// <summary>How many attacks were refused for want of power (the screen blinks the power bar).</summary>
     public int Refusals { get; private set; }
+
+    // The busy spell is a meal rather than an attack.
+    private bool meal;
 
     /// <summary>Head attacks begun so far; a boss takes one hit per attack, however often that attack touches it.</summary>
     public int HeadAttacks { get; private set; }
@@ -184,7 +190,7 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         KeepInside();
-        BuildingStop.Hold(this, before, canHeadAttack, blockRadius);
+        BuildingStop.Hold(this, before, canHeadAttack, blockRadius, CanTailAttack);
     }
 
     private void KeepInside()
@@ -332,6 +338,7 @@ public sealed partial class PlayerControllerScript : Component
         }
 
         Eating = false;
+        meal = false;
         canHeadAttack = false;
         CanTailAttack = false;
         SetButtons(true);
@@ -341,6 +348,7 @@ public sealed partial class PlayerControllerScript : Component
     {
         SetButtons(false);
         Eating = true;
+        meal = false;
     }
 
     private void Attack(Animator animator, string state, float seconds, Animator refusal, string refusalState)
@@ -389,6 +397,7 @@ public sealed partial class PlayerControllerScript : Component
 
         PoisonPanel.SetActive(false);
         Eating = false;
+        meal = false;
         canHeadAttack = false;
         CanTailAttack = false;
         SetButtons(true);

@@ -46,9 +46,9 @@ public sealed partial class TownTemplates
         {
             e.Tag = "kingKong";
             Entity model = BossModels.Kong(e);
-            BossBody(e, 2.6f, 12f);
+            BossBody(e, 2.6f, 15f);
             Animate(e, TownAnimations.KongBoss);
-            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 15f, 0), HealthRed, true);
+            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 18.5f, 0), HealthRed, true);
             Sound(e, TownSounds.BigRoar);
             Hurt(e, "KING KONG", bar, model, TownSounds.BigRoar);
             e.AddComponent<KingKongController>(k =>
@@ -65,13 +65,13 @@ public sealed partial class TownTemplates
         {
             Entity model = BossModels.Kong(e);
             model.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            model.Transform.LocalPosition = new Vector3(2.5f, 0, 0);
-            Snorer(e, new Vector3(-1f, 6f, 2f));
+            model.Transform.LocalPosition = new Vector3(3f, 0, 0);
+            Snorer(e, new Vector3(-1.5f, 7.5f, 2.5f));
             Animate(e, TownAnimations.Sleeper);
             e.AddComponent<BoxCollider>(c =>
             {
-                c.Size = new Vector3(13f, 5f, 6f);
-                c.Center = new Vector3(-3f, 2.5f, 0);
+                c.Size = new Vector3(16f, 6f, 7f);
+                c.Center = new Vector3(-4f, 3f, 0);
             });
             e.AddComponent<SleepingKong>(k => k.KingKong = KingKong);
         });
@@ -152,17 +152,19 @@ public sealed partial class TownTemplates
         KingCobra = new Template("KingCobra", e =>
         {
             Entity model = BossModels.Cobra(e);
+            // Sizes are the model's at scale 4, grown with it.
+            const float k = BossModels.CobraScale / 4f;
             e.AddComponent<BoxCollider>(c =>
             {
-                c.Size = new Vector3(4.5f, 9f, 12f);
-                c.Center = new Vector3(0, 4.5f, -3f);
+                c.Size = new Vector3(4.5f, 9f, 12f) * k;
+                c.Center = new Vector3(0, 4.5f, -3f) * k;
             });
             KinematicBody(e);
             Animate(e, TownAnimations.Cobra);
-            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 12.5f, 0), HealthRed, false);
+            Image bar = WorldBar(e, "HealthCanvas", new Vector3(0, 12.5f * k, 0), HealthRed, false);
             Entity spray = e.Scene.CreateEntity("Spray", e);
             spray.Tag = "Poison";
-            spray.Transform.LocalPosition = new Vector3(0, 7f, 3.4f);
+            spray.Transform.LocalPosition = new Vector3(0, 7f, 3.4f) * k;
             spray.Transform.LocalEulerAngles = new Vector3(12f, 0, 0);
             var ps = Stream(spray, 70f, 0.9f, 14f, 0.6f, Color.Hex("#9BE564"), Color.Hex("#6B2FA000"), 9f, playOnEnable: false, gravity: 0.3f);
             ps.Collides = true;

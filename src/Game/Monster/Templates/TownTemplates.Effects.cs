@@ -144,14 +144,16 @@ public sealed partial class TownTemplates
         Stone = new Template("Stone", e =>
         {
             e.Tag = "FireBall";
-            // A chunky boulder: a rough core with a few flat faces and a lighter chipped edge, on a
-            // pivot that tumbles in flight.
+            // A round, lumpy boulder: a rough core with knobbly bulges, a lighter worn cap and moss,
+            // on a pivot that tumbles in flight. No flat faces, so it never reads as a box.
             Entity spin = e.Scene.CreateEntity("Spin", e);
             spin.Transform.LocalScale = new Vector3(1.9f);
             Part(spin, "Rock", PrimitiveShape.Sphere, Rock, Vector3.Zero, new Vector3(0.95f, 0.8f, 0.88f), new Vector3(12, 30, 8), shadow: true);
-            Part(spin, "Chip", PrimitiveShape.Cube, RockLight, new Vector3(0.22f, 0.18f, 0.08f), new Vector3(0.5f, 0.42f, 0.5f), new Vector3(30, 20, 10));
-            Part(spin, "Facet", PrimitiveShape.Cube, Rock, new Vector3(-0.2f, -0.1f, 0.15f), new Vector3(0.55f, 0.5f, 0.5f), new Vector3(-20, 45, 15));
-            Part(spin, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(0, 0.3f, -0.1f), new Vector3(0.5f, 0.22f, 0.45f), new Vector3(0, 20, 6));
+            Part(spin, "Lump", PrimitiveShape.Sphere, Rock, new Vector3(0.3f, -0.08f, 0.12f), new Vector3(0.55f, 0.5f, 0.58f), new Vector3(20, 10, 0));
+            Part(spin, "Lump", PrimitiveShape.Sphere, Rock, new Vector3(-0.26f, -0.14f, -0.16f), new Vector3(0.6f, 0.48f, 0.52f), new Vector3(-15, 40, 10));
+            Part(spin, "Lump", PrimitiveShape.Sphere, Rock, new Vector3(-0.05f, 0.1f, 0.3f), new Vector3(0.5f, 0.45f, 0.42f), new Vector3(0, -20, 25));
+            Part(spin, "Worn", PrimitiveShape.Sphere, RockLight, new Vector3(0.12f, 0.24f, 0.05f), new Vector3(0.55f, 0.34f, 0.55f), new Vector3(10, 0, -12));
+            Part(spin, "Moss", PrimitiveShape.Sphere, RockMoss, new Vector3(-0.1f, 0.3f, -0.15f), new Vector3(0.45f, 0.2f, 0.4f), new Vector3(0, 20, 6));
             Entity trail = e.Scene.CreateEntity("Trail", e);
             // Dark rock dust fading to pale, so the trail reads against the sky and the ground.
             ParticleSystem dust = Stream(trail, 50f, 0.8f, 0.6f, 1.7f, Color.Hex("#4E3E32F0"), Color.Hex("#C9B79C00"), 180f, playOnEnable: false);

@@ -127,6 +127,19 @@ public sealed partial class TownTemplates
         });
     }
 
+    // Prey drawn (and touched) larger than life, so people and animals read from the follow camera
+    // beside a giant monster.
+    private const float HumanSize = 1.3f;
+    private const float CowSize = 1.3f;
+    private const float SmallAnimalSize = 1.4f;
+    private const float SnakeSize = 1.3f;
+
+    private static Entity Sized(Entity pivot, float size)
+    {
+        pivot.Transform.LocalScale = new Vector3(size);
+        return pivot;
+    }
+
     /// <summary>A walking prey's body: an upright capsule standing on the ground, moved by its script.</summary>
     private static void PreyBody(Entity e, float radius, float height)
     {
@@ -162,6 +175,7 @@ public sealed partial class TownTemplates
             int look = humanLooks++;
             int group = look % LookGroups;
             e.Tag = "Human";
+            e.Transform.LocalScale = new Vector3(HumanSize);
             PersonModel.Build(e, Shirt(group), look);
             PreyBody(e, 0.35f, 1.8f);
             Animate(e, TownAnimations.Person);
@@ -174,7 +188,7 @@ public sealed partial class TownTemplates
                 h.myTexturs = ShirtTextures(group);
             });
         });
-        DeadMan = Remains("DeadMan", "Human", 4f, m => PersonModel.Build(m, Charred, 0));
+        DeadMan = Remains("DeadMan", "Human", 4f, m => PersonModel.Build(Sized(m, HumanSize), Charred, 0));
 
         Car = new Template("Car", e =>
         {
@@ -223,6 +237,7 @@ public sealed partial class TownTemplates
         Cow = new Template("Cow", e =>
         {
             e.Tag = "Cow";
+            e.Transform.LocalScale = new Vector3(CowSize);
             CowModel.Build(e);
             e.AddComponent<BoxCollider>(c =>
             {
@@ -239,28 +254,31 @@ public sealed partial class TownTemplates
                 c.walkLimit = MonsterTown.Wall - 1f - 1.6f;
             });
         });
-        DeadCow = Remains("DeadCow", "Cow", 4f, m => CowModel.Build(m));
+        DeadCow = Remains("DeadCow", "Cow", 4f, m => CowModel.Build(Sized(m, CowSize)));
 
         Monkey = new Template("Monkey", e =>
         {
             e.Tag = "Smaller";
+            e.Transform.LocalScale = new Vector3(SmallAnimalSize);
             MonkeyModel.Build(e, MonkeyFur);
             SmallerAnimal(e, 0.4f, 1.4f, TownAnimations.Walker, DeadMonkey, MonsterTown.MonkeyWay, "Monkey", MonkeyFur, MonkeyFurs);
         });
-        DeadMonkey = Remains("DeadMonkey", "Monkey", 4f, m => MonkeyModel.Build(m, Charred));
+        DeadMonkey = Remains("DeadMonkey", "Monkey", 4f, m => MonkeyModel.Build(Sized(m, SmallAnimalSize), Charred));
 
         Dino = new Template("Dino", e =>
         {
             e.Tag = "Smaller";
+            e.Transform.LocalScale = new Vector3(SmallAnimalSize);
             Entity model = DinoModel.Build(e, SmallDinoSkin);
             model.Transform.LocalScale = new Vector3(0.36f);
             SmallerAnimal(e, 0.5f, 1.7f, TownAnimations.SmallDino, DeadDino, MonsterTown.DinoWay, "Dino", SmallDinoSkin, SmallDinoSkins);
         });
-        DeadDino = Remains("DeadDino", "Dino", 4f, m => DinoModel.Build(m, Charred).Transform.LocalScale = new Vector3(0.36f));
+        DeadDino = Remains("DeadDino", "Dino", 4f, m => DinoModel.Build(Sized(m, SmallAnimalSize), Charred).Transform.LocalScale = new Vector3(0.36f));
 
         Snake = new Template("Snake", e =>
         {
             e.Tag = "Snake";
+            e.Transform.LocalScale = new Vector3(SnakeSize);
             SnakeModel.Build(e, SnakeSkin, SnakeBelly, 8);
             e.AddComponent<BoxCollider>(c =>
             {

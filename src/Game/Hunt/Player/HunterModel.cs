@@ -1,0 +1,176 @@
+using System.Numerics;
+using KaijuTown.Engine.Animation;
+using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
+using KaijuTown.Game.Art.Models;
+using KaijuTown.Platform.ShooterKit;
+using static KaijuTown.Game.Art.Models.ModelParts;
+
+namespace KaijuTown.Game.Hunt.Player;
+
+/// <summary>
+/// The hunter seen in third person: a person in an olive jacket, a cap and a backpack, holding the
+/// gun in hand ("Body/ArmR/Gun": one model per slot, the held one shown), with the body's states
+/// idle, walk, run, crouch, prone, jump, aim and fire.
+/// </summary>
+public static class HunterModel
+{
+    public const string GunHolder = "Body/Guns";
+
+    private static AnimatorController? controller;
+
+    private static Material Jacket => Materials.Get("hunter-jacket", Color.Hex("#5E6B34"));
+
+    private static Material Cap => Materials.Get("hunter-cap", Color.Hex("#C0662B"));
+
+    private static Material Pack => Materials.Get("hunter-pack", Color.Hex("#7A5230"));
+
+    /// <summary>The states the body plays.</summary>
+    public static AnimatorController Controller => controller ??= MakeController();
+
+    /// <summary>Builds the model under <paramref name="parent"/>, feet at its origin, facing +Z; returns its root.</summary>
+    public static Entity Build(Entity parent)
+    {
+        Entity root = parent.Scene.CreateEntity("HunterModel", parent);
+        PersonModel.Build(root, Jacket, 1);
+        Transform head = root.Transform.Find("Body/Head")!;
+        Part(head.Entity, "Cap", PrimitiveShape.Cylinder, Cap, new Vector3(0, 0.3f, -0.01f), new Vector3(0.4f, 0.09f, 0.4f));
+        Part(head.Entity, "Peak", PrimitiveShape.Cube, Cap, new Vector3(0, 0.27f, 0.2f), new Vector3(0.3f, 0.03f, 0.16f));
+        Transform body = root.Transform.Find("Body")!;
+        Part(body.Entity, "Pack", PrimitiveShape.Cube, Pack, new Vector3(0, 0.38f, -0.22f), new Vector3(0.36f, 0.42f, 0.16f), shadow: true);
+        Part(body.Entity, "Belt", PrimitiveShape.Cylinder, Pack, new Vector3(0, 0.02f, 0), new Vector3(0.47f, 0.06f, 0.32f));
+
+        // The guns sit at the right shoulder, pointing ahead; the arms reach for them in every state.
+        Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.3f, 0.36f, 0.18f));
+        guns.Transform.LocalEulerAngles = new Vector3(4f, 14f, 0f);
+        for (int slot = 0; slot < PlayerArsenal.SlotCount; slot++)
+        {
+            Entity gun = GunModels.Build(guns, slot);
+            gun.Name = "Gun" + slot;
+            gun.SetActive(false);
+        }
+
+        root.AddComponent<Animator>(a => a.Controller = Controller);
+        return root;
+    }
+
+    private static AnimatorController MakeController()
+    {
+        var c = new AnimatorController("hunter-body");
+        c.AddState(PlayerBody.Idle, Pose("hunter-idle", 2f, 0f, 0f, 0f, breathe: true));
+        c.AddState(PlayerBody.Walk, Stride("hunter-walk", 0.9f, 28f, 0f));
+        c.AddState(PlayerBody.Run, Stride("hunter-run", 0.6f, 45f, 12f));
+        c.AddState(PlayerBody.Crouch, Crouch());
+        c.AddState(PlayerBody.Prone, Prone());
+        c.AddState(PlayerBody.Jump, Jump());
+        c.AddState(PlayerBody.Aim, Pose("hunter-aim", 1f, -8f, 0f, 0f, breathe: false));
+        c.AddState(PlayerBody.Fire, Fire());
+        c.DefaultState = PlayerBody.Idle;
+        return c;
+    }
+
+    // The arms hold the gun at the shoulder: the right arm bent up to the grip, the left reaching forward.
+    private static AnimationClip Arms(AnimationClip clip, float t, float raise)
+    {
+        clip.Rotate("Body/ArmR", t, new Vector3(-70f + raise, 0f, 0f));
+        clip.Rotate("Body/ArmL", t, new Vector3(-82f + raise, 32f, 0f));
+        return clip;
+    }
+
+    private static AnimationClip Pose(string name, float length, float raise, float lean, float crouch, bool breathe)
+    {
+        var clip = new AnimationClip(name, length, loop: true);
+        foreach (float t in new[] { 0f, length * 0.5f, length })
+        {
+            float b = breathe && t == length * 0.5f ? 1f : 0f;
+            Arms(clip, t, raise + b * 2f);
+            clip.Rotate("Body", t, new Vector3(lean + b, 0f, 0f));
+            clip.Rotate("LegL", t, Vector3.Zero);
+            clip.Rotate("LegR", t, Vector3.Zero);
+            clip.Move("Body", t, new Vector3(0f, 0.8f - crouch + b * 0.01f, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip Stride(string name, float length, float swing, float lean)
+    {
+        var clip = new AnimationClip(name, length, loop: true);
+        for (int i = 0; i <= 4; i++)
+        {
+            float t = length * i / 4f;
+            float s = MathF.Sin(i * MathF.PI / 2f);
+            Arms(clip, t, 0f);
+            clip.Rotate("LegL", t, new Vector3(s * swing, 0f, 0f));
+            clip.Rotate("LegR", t, new Vector3(-s * swing, 0f, 0f));
+            clip.Rotate("Body", t, new Vector3(lean, s * 4f, 0f));
+            clip.Move("Body", t, new Vector3(0f, 0.8f + MathF.Abs(MathF.Cos(i * MathF.PI / 2f)) * 0.04f, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip Crouch()
+    {
+        var clip = new AnimationClip("hunter-crouch", 1f, loop: true);
+        foreach (float t in new[] { 0f, 1f })
+        {
+            Arms(clip, t, 0f);
+            clip.Rotate("LegL", t, new Vector3(-70f, 0f, 0f));
+            clip.Rotate("LegR", t, new Vector3(10f, 0f, 0f));
+            clip.Rotate("Body", t, new Vector3(12f, 0f, 0f));
+            clip.Move("Body", t, new Vector3(0f, 0.45f, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip Prone()
+    {
+        var clip = new AnimationClip("hunter-prone", 1f, loop: true);
+        foreach (float t in new[] { 0f, 1f })
+        {
+            clip.Rotate("", t, new Vector3(82f, 0f, 0f));
+            clip.Move("", t, new Vector3(0f, 0.15f, -0.6f));
+            clip.Rotate("Body/ArmR", t, new Vector3(-150f, 0f, 0f));
+            clip.Rotate("Body/ArmL", t, new Vector3(-160f, 20f, 0f));
+            clip.Rotate("LegL", t, Vector3.Zero);
+            clip.Rotate("LegR", t, Vector3.Zero);
+            clip.Rotate("Body", t, Vector3.Zero);
+            clip.Move("Body", t, new Vector3(0f, 0.8f, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip Jump()
+    {
+        var clip = new AnimationClip("hunter-jump", 0.5f, loop: false);
+        foreach (float t in new[] { 0f, 0.5f })
+        {
+            Arms(clip, t, -10f);
+            clip.Rotate("LegL", t, new Vector3(-40f, 0f, 0f));
+            clip.Rotate("LegR", t, new Vector3(20f, 0f, 0f));
+            clip.Rotate("Body", t, new Vector3(6f, 0f, 0f));
+            clip.Move("Body", t, new Vector3(0f, 0.8f, 0f));
+        }
+
+        return clip;
+    }
+
+    private static AnimationClip Fire()
+    {
+        var clip = new AnimationClip("hunter-fire", 0.2f, loop: true);
+        foreach ((float t, float kick) in new[] { (0f, 6f), (0.08f, 0f), (0.2f, 0f) })
+        {
+            Arms(clip, t, -8f + kick);
+            clip.Rotate("Body", t, new Vector3(-kick * 0.5f, 0f, 0f));
+            clip.Rotate("LegL", t, Vector3.Zero);
+            clip.Rotate("LegR", t, Vector3.Zero);
+            clip.Move("Body", t, new Vector3(0f, 0.8f, 0f));
+        }
+
+        return clip;
+    }
+}
