@@ -23,9 +23,9 @@ public sealed partial class NavigationSystem
     /// <summary>
     /// Cells all searches of one frame may expand together; the rest wait for the next frame. The
     /// straightening of a found path and the island flood are charged to it as well, so the count
-    /// follows the time a frame spends (about 0.15 µs a cell expanded on the build machine).
+    /// follows the time a frame spends (about 0.11 µs a cell expanded on the build machine).
     /// </summary>
-    public int FrameSearchBudget { get; set; } = 1024;
+    public int FrameSearchBudget { get; set; } = 1536;
 
     /// <summary>Cells one search may expand before it settles for the closest cell it found.</summary>
     public int MaxSearchNodes
