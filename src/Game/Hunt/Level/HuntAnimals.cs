@@ -33,10 +33,10 @@ public static class HuntAnimals
 
     public static Spec Of(HuntAnimalKind kind) => kind switch
     {
-        HuntAnimalKind.Wolf => new(kind, 100, 1.0f, 0.85f, 0.32f, 7f),
+        HuntAnimalKind.Wolf => new(kind, 60, 1.0f, 0.85f, 0.32f, 7f),
         HuntAnimalKind.Boar => new(kind, 100, 1.1f, 0.9f, 0.46f, 6f),
-        HuntAnimalKind.Cheetah => new(kind, 90, 1.05f, 0.85f, 0.28f, 9f),
-        _ => new(kind, 220, 1.6f, 1.2f, 0.62f, 5f),
+        HuntAnimalKind.Cheetah => new(kind, 80, 1.05f, 0.85f, 0.28f, 9f),
+        _ => new(kind, 250, 1.6f, 1.2f, 0.62f, 5f),
     };
 
     private static readonly Dictionary<HuntAnimalKind, Template> Living = new();
