@@ -262,6 +262,7 @@ public static class HuntRangeProvingGround
     private static void Ducks(Entity area, Terrain ground)
     {
         Entity flock = area.Scene.CreateEntity("Ducks", area);
+        flock.AddComponent<HuntDuckAlarm>();
         Vector3 pond = On(ground, PondAt);
         for (int i = 0; i < 6; i++)
         {

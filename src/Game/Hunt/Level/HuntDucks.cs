@@ -10,10 +10,11 @@ public static class HuntDucks
 {
     public const int Count = 8;
 
-    /// <summary>Puts the flock on the layout's pond, under a "Ducks" entity.</summary>
+    /// <summary>Puts the flock on the layout's pond, under a "Ducks" entity that hears the NPCs' gunfire.</summary>
     public static Entity Place(Scene scene, HuntValleyLayout layout)
     {
         Entity flock = scene.CreateEntity("Ducks");
+        flock.AddComponent<HuntDuckAlarm>();
         Vector3 pond = layout.Pond;
         float radius = layout.PondRadius;
         for (int i = 0; i < Count; i++)
@@ -26,4 +27,16 @@ public static class HuntDucks
 
         return flock;
     }
+}
+
+/// <summary>On the flock's entity: the NPCs' gunfire alarms the ducks near its line, as the hunter's does.</summary>
+public sealed class HuntDuckAlarm : Component, KaijuTown.Platform.ShooterKit.INpcShotListener
+{
+    public void OnNpcShot(KaijuTown.Platform.ShooterKit.NpcGun gun, Vector3 from, Vector3 to) => DuckAlarm.ShotFired(Scene, from, to);
+}
+
+/// <summary>On the hunter's rig: every shot of his, hit or miss, alarms the ducks near its line.</summary>
+public sealed class HuntDuckShots : Component, KaijuTown.Platform.ShooterKit.IShotListener
+{
+    public void OnShotFired(KaijuTown.Platform.ShooterKit.ActiveWeapon weapon, Vector3 from, Vector3 to) => DuckAlarm.ShotFired(Scene, from, to);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
-using KaijuTown.Platform.Critters;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Hunt;
@@ -9,9 +8,9 @@ namespace KaijuTown.Game.Hunt;
 /// <summary>
 /// The hunt level's say over the hunter's shots: a hit on a "Duck" goes to the duck, a hit on an
 /// animal's "Body" or "Head" zone to its <see cref="DamageManager"/>, with the hit marker (and the
-/// banner for a zone). Every shot, hit or miss, alarms the ducks near its line.
+/// banner for a zone).
 /// </summary>
-public sealed class HuntShotHitExtension : Component, IShotHitExtension, IShotListener
+public sealed class HuntShotHitExtension : Component, IShotHitExtension
 {
     public PlayerVitals? vitals;
 
@@ -25,8 +24,6 @@ public sealed class HuntShotHitExtension : Component, IShotHitExtension, IShotLi
 
     public bool OnShotHit(ActiveWeapon weapon, in RaycastHit hit, Vector3 direction) =>
         HuntShotHits.Apply(hit.Entity, weapon.Damage, direction, marker);
-
-    public void OnShotFired(ActiveWeapon weapon, Vector3 from, Vector3 to) => DuckAlarm.ShotFired(Scene, from, to);
 }
 
 /// <summary>The hunter's death fails the level, once.</summary>

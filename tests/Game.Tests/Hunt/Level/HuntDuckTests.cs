@@ -85,6 +85,29 @@ public sealed class HuntDuckTests : IDisposable
         Assert.Equal(flying, Ducks(level).Count(d => d.Flights > 0));
     }
 
+    [Fact]
+    public void AnAllysGunfireByThePondScattersTheDucks()
+    {
+        HuntLevel level = HuntLevel.Load(1, 0);
+        level.Run(2f);
+        HuntValleyLayout layout = HuntValley.Layout;
+        NpcGun gun = level.Scene.Find("Ranger0")!.GetComponent<NpcGun>()!;
+        IKitBrain brain = gun.Entity.GetComponent<IKitBrain>()!;
+        Vector3 bank = layout.Pond + (Vector3.Normalize(Flatten(-layout.Pond)) * (layout.PondRadius + 12f));
+        bank.Y = HuntValley.Height(bank.X, bank.Z);
+        Assert.True(gun.Entity.GetComponent<KaijuTown.Engine.Navigation.NavMeshAgent>()!.Warp(bank));
+        level.Frame();
+        Assert.All(Ducks(level), d => Assert.Equal(0, d.Flights));
+        int fired = gun.shotsFired;
+
+        brain.lastVisibleTargetPosition = layout.Pond;
+        gun.Fire();
+        level.Run(0.5f);
+
+        Assert.True(gun.shotsFired > fired, "the ranger fired no round");
+        Assert.Equal(HuntDucks.Count, Ducks(level).Count(d => d.Flights > 0));
+    }
+
     private static List<Duck> Ducks(HuntLevel level)
     {
         var ducks = new List<Duck>();
