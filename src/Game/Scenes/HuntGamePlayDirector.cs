@@ -9,8 +9,10 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>
 /// Stages a moment of the hunt level for a look at it, by the setting "huntGamePlay.shot": "start"
 /// (the level started at once), "charge" (started, the first wave on its way), "headshot" (a head
-/// shot on the nearest animal), "body" (a kill and its drop in front of the hunter), "complete",
-/// "failed" or "pause". Nothing is staged without the setting.
+/// shot on the nearest animal), "body" (a kill and its drop in front of the hunter), "duck" (the
+/// hunter on the pond's bank shooting the nearest duck, the flock taking off), "ducks" (the hunter
+/// back from the pond firing past it, the flock scattering), "complete", "failed" or "pause".
+/// Nothing is staged without the setting.
 /// </summary>
 public sealed class HuntGamePlayDirector : Component
 {
@@ -123,6 +125,10 @@ public sealed class HuntGamePlayDirector : Component
                 }
 
                 break;
+            case "duck":
+            case "ducks":
+                Ducks(manager, shot == "duck");
+                break;
             case "complete":
                 manager.LevelComplete();
                 break;
@@ -133,6 +139,41 @@ public sealed class HuntGamePlayDirector : Component
                 manager.Pause();
                 break;
         }
+    }
+
+    /// <summary>The hunter by the pond, turned to a duck; a shot at it (or past the flock) as the weapon makes it.</summary>
+    private void Ducks(GameManager manager, bool hit)
+    {
+        var ducks = new List<KaijuTown.Platform.Critters.Duck>();
+        Scene.FindAll(ducks);
+        if (ducks.Count == 0)
+        {
+            return;
+        }
+
+        KaijuTown.Game.Hunt.World.HuntValleyLayout layout = KaijuTown.Game.Hunt.World.HuntValley.Layout;
+        KaijuTown.Platform.Critters.Duck duck = ducks[0];
+        Vector3 inland = Flat(-layout.Pond);
+        Vector3 stand = hit ? duck.Transform.Position + (Flat(duck.Transform.Position - layout.Pond) * 10f) : layout.Pond + (inland * (layout.PondRadius + 3f));
+        stand.Y = KaijuTown.Game.Hunt.World.HuntValley.Height(stand.X, stand.Z) + HuntGamePlayScene.BodyCentre;
+        Vector3 at = hit ? duck.Transform.Position + new Vector3(0f, 0.2f, 0f) : layout.Pond;
+        Vector3 look = at - (stand + new Vector3(0f, 0.7f, 0f));
+        float yaw = MathF.Atan2(look.X, look.Z) * (180f / MathF.PI);
+        manager.hunterBody.GetComponent<KaijuTown.Platform.ShooterKit.PlayerWalker>()?.Teleport(stand, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f)));
+        if (manager.hunterBody.Transform.Root.Entity.GetComponentInChildren<KaijuTown.Platform.ShooterKit.LookControl>() is { } view)
+        {
+            view.Yaw = yaw;
+            view.Pitch = hit ? MathF.Asin(Vector3.Normalize(look).Y) * (180f / MathF.PI) : 0f;
+        }
+
+        Vector3 from = stand + new Vector3(0f, 0.7f, 0f);
+        if (hit)
+        {
+            KaijuTown.Platform.ShooterKit.PlayerVitals? vitals = manager.hunterBody.GetComponent<KaijuTown.Platform.ShooterKit.PlayerVitals>();
+            HuntShotHits.Apply(duck.Entity, 40f, Vector3.Normalize(look), vitals is null ? null : vitals.HitMarker);
+        }
+
+        KaijuTown.Platform.Critters.DuckAlarm.ShotFired(Scene, from, from + (Vector3.Normalize(look) * 60f));
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));

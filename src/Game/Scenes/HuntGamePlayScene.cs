@@ -125,6 +125,7 @@ public static class HuntGamePlayScene
 
         // The NPC manager.
         scene.CreateEntity("NPC Manager").AddComponent<KaijuTown.Platform.ShooterKit.NpcDirectory>();
+        HuntDucks.Place(scene, layout);
 
         // The levels' content and intros.
         Entity levels = scene.CreateEntity("Levels");

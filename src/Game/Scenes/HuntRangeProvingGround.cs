@@ -4,6 +4,7 @@ using KaijuTown.Engine.Physics;
 using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
+using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Hunt.Brain;
 using KaijuTown.Game.Hunt.Characters;
 using KaijuTown.Game.Monster.Templates;
@@ -98,7 +99,7 @@ public static class HuntRangeProvingGround
         spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         spawn.AddComponent<NpcSpawnPoint>(p =>
         {
-            p.npcTemplate = HuntCharacters.AnimalTemplate(HuntCharacters.Wolf);
+            p.npcTemplate = HuntAnimals.Animal(HuntAnimalKind.Wolf);
             p.huntPlayer = true;
             p.count = 1;
             p.radius = 1f;
@@ -261,6 +262,7 @@ public static class HuntRangeProvingGround
     private static void Ducks(Entity area, Terrain ground)
     {
         Entity flock = area.Scene.CreateEntity("Ducks", area);
+        flock.AddComponent<HuntDuckAlarm>();
         Vector3 pond = On(ground, PondAt);
         for (int i = 0; i < 6; i++)
         {

@@ -73,6 +73,14 @@ public sealed partial class ActiveWeapon
             {
                 effects.Tracer(muzzle.Position, end);
             }
+
+            if (i == 0)
+            {
+                for (int k = 0; k < shotListeners.Count; k++)
+                {
+                    shotListeners[k].OnShotFired(this, origin, end);
+                }
+            }
         }
     }
 

@@ -14,7 +14,8 @@ namespace KaijuTown.Platform.ShooterKit;
 /// <remarks>
 /// Each ray hit goes to the player's <see cref="IShotHitExtension"/>s in order until one claims it,
 /// else to the kit's own handling (damage to the <see cref="NpcHealth"/> above the collider, with the
-/// hit marker); claimed or not, an <see cref="INpcBrain"/> above the collider is alerted. Effects come
+/// hit marker); claimed or not, an <see cref="INpcBrain"/> above the collider is alerted. Every shot,
+/// hit or miss, is told to the <see cref="IShotListener"/>s on the player's hierarchy. Effects come
 /// from the scene's <see cref="WeaponEffects"/> pools, so firing allocates nothing once they are made.
 /// </remarks>
 public sealed partial class ActiveWeapon : Component
@@ -144,6 +145,7 @@ public sealed partial class ActiveWeapon : Component
     public Vector2 LastRecoil;
 
     private readonly List<IShotHitExtension> hitExtensions = new();
+    private readonly List<IShotListener> shotListeners = new();
     private PlayerArsenal? arsenal;
     private WeaponEffects? effects;
     private MuzzleFlash? flash;
@@ -278,6 +280,7 @@ public sealed partial class ActiveWeapon : Component
         {
             extensionsFound = true;
             ShooterKitLookup.CollectInHierarchy(a.Transform.Root.Entity, hitExtensions);
+            ShooterKitLookup.CollectInHierarchy(a.Transform.Root.Entity, shotListeners);
         }
 
         InputState? input = a.Input;

@@ -83,8 +83,9 @@ public sealed class NpcDirectory : Component, IMoveFollowersOrder
             Transform t = best.Entity.Transform;
             brain.TargetBrain = best;
             brain.target = t;
-            brain.targetEyeHeight = best.eyeHeight;
-            brain.lastVisibleTargetPosition = t.Position + t.Up * best.eyeHeight;
+            float aim = NpcAimPoint.HeightOf(best);
+            brain.targetEyeHeight = aim;
+            brain.lastVisibleTargetPosition = t.Position + t.Up * aim;
         }
     }
 

@@ -11,7 +11,8 @@ namespace KaijuTown.Platform.ShooterKit;
 /// position, from its eye: a burst of rounds at the gun's own rate, with spread, a magazine and a
 /// reload, a muzzle flash, tracers and its sound. Rounds hurt the hunter's <see cref="PlayerVitals"/>,
 /// an <see cref="NpcHealth"/> or an <see cref="INpcDamageable"/>. With a short <see cref="range"/>
-/// and no tracer it is a bite.
+/// and no tracer it is a bite. A gun's round (one with tracers) is told to the scene's
+/// <see cref="INpcShotListener"/>.
 /// </summary>
 public sealed class NpcGun : Component
 {
@@ -76,6 +77,8 @@ public sealed class NpcGun : Component
     private const float TracerTime = 0.07f;
 
     private readonly List<RaycastHit> rayHits = new();
+    private INpcShotListener? listener;
+    private bool listenerFound;
     private IKitBrain? brain;
     private AudioSource? source;
     private int roundsLeft;
@@ -198,6 +201,17 @@ public sealed class NpcGun : Component
 
         source?.PlayOneShot(fireSnd, fireVol);
         Effects(eye, end);
+        // A gun's round (not a bite) is heard by the scene's listener.
+        if (tracers && !listenerFound)
+        {
+            listenerFound = true;
+            listener = Scene.FindFirst<INpcShotListener>();
+        }
+
+        if (tracers)
+        {
+            listener?.OnNpcShot(this, eye, end);
+        }
     }
 
     /// <summary>Hurts what the round hit; true when it was a character.</summary>

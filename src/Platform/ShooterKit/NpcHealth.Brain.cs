@@ -116,7 +116,7 @@ public sealed partial class NpcHealth
         {
             brain.target = other.Entity.Transform;
             brain.TargetBrain = other;
-            brain.targetEyeHeight = other.eyeHeight;
+            brain.targetEyeHeight = NpcAimPoint.HeightOf(other);
             brain.damaged = true;
         }
     }

@@ -20,9 +20,10 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
 
     // From the main menu: next, the hunt, P twice (2000 coins), the shotgun bought, equipped, the
     // defensive mode, its first level (which hands out the hunting rifle), the opening skipped; the
-    // level starts 6 s later and is played with auto-fire and a sweep of the view round the camp.
+    // level starts 6 s later and is won with auto-fire and a sweep of the view round the camp, beside
+    // the camp's rangers.
     [Fact]
-    public void From_the_main_menu_a_script_buys_the_shotgun_and_plays_the_first_defensive_level()
+    public void From_the_main_menu_a_script_buys_the_shotgun_and_wins_the_first_defensive_level()
     {
         using var dir = new TempDir();
         string script = dir.File("menu.txt");
@@ -44,16 +45,22 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
         JsonElement cut = Component(Entity(root, "cutsceneheli"), "CutsceneAttacking");
         Assert.True(cut.GetProperty("values").GetProperty("LevelStarted").GetBoolean(), "the opening did not start the level");
         Assert.True(ActiveSelf(root, "Fpscanvas"), "the hunter's display is hidden");
-        // The first defensive level: three to kill, and the hunter shot at them.
+        Assert.True(ActiveSelf(root, "LevelCanvas/CompletePanel"), "the complete panel is not shown");
+        Assert.False(ActiveSelf(root, "LevelCanvas/FailedPanel"), "the failed panel is shown");
+        // The first defensive level: three to kill, all down, and the hunter's rounds among the hits.
         string kills = Text(root, "Fpscanvas/Kills/Value") ?? string.Empty;
         Assert.EndsWith("/3", kills, StringComparison.Ordinal);
+        Assert.True(int.Parse(kills[..kills.IndexOf('/')], CultureInfo.InvariantCulture) >= 3, $"the kill counter reads {kills}");
+        JsonElement vitals = Component(Entity(root, "Hunter/HunterBody"), "PlayerVitals").GetProperty("values");
+        Assert.False(vitals.GetProperty("Dead").GetBoolean(), "the hunter died");
+        Assert.True(vitals.GetProperty("HitMarks").GetInt32() > 0, "the hunter never hit an animal");
 
         using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "save.json")));
         JsonElement values = save.RootElement.GetProperty("values");
         Assert.Equal(1, values.GetProperty("G1").GetProperty("value").GetInt32());
-        // 2 × 1000 from P, 2000 for the shotgun, plus 500 if the sweep won the level.
-        bool won = ActiveSelf(root, "LevelCanvas/CompletePanel");
-        Assert.Equal(won ? 500 : 0, values.GetProperty("Coins").GetProperty("value").GetInt32());
+        // 2 × 1000 from P, 2000 for the shotgun, 500 for the win.
+        Assert.Equal(500, values.GetProperty("Coins").GetProperty("value").GetInt32());
+        Assert.Equal(2, values.GetProperty("UnlockLevelsDefensive").GetProperty("value").GetInt32());
         Assert.Equal(1, values.GetProperty("Autofire").GetProperty("value").GetInt32());
     }
 

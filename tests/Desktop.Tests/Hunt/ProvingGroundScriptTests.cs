@@ -12,7 +12,7 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
     // follow, pressed while the view sweeps 8° either side of him, so it finds him wherever the walk
     // ended across the path (presses within 0.5 s of an accepted order change nothing). On 40 m east
     // through the ground's gate; look down 8° and G sends him some 12 m on; then a step towards the
-    // den lets its wolf out.
+    // den lets its wolf out, which the ranger shoots dead.
     private const string Script = """
         0 mouse 640 360
         0.5 key down S
@@ -45,7 +45,7 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         """;
 
     [Fact]
-    public void The_hut_ranger_follows_is_sent_ahead_and_shoots_the_wolf_from_the_den()
+    public void The_hut_ranger_follows_is_sent_ahead_and_shoots_dead_the_wolf_from_the_den()
     {
         using var dir = new TempDir();
         string script = dir.File("proving.txt");
@@ -74,7 +74,38 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         Assert.True(Math.Abs(at[0] - post[0]) < 10 && Math.Abs(at[2] - post[2]) < 10, $"he stands at {string.Join(", ", at)}, not by his post {string.Join(", ", post)}");
 
         Assert.True(gun.GetProperty("hitCount").GetInt32() > 0, "the ranger's rounds never hit the wolf");
-        Assert.Equal("Range/ProvingGround/NPCs/HutRanger", Values(Entity(root, "Wolf"), "AI").GetProperty("TargetAIComponent").GetString());
+
+        // The one wolf the den let out lies dead by the post, and the hunter never fired: the ranger's rounds killed it.
+        JsonElement spawn = Values(Entity(root, "Range/ProvingGround/WolfSpawn"), "NpcSpawnPoint");
+        Assert.True(spawn.GetProperty("Activated").GetBoolean());
+        Assert.Equal(1, spawn.GetProperty("spawnedNpcs").GetProperty("count").GetInt32());
+        Assert.False(Has(root, "Wolf"), "the wolf is still alive");
+        double[] body = Vector(Entity(root, "WolfDead").GetProperty("position"));
+        Assert.True(Math.Abs(body[0] - post[0]) < 15 && Math.Abs(body[2] - post[2]) < 15, $"the wolf fell at {string.Join(", ", body)}, far from the ranger's post");
+        Assert.True(Math.Abs(body[1] - at[1]) < 1, $"the dead wolf lies at height {body[1]}, not on the ground");
+        foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
+        {
+            if (e.GetProperty("path").GetString()!.StartsWith("Hunter/", StringComparison.Ordinal) && TryValues(e, "ActiveWeapon") is { } weapon)
+            {
+                Assert.Equal(0, weapon.GetProperty("ShotsFired").GetInt32());
+            }
+        }
+    }
+
+    private static bool Has(JsonElement root, string path) =>
+        root.GetProperty("entities").EnumerateArray().Any(e => e.GetProperty("path").GetString() == path);
+
+    private static JsonElement? TryValues(JsonElement entity, string type)
+    {
+        foreach (JsonElement c in entity.GetProperty("components").EnumerateArray())
+        {
+            if (c.GetProperty("type").GetString() == type)
+            {
+                return c.GetProperty("values");
+            }
+        }
+
+        return null;
     }
 
     private static JsonElement Entity(JsonElement root, string path)

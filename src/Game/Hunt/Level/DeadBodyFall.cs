@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Host;
 
 namespace KaijuTown.Game.Hunt;
 
@@ -25,7 +26,11 @@ public sealed class DeadBodyFall : Component
         from = body?.LocalRotation ?? Quaternion.Identity;
         restAt = body?.LocalPosition ?? Vector3.Zero;
         Vector3 p = Transform.Position;
-        Transform.Position = new Vector3(p.X, World.HuntValley.Height(p.X, p.Z), p.Z);
+        // The scene's own ground under the body (the valley's heightfield where there is none).
+        float ground = this.Host.Physics.Raycast(p + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out Engine.Physics.RaycastHit hit, 12f, 1 << HuntLayers.Terrain)
+            ? hit.Point.Y
+            : World.HuntValley.Height(p.X, p.Z);
+        Transform.Position = new Vector3(p.X, ground, p.Z);
     }
 
     protected override void OnUpdate()

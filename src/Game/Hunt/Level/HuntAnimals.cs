@@ -8,6 +8,7 @@ using KaijuTown.Game.Art.Models;
 using KaijuTown.Game.Hunt.Characters;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Platform.Effects;
+using KaijuTown.Platform.ShooterKit;
 using static KaijuTown.Game.Art.Models.ModelParts;
 
 namespace KaijuTown.Game.Hunt;
@@ -33,10 +34,10 @@ public static class HuntAnimals
 
     public static Spec Of(HuntAnimalKind kind) => kind switch
     {
-        HuntAnimalKind.Wolf => new(kind, 100, 1.0f, 0.85f, 0.32f, 7f),
+        HuntAnimalKind.Wolf => new(kind, 60, 1.0f, 0.85f, 0.32f, 7f),
         HuntAnimalKind.Boar => new(kind, 100, 1.1f, 0.9f, 0.46f, 6f),
-        HuntAnimalKind.Cheetah => new(kind, 90, 1.05f, 0.85f, 0.28f, 9f),
-        _ => new(kind, 220, 1.6f, 1.2f, 0.62f, 5f),
+        HuntAnimalKind.Cheetah => new(kind, 80, 1.05f, 0.85f, 0.28f, 9f),
+        _ => new(kind, 250, 1.6f, 1.2f, 0.62f, 5f),
     };
 
     private static readonly Dictionary<HuntAnimalKind, Template> Living = new();
@@ -93,6 +94,9 @@ public static class HuntAnimals
         Zone<Hit_Body>(root, "BodyZone", Hit_Body.Tag, new Vector3(0, spec.Height * 0.6f, 0), spec.Width * 0.6f, spec.Length * 1.1f, Axis.Z, damage);
         Vector3 head = root.Transform.InverseTransformPoint(headBone.Position);
         Zone<Hit_Head>(root, "HeadZone", Hit_Head.Tag, head, MathF.Max(0.14f, spec.Width * 0.5f), MathF.Max(0.4f, spec.Width * 1.3f), Axis.Z, damage);
+
+        // Allies aim at the body zone: the eyes stand above the back, where no zone is.
+        root.AddComponent<NpcAimPoint>(a => a.height = spec.Height * 0.6f);
 
         Slider bar = HealthBar(root, spec);
         Entity drop = root.Scene.CreateEntity("PickupPoint", root);

@@ -6,8 +6,9 @@ using KaijuTown.Platform.ShooterKit;
 namespace KaijuTown.Game.Hunt;
 
 /// <summary>
-/// The hunt level's say over the hunter's shots: a hit on an animal's "Body" or "Head" zone goes
-/// to its <see cref="DamageManager"/> with the hit marker and the banner.
+/// The hunt level's say over the hunter's shots: a hit on a "Duck" goes to the duck, a hit on an
+/// animal's "Body" or "Head" zone to its <see cref="DamageManager"/>, with the hit marker (and the
+/// banner for a zone).
 /// </summary>
 public sealed class HuntShotHitExtension : Component, IShotHitExtension
 {

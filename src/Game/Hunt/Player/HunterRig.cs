@@ -59,6 +59,8 @@ public static class HunterRig
         hunter.Transform.Position = options.Position;
         hunter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, options.Yaw * (MathF.PI / 180f));
         r.Hunter = hunter;
+        // Every shot of his alarms the ducks near its line.
+        hunter.AddComponent<HuntDuckShots>();
         r.Hud = HunterHud.Build(scene, options);
 
         // The camera rig first, so the body's parts find it when they start.

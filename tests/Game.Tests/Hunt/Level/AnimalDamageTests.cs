@@ -41,6 +41,26 @@ public sealed class AnimalDamageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(HuntAnimalKind.Wolf, 60)]
+    [InlineData(HuntAnimalKind.Boar, 100)]
+    [InlineData(HuntAnimalKind.Cheetah, 80)]
+    [InlineData(HuntAnimalKind.Bear, 250)]
+    public void EachKindStartsWithItsHitPointsOnAFullBar(HuntAnimalKind kind, int hp)
+    {
+        HuntLevel level = HuntLevel.Load(1, 0);
+        Entity animal = HuntAnimals.Animal(kind).Instantiate(level.Scene, level.Manager.hunterBody.Transform.Position + new Vector3(30f, 0f, 30f), Quaternion.Identity);
+        level.Frame();
+        DamageManager damage = animal.GetComponent<DamageManager>()!;
+        Assert.Equal(hp, damage.hp);
+        Assert.Equal(hp, damage.health_Bar!.MaxValue);
+        Assert.Equal(hp, damage.health_Bar.Value);
+        level.BodyShot(damage, hp - 1);
+        Assert.False(damage.isDead);
+        level.BodyShot(damage, 1);
+        Assert.True(damage.isDead);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(100)]
     [InlineData(5000)]
