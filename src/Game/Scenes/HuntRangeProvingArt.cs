@@ -136,7 +136,7 @@ internal static class HuntRangeProvingArt
     public static void Pond(ValleyMesh m, Terrain ground, Vector3 centre, float radius, float waterY)
     {
         const int Sides = 40;
-        Color deep = Color.Hex("#2F6F7A"), shallow = Color.Hex("#5E9A8E"), edge = Color.Hex("#7A8F6A");
+        Color deep = Color.Hex("#2F6F7A"), shallow = Color.Hex("#5E9A8E"), edge = Color.Hex("#5B5A3C");
         Color mudWet = Color.Hex("#4F3E2A"), mudDry = Color.Hex("#7A6A45"), grass = Color.Hex("#6E9A3C");
         Vector3 up = Vector3.UnitY;
         float Wobble(int i) => 1f + 0.07f * MathF.Sin(i * 0.9f) + 0.04f * MathF.Sin(i * 2.3f + 1f);
