@@ -38,14 +38,15 @@ public static class HunterModel
         Part(head.Entity, "Cap", PrimitiveShape.Cylinder, Cap, new Vector3(0, 0.3f, -0.01f), new Vector3(0.4f, 0.09f, 0.4f));
         Part(head.Entity, "Peak", PrimitiveShape.Cube, Cap, new Vector3(0, 0.27f, 0.2f), new Vector3(0.3f, 0.03f, 0.16f));
         Face(head.Entity);
+        Arms(root);
         Transform body = root.Transform.Find("Body")!;
         BackPack(body.Entity);
         Part(body.Entity, "Belt", PrimitiveShape.Cylinder, Strap, new Vector3(0, 0.02f, 0), new Vector3(0.47f, 0.06f, 0.32f));
         Part(body.Entity, "Buckle", PrimitiveShape.Cube, Metal, new Vector3(0, 0.02f, 0.16f), new Vector3(0.07f, 0.05f, 0.02f));
 
-        // The guns sit at the right shoulder, pointing ahead; the arms reach for them in every state.
-        Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.3f, 0.36f, 0.18f));
-        guns.Transform.LocalEulerAngles = new Vector3(4f, 14f, 0f);
+        // The guns sit at the right of the chest at the ready, muzzle a little across and down; the arms reach for them in every state.
+        Entity guns = Pivot(body.Entity, "Guns", new Vector3(0.16f, 0.4f, 0.14f));
+        guns.Transform.LocalEulerAngles = new Vector3(10f, -12f, 0f);
         for (int slot = 0; slot < PlayerArsenal.SlotCount; slot++)
         {
             Entity gun = GunModels.Build(guns, slot);
@@ -54,6 +55,7 @@ public static class HunterModel
         }
 
         root.AddComponent<Animator>(a => a.Controller = Controller);
+        root.AddComponent<HunterHands>();
         return root;
     }
 
@@ -66,6 +68,27 @@ public static class HunterModel
     private static Material Beard => Materials.Get("hunter-beard", Color.Hex("#4A2E1C"));
 
     private static Material Roll => Materials.Get("hunter-bedroll", Color.Hex("#55663A"));
+
+    // Arms with elbows, long enough to hold a gun with both hands: the person's one-piece sleeves
+    // give way to an upper arm and a forearm in a jacket sleeve, a cuff and a gloved hand.
+    private static void Arms(Entity root)
+    {
+        foreach (string name in new[] { "ArmL", "ArmR" })
+        {
+            Transform arm = root.Transform.Find("Body/" + name)!;
+            Material skin = arm.Find("Hand")!.Entity.GetComponent<MeshRenderer>()!.Material!;
+            arm.Find("Sleeve")!.Entity.SetActive(false);
+            arm.Find("Hand")!.Entity.SetActive(false);
+            Part(arm.Entity, "Upper", PrimitiveShape.Capsule, Jacket, new Vector3(0, -HunterHands.Upper * 0.5f, 0), new Vector3(0.15f, HunterHands.Upper + 0.08f, 0.15f));
+            Entity elbow = Pivot(arm.Entity, "Elbow", new Vector3(0, -HunterHands.Upper, 0));
+            Part(elbow, "Fore", PrimitiveShape.Capsule, Jacket, new Vector3(0, -HunterHands.Fore * 0.42f, 0), new Vector3(0.13f, HunterHands.Fore * 0.9f, 0.13f));
+            Part(elbow, "Cuff", PrimitiveShape.Cylinder, Strap, new Vector3(0, -HunterHands.Fore * 0.8f, 0), new Vector3(0.12f, 0.05f, 0.12f));
+            Part(elbow, "Hand", PrimitiveShape.Sphere, Glove, new Vector3(0, -HunterHands.Fore, 0.01f), new Vector3(0.1f, 0.12f, 0.11f));
+            Part(elbow, "Thumb", PrimitiveShape.Capsule, skin, new Vector3(name == "ArmL" ? 0.035f : -0.035f, -HunterHands.Fore + 0.01f, 0.045f), new Vector3(0.035f, 0.07f, 0.035f), new Vector3(30f, 0, 0));
+        }
+    }
+
+    private static Material Glove => Materials.Get("hunter-glove", Color.Hex("#4A3526"));
 
     // A weathered face under the cap: eyes forward of the skull, heavy brows, a nose and a short beard.
     private static void Face(Entity head)
@@ -116,27 +139,31 @@ public static class HunterModel
         c.AddState(PlayerBody.Crouch, Crouch());
         c.AddState(PlayerBody.Prone, Prone());
         c.AddState(PlayerBody.Jump, Jump());
-        c.AddState(PlayerBody.Aim, Pose("hunter-aim", 1f, -8f, 0f, 0f, breathe: false));
+        c.AddState(PlayerBody.Aim, Pose("hunter-aim", 1f, -8f, 0f, 0f, breathe: false, shouldered: true));
         c.AddState(PlayerBody.Fire, Fire());
         c.DefaultState = PlayerBody.Idle;
         return c;
     }
 
     // The arms hold the gun at the shoulder: the right arm bent up to the grip, the left reaching forward.
-    private static AnimationClip Arms(AnimationClip clip, float t, float raise)
+    // (HunterHands then puts the hands on the grip and the handguard.) Shouldered, the gun comes up
+    // nearer the middle, its stock in the right shoulder's pocket under the cheek.
+    private static AnimationClip Arms(AnimationClip clip, float t, float raise, bool shouldered = false)
     {
         clip.Rotate("Body/ArmR", t, new Vector3(-70f + raise, 0f, 0f));
         clip.Rotate("Body/ArmL", t, new Vector3(-82f + raise, 32f, 0f));
+        clip.Move(GunHolder, t, shouldered ? new Vector3(0.12f, 0.5f, 0.17f) : new Vector3(0.16f, 0.4f, 0.14f));
+        clip.Rotate(GunHolder, t, shouldered ? new Vector3(raise * 0.3f, 0f, 0f) : new Vector3(10f, -12f, 0f));
         return clip;
     }
 
-    private static AnimationClip Pose(string name, float length, float raise, float lean, float crouch, bool breathe)
+    private static AnimationClip Pose(string name, float length, float raise, float lean, float crouch, bool breathe, bool shouldered = false)
     {
         var clip = new AnimationClip(name, length, loop: true);
         foreach (float t in new[] { 0f, length * 0.5f, length })
         {
             float b = breathe && t == length * 0.5f ? 1f : 0f;
-            Arms(clip, t, raise + b * 2f);
+            Arms(clip, t, raise + b * 2f, shouldered);
             clip.Rotate("Body", t, new Vector3(lean + b, 0f, 0f));
             clip.Rotate("LegL", t, Vector3.Zero);
             clip.Rotate("LegR", t, Vector3.Zero);
@@ -216,7 +243,7 @@ public static class HunterModel
         var clip = new AnimationClip("hunter-fire", 0.2f, loop: true);
         foreach ((float t, float kick) in new[] { (0f, 6f), (0.08f, 0f), (0.2f, 0f) })
         {
-            Arms(clip, t, -8f + kick);
+            Arms(clip, t, -8f + kick, shouldered: true);
             clip.Rotate("Body", t, new Vector3(-kick * 0.5f, 0f, 0f));
             clip.Rotate("LegL", t, Vector3.Zero);
             clip.Rotate("LegR", t, Vector3.Zero);
