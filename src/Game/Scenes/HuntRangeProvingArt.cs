@@ -34,6 +34,12 @@ internal static class HuntRangeProvingArt
 
     private static float Hash(int i) => (MathF.Sin(i * 12.9898f + 78.233f) * 43758.547f) % 1f is var f && f < 0f ? f + 1f : f;
 
+    // Radii of the bank's rings, in pond radii, and their colours from wet mud out to the grass.
+    private static readonly float[] BankRings = [0.72f, 0.86f, 0.96f, 1.04f, 1.12f, 1.22f, 1.36f, 1.6f];
+
+    private static Color Bank(int ring, Color wet, Color dry, Color grass) =>
+        ring <= 2 ? wet : ring <= 5 ? Color.Lerp(wet, dry, (ring - 2) / 3f) : Color.Lerp(dry, grass, (ring - 5) / 2f);
+
     // A triangle facing up, whatever order its corners come in.
     private static void Up(ValleyMesh m, Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
@@ -160,14 +166,16 @@ internal static class HuntRangeProvingArt
             Up(m, b0, b1, c1, shallow, shallow, edge);
             Up(m, b0, c1, c0, shallow, edge, edge);
 
-            // The bank: wet mud at the water, drying out into the grass.
-            Vector3 d0 = Ring(i, radius * 0.72f, 0.05f, true), d1 = Ring(i + 1, radius * 0.72f, 0.05f, true);
-            Vector3 e0 = Ring(i, radius * 1.3f, 0.05f, true), e1 = Ring(i + 1, radius * 1.3f, 0.05f, true);
-            Vector3 f0 = Ring(i, radius * 1.6f, 0.05f, true), f1 = Ring(i + 1, radius * 1.6f, 0.05f, true);
-            Up(m, d0, d1, e1, mudWet, mudWet, mudDry);
-            Up(m, d0, e1, e0, mudWet, mudDry, mudDry);
-            Up(m, e0, e1, f1, mudDry, mudDry, grass);
-            Up(m, e0, f1, f0, mudDry, grass, grass);
+            // The bank: wet mud at the water, drying out into the grass, in narrow rings that follow
+            // the bowl's curve closely enough for no grass to poke through.
+            for (int r = 0; r < BankRings.Length - 1; r++)
+            {
+                Vector3 p0 = Ring(i, radius * BankRings[r], 0.06f, true), p1 = Ring(i + 1, radius * BankRings[r], 0.06f, true);
+                Vector3 q0 = Ring(i, radius * BankRings[r + 1], 0.06f, true), q1 = Ring(i + 1, radius * BankRings[r + 1], 0.06f, true);
+                Color ci = Bank(r, mudWet, mudDry, grass), co = Bank(r + 1, mudWet, mudDry, grass);
+                Up(m, p0, p1, q1, ci, ci, co);
+                Up(m, p0, q1, q0, ci, co, co);
+            }
         }
 
         // Reeds in clumps round the edge.
