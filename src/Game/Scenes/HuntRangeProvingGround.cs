@@ -7,6 +7,7 @@ using KaijuTown.Game.Art.Models;
 using KaijuTown.Game.Hunt;
 using KaijuTown.Game.Hunt.Brain;
 using KaijuTown.Game.Hunt.Characters;
+using KaijuTown.Game.Hunt.World;
 using KaijuTown.Game.Monster.Templates;
 using KaijuTown.Platform.Critters;
 using KaijuTown.Platform.ShooterKit;
@@ -46,6 +47,12 @@ public static class HuntRangeProvingGround
 
     public const float PondRadius = 4.5f;
 
+    /// <summary>The pond's water line, a little under the ground round it; its bed lies deeper.</summary>
+    public const float WaterLine = HuntRangeScene.LaneHeight - 0.12f;
+
+    /// <summary>How far the pond's bed lies under the ground round it.</summary>
+    public const float PondDepth = 0.7f;
+
     /// <summary>The patrol's corners along the west side.</summary>
     public static readonly Vector3[] PatrolPoints = [new(41f, 0f, 36f), new(41f, 0f, 60f), new(50f, 0f, 60f), new(50f, 0f, 36f)];
 
@@ -74,7 +81,9 @@ public static class HuntRangeProvingGround
         Hut(scenery, ground);
         GroundFence(scenery, ground);
         Den(scenery, ground);
-        WildProps.Pond(scenery, On(ground, PondAt) + new Vector3(0f, 0.02f, 0f), PondRadius);
+        var pond = new ValleyMesh { Offset = -PondAt };
+        HuntRangeProvingArt.Pond(pond, ground, PondAt, PondRadius, WaterLine);
+        HuntRangeProvingArt.Draw(scenery, "Pond", pond, shadow: false).Transform.Position = PondAt;
         TownTemplates.MarkStatic(scenery);
 
         Entity npcs = scene.CreateEntity("NPCs", area);
@@ -136,20 +145,17 @@ public static class HuntRangeProvingGround
         hut.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         const float W = 3.2f, D = 4f, H = 2.4f;
         Part(hut, "Floor", PrimitiveShape.Cube, PlankDark, new Vector3(0f, 0.08f, 0f), new Vector3(W + 0.3f, 0.16f, D + 0.3f));
-        Part(hut, "Back", PrimitiveShape.Cube, Plank, new Vector3(W / 2f, H / 2f, 0f), new Vector3(0.2f, H, D), shadow: true);
-        Part(hut, "SideN", PrimitiveShape.Cube, Plank, new Vector3(0f, H / 2f, D / 2f), new Vector3(W, H, 0.2f), shadow: true);
-        Part(hut, "SideS", PrimitiveShape.Cube, Plank, new Vector3(0f, H / 2f, -D / 2f), new Vector3(W, H, 0.2f), shadow: true);
-        Part(hut, "FrontN", PrimitiveShape.Cube, Plank, new Vector3(-W / 2f, H / 2f, D * 0.32f), new Vector3(0.2f, H, D * 0.36f), shadow: true);
-        Part(hut, "FrontS", PrimitiveShape.Cube, Plank, new Vector3(-W / 2f, H / 2f, -D * 0.32f), new Vector3(0.2f, H, D * 0.36f), shadow: true);
-        Part(hut, "Lintel", PrimitiveShape.Cube, PlankDark, new Vector3(-W / 2f, H - 0.25f, 0f), new Vector3(0.24f, 0.5f, D * 0.3f));
-        for (int i = 0; i < 4; i++)
-        {
-            Part(hut, "Log", PrimitiveShape.Cube, PlankDark, new Vector3(0f, 0.4f + i * 0.55f, D / 2f + 0.11f), new Vector3(W + 0.2f, 0.06f, 0.04f));
-        }
+        var logs = new ValleyMesh();
+        HuntRangeProvingArt.LogWall(logs, new Vector3(W / 2f, 0f, -D / 2f), new Vector3(W / 2f, 0f, D / 2f), H, 1);
+        HuntRangeProvingArt.LogWall(logs, new Vector3(-W / 2f, 0f, D / 2f), new Vector3(W / 2f, 0f, D / 2f), H, 2);
+        HuntRangeProvingArt.LogWall(logs, new Vector3(-W / 2f, 0f, -D / 2f), new Vector3(W / 2f, 0f, -D / 2f), H, 3);
+        HuntRangeProvingArt.LogWall(logs, new Vector3(-W / 2f, 0f, D * 0.14f), new Vector3(-W / 2f, 0f, D / 2f), H, 4);
+        HuntRangeProvingArt.LogWall(logs, new Vector3(-W / 2f, 0f, -D / 2f), new Vector3(-W / 2f, 0f, -D * 0.14f), H, 5);
+        HuntRangeProvingArt.ShingleRoof(logs, new Vector3(0f, H + 1.05f, 0f), W / 2f + 0.45f, 1.25f, D / 2f + 0.4f);
+        HuntRangeProvingArt.Draw(hut, "HutLogs", logs, shadow: true);
+        Part(hut, "Lintel", PrimitiveShape.Cube, PlankDark, new Vector3(-W / 2f, H - 0.25f, 0f), new Vector3(0.3f, 0.5f, D * 0.3f));
+        Part(hut, "Door", PrimitiveShape.Cube, Materials.Get("proving-door-dark", Color.Hex("#2A1C12")), new Vector3(-W / 2f + 0.12f, (H - 0.5f) / 2f, 0f), new Vector3(0.04f, H - 0.5f, D * 0.28f));
 
-        Entity roof = Pivot(hut, "Roof", new Vector3(0f, H, 0f));
-        Part(roof, "SlopeW", PrimitiveShape.Cube, Roof, new Vector3(-W * 0.27f, 0.42f, 0f), new Vector3(W * 0.62f, 0.12f, D + 0.7f), new Vector3(0f, 0f, 30f), shadow: true);
-        Part(roof, "SlopeE", PrimitiveShape.Cube, Roof, new Vector3(W * 0.27f, 0.42f, 0f), new Vector3(W * 0.62f, 0.12f, D + 0.7f), new Vector3(0f, 0f, -30f), shadow: true);
         Part(hut, "Chimney", PrimitiveShape.Cube, Stone, new Vector3(W * 0.3f, H + 0.8f, -D * 0.3f), new Vector3(0.45f, 1.2f, 0.45f));
         Part(hut, "Sign", PrimitiveShape.Cube, Materials.Get("proving-sign", Color.Hex("#F2E6C8")), new Vector3(-W / 2f - 0.13f, H - 0.8f, D * 0.32f), new Vector3(0.04f, 0.35f, 0.9f));
 
@@ -240,8 +246,10 @@ public static class HuntRangeProvingGround
         Entity wall = parent.Scene.CreateEntity("StoneWall", parent);
         wall.Transform.Position = mid + new Vector3(0f, 0.55f, 0f);
         wall.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        Part(wall, "Stones", PrimitiveShape.Cube, Stone, Vector3.Zero, new Vector3(0.6f, 1.1f, length), shadow: true);
-        Part(wall, "Cap", PrimitiveShape.Cube, Materials.Get("proving-stone-cap", Color.Hex("#A7A297")), new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.12f, length + 0.1f));
+        var rocks = new ValleyMesh { Offset = -wall.Transform.Position };
+        HuntRangeProvingArt.RockWall(rocks, a, b, 1.25f, (int)(a.X * 7f + a.Z * 13f + b.Z));
+        Entity stones = HuntRangeProvingArt.Draw(parent, "Stones", rocks, shadow: true);
+        stones.Transform.Position = wall.Transform.Position;
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.6f, 1.1f, length));
     }
 
@@ -269,7 +277,7 @@ public static class HuntRangeProvingGround
             float a = i * (MathF.PI * 2f / 6f);
             float r = i % 2 == 0 ? PondRadius * 0.5f : PondRadius * 0.85f;
             Vector3 at = pond + new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-            Duck.Create(area.Scene, flock, at, pond, PondRadius + 1.5f, pond.Y + 0.1f);
+            Duck.Create(area.Scene, flock, at, pond, PondRadius + 1.5f, WaterLine);
         }
     }
 }

@@ -140,6 +140,11 @@ public static class HuntRangeScene
 
         // A path from the lane's east gate to the free ground.
         h = Flatten(h, x, z, LaneHalfWidth, FreeGround.X, 16f, 26f, 5f, LaneHeight);
+
+        // The proving ground's pond: a bowl under its water line.
+        Vector3 pond = HuntRangeProvingGround.PondAt;
+        float fromPond = MathF.Sqrt((x - pond.X) * (x - pond.X) + (z - pond.Z) * (z - pond.Z));
+        h -= HuntRangeProvingGround.PondDepth * (1f - Smooth((fromPond - (HuntRangeProvingGround.PondRadius - 2.5f)) / 3.5f));
         return h;
     }
 

@@ -279,7 +279,10 @@ public sealed class Duck : Component
         footR.LocalEulerAngles = new Vector3(-step, 0, 0);
     }
 
-    /// <summary>Flies off away from <paramref name="from"/> to a walkable spot about <see cref="flightDistance"/> away.</summary>
+    /// <summary>
+    /// Flies off away from <paramref name="from"/>: back onto the pond's water where there is one round
+    /// home, else to a walkable spot about <see cref="flightDistance"/> away.
+    /// </summary>
     private void TakeOff(Vector3 from)
     {
         if (State is DuckState.Flying or DuckState.Dead)
@@ -300,7 +303,8 @@ public sealed class Duck : Component
         float distance = flightDistance * (0.8f + 0.4f * (float)random.NextDouble());
         NavigationSystem nav = this.Host.Navigation;
         nav.EnsureBaked();
-        if (!nav.FindNearest(at + away * distance, 8f, agent.Radius, out _, out Vector3 land)
+        if (!WaterLanding(nav, at, from, out Vector3 land)
+            && !nav.FindNearest(at + away * distance, 8f, agent.Radius, out _, out land)
             && !nav.FindNearest(home, homeRadius, agent.Radius, out _, out land))
         {
             land = at;
@@ -316,6 +320,47 @@ public sealed class Duck : Component
         voice.PlayOneShot(DuckSounds.Quack, 0.9f);
         DuckAlarm.Scatter(Scene, this, from, flockRadius);
     }
+
+    /// <summary>
+    /// Where a pond lies round home, the flight comes down on its water: of a ring of spots round home,
+    /// one of those on the water far from the threat at <paramref name="from"/> (a longer flight
+    /// counting for a little). False when no spot round home is under the water line.
+    /// </summary>
+    private bool WaterLanding(NavigationSystem nav, Vector3 at, Vector3 from, out Vector3 land)
+    {
+        land = at;
+        if (!float.IsFinite(waterLevel))
+        {
+            return false;
+        }
+
+        const int Tries = 24;
+        float best = float.NegativeInfinity;
+        float spin = (float)random.NextDouble() * MathF.Tau;
+        for (int i = 0; i < Tries; i++)
+        {
+            // Three rings (inner, middle, outer) at staggered angles.
+            float a = spin + i * (MathF.Tau / Tries) * 3f;
+            float r = homeRadius * (0.15f + 0.3f * (i % 3));
+            Vector3 probe = home + new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            if (!nav.FindNearest(probe, 1.5f, agent.Radius, out _, out Vector3 spot) || spot.Y > waterLevel - 0.12f)
+            {
+                continue;
+            }
+
+            // A little chance in the choice, so a flock spreads over the water rather than piling up.
+            float score = Flat(spot, from) + 0.3f * MathF.Min(Flat(spot, at), flightDistance) + 4f * (float)random.NextDouble();
+            if (score > best)
+            {
+                best = score;
+                land = spot;
+            }
+        }
+
+        return best > float.NegativeInfinity;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
 
     private void Fly(float dt)
     {

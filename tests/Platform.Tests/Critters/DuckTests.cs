@@ -233,6 +233,55 @@ public class DuckTests
         Assert.True(counts[0] > 0 && counts[1] > counts[0] && counts[2] > counts[1], $"feathers after each death: {string.Join(", ", counts)}");
     }
 
+    // A duck on the water or on the bank, put up by a hunter walking in from one side, comes down
+    // on the pond again, on the water away from him, and floats there; with no water line it lands
+    // on the ground beyond.
+    [Theory]
+    [InlineData(30, 1.5f, 0f, 8f, 0f, true)]
+    [InlineData(60, -2f, 1f, -9f, 1f, true)]
+    [InlineData(30, 0f, 7.5f, 0f, 13f, true)]
+    [InlineData(60, 7f, -1f, 12.5f, -1f, true)]
+    [InlineData(30, 0f, 7.5f, 0f, 13f, false)]
+    public void AfterItsFlightTheDuckComesDownOnThePondItCameFrom(int fps, float x, float z, float hunterX, float hunterZ, bool water)
+    {
+        Duck duck = null!;
+        Entity hunter = null!;
+        GameHost host = DuckPond.Start(fps, s =>
+        {
+            duck = s.Duck(x, z);
+            if (!water)
+            {
+                duck.waterLevel = float.NegativeInfinity;
+            }
+
+            hunter = s.Hunter(hunterX * 3f, hunterZ * 3f);
+        });
+        host.Run(0.3f);
+        Vector3 start = duck.Transform.Position;
+        hunter.Transform.Position = new Vector3(hunterX, DuckPond.Height(hunterX, hunterZ), hunterZ);
+        int frames = 0;
+        while (duck.Landings == 0 && frames++ < fps * 6)
+        {
+            host.StepFrame();
+        }
+
+        Assert.Equal(1, duck.Flights);
+        Assert.Equal(1, duck.Landings);
+        Vector3 end = duck.Transform.Position;
+        float fromHunter = DuckPond.Flat(end, hunter.Transform.Position);
+        Assert.True(fromHunter > DuckPond.Flat(start, hunter.Transform.Position) + 2f, $"landed at {end}, {fromHunter} m from the hunter");
+        if (water)
+        {
+            Assert.True(DuckPond.Height(end.X, end.Z) < DuckPond.WaterLevel - 0.1f, $"landed at {end}, off the water");
+            host.Run(0.5f);
+            Assert.True(duck.Floating, $"not afloat at {duck.Transform.Position}");
+        }
+        else
+        {
+            Assert.True(DuckPond.Flat(end, DuckPond.Centre) > DuckPond.Radius, $"landed at {end}, in the pond without a water line");
+        }
+    }
+
     [Fact]
     public void DucksWaddleOnTheBankAndPaddleOnTheWater()
     {
@@ -289,8 +338,12 @@ public class DuckTests
             }
         });
         host.Run(4f);
-        DuckAlarm.ShotFired(host.Scene, new Vector3(30f, 1f, 0f));
-        host.Run(4f);
+        // Warm up with flights from either bank until the buffers behind them have grown.
+        for (int i = 0; i < 6; i++)
+        {
+            DuckAlarm.ShotFired(host.Scene, new Vector3(i % 2 == 0 ? 22f : -22f, 1f, 0f));
+            host.Run(3f);
+        }
 
         var windows = new long[8];
         var flights = new int[8];
@@ -300,7 +353,8 @@ public class DuckTests
             int before = ducks.Sum(d => d.Flights);
             var at = ducks.Select(d => d.Transform.Position).ToArray();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            DuckAlarm.ShotFired(host.Scene, new Vector3(w % 2 == 0 ? 30f : -30f, 1f, 0f));
+            // Shots from either bank, near enough to put up ducks that came back down on the far side.
+            DuckAlarm.ShotFired(host.Scene, new Vector3(w % 2 == 0 ? 22f : -22f, 1f, 0f));
             host.Frames(30);
             windows[w] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             flights[w] = ducks.Sum(d => d.Flights) - before;

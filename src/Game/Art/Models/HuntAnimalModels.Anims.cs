@@ -173,10 +173,14 @@ public static partial class HuntAnimalModels
         float fl = u + 0.5f, fr = u + 0.6f, bl = u, br = u + 0.1f;
         return new Pose
         {
-            Lift = 0.05f * s.BodyY * MathF.Max(0f, Wave(u + 0.3f)),
-            Pitch = 7f * Wave(u + 0.05f),
-            Neck = -6f * Wave(u + 0.05f),
-            Head = 2f * Wave(u),
+            // The back rocks from the gathered hind legs to the reaching forelegs; the head nods
+            // against it, lagging a little, and the body leans into each stride.
+            Lift = 0.07f * s.BodyY * MathF.Max(0f, Wave(u + 0.3f)),
+            Surge = 0.025f * Wave(u + 0.15f),
+            Pitch = 10f * Wave(u + 0.05f),
+            Roll = 2.5f * Wave(u + 0.25f),
+            Neck = -8f * Wave(u + 0.05f) + 4f,
+            Head = 7f * Wave(u + 0.2f),
             Tail = 10f * Wave(u + 0.2f) + 20f,
             TailYaw = 4f * Wave(u * 2f),
             Tip = 14f * Wave(u - 0.1f),

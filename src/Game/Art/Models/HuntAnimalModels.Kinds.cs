@@ -15,12 +15,12 @@ public static partial class HuntAnimalModels
         HuntAnimal.Wolf => new Shape(
             Coat: CoatMaterial("hunt-wolf", Color.Hex("#5E6166"), Color.Hex("#8E9298"), Color.Hex("#E2DCCF"), Pattern.Fur),
             Light: Materials.Get("hunt-wolf-light", Color.Hex("#E4DED2")), Dark: Materials.Get("hunt-wolf-dark", Color.Hex("#33353A")), Tile: 1.5f,
-            BodyY: 0.6f, Front: 0.3f, Back: -0.32f, Width: 0.25f, Depth: 0.29f, Chest: 1.32f, Hump: 0.02f,
-            LegX: 0.09f, LegTop: -0.06f, LegW: 0.075f, ThighW: 0.15f, PawW: 0.09f,
-            NeckAt: new Vector3(0, 0.1f, 0.4f), HeadAt: new Vector3(0, 0.13f, 0.15f), NeckW: 0.21f,
+            BodyY: 0.6f, Front: 0.3f, Back: -0.32f, Width: 0.26f, Depth: 0.33f, Chest: 1.45f, Hump: 0.03f,
+            LegX: 0.095f, LegTop: -0.06f, LegW: 0.082f, ThighW: 0.18f, PawW: 0.095f,
+            NeckAt: new Vector3(0, 0.1f, 0.4f), HeadAt: new Vector3(0, 0.13f, 0.15f), NeckW: 0.25f,
             SkullW: 0.22f, SkullH: 0.19f, SnoutL: 0.16f, SnoutW: 0.095f, SnoutH: 0.085f,
             EyeSize: 0.062f, EyeAt: new Vector3(0, 0.04f, 0.075f), Iris: AmberIris,
-            TailAt: new Vector3(0, 0.1f, -0.47f), TailLen: 0.46f, TailW: 0.11f, TailTipW: 0.08f, TailDroop: 52f,
+            TailAt: new Vector3(0, 0.1f, -0.47f), TailLen: 0.48f, TailW: 0.13f, TailTipW: 0.11f, TailDroop: 52f,
             EarH: 0.11f, EarW: 0.075f, EarSpread: 0.3f, RoundEars: false),
         HuntAnimal.Boar => new Shape(
             Coat: CoatMaterial("hunt-boar", Color.Hex("#3F3129"), Color.Hex("#6B5545"), Color.Hex("#8C7562"), Pattern.Bristles),
@@ -71,13 +71,25 @@ public static partial class HuntAnimalModels
         {
             case HuntAnimal.Wolf:
                 // A thick ruff round the neck, a pale chest and muzzle, a dark-tipped brush of a tail.
-                Part(k.Neck.Entity, "Ruff", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0.02f, 0.02f), new Vector3(0.27f, 0.27f, 0.24f), new Vector3(-30, 0, 0), shadow: true);
-                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.05f, s.Front + 0.08f), new Vector3(0.17f, 0.24f, 0.1f), new Vector3(-20, 0, 0));
+                Part(k.Neck.Entity, "Ruff", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0.02f, 0.02f), new Vector3(0.35f, 0.34f, 0.3f), new Vector3(-30, 0, 0), shadow: true);
+                Part(k.Neck.Entity, "Mane", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0.09f, -0.06f), new Vector3(0.24f, 0.2f, 0.3f), new Vector3(-15, 0, 0));
+                Part(body, "Chest", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.07f, s.Front + 0.1f), new Vector3(0.22f, 0.3f, 0.13f), new Vector3(-20, 0, 0));
+                Part(body, "Brisket", PrimitiveShape.Sphere, s.Light, new Vector3(0, -0.16f, s.Front - 0.02f), new Vector3(0.2f, 0.14f, 0.22f));
+                // Elbows and hocks: knobs at the joints so the legs read as jointed, not sticks.
+                for (int j = 0; j < 4; j++)
+                {
+                    bool hind = j >= 2;
+                    Part(k.Knee[j].Entity, "Joint", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0.015f, hind ? -0.025f : -0.015f), new Vector3(s.LegW * 1.15f, s.LegW * 1.4f, s.LegW * 1.3f));
+                }
+
                 Part(head, "Muzzle", PrimitiveShape.Sphere, s.Light, new Vector3(0, -s.SkullH * 0.2f, snoutZ), new Vector3(s.SnoutW * 1.25f, s.SnoutH * 1.05f, s.SnoutL * 1.2f));
                 Part(head, "CheekL", PrimitiveShape.Sphere, s.Light, new Vector3(-s.SkullW * 0.3f, -s.SkullH * 0.2f, 0.03f), new Vector3(0.06f, 0.07f, 0.1f));
                 Part(head, "CheekR", PrimitiveShape.Sphere, s.Light, new Vector3(s.SkullW * 0.3f, -s.SkullH * 0.2f, 0.03f), new Vector3(0.06f, 0.07f, 0.1f));
-                Part(k.Tip.Entity, "Brush", PrimitiveShape.Capsule, s.Coat, new Vector3(0, 0, -s.TailLen * 0.28f), new Vector3(0.12f, 0.3f, 0.12f), new Vector3(90, 0, 0));
-                Part(k.Tip.Entity, "TipEnd", PrimitiveShape.Sphere, s.Dark, new Vector3(0, 0, -s.TailLen * 0.46f), new Vector3(0.085f, 0.085f, 0.12f));
+                // A bushy tail: overlapping tufts swelling past the root and tapering to a dark tip.
+                Part(k.Tail.Entity, "BrushRoot", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0, -s.TailLen * 0.3f), new Vector3(0.15f, 0.15f, 0.26f));
+                Part(k.Tip.Entity, "Brush", PrimitiveShape.Sphere, s.Coat, new Vector3(0, 0, -s.TailLen * 0.08f), new Vector3(0.19f, 0.18f, 0.3f));
+                Part(k.Tip.Entity, "BrushTuft", PrimitiveShape.Sphere, s.Coat, new Vector3(0, -0.01f, -s.TailLen * 0.3f), new Vector3(0.17f, 0.16f, 0.26f));
+                Part(k.Tip.Entity, "TipEnd", PrimitiveShape.Sphere, s.Dark, new Vector3(0, -0.01f, -s.TailLen * 0.48f), new Vector3(0.11f, 0.11f, 0.16f));
                 break;
             case HuntAnimal.Boar:
                 // A crest of dark bristles from the nape down the back, curved tusks and a tufted tail.
