@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Platform.ShooterKit;
@@ -55,6 +56,7 @@ public static class HunterGuns
             w.Muzzle = muzzle;
             w.Sight = model.Transform.Find(GunModels.Sight);
             w.Ejection = model.Transform.Find(GunModels.Ejection);
+            w.ModelCamera = weapons.GetComponentInParent<Camera>();
             w.HipPosition = HipOf(slot);
         });
         root.AddComponent<GunMotion>(m => (m.Weapon, m.Model) = (weapon, model.Transform));

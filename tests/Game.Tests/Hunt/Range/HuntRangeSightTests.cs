@@ -95,4 +95,54 @@ public sealed class HuntRangeSightTests
         Assert.True(r.Walker.Prone);
         Assert.True(Drop() < -0.15f, $"set down prone, the bipod's feet are only {-Drop():0.00} m below the bore");
     }
+
+    [Theory]
+    [InlineData(GunSpecs.HuntingRifle, true, 60)]
+    [InlineData(GunSpecs.MarksmanRifle, true, 30)]
+    [InlineData(GunSpecs.Ak47, true, 60)]
+    [InlineData(GunSpecs.Ak47, false, 30)]
+    [InlineData(GunSpecs.Pistol, false, 60)]
+    public void AShotLeavesTheViewCentreWithinItsSpreadAndItsTracerRunsFromTheMuzzleToTheHit(int slot, bool aimed, int fps)
+    {
+        HuntRange r = Holding(slot);
+        r.Scene.FrameRate = fps;
+        if (aimed)
+        {
+            r.Mouse(MouseButton.Right, true);
+            r.Run(0.8f);
+        }
+
+        // The deer 32 m down the lane.
+        r.LookAt(r.Zone(2, "TorsoZone"));
+        ActiveWeapon gun = r.Arsenal.CurrentWeapon!;
+        Vector3 eye = r.View.Transform.Position, centre = r.View.Transform.Forward;
+        float spread = gun.CurrentSpread;
+        Assert.Equal(aimed ? GunSpecs.All[slot].AimSpread : GunSpecs.All[slot].HipSpread, spread, 2);
+
+        r.Mouse(MouseButton.Left, true);
+        r.Frame();
+        r.Mouse(MouseButton.Left, false);
+        Assert.Equal(1, gun.ShotsFired);
+        Vector3 way = gun.LastShotEnd - eye;
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(way), centre), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off <= spread + 0.02f, $"the {gun.WeaponName} shot went {off:0.00} degrees from the view centre (spread {spread})");
+        Assert.InRange(way.Length(), 20f, 45f);
+
+        var flights = new List<TracerFlight>();
+        r.Scene.FindAll(flights);
+        TracerFlight tracer = Assert.Single(flights, t => t.Entity.ActiveInHierarchy);
+        Vector3 back = tracer.Transform.Position - (tracer.Transform.Forward * (tracer.Transform.LocalScale.Z * 0.5f));
+        Assert.True(Vector3.Distance(back, gun.Muzzle!.Position) < 0.35f, $"the tracer starts {Vector3.Distance(back, gun.Muzzle!.Position):0.00} m from the muzzle");
+        Vector3 toHit = Vector3.Normalize(gun.LastShotEnd - back);
+        Assert.True(Vector3.Dot(tracer.Transform.Forward, toHit) > 0.999f, "the tracer does not point at the hit");
+
+        int frames = 1;
+        while (tracer.Entity.ActiveInHierarchy && frames < 60)
+        {
+            r.Frame();
+            frames++;
+        }
+
+        Assert.True(frames >= 2, $"the tracer showed for {frames} frame(s) at {fps} fps");
+    }
 }
