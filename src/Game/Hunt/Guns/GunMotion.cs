@@ -36,6 +36,9 @@ public sealed class GunMotion : Component
     /// <summary>How far the gun is lowered for a sprint now, 0..1.</summary>
     public float Sprint { get; private set; }
 
+    /// <summary>The share of the kick left while aiming down the sights.</summary>
+    public const float AimedKick = 0.3f;
+
     /// <summary>How far the gun is tipped for a reload now, 0..1.</summary>
     public float Tilt { get; private set; }
 
@@ -84,6 +87,11 @@ public sealed class GunMotion : Component
 
         float sinceShot = (float)(now - shotAt);
         Kick = sinceShot is >= 0f and < 0.4f ? MathF.Exp(-sinceShot * 22f) : 0f;
+        // At the eye the shoulder takes the shot: the gun barely comes back into the view.
+        if (w.Arsenal?.Vitals is { Zoomed: true })
+        {
+            Kick *= AimedKick;
+        }
         float progress = w.ReloadProgress;
         Tilt = w.Reloading ? Envelope(progress) : 0f;
         float dt = Time.DeltaTime;
@@ -99,11 +107,11 @@ public sealed class GunMotion : Component
         float weight = 0.4f + look.Caliber;
         // Reloading, the gun comes in and up, muzzle a little raised, its underside turned to the
         // middle of the view; a break action's barrels drop open.
-        Transform.LocalPosition = new Vector3((-0.07f * Tilt) - (0.05f * run), (0.05f * Tilt) - (0.07f * run), (-0.035f * weight * Kick) - (0.03f * run));
+        Transform.LocalPosition = new Vector3((-0.07f * Tilt) - (0.03f * run), (0.05f * Tilt) - (0.035f * run), (-0.035f * weight * Kick) - (0.02f * run));
         float breakOpen = StepSpan(ReloadStep.BreakOpen, ReloadStep.BreakClose, progress * w.ReloadTime);
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(
-            (-6f * Tilt - 38f * run) * EulerMath.Deg2Rad,
-            (-5f * weight * Kick - 6f * Tilt + 16f * breakOpen + 18f * run) * EulerMath.Deg2Rad,
+            (-6f * Tilt - 28f * run) * EulerMath.Deg2Rad,
+            (-5f * weight * Kick - 6f * Tilt + 16f * breakOpen + 10f * run) * EulerMath.Deg2Rad,
             (-24f * Tilt - 12f * run) * EulerMath.Deg2Rad);
 
         float t = w.Reloading ? progress * w.ReloadTime : -1f;

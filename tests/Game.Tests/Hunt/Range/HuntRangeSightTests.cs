@@ -3,6 +3,7 @@ using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.UI;
 using KaijuTown.Game.Hunt.Guns;
+using KaijuTown.Game.Hunt.Player;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Tests.Hunt.Range;
@@ -144,5 +145,28 @@ public sealed class HuntRangeSightTests
         }
 
         Assert.True(frames >= 2, $"the tracer showed for {frames} frame(s) at {fps} fps");
+    }
+
+    [Theory]
+    [InlineData(GunSpecs.Ak47, 60)]
+    [InlineData(GunSpecs.PumpShotgun, 30)]
+    public void TheRKeysReloadShowsItsCueUnderTheCrosshairUntilTheGunIsFull(int slot, int fps)
+    {
+        HuntRange r = Holding(slot);
+        r.Scene.FrameRate = fps;
+        ReloadCue cue = r.Scene.FindFirst<ReloadCue>()!;
+        r.LookAt(new Vector3(-12f, 6f, KaijuTown.Game.Scenes.HuntRangeScene.LaneEnd + 8f));
+        r.Mouse(MouseButton.Left, true);
+        r.Frame();
+        r.Mouse(MouseButton.Left, false);
+        r.Run(0.5f);
+        Assert.Null(cue.Showing);
+
+        r.Tap(Key.R);
+        Assert.Equal(ReloadCue.ReloadingText, cue.Showing);
+        Assert.True(Drawn(r, "Fpscanvas/ReloadCue/Label"));
+        r.Run(GunSpecs.All[slot].ReloadSeconds + 0.2f);
+        Assert.Null(cue.Showing);
+        Assert.Equal(GunSpecs.All[slot].Magazine, r.Arsenal.CurrentWeapon!.Ammo);
     }
 }
