@@ -66,8 +66,8 @@ public sealed class MuzzleFlash : Component
             // A small cloud just past the can: three balls, the front one largest.
             for (int i = 0; i < 3; i++)
             {
-                float r = Size * (0.35f + (0.15f * i));
-                Part("Puff", Smoke, new Vector3(0.2f * Size * (i - 1), 0.1f * Size * (1 - i), Size * (0.2f + (0.35f * i))), new Vector3(r), Quaternion.Identity, PrimitiveShape.Sphere);
+                float r = Size * (0.6f + (0.3f * i));
+                Part("Puff", Smoke, new Vector3(0.15f * Size * (i - 1), 0.1f * Size * (1 - i), Size * (0.3f + (0.5f * i))), new Vector3(r), Quaternion.Identity, PrimitiveShape.Sphere);
             }
         }
         else

@@ -129,5 +129,5 @@ public static class HunterGuns
     }
 
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>
-    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.05f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
+    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.07f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
 }
