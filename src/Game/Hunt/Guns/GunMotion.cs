@@ -1,5 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Platform.ShooterKit;
 
@@ -26,7 +28,7 @@ public sealed class GunMotion : Component
     public PlayerWalker? Walker;
 
     private GunLook look = null!;
-    private Transform? magazine, bolt, slide, pump, cover, bipod;
+    private Transform? magazine, bolt, slide, pump, cover, bipod, round;
     private Vector3 magazineRest, boltRest, slideRest, pumpRest, coverRest;
     private int seenShots;
     private double shotAt = double.NegativeInfinity;
@@ -62,6 +64,7 @@ public sealed class GunMotion : Component
         pump = Part("Pump", ref pumpRest);
         cover = Part("Cover", ref coverRest);
         bipod = Model.Find("Bipod");
+        round = LoadingRound();
         Walker ??= Scene.FindFirst<PlayerWalker>();
         seenShots = Weapon.ShotsFired;
     }
@@ -107,7 +110,7 @@ public sealed class GunMotion : Component
         float weight = 0.4f + look.Caliber;
         // Reloading, the gun comes in and up, muzzle a little raised, its underside turned to the
         // middle of the view; a break action's barrels drop open.
-        Transform.LocalPosition = new Vector3((-0.07f * Tilt) - (0.03f * run), (0.05f * Tilt) - (0.035f * run), (-0.035f * weight * Kick) - (0.02f * run));
+        Transform.LocalPosition = new Vector3((-0.1f * Tilt) - (0.03f * run), (0.1f * Tilt) - (0.035f * run), (-0.035f * weight * Kick) - (0.02f * run));
         float breakOpen = StepSpan(ReloadStep.BreakOpen, ReloadStep.BreakClose, progress * w.ReloadTime);
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(
             (-6f * Tilt - 28f * run) * EulerMath.Deg2Rad,
@@ -145,6 +148,8 @@ public sealed class GunMotion : Component
         {
             cover.LocalPosition = coverRest + new Vector3(0f, 0.035f * StepSpan(ReloadStep.CoverOpen, ReloadStep.CoverClose, t), 0f);
         }
+
+        PushRound(t);
 
         if (!moved)
         {
@@ -226,6 +231,65 @@ public sealed class GunMotion : Component
         return Math.Clamp(MathF.Min((t - start) / ease, (end - t) / ease), 0f, 1f);
     }
 
+    /// <summary>
+    /// A gun loaded round by round (shells into the tube, cartridges into the rifle's action or the
+    /// double's barrels) gets a round in the hand, hidden, that each shell step pushes into the gun.
+    /// </summary>
+    private Transform? LoadingRound()
+    {
+        bool byHand = false;
+        foreach ((float _, ReloadStep step) in look.Reload)
+        {
+            byHand |= step == ReloadStep.ShellIn;
+        }
+
+        if (!byHand)
+        {
+            return null;
+        }
+
+        bool shell = look.Caliber >= 0.9f;
+        Entity e = GunShapes.Tube(Model!.Entity, "LoadingRound", shell ? ShellRed : GunModels.Brass, Vector3.Zero, shell ? 0.0095f : 0.0055f, shell ? 0.07f : 0.075f);
+        e.Layer = Model.Entity.Layer;
+        e.SetActive(false);
+        return e.Transform;
+    }
+
+    private static Material ShellRed => Materials.Get("gun-shell-red", Color.Hex("#B3261E"));
+
+    /// <summary>During a shell step the round comes up from below, on the view's side, into where rounds go in.</summary>
+    private void PushRound(float t)
+    {
+        if (round is null)
+        {
+            return;
+        }
+
+        float x = -1f;
+        foreach ((float at, ReloadStep step) in look.Reload)
+        {
+            if (step == ReloadStep.ShellIn && t >= at && t < at + RoundPushSeconds)
+            {
+                x = (t - at) / RoundPushSeconds;
+                break;
+            }
+        }
+
+        bool show = x >= 0f;
+        if (round.Entity.ActiveSelf != show)
+        {
+            round.Entity.SetActive(show);
+        }
+
+        if (show)
+        {
+            float left = 1f - (x * x * (3f - (2f * x)));
+            round.LocalPosition = magazineRest + (new Vector3(-0.08f, -0.07f, -0.03f) * left);
+        }
+    }
+
+    private const float RoundPushSeconds = 0.3f;
+
     private Transform? Part(string name, ref Vector3 rest)
     {
         Transform? part = Model!.Find(name);
@@ -247,5 +311,6 @@ public sealed class GunMotion : Component
         slide?.LocalPosition = slideRest;
         pump?.LocalPosition = pumpRest;
         cover?.LocalPosition = coverRest;
+        round?.Entity.SetActive(false);
     }
 }

@@ -148,9 +148,10 @@ public sealed class HuntRangeSightTests
     }
 
     [Theory]
-    [InlineData(GunSpecs.Ak47, 60)]
-    [InlineData(GunSpecs.PumpShotgun, 30)]
-    public void TheRKeysReloadShowsItsCueUnderTheCrosshairUntilTheGunIsFull(int slot, int fps)
+    [InlineData(GunSpecs.Ak47, 60, false)]
+    [InlineData(GunSpecs.PumpShotgun, 30, true)]
+    [InlineData(GunSpecs.HuntingRifle, 60, true)]
+    public void TheRKeysReloadShowsItsCueAndItsWorkUntilTheGunIsFull(int slot, int fps, bool shells)
     {
         HuntRange r = Holding(slot);
         r.Scene.FrameRate = fps;
@@ -162,10 +163,25 @@ public sealed class HuntRangeSightTests
         r.Run(0.5f);
         Assert.Null(cue.Showing);
 
+        Transform model = r.Arsenal.CurrentWeapon!.Transform.GetChild(0);
+        Transform magazine = model.Find("Magazine")!;
+        float rest = magazine.LocalPosition.Y;
         r.Tap(Key.R);
         Assert.Equal(ReloadCue.ReloadingText, cue.Showing);
         Assert.True(Drawn(r, "Fpscanvas/ReloadCue/Label"));
-        r.Run(GunSpecs.All[slot].ReloadSeconds + 0.2f);
+
+        // The hands show the work: the magazine drops out and back, or a round goes in at each shell step.
+        float lowest = rest;
+        int roundFrames = 0;
+        for (int f = 0; f < (GunSpecs.All[slot].ReloadSeconds + 0.2f) * fps; f++)
+        {
+            r.Frame();
+            lowest = MathF.Min(lowest, magazine.LocalPosition.Y);
+            roundFrames += model.Find("LoadingRound") is { Entity.ActiveInHierarchy: true } ? 1 : 0;
+        }
+
+        Assert.True(shells ? roundFrames > 0 : lowest < rest - 0.1f, $"the reload showed {roundFrames} frames of a round, the magazine {rest - lowest:0.00} m down");
+        Assert.Equal(rest, magazine.LocalPosition.Y, 4);
         Assert.Null(cue.Showing);
         Assert.Equal(GunSpecs.All[slot].Magazine, r.Arsenal.CurrentWeapon!.Ammo);
     }
