@@ -77,6 +77,7 @@ public class NavigationBenchmarks
 
         walkers = list.ToArray();
         starts = new Vector3[walkers.Length];
+        int budget = nav.FrameSearchBudget;
         nav.FrameSearchBudget = int.MaxValue;
         for (int i = 0; i < walkers.Length; i++)
         {
@@ -84,7 +85,7 @@ public class NavigationBenchmarks
             starts[i] = walkers[i].Transform.Position;
         }
 
-        nav.FrameSearchBudget = 1536;
+        nav.FrameSearchBudget = budget;
         for (int i = 0; i < 120; i++)
         {
             WalkFrame();

@@ -35,6 +35,9 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>The panel's size against its 1280x720 layout: the window's, so it keeps the same share of any window, never under half.</summary>
+    public static float Scale(int width, int height) => MathF.Max(0.5f, MathF.Min(width / 1280f, height / 720f));
+
     public void Draw(TextPainter painter, int width, int height)
     {
         if (!Visible || text.Length == 0)
@@ -42,7 +45,7 @@ internal sealed class FrameStats
             return;
         }
 
-        float s = MathF.Max(0.75f, MathF.Min(width / 1280f, height / 720f));
+        float s = Scale(width, height);
         var panel = new Rectangle(10 * s, 10 * s, 210 * s, 84 * s);
         Raylib.DrawRectangleRounded(panel, 0.2f, 0, new Raylib_cs.Color(0, 0, 0, 170));
         painter.DrawPlain(text, new Vector2(panel.X + 12 * s, panel.Y + 10 * s), 18 * s, new Raylib_cs.Color(235, 245, 255, 255), bold: true);

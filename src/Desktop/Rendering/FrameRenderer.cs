@@ -29,6 +29,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly OverlayRenderers overlays;
     private RadialBlurPass? blurPass;
     private RenderTexture2D view;
+
+    /// <summary>While the cameras draw into the view texture (it has no stencil buffer).</summary>
+    private bool intoView;
     private bool hasView;
 
     public FrameRenderer()
@@ -142,6 +145,7 @@ internal sealed class FrameRenderer : IDisposable
         if (toTexture)
         {
             Raylib.BeginTextureMode(view);
+            intoView = true;
         }
 
         ClearToSky(host.Scene.RenderSettings);
@@ -149,6 +153,7 @@ internal sealed class FrameRenderer : IDisposable
         if (toTexture)
         {
             Raylib.EndTextureMode();
+            intoView = false;
             Blurred = blur && blurPass!.Draw(view.Texture, vw, vh, width, height, plan.BlurStrength);
             if (!Blurred)
             {
@@ -174,7 +179,7 @@ internal sealed class FrameRenderer : IDisposable
                 ClearDepth();
             }
 
-            renderer.SetTarget(width, height, pixelScale);
+            renderer.SetTarget(width, height, pixelScale, stencil: !intoView);
             try
             {
                 renderer.Draw(host.Scene, camera, host.Ui, shadows && i == 0, width / (float)height);

@@ -25,6 +25,7 @@ internal sealed class ModelBatches
     private readonly List<Entity> gone = new();
     private readonly List<MeshRenderer> walk = new();
     private readonly VertexData data = new();
+    private readonly Dictionary<CpuMesh, CpuMesh> rimGeometry = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
     public ModelBatches(IMeshUploader uploader, GeometryCache geometry, FaultLog faults)
@@ -63,8 +64,9 @@ internal sealed class ModelBatches
     /// <summary>
     /// Gathers the model under <paramref name="root"/>: its drawn renderers this frame (appended to
     /// <paramref name="members"/> so the caller does not draw them again), their matrices and tints.
+    /// A model tracked with <paramref name="keepFrames"/> stays built that many frames after it was last tracked.
     /// </summary>
-    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members, PhysicsWorld? physics = null)
+    public Model Track(Entity root, int cullingMask, HashSet<MeshRenderer> members, PhysicsWorld? physics = null, int keepFrames = 0)
     {
         if (!models.TryGetValue(root, out Model? model))
         {
@@ -73,6 +75,7 @@ internal sealed class ModelBatches
         }
 
         model.Seen = frame;
+        model.KeepFrames = keepFrames;
         active.Add(model);
         walk.Clear();
         Collect(root.Transform, cullingMask, walk);
@@ -88,13 +91,13 @@ internal sealed class ModelBatches
     /// <summary>The model of <paramref name="root"/> if it was tracked this frame, else null.</summary>
     public Model? Tracked(Entity root) => models.TryGetValue(root, out Model? model) && model.Seen == frame ? model : null;
 
-    /// <summary>Frees the models not tracked this frame.</summary>
+    /// <summary>Frees the models not tracked this frame (or, for those tracked with a number of frames to keep, for that long).</summary>
     public void EndFrame()
     {
         gone.Clear();
         foreach (KeyValuePair<Entity, Model> pair in models)
         {
-            if (pair.Value.Seen != frame)
+            if (frame - pair.Value.Seen > pair.Value.KeepFrames)
             {
                 gone.Add(pair.Key);
             }
@@ -125,7 +128,25 @@ internal sealed class ModelBatches
         return model.Levels[detail] ??= Build(model, detail);
     }
 
-    private List<ModelMesh> Build(Model model, int detail)
+    /// <summary>
+    /// The model's rim meshes at <paramref name="detail"/>: its meshes with one normal per corner
+    /// (<see cref="OutlineHull.WithSharedNormals"/>), every level built the first time it is rimmed.
+    /// </summary>
+    public List<ModelMesh> RimMeshes(Model model, int detail)
+    {
+        detail = Math.Clamp(detail, 0, PrimitiveGeometry.Details - 1);
+        if (model.RimLevels[detail] is null)
+        {
+            for (int d = 0; d < model.RimLevels.Length; d++)
+            {
+                model.RimLevels[d] ??= Build(model, d, rim: true);
+            }
+        }
+
+        return model.RimLevels[detail]!;
+    }
+
+    private List<ModelMesh> Build(Model model, int detail, bool rim = false)
     {
         var meshes = new List<ModelMesh>();
         for (int g = 0; g < model.Groups.Count; g++)
@@ -139,6 +160,11 @@ internal sealed class ModelBatches
                 {
                     int level = GeometryCache.DetailForPart(detail, part.Extent);
                     CpuMesh mesh = geometry.For(part.Renderer.Mesh, part.BakeScale, level);
+                    if (rim)
+                    {
+                        mesh = RimGeometry(mesh);
+                    }
+
                     var bake = Matrix4x4.CreateScale(part.BakeScale);
                     int skin = part.Skinned ? part.Slot : -1;
                     if (!data.Append(mesh, bake, mirror: false, part.Mirrored, part.VertexTint, part.Slot, useNormals: true, skin) && data.Count > 0)
@@ -161,6 +187,17 @@ internal sealed class ModelBatches
         }
 
         return meshes;
+    }
+
+    private CpuMesh RimGeometry(CpuMesh mesh)
+    {
+        if (!rimGeometry.TryGetValue(mesh, out CpuMesh? shared))
+        {
+            shared = OutlineHull.WithSharedNormals(mesh);
+            rimGeometry.Add(mesh, shared);
+        }
+
+        return shared;
     }
 
     private static void Collect(Transform t, int cullingMask, List<MeshRenderer> into)
@@ -246,9 +283,15 @@ internal sealed class ModelBatches
 
     private void Release(Model model)
     {
-        for (int d = 0; d < model.Levels.Length; d++)
+        Release(model.Levels);
+        Release(model.RimLevels);
+    }
+
+    private void Release(List<ModelMesh>?[] levels)
+    {
+        for (int d = 0; d < levels.Length; d++)
         {
-            if (model.Levels[d] is { } list)
+            if (levels[d] is { } list)
             {
                 for (int i = 0; i < list.Count; i++)
                 {
@@ -256,7 +299,7 @@ internal sealed class ModelBatches
                 }
             }
 
-            model.Levels[d] = null;
+            levels[d] = null;
         }
     }
 
@@ -454,7 +497,13 @@ internal sealed class ModelBatches
 
         public List<ModelMesh>?[] Levels { get; } = new List<ModelMesh>?[PrimitiveGeometry.Details];
 
+        /// <summary>Its rim's meshes by level, while it is outlined (built on the first rim).</summary>
+        public List<ModelMesh>?[] RimLevels { get; } = new List<ModelMesh>?[PrimitiveGeometry.Details];
+
         public int Seen;
+
+        /// <summary>Frames it is kept untracked before it is freed (a stand-in outlined again soon is not built again).</summary>
+        public int KeepFrames;
 
         /// <summary>A part's pose no longer fits what was merged (turned inside out, capsule caps stretched).</summary>
         public bool Stale;

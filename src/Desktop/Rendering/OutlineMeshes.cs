@@ -4,8 +4,8 @@ namespace KaijuTown.Desktop.Rendering;
 
 /// <summary>
 /// One GPU mesh per shape rimmed by an outline outside a model: several copies of the shape, copy k
-/// as part k (as <see cref="ReplicaCache"/> holds them), with its normals (face normals worked out
-/// for a mesh that has none), wound for plain or mirrored matrices. Scenery
+/// as part k (as <see cref="ReplicaCache"/> holds them), with one normal per corner
+/// (<see cref="OutlineHull.WithSharedNormals"/>), wound for plain or mirrored matrices. Scenery
 /// and replicas drop normals the flat shader does not need, so the rim keeps its own copy. Shapes not
 /// rimmed for a while are freed.
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed class OutlineMeshes : PartCopiesCache
         return Copies(mesh, mirrored, copies, allOrNothing: true);
     }
 
-    protected override CpuMesh SourceFor(CpuMesh mesh) => mesh.Normals is null ? WithFaceNormals(mesh) : mesh;
+    protected override CpuMesh SourceFor(CpuMesh mesh) => OutlineHull.WithSharedNormals(mesh);
 
     protected override bool UseNormals(CpuMesh source) => true;
 

@@ -10,7 +10,9 @@ namespace KaijuTown.Desktop.Rendering;
 /// What the enabled <see cref="Outline"/>s of a scene rim this frame, for one camera's culling mask,
 /// worked out without a window. An outline covers its entity's hierarchy: a model (an entity with an
 /// <see cref="Animator"/>, the outermost where they nest) inside it is rimmed whole; an outline on a
-/// part of a model rims only the parts under it; other renderers under it are rimmed one by one.
+/// part of a model rims only the parts under it. A hierarchy with no animator in it or over it (a
+/// stand-in animal of plain parts) is made a model of its own (<see cref="Standalone"/>), merged and
+/// rimmed like one; other renderers under an outline that also holds models are rimmed one by one.
 /// </summary>
 internal sealed class OutlineTargets
 {
@@ -22,10 +24,14 @@ internal sealed class OutlineTargets
     /// <summary>Renderers outside models to rim, with the colour.</summary>
     public List<PlainTarget> Plain { get; } = new();
 
+    /// <summary>Outlined roots with no animator in or over them, which the renderer tracks as models.</summary>
+    public List<Entity> Standalone { get; } = new();
+
     public void Gather(Scene scene, int cullingMask)
     {
         Models.Clear();
         Plain.Clear();
+        Standalone.Clear();
         outlines.Clear();
         scene.FindAll(outlines);
         for (int i = 0; i < outlines.Count; i++)
@@ -41,9 +47,51 @@ internal sealed class OutlineTargets
             {
                 Models.Add(new ModelTarget(root, ReferenceEquals(root, o.Entity) ? null : o.Entity, o.Color));
             }
-            else
+            else if (!UnderStandalone(o.Entity.Transform))
             {
+                int models = Models.Count, plain = Plain.Count;
                 Walk(o.Entity.Transform, cullingMask, o.Color);
+                if (Models.Count == models && Plain.Count > plain)
+                {
+                    // Only plain renderers: one model, one draw per material, drawn once over its rim.
+                    Plain.RemoveRange(plain, Plain.Count - plain);
+                    DropStandaloneUnder(o.Entity.Transform);
+                    Standalone.Add(o.Entity);
+                    Models.Add(new ModelTarget(o.Entity, null, o.Color));
+                }
+            }
+        }
+    }
+
+    private bool UnderStandalone(Transform t)
+    {
+        for (int i = 0; i < Standalone.Count; i++)
+        {
+            if (IsUnder(t, Standalone[i].Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // An outline over one already made a model takes its place (the outer one rims the whole).
+    private void DropStandaloneUnder(Transform t)
+    {
+        for (int i = Standalone.Count - 1; i >= 0; i--)
+        {
+            Entity inner = Standalone[i];
+            if (IsUnder(inner.Transform, t))
+            {
+                Standalone.RemoveAt(i);
+                for (int k = Models.Count - 1; k >= 0; k--)
+                {
+                    if (ReferenceEquals(Models[k].Root, inner))
+                    {
+                        Models.RemoveAt(k);
+                    }
+                }
             }
         }
     }

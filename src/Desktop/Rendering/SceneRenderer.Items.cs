@@ -53,6 +53,13 @@ internal sealed partial class SceneRenderer
             }
         }
 
+        // Outlined stand-ins of plain parts are models while outlined, so their rim is drawn like a model's.
+        outlineTargets.Gather(scene, cullingMask);
+        for (int i = 0; i < outlineTargets.Standalone.Count; i++)
+        {
+            TrackOutlined(outlineTargets.Standalone[i], cullingMask, withShadows);
+        }
+
         // Scenery is followed through the render world's list; transparent pieces come back to be drawn one by one.
         RenderWorld world = scene.Host.Rendering;
         if (DrawsStatics)
@@ -86,6 +93,25 @@ internal sealed partial class SceneRenderer
 
         models.EndFrame();
         items.Sort(DrawItemOrder.Comparison);
+    }
+
+    /// <summary>An outlined stand-in's model outlives its outline this long (an aimed-at animal is outlined on and off).</summary>
+    private const int OutlinedStandInKeepFrames = 600;
+
+    private void TrackOutlined(KaijuTown.Engine.Core.Entity root, int cullingMask, bool withShadows)
+    {
+        try
+        {
+            ModelBatches.Model model = models.Track(root, cullingMask, modelMembers, physics, OutlinedStandInKeepFrames);
+            if (withShadows)
+            {
+                AddShadows(model);
+            }
+        }
+        catch (Exception e)
+        {
+            faults.Report(root, "outline drawing", e);
+        }
     }
 
     private void TrackSkin(MeshRenderer r, int cullingMask, bool withShadows)
@@ -208,6 +234,10 @@ internal sealed partial class SceneRenderer
             if (!HeldBack(list[i]))
             {
                 DrawModel(list[i]);
+            }
+            else if (marking)
+            {
+                DrawMarked(list[i]);
             }
         }
     }

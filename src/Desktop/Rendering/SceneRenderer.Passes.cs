@@ -24,6 +24,8 @@ internal sealed partial class SceneRenderer
     private OutlineShader? outlineShader;
     private OutlineMeshes? outlineMeshes;
     private Vector2 targetSize = new(1280, 720);
+    private bool targetHasStencil;
+    private bool marking;
     private float outlinePixels = OutlineWidth;
     private Camera3D lastView;
     private float lastNear = 0.1f, lastFar = 500f;
@@ -38,11 +40,13 @@ internal sealed partial class SceneRenderer
     public int OutlinesDrawn { get; private set; }
 
     /// <summary>
-    /// The size in pixels of what the next <see cref="Draw"/> draws into and how many of its pixels
-    /// make one window pixel (below 1 when the view is drawn smaller and scaled up).
+    /// The size in pixels of what the next <see cref="Draw"/> draws into, how many of its pixels
+    /// make one window pixel (below 1 when the view is drawn smaller and scaled up) and whether it
+    /// has a stencil buffer (the window does; the view texture does not).
     /// </summary>
-    public void SetTarget(int width, int height, float pixelsPerWindowPixel)
+    public void SetTarget(int width, int height, float pixelsPerWindowPixel, bool stencil = false)
     {
+        targetHasStencil = stencil;
         targetSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
         outlinePixels = OutlineWidth * Math.Clamp(pixelsPerWindowPixel, 0.1f, 4f);
     }
@@ -97,14 +101,13 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Finds what outlines rim this frame. The outlined models are left out of the models' pass and
+    /// Holds back what outlines rim this frame (gathered with the models, see <c>Collect</c>). The outlined models are left out of the models' pass and
     /// drawn over their rim (<see cref="DrawOutlines"/>): drawing them twice would cost their triangles
     /// again, which on a software rasteriser is most of what a model costs.
     /// </summary>
-    private void PlanOutlines(Scene scene, int cullingMask)
+    private void PlanOutlines()
     {
         heldBack.Clear();
-        outlineTargets.Gather(scene, cullingMask);
         for (int i = 0; i < outlineTargets.Models.Count; i++)
         {
             if (models.Tracked(outlineTargets.Models[i].Root) is { } model)
@@ -112,13 +115,41 @@ internal sealed partial class SceneRenderer
                 heldBack.Add(model);
             }
         }
+
+        // Into a target with a stencil buffer the outlined models are drawn in the models' pass,
+        // marking their pixels, and the rim goes only round them: the scenery behind them is never
+        // shaded and the rim fills nothing inside them.
+        marking = heldBack.Count > 0 && targetHasStencil && StencilMarks.Available;
+        if (marking)
+        {
+            StencilMarks.ClearMarks();
+        }
     }
 
     /// <summary>True for an outlined model, drawn after its rim instead of in the models' pass.</summary>
     private bool HeldBack(ModelBatches.Model model) => heldBack.Count > 0 && heldBack.Contains(model);
 
+    /// <summary>An outlined model drawn in the models' pass, marking the pixels it covers.</summary>
+    private void DrawMarked(ModelBatches.Model model)
+    {
+        StencilMarks.Marking();
+        try
+        {
+            DrawModel(model);
+        }
+        finally
+        {
+            StencilMarks.Off();
+        }
+    }
+
     private void DrawHeldBackModels()
     {
+        if (marking)
+        {
+            return;
+        }
+
         foreach (ModelBatches.Model model in heldBack)
         {
             DrawModel(model);
@@ -128,9 +159,10 @@ internal sealed partial class SceneRenderer
     /// <summary>
     /// Rims every outlined model and renderer: its geometry pushed out along its normals by the rim's
     /// width on screen, front faces culled, in one flat colour, depth-tested without writing depth.
-    /// Then what it rims is drawn over it, so only the rim round the outer silhouette is left (a head
-    /// in front of a body leaves no rim across the body): outlined models for the first time,
-    /// outlined renderers again.
+    /// Only the rim round the outer silhouette is left (a head in front of a body leaves no rim
+    /// across the body): outlined models marked their pixels in the models' pass and the rim skips
+    /// them, or, into a target without a stencil, they are drawn now over their rim; outlined
+    /// renderers are drawn again over theirs.
     /// </summary>
     private void DrawOutlines()
     {
@@ -154,6 +186,11 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         try
         {
+            if (marking)
+            {
+                StencilMarks.OutsideMarks();
+            }
+
             for (int i = 0; i < outlineTargets.Models.Count; i++)
             {
                 OutlineTargets.ModelTarget target = outlineTargets.Models[i];
@@ -167,17 +204,28 @@ internal sealed partial class SceneRenderer
                 }
             }
 
+            if (marking)
+            {
+                StencilMarks.Off();
+            }
+
             GatherPlain();
+            outlineShader.SetView(targetSize, outlinePixels);
             RimPlain();
         }
         finally
         {
+            if (marking)
+            {
+                StencilMarks.Off();
+            }
+
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(CullBack);
         }
 
-        // Outlined models were held back from the models' pass: drawn now, over their rim, they cover
-        // it wherever it lies over the model itself.
+        // Without marks the outlined models were held back from the models' pass: drawn now, over
+        // their rim, they cover it wherever it lies over the model itself.
         DrawHeldBackModels();
 
         // A renderer was drawn with its run: the same geometry through the same program lands on the
@@ -208,9 +256,12 @@ internal sealed partial class SceneRenderer
         // on a software rasteriser the rim's cost is its triangles.
         int drawn = ModelDetail(model);
         int hull = OutlineHull.Detail(drawn);
-        List<ModelBatches.ModelMesh> meshes = models.Meshes(model, hull);
+        List<ModelBatches.ModelMesh> meshes = models.RimMeshes(model, hull);
         Span<Vector4> parts = outlineShader!.Parts;
         Transform? within = target.Within?.Transform;
+        Vector3 size = model.Max - model.Min;
+        float distance = Vector3.Distance((model.Min + model.Max) * 0.5f, Handedness.Mirror(eye));
+        outlineShader.SetView(targetSize, OutlineHull.Width(outlinePixels, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), distance, lastView.FovY, targetSize.Y));
         outlineShader.SetColor(Opaque(target.Color));
         for (int k = 0; k < meshes.Count; k++)
         {

@@ -132,7 +132,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetLighting(scene, eye);
         drawnMask = camera.CullingMask;
         Collect(scene, camera.CullingMask, withShadows);
-        PlanOutlines(scene, camera.CullingMask);
+        PlanOutlines();
         // Models and props first: they stand in front of the scenery, which the depth test then skips.
         DrawModels();
         DrawItems(opaque: true);

@@ -9,7 +9,10 @@ internal static class GridLine
     /// Whether an agent can walk straight from <paramref name="a"/> to <paramref name="b"/>: every
     /// cell the segment crosses is walkable with the clearance, each joined to the one before.
     /// </summary>
-    public static bool Clear(NavGrid g, Vector3 a, Vector3 b, float minClearance)
+    public static bool Clear(NavGrid g, Vector3 a, Vector3 b, float minClearance) => Clear(g, a, b, minClearance, out _);
+
+    /// <summary>The same, with the number of cells the segment spans (what the check may walk).</summary>
+    public static bool Clear(NavGrid g, Vector3 a, Vector3 b, float minClearance, out int span)
     {
         float cs = g.CellSize;
         float ax = (a.X - g.Origin.X) / cs;
@@ -20,6 +23,7 @@ internal static class GridLine
         int z = (int)MathF.Floor(az);
         int ex = (int)MathF.Floor(bx);
         int ez = (int)MathF.Floor(bz);
+        span = Math.Abs(ex - x) + Math.Abs(ez - z) + 1;
         if (!g.Contains(x, z) || !g.Contains(ex, ez))
         {
             return false;
@@ -80,8 +84,9 @@ internal static class GridLine
     /// <summary>
     /// Corners of the cell path from <paramref name="start"/> to <paramref name="end"/>: from each
     /// corner, the farthest turn of the path in sight (found by doubling, then halving, the reach).
+    /// Returns the cells its sight checks spanned, the measure of its work.
     /// </summary>
-    public static void Straighten(NavGrid g, List<int> cells, Vector3 start, Vector3 end, float minClearance, List<int> turns, List<Vector3> corners)
+    public static int Straighten(NavGrid g, List<int> cells, Vector3 start, Vector3 end, float minClearance, List<int> turns, List<Vector3> corners)
     {
         turns.Clear();
         for (int i = 1; i < cells.Count - 1; i++)
@@ -98,6 +103,7 @@ internal static class GridLine
         turns.Add(-1);
         Vector3 anchor = start;
         int from = 0;
+        int spanned = 0;
         while (from < turns.Count)
         {
             int reach = 1;
@@ -106,7 +112,9 @@ internal static class GridLine
             while (from + reach - 1 < turns.Count)
             {
                 int j = from + reach - 1;
-                if (Clear(g, anchor, PointOf(g, turns[j], end), minClearance))
+                bool clear = Clear(g, anchor, PointOf(g, turns[j], end), minClearance, out int span);
+                spanned += span;
+                if (clear)
                 {
                     good = j;
                     reach *= 2;
@@ -121,7 +129,9 @@ internal static class GridLine
             while (bad - good > 1)
             {
                 int mid = (good + bad) / 2;
-                if (Clear(g, anchor, PointOf(g, turns[mid], end), minClearance))
+                bool clear = Clear(g, anchor, PointOf(g, turns[mid], end), minClearance, out int span);
+                spanned += span;
+                if (clear)
                 {
                     good = mid;
                 }
@@ -138,6 +148,8 @@ internal static class GridLine
             anchor = p;
             from = next + 1;
         }
+
+        return spanned;
     }
 
     private static Vector3 PointOf(NavGrid g, int cell, Vector3 end) => cell < 0 ? end : g.CenterOf(cell);

@@ -1,6 +1,9 @@
 namespace KaijuTown.Engine.Navigation;
 
-/// <summary>A binary min-heap of cells by cost, ties to the smaller estimate left; it keeps its array.</summary>
+/// <summary>
+/// A binary min-heap of cells by cost, ties to the smaller estimate left; it keeps its array. Cost
+/// and estimate are both at least 0, so one 64-bit key (cost above, estimate below) orders them.
+/// </summary>
 internal sealed class NavHeap
 {
     private Entry[] items = new Entry[256];
@@ -16,7 +19,7 @@ internal sealed class NavHeap
             Array.Resize(ref items, Count * 2);
         }
 
-        var e = new Entry(key, tie, cell);
+        var e = new Entry(((long)key << 32) | (uint)tie, cell);
         int i = Count++;
         while (i > 0)
         {
@@ -70,7 +73,7 @@ internal sealed class NavHeap
         return top;
     }
 
-    private static bool Less(in Entry a, in Entry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie < b.Tie);
+    private static bool Less(in Entry a, in Entry b) => a.Key < b.Key;
 
-    private readonly record struct Entry(int Key, int Tie, int Cell);
+    private readonly record struct Entry(long Key, int Cell);
 }

@@ -17,7 +17,14 @@ public sealed partial class NavigationSystem
     private int budgetLeft;
     private long searchTicks;
 
-    /// <summary>Cells all searches of one frame may expand together; the rest wait for the next frame.</summary>
+    /// <summary>Cells a frame's sight checks may span for the cost of one cell a search expands.</summary>
+    public const int SightCellsPerSearchCell = 8;
+
+    /// <summary>
+    /// Cells all searches of one frame may expand together; the rest wait for the next frame. The
+    /// straightening of a found path and the island flood are charged to it as well, so the count
+    /// follows the time a frame spends (about 0.11 µs a cell expanded on the build machine).
+    /// </summary>
     public int FrameSearchBudget { get; set; } = 1536;
 
     /// <summary>Cells one search may expand before it settles for the closest cell it found.</summary>
@@ -30,7 +37,7 @@ public sealed partial class NavigationSystem
     /// <summary>A destination off the grid goes to the nearest walkable cell within this distance.</summary>
     public float DestinationReach { get; set; } = 32f;
 
-    /// <summary>Cells expanded in the current frame (benchmarks read it).</summary>
+    /// <summary>Budget spent in the current frame, in cells expanded (benchmarks read it).</summary>
     public int SearchedThisFrame => FrameSearchBudget - budgetLeft;
 
     /// <summary>Wall-clock time spent searching in the current frame, in milliseconds.</summary>
@@ -216,7 +223,8 @@ public sealed partial class NavigationSystem
         }
 
         float minClear = MathF.Min(a.Radius, g.Clearance[a.Cell]);
-        GridLine.Straighten(g, pathCells, a.Transform.Position, end, minClear, turns, a.Corners);
+        int spanned = GridLine.Straighten(g, pathCells, a.Transform.Position, end, minClear, turns, a.Corners);
+        budgetLeft -= (spanned + SightCellsPerSearchCell - 1) / SightCellsPerSearchCell;
         a.SetPathFound(end, partial);
         PathsFound++;
     }

@@ -16,7 +16,8 @@ internal enum SearchState
 /// <summary>
 /// A* over the grid's eight neighbours with the octile estimate, resumable: it runs as many
 /// expansions as it is given and goes on from there on the next call. Its arrays are kept from
-/// search to search (stamped, never cleared).
+/// search to search (stamped, never cleared). A cell's search state is one record (stamps, cost and
+/// parent side by side), so a neighbour costs one memory access, not four.
 /// </summary>
 /// <remarks>
 /// Costs are whole numbers (1000 a straight step, 1414 a diagonal one), so paths of equal length
@@ -36,10 +37,8 @@ internal sealed class PathSearch
 
     private readonly NavHeap open = new();
     private NavGrid grid = null!;
-    private int[] cost = [];
-    private int[] parent = [];
-    private int[] seen = [];
-    private int[] closed = [];
+    private readonly int[] offsets = new int[8];
+    private Node[] nodes = [];
     private int stamp;
     private int maxNodes = 131072;
     private int goalX;
@@ -69,21 +68,22 @@ internal sealed class PathSearch
 
     public void Begin(NavGrid g, int start, int goal, float minClearance)
     {
-        if (!ReferenceEquals(grid, g) || cost.Length != g.CellCount)
+        if (!ReferenceEquals(grid, g) || nodes.Length != g.CellCount)
         {
             grid = g;
-            cost = new int[g.CellCount];
-            parent = new int[g.CellCount];
-            seen = new int[g.CellCount];
-            closed = new int[g.CellCount];
+            nodes = new Node[g.CellCount];
             stamp = 0;
         }
 
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             stamp = 1;
+        }
+
+        for (int dir = 0; dir < 8; dir++)
+        {
+            offsets[dir] = NavGrid.Dx[dir] + (NavGrid.Dz[dir] * g.Width);
         }
 
         Start = start;
@@ -94,9 +94,10 @@ internal sealed class PathSearch
         goalX = g.CellX(goal);
         goalZ = g.CellZ(goal);
         open.Clear();
-        cost[start] = 0;
-        parent[start] = -1;
-        seen[start] = stamp;
+        ref Node first = ref nodes[start];
+        first.Cost = 0;
+        first.Parent = -1;
+        first.Seen = stamp;
         bestEstimate = Estimate(g.CellX(start), g.CellZ(start));
         open.Push(start, bestEstimate, bestEstimate);
         State = SearchState.Running;
@@ -114,7 +115,11 @@ internal sealed class PathSearch
         int w = g.Width;
         byte[] links = g.Links;
         float[] clearance = g.Clearance;
+        Node[] cells = nodes;
+        int[] step = offsets;
         float minClear = MinClearance;
+        int now = stamp;
+        int goal = Goal;
         while (budget > 0)
         {
             if (open.Count == 0 || Expanded >= MaxNodes)
@@ -123,13 +128,14 @@ internal sealed class PathSearch
             }
 
             int cell = open.Pop();
-            if (closed[cell] == stamp)
+            ref Node node = ref cells[cell];
+            if (node.Closed == now)
             {
                 continue;
             }
 
-            closed[cell] = stamp;
-            if (cell == Goal)
+            node.Closed = now;
+            if (cell == goal)
             {
                 End = cell;
                 return State = SearchState.Found;
@@ -137,8 +143,8 @@ internal sealed class PathSearch
 
             Expanded++;
             budget--;
-            int x = cell % w;
             int z = cell / w;
+            int x = cell - (z * w);
             int h = Estimate(x, z);
             if (h < bestEstimate)
             {
@@ -146,33 +152,29 @@ internal sealed class PathSearch
                 End = cell;
             }
 
-            int c0 = cost[cell];
-            int l = links[cell];
-            for (int dir = 0; dir < 8; dir++)
+            int c0 = node.Cost;
+            uint l = links[cell];
+            while (l != 0)
             {
-                if ((l & (1 << dir)) == 0)
-                {
-                    continue;
-                }
-
-                int dx = NavGrid.Dx[dir];
-                int dz = NavGrid.Dz[dir];
-                int n = cell + dx + (dz * w);
-                if (closed[n] == stamp || (clearance[n] < minClear && n != Goal))
+                int dir = System.Numerics.BitOperations.TrailingZeroCount(l);
+                l &= l - 1;
+                int n = cell + step[dir];
+                ref Node next = ref cells[n];
+                if (next.Closed == now || (clearance[n] < minClear && n != goal))
                 {
                     continue;
                 }
 
                 int c = c0 + (dir < 4 ? StraightCost : DiagonalCost);
-                if (seen[n] == stamp && cost[n] <= c)
+                if (next.Seen == now && next.Cost <= c)
                 {
                     continue;
                 }
 
-                seen[n] = stamp;
-                cost[n] = c;
-                parent[n] = cell;
-                int e = Estimate(x + dx, z + dz);
+                next.Seen = now;
+                next.Cost = c;
+                next.Parent = cell;
+                int e = Estimate(x + NavGrid.Dx[dir], z + NavGrid.Dz[dir]);
                 open.Push(n, c + e, e);
             }
         }
@@ -184,7 +186,7 @@ internal sealed class PathSearch
     public void AppendPath(List<int> cells)
     {
         int first = cells.Count;
-        for (int c = End; c >= 0; c = parent[c])
+        for (int c = End; c >= 0; c = nodes[c].Parent)
         {
             cells.Add(c);
         }
@@ -193,7 +195,7 @@ internal sealed class PathSearch
     }
 
     /// <summary>Length of the path to <see cref="End"/> in cells.</summary>
-    public float CostToEnd => cost[End] / (float)StraightCost;
+    public float CostToEnd => nodes[End].Cost / (float)StraightCost;
 
     public void Cancel() => State = SearchState.Idle;
 
@@ -205,5 +207,14 @@ internal sealed class PathSearch
         int lo = Math.Min(dx, dz);
         int hi = Math.Max(dx, dz);
         return ((hi - lo) * StraightCost) + (lo * DiagonalCost);
+    }
+
+    /// <summary>A cell's state in the current search: seen and closed by stamp, its cost and where it came from.</summary>
+    private struct Node
+    {
+        public int Seen;
+        public int Closed;
+        public int Cost;
+        public int Parent;
     }
 }

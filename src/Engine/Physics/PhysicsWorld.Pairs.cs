@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -79,6 +80,40 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Decides which pairs of overlapping bounds the tree keeps at all (asked when a proxy is put
+    /// back in the tree, not every step). A terrain triangle can only meet a dynamic body or a
+    /// trigger: its pairs with kinematic and static solids would be looked at every step and
+    /// dropped by <see cref="FilterPair"/>, and walkers on the ground hold several each. A body made
+    /// dynamic leaves its tree box as it starts to move and is asked again then.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
+        {
+            return false;
+        }
+
+        RigidBodyShape? other = proxyA is TerrainTriangle ? proxyB as RigidBodyShape : proxyB is TerrainTriangle ? proxyA as RigidBodyShape : null;
+        if (other is null)
+        {
+            return true;
+        }
+
+        if (other is TerrainTriangle)
+        {
+            return false;
+        }
+
+        // Bodies not of this world, and colliders not known, keep the pair for the step to decide.
+        if (other.RigidBody?.Tag is not PhysicsBody body || other is not ColliderShape { Owner: { } c })
+        {
+            return true;
+        }
+
+        return body.IsDynamic || c.IsTrigger;
     }
 
     /// <summary>Reads the contacts Jitter keeps for dynamic bodies (also while they sleep).</summary>

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f),
             BroadPhaseFilter = new PairFilter(this),
         };
+        world.DynamicTree.Filter = KeepsPair;
         rayPre = RayPre;
         rayPost = RayPost;
         sweepPre = SweepPre;

@@ -1,5 +1,6 @@
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Host;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Platform.ShooterKit;
 
 namespace KaijuTown.Game.Scenes;
@@ -7,7 +8,8 @@ namespace KaijuTown.Game.Scenes;
 /// <summary>
 /// Developer switches of the range, for checking the hunter's screen: "huntRange.hurtAt" (seconds,
 /// none by default) hurts the hunter once by "huntRange.hurt" points (25) at that time, so the hurt
-/// flash, the kick and the grunt can be seen without an enemy.
+/// flash, the kick, the grunt and the damage arc (the hurt comes from 5 m to the view's right) can be
+/// seen without an enemy.
 /// </summary>
 public sealed class HuntRangeDirector : Component
 {
@@ -33,7 +35,12 @@ public sealed class HuntRangeDirector : Component
     {
         if (Time.TimeSinceSceneLoad >= hurtAt)
         {
-            vitals?.ApplyDamage(hurt);
+            if (vitals is not null)
+            {
+                Transform view = Camera.Main(Scene) is { } c ? c.Transform : vitals.Transform;
+                vitals.ApplyDamage(hurt, view.Position + view.Right * 5f);
+            }
+
             Enabled = false;
         }
     }

@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Host;
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Physics;
 using KaijuTown.Platform.Effects;
 
 namespace KaijuTown.Game.Scenes;
@@ -16,6 +17,9 @@ namespace KaijuTown.Game.Scenes;
 public sealed class WildPreviewDirector : Component
 {
     public const string ShotSetting = "wildPreview.shot";
+
+    /// <summary>How far (metres) the "outline" shot stands from the zebra, towards the pond; 0 or less: its own view.</summary>
+    public const string DistanceSetting = "wildPreview.distance";
 
     public Entity Camera = null!;
     public Entity Wall = null!;
@@ -65,7 +69,18 @@ public sealed class WildPreviewDirector : Component
                 break;
             case "outline":
                 Vector3 deer = Deer.Transform.Position;
-                Place(deer + new Vector3(-5f, 1.8f, -5.5f), deer + new Vector3(0, 0.9f, 0));
+                float distance = this.Host.Settings.GetFloat(DistanceSetting, 0f);
+                if (distance > 0f)
+                {
+                    // From the pond's side, over the open water; a little higher the farther, to see over the trees.
+                    Vector3 side = deer + (Vector3.Normalize(new Vector3(0.84f, 0f, 0.54f)) * distance);
+                    float floor = Scene.FindFirst<Terrain>()?.SampleHeight(side.X, side.Z) ?? ground;
+                    Place(side with { Y = MathF.Max(floor, ground) + 1.7f + (distance * 0.12f) }, deer + new Vector3(0, 1.2f, 0));
+                }
+                else
+                {
+                    Place(deer + new Vector3(-5f, 1.8f, -5.5f), deer + new Vector3(0, 0.9f, 0));
+                }
                 break;
             case "blur":
                 Place(new Vector3(-16, ground + 1.7f, -18), new Vector3(30, ground + 1f, 24));

@@ -5,7 +5,8 @@ namespace KaijuTown.Platform.Effects;
 
 /// <summary>
 /// Rims its entity's hierarchy with a flat colour of a few pixels, the same width at any distance
-/// (an aimed-at animal). Switched on and off with <see cref="Component.Enabled"/>; the window's
+/// but for a model only a few dozen pixels tall, whose rim narrows so it keeps its shape (an
+/// aimed-at animal). Switched on and off with <see cref="Component.Enabled"/>; the window's
 /// renderer reads it every frame.
 /// </summary>
 public sealed class Outline : Component

@@ -114,7 +114,7 @@ public sealed partial class ActiveWeapon
         if (!claimed && health is { IsDead: false })
         {
             health.ApplyDamage(Damage, shooter, isHunter: true);
-            a.Vitals?.HitMarker();
+            a.Vitals?.HitMarker(health.IsDead);
         }
 
         // Claimed or not, the brain above the hit hears of it.

@@ -196,7 +196,7 @@ public sealed class NpcGun : Component
         Entity e = hit.Entity;
         if (e.GetComponentInParent<PlayerVitals>() is { } vitals)
         {
-            vitals.ApplyDamage(damage);
+            vitals.ApplyDamage(damage, self.Position);
             return true;
         }
 

@@ -50,9 +50,21 @@ public sealed class PlayerVitals : Component
     public float HurtTime = ActiveWeapon.Never;
     public float HitMarkTime = ActiveWeapon.Never;
 
+    /// <summary>Where the last hurt with a known source came from, and when.</summary>
+    public Vector3 HurtFrom;
+    public float HurtFromTime = ActiveWeapon.Never;
+
+    /// <summary>Where the send key last sent the followers, and when.</summary>
+    public Vector3 SendPoint;
+    public float SendTime = ActiveWeapon.Never;
+
+    /// <summary>When a shot of his last killed.</summary>
+    public float KillMarkTime = ActiveWeapon.Never;
+
     /// <summary>Hurts taken, hit marks shown, uses made (counts for tests and recorders).</summary>
     public int Hurts;
     public int HitMarks;
+    public int Kills;
     public int Uses;
 
     /// <summary>When the player died.</summary>
@@ -71,6 +83,19 @@ public sealed class PlayerVitals : Component
     public bool Dead { get; private set; }
 
     public PlayerArsenal? Arsenal => arsenal ??= WeaponEntity?.GetComponentInChildren<PlayerArsenal>(includeInactive: true) ?? Scene.FindFirst<PlayerArsenal>();
+
+    /// <summary>Takes damage from <paramref name="from"/> (a point in the world): as <see cref="ApplyDamage(float)"/>, and the hurt's direction is kept for the screen.</summary>
+    public void ApplyDamage(float damage, Vector3 from)
+    {
+        if (Dead || !(damage > 0f))
+        {
+            return;
+        }
+
+        HurtFrom = from;
+        HurtFromTime = (float)Time.Time;
+        ApplyDamage(damage);
+    }
 
     /// <summary>Takes damage: health down, the flash, the kick and the grunt; at 0 the death.</summary>
     public void ApplyDamage(float damage)
@@ -95,12 +120,25 @@ public sealed class PlayerVitals : Component
     }
 
     /// <summary>Shows the hit marker (a cross by the crosshair) with its tick.</summary>
-    public void HitMarker()
+    public void HitMarker() => HitMarker(kill: false);
+
+    /// <summary>Shows the hit marker with its tick; a hit that killed shows the kill marker.</summary>
+    public void HitMarker(bool kill)
     {
         HitMarkTime = (float)Time.Time;
+        if (kill)
+        {
+            KillMarkTime = HitMarkTime;
+            Kills++;
+        }
+
         HitMarks++;
         voice?.PlayOneShot(HitMarkSound, 0.8f);
     }
+
+    /// <summary>The ally the use key would command now (the view's centre on it, in reach), or none.</summary>
+    public INpcBrain? CommandableInView() =>
+        ViewRay(UseRange, out RaycastHit hit) && hit.Entity.GetComponentInParent<INpcBrain>() is { factionNum: 1, followOnUse: true, Enabled: true } brain ? brain : null;
 
     /// <summary>The use key: commands an ally in reach or uses a "Usable" thing; true when something took it.</summary>
     public bool Use()
@@ -142,6 +180,8 @@ public sealed class PlayerVitals : Component
         }
 
         followers.MoveFollowers(hit.Point);
+        SendPoint = hit.Point;
+        SendTime = (float)Time.Time;
         return true;
     }
 

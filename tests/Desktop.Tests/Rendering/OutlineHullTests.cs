@@ -50,6 +50,63 @@ public class OutlineHullTests
         }
     }
 
+    /// <summary>Shape and level: pushed out along its rim normals, every face moves outward and faces meeting at a corner move together.</summary>
+    [Theory]
+    [InlineData(PrimitiveShape.Cube, 0)]
+    [InlineData(PrimitiveShape.Cylinder, 1)]
+    [InlineData(PrimitiveShape.Cone, 2)]
+    [InlineData(PrimitiveShape.Sphere, 1)]
+    public void RimNormalsAreOnePerCornerAndPointOutOfEveryFaceAtIt(PrimitiveShape shape, int level)
+    {
+        CpuMesh mesh = PrimitiveGeometry.Build(shape, level);
+
+        CpuMesh rim = OutlineHull.WithSharedNormals(mesh);
+
+        Assert.Equal(mesh.Positions, rim.Positions);
+        var byCorner = new Dictionary<Vector3, Vector3>();
+        for (int i = 0; i < rim.Positions.Length; i++)
+        {
+            Vector3 n = rim.Normals![i];
+            Assert.Equal(1f, n.Length(), 3);
+            if (byCorner.TryGetValue(rim.Positions[i], out Vector3 first))
+            {
+                Assert.True(Vector3.Distance(first, n) < 1e-5f, $"two normals at {rim.Positions[i]}: {first} and {n}");
+            }
+            else
+            {
+                byCorner.Add(rim.Positions[i], n);
+            }
+
+            // Not turned against the face it belongs to (the faces' own normals).
+            Assert.True(Vector3.Dot(n, mesh.Normals![i]) > 0f, $"{n} turns against {mesh.Normals[i]} at {rim.Positions[i]}");
+        }
+    }
+
+    [Fact]
+    public void ACubesCornersPointOutDiagonally()
+    {
+        CpuMesh rim = OutlineHull.WithSharedNormals(PrimitiveGeometry.Build(PrimitiveShape.Cube, 0));
+
+        for (int i = 0; i < rim.Positions.Length; i++)
+        {
+            Vector3 diagonal = Vector3.Normalize(rim.Positions[i]);
+            Assert.True(Vector3.Distance(diagonal, rim.Normals![i]) < 1e-4f, $"{rim.Normals[i]} at {rim.Positions[i]}");
+        }
+    }
+
+    /// <summary>The model's size (m) and distance (m) at 720 rows and 60°, then the rim's width in pixels (of 3).</summary>
+    [Theory]
+    [InlineData(3f, 5f, 3f)]
+    [InlineData(3f, 25f, 3f)]
+    [InlineData(3f, 60f, 1.30f)]
+    [InlineData(3f, 90f, 1f)]
+    [InlineData(3f, 400f, 1f)]
+    [InlineData(0.5f, 12f, 1.08f)]
+    public void TheRimIsFullWidthUntilTheModelIsSmallOnScreenAndNeverUnderAPixel(float size, float distance, float width)
+    {
+        Assert.Equal(width, OutlineHull.Width(3f, size, distance, 60f, 720f), 2);
+    }
+
     /// <summary>The distinct vertices of the bottom ring, in order round the axis.</summary>
     private static Vector3[] Ring(CpuMesh cylinder) => cylinder.Positions
         .Where(p => MathF.Abs(p.Y + 0.5f) < 1e-5f && new Vector2(p.X, p.Z).Length() > 0.25f)

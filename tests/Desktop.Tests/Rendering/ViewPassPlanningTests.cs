@@ -73,17 +73,20 @@ public class ViewPassPlanningTests
         Assert.Equal(RadialBlur.DefaultStrength, plan.BlurStrength);
     }
 
-    /// <summary>Where the outline sits, then what is rimmed: models as "root" or "root/within", renderers by entity name.</summary>
+    /// <summary>
+    /// Where the outline sits, then what is rimmed: models as "root" or "root/within", renderers by
+    /// entity name, and the roots made models of their own (plain parts, no animator in or over them).
+    /// </summary>
     [Theory]
-    [InlineData("Cow", "Cow", "")]
-    [InlineData("Cow/Head", "Cow/Head", "")]
-    [InlineData("Cow/Head/Horn", "Cow/Horn", "")]
-    [InlineData("Herd", "Cow", "Crate Lid")]
-    [InlineData("Crate", "", "Crate Lid")]
-    [InlineData("Crate/Lid", "", "Lid")]
-    [InlineData("Hidden", "", "")]
-    [InlineData("Masked", "", "")]
-    public void AnOutlineRimsItsHierarchyModelsWholeOrByTheirPartsAndOtherRenderersOneByOne(string at, string models, string plain)
+    [InlineData("Cow", "Cow", "", "")]
+    [InlineData("Cow/Head", "Cow/Head", "", "")]
+    [InlineData("Cow/Head/Horn", "Cow/Horn", "", "")]
+    [InlineData("Herd", "Cow", "Crate Lid", "")]
+    [InlineData("Crate", "Crate", "", "Crate")]
+    [InlineData("Crate/Lid", "Lid", "", "Lid")]
+    [InlineData("Hidden", "", "", "")]
+    [InlineData("Masked", "", "", "")]
+    public void AnOutlineRimsItsHierarchyModelsWholeOrByTheirPartsAndOtherRenderersOneByOne(string at, string models, string plain, string standalone)
     {
         GameHost host = TestScenes.Host(BuildHerd);
         Entity target = Named(host, at.Split('/')[^1]);
@@ -94,8 +97,29 @@ public class ViewPassPlanningTests
 
         Assert.Equal(models, string.Join(" ", targets.Models.Select(m => m.Within is null ? m.Root.Name : $"{m.Root.Name}/{m.Within.Name}")));
         Assert.Equal(plain, string.Join(" ", targets.Plain.Select(p => p.Renderer.Entity.Name)));
+        Assert.Equal(standalone, string.Join(" ", targets.Standalone.Select(e => e.Name)));
         Assert.All(targets.Models, m => Assert.Equal(Color.Hex("#FF8800"), m.Color));
         Assert.All(targets.Plain, p => Assert.Equal(Color.Hex("#FF8800"), p.Color));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOutlineInsideAnOutlinedStandInIsRimmedWithItOnce(bool innerFirst)
+    {
+        GameHost host = TestScenes.Host(BuildHerd);
+        string[] order = innerFirst ? ["Lid", "Crate"] : ["Crate", "Lid"];
+        foreach (string name in order)
+        {
+            Named(host, name).AddComponent<Outline>();
+        }
+
+        var targets = new OutlineTargets();
+        targets.Gather(host.Scene, -1);
+
+        Assert.Equal("Crate", string.Join(" ", targets.Standalone.Select(e => e.Name)));
+        Assert.Equal("Crate", string.Join(" ", targets.Models.Select(m => m.Root.Name)));
+        Assert.Empty(targets.Plain);
     }
 
     [Fact]
@@ -134,6 +158,36 @@ public class ViewPassPlanningTests
         models.BeginFrame();
         models.EndFrame();
         Assert.Null(models.Tracked(cow));
+    }
+
+    /// <summary>Frames kept, frames untracked, then whether tracking it again builds it again.</summary>
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(600, 1, false)]
+    [InlineData(600, 600, false)]
+    [InlineData(600, 601, true)]
+    public void AModelKeptForSomeFramesIsNotBuiltAgainWhenTrackedWithinThem(int keep, int untracked, bool rebuilt)
+    {
+        GameHost host = TestScenes.Host(BuildHerd);
+        Entity crate = Named(host, "Crate");
+        var models = new ModelBatches(new RecordingUploader(), new GeometryCache(), new FaultLog());
+        var members = new HashSet<MeshRenderer>();
+        models.BeginFrame();
+        models.Track(crate, -1, members, keepFrames: keep);
+        models.EndFrame();
+        int builds = models.Builds;
+
+        for (int i = 0; i < untracked; i++)
+        {
+            models.BeginFrame();
+            models.EndFrame();
+            Assert.Null(models.Tracked(crate));
+        }
+
+        models.BeginFrame();
+        models.Track(crate, -1, members, keepFrames: keep);
+        models.EndFrame();
+        Assert.Equal(rebuilt ? builds + 1 : builds, models.Builds);
     }
 
     /// <summary>

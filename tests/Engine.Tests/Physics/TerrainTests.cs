@@ -227,6 +227,56 @@ public class TerrainTests
         Assert.True(end.Y - t.SampleHeight(end.X, end.Z) < 1.0f, "still falling");
     }
 
+    // Frame rate, frames the box is carried along the ground before it is let go, its speed there (m/s).
+    public static TheoryData<int, int, float> LetGo => new()
+    {
+        { 30, 1, 0f },
+        { 60, 30, 0f },
+        { 30, 20, 4f },
+        { 60, 40, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LetGo))]
+    public void AKinematicBoxCarriedOverTheTerrainThenMadeDynamicLandsOnItAndRests(int fps, int carried, float speed)
+    {
+        // Kinematic solids keep no pairs with the ground's triangles; once dynamic it needs them at once.
+        GameHost host = TestGame.Start(s =>
+        {
+            s.FrameRate = fps;
+            Entity g = s.CreateEntity("Ground");
+            g.Transform.Position = new Vector3(-16f, 0f, -16f);
+            g.AddComponent<Terrain>(t =>
+            {
+                t.CellSize = 2f;
+                t.Drawn = false;
+                t.SetHeights(16, 16, (x, z) => 0.1f * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f));
+            });
+            s.Box("Box", new Vector3(-6f, 0.55f, 0.3f), BodyKind.Kinematic);
+        });
+        Terrain t = Ground(host);
+        Entity box = host.Scene.Find("Box")!;
+        for (int i = 0; i < carried; i++)
+        {
+            Vector3 p = box.Transform.Position + new Vector3(speed / fps, 0f, 0f);
+            box.Transform.Position = p with { Y = t.SampleHeight(p.X, p.Z) + 0.62f };
+            host.Frames(1);
+        }
+
+        box.Body()!.IsKinematic = false;
+        float lowest = float.PositiveInfinity;
+        for (int i = 0; i < 2 * fps; i++)
+        {
+            host.Frames(1);
+            Vector3 p = box.Transform.Position;
+            lowest = MathF.Min(lowest, p.Y - t.SampleHeight(p.X, p.Z));
+        }
+
+        // A box of 1 m on gentle ground: its centre stays about half a metre up and comes to rest.
+        Assert.True(lowest > 0.4f, $"sank to {lowest} over the ground");
+        Assert.True(box.Body()!.Velocity.Length() < 0.2f, $"still moving at {box.Body()!.Velocity}");
+    }
+
     [Fact]
     public void TheDrawnTilesAreStaticMeshesOfTheStaticCellWithColoursAndTheColliderTriangles()
     {

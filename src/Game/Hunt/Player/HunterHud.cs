@@ -22,8 +22,9 @@ public static class HunterHud
     private static readonly Color Shade = Color.Hex("#14171FB0");
     private static readonly Color Bone = Color.Hex("#FFF3DC");
     private static readonly Color Blood = Color.Hex("#E8352F");
-    private static readonly Color TouchFace = Color.Hex("#FFFFFF30");
-    private static readonly Color TouchEdge = Color.Hex("#FFFFFF70");
+    private static readonly Color TouchFace = Color.Hex("#151922E6");
+    private static readonly Color FireFace = Color.Hex("#8C1E1AEE");
+    private static readonly Color TouchEdge = Color.Hex("#FFF3DCC0");
 
     /// <summary>What the hunter's components are wired to.</summary>
     public sealed class Refs
@@ -44,6 +45,9 @@ public static class HunterHud
         public Button OffButton = null!;
         public Button Pause = null!;
         public Entity ScopeOverlay = null!;
+        public Text Prompt = null!;
+        public Text Toast = null!;
+        public HurtArc HurtArc = null!;
     }
 
     public static Refs Build(Scene scene, HunterRigOptions options)
@@ -66,6 +70,15 @@ public static class HunterHud
         r.RedCross.SetActive(false);
 
         r.HitMarker = HitMarkerCross.Add(canvas, null).Entity;
+        r.HurtArc = HurtArc.Add(canvas);
+
+        // The order prompt under the crosshair, the toast above it.
+        Entity prompt = Rect(canvas, "Prompt", new Vector2(0.5f, 0.5f), new Vector2(0, 96), new Vector2(260, 44));
+        Panel(prompt, Shade, 14f, 2f, Bone.WithAlpha(0.6f)).RaycastTarget = false;
+        r.Prompt = Label(Fill(prompt, "Label"), "", 26f, Bone, TextAlign.Center);
+        Entity toast = Rect(canvas, "Toast", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(420, 46));
+        Panel(toast, Shade, 14f, 2f, Color.Hex("#FFD23FC0")).RaycastTarget = false;
+        r.Toast = Label(Fill(toast, "Label"), "", 26f, Color.Hex("#FFE27A"), TextAlign.Center);
 
         if (options.Hud.HasFlag(HunterHudParts.Health))
         {
@@ -172,9 +185,9 @@ public static class HunterHud
     {
         Entity ammo = Rect(canvas, "Ammo", new Vector2(1, 1), new Vector2(-170, -40), new Vector2(300, 60));
         Panel(ammo, Shade, 24f, 2f, Bone.WithAlpha(0.5f)).RaycastTarget = false;
-        r.GunName = Label(Rect(ammo, "Gun", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(150, 40)), "", 20f, Bone.WithAlpha(0.85f), TextAlign.Left, shadow: true);
-        r.Ammo = Label(Rect(ammo, "Rounds", new Vector2(1, 0.5f), new Vector2(-96, -2), new Vector2(70, 50)), "0", 38f, Color.White, TextAlign.Right, shadow: true);
-        r.Reserve = Label(Rect(ammo, "Reserve", new Vector2(1, 0.5f), new Vector2(-34, 4), new Vector2(56, 36)), "/ 0", 20f, Bone.WithAlpha(0.8f), TextAlign.Left, shadow: true);
+        r.GunName = Label(Rect(ammo, "Gun", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(130, 40)), "", 20f, Bone.WithAlpha(0.85f), TextAlign.Left, shadow: true);
+        r.Ammo = Label(Rect(ammo, "Rounds", new Vector2(1, 0.5f), new Vector2(-110, -2), new Vector2(70, 50)), "0", 38f, Color.White, TextAlign.Right, shadow: true);
+        r.Reserve = Label(Rect(ammo, "Reserve", new Vector2(1, 0.5f), new Vector2(-32, 4), new Vector2(64, 36)), "/ 0", 20f, Bone.WithAlpha(0.8f), TextAlign.Left, shadow: true);
     }
 
     /// <summary>The touch panel: every on-screen control the hunter has, plus the auto-fire switch and pause.</summary>
@@ -191,24 +204,31 @@ public static class HunterHud
 
         // The move stick, bottom left above the health bar.
         Entity stick = Rect(controls, "MoveStick", new Vector2(0, 1), new Vector2(150, -190), new Vector2(170, 170));
-        Panel(stick, TouchFace, 85f, 3f, TouchEdge);
-        Entity knob = Rect(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70));
-        Panel(knob, Color.Hex("#FFFFFF60"), 35f, 3f, Color.Hex("#FFFFFFA0")).RaycastTarget = false;
+        Panel(stick, Color.Hex("#15192299"), 85f, 3f, TouchEdge);
+        Entity knob = Rect(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
+        Panel(knob, TouchFace, 38f, 3f, Bone).RaycastTarget = false;
         stick.AddComponent<TouchStick>(s =>
         {
             s.Knob = knob.GetComponent<UiRect>();
             s.MovementRange = 55f;
         });
 
-        // The action buttons, bottom right round the fire button.
-        TouchKey(controls, "Fire", TouchNames.Fire, new Vector2(-110, -190), 120f, "FIRE", Blood.WithAlpha(0.5f));
-        TouchKey(controls, "Aim", TouchNames.Aim, new Vector2(-250, -150), 84f, "AIM", TouchFace);
-        TouchKey(controls, "Reload", TouchNames.Reload, new Vector2(-240, -262), 66f, "R", TouchFace);
-        TouchKey(controls, "Jump", TouchNames.Jump, new Vector2(-70, -320), 70f, "JUMP", TouchFace);
-        TouchKey(controls, "Crouch", TouchNames.Crouch, new Vector2(-165, -330), 62f, "C", TouchFace);
-        TouchKey(controls, "Weapon", TouchNames.NextWeapon, new Vector2(-70, -420), 62f, "GUN", TouchFace);
-        TouchKey(controls, "CameraView", TouchNames.Camera, new Vector2(-165, -420), 58f, "V", TouchFace);
-        TouchKey(controls, "Use", TouchNames.Use, new Vector2(-360, -140), 58f, "E", TouchFace);
+        // The action buttons: a column up the right edge round the fire button, the leans and the
+        // orders (use, send followers) up the left edge, clear of the gun in the lower middle.
+        // Solid dark discs with opaque labels, at least 88 canvas units (44 pixels at 640x360).
+        TouchKey(controls, "Fire", TouchNames.Fire, Right, new Vector2(-112, -178), 132f, "FIRE", "LMB", FireFace);
+        TouchKey(controls, "Aim", TouchNames.Aim, Right, new Vector2(-262, -140), 96f, "AIM", "RMB", TouchFace);
+        TouchKey(controls, "Reload", TouchNames.Reload, Right, new Vector2(-252, -256), 88f, "RELOAD", "R", TouchFace);
+        TouchKey(controls, "Jump", TouchNames.Jump, Right, new Vector2(-80, -322), 88f, "JUMP", "SPACE", TouchFace);
+        TouchKey(controls, "Sprint", TouchNames.Sprint, Right, new Vector2(-186, -358), 88f, "RUN", "SHIFT", TouchFace);
+        TouchKey(controls, "Crouch", TouchNames.Crouch, Right, new Vector2(-80, -420), 88f, "CROUCH", "C", TouchFace);
+        TouchKey(controls, "Prone", TouchNames.Prone, Right, new Vector2(-186, -456), 88f, "PRONE", "Z", TouchFace);
+        TouchKey(controls, "Weapon", TouchNames.NextWeapon, Right, new Vector2(-80, -518), 88f, "GUN", "1 / 2", TouchFace);
+        TouchKey(controls, "CameraView", TouchNames.Camera, Right, new Vector2(-186, -554), 88f, "VIEW", "V", TouchFace);
+        TouchKey(controls, "LeanLeft", TouchNames.LeanLeft, Left, new Vector2(62, -368), 88f, "LEAN <", "Q", TouchFace);
+        TouchKey(controls, "LeanRight", TouchNames.LeanRight, Left, new Vector2(164, -368), 88f, "LEAN >", "F", TouchFace);
+        TouchKey(controls, "Use", TouchNames.Use, Left, new Vector2(62, -470), 88f, "USE", "E", TouchFace);
+        TouchKey(controls, "Send", TouchNames.SendFollowers, Left, new Vector2(164, -470), 88f, "SEND", "G", TouchFace);
 
         // The auto-fire switch, right edge mid-height: one button per state.
         r.OnButton = Switch(controls, "OnBtn", "AUTO ON", Color.Hex("#2FA84F"));
@@ -224,11 +244,21 @@ public static class HunterHud
     private static Button Switch(Entity controls, string name, string label, Color color) =>
         Button(controls, name, new Vector2(1, 0), new Vector2(-190, 52), new Vector2(150, 60), color, label, fontSize: 22f);
 
-    private static void TouchKey(Entity controls, string name, string button, Vector2 fromCorner, float size, string label, Color face)
+    private static readonly Vector2 Right = new(1, 1);
+    private static readonly Vector2 Left = new(0, 1);
+
+    private static void TouchKey(Entity controls, string name, string button, Vector2 corner, Vector2 fromCorner, float size, string label, string keyChip, Color face)
     {
-        Entity key = Rect(controls, name, new Vector2(1, 1), fromCorner, new Vector2(size, size));
+        Entity key = Rect(controls, name, corner, fromCorner, new Vector2(size, size));
         Panel(key, face, size / 2f, 3f, TouchEdge);
-        Label(Fill(key, "Label"), label, MathF.Max(16f, size * 0.24f), Color.White.WithAlpha(0.85f), TextAlign.Center, shadow: true);
+        Text text = Label(Fill(key, "Label"), label, label.Length > 4 ? 19f : 24f, Bone, TextAlign.Center);
+        text.Outline = 2f;
         key.AddComponent<TouchButton>(b => b.ButtonName = button);
+        key.AddComponent<TouchKeyChip>(c =>
+        {
+            c.label = text;
+            c.touchLabel = label;
+            c.keyLabel = keyChip;
+        });
     }
 }

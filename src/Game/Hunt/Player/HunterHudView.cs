@@ -15,6 +15,12 @@ public sealed class HunterHudView : Component
 {
     private static readonly string[] Numbers = MakeNumbers(1000);
 
+    /// <summary>How much of their colour the touch controls keep while the mouse is captured: faint hints over the view.</summary>
+    public const float FaintShare = 0.14f;
+
+    /// <summary>The same for their labels, which then show the keys: a little stronger, so the key chips read.</summary>
+    public const float FaintLabelShare = 0.4f;
+
     public PlayerVitals? vitals;
     public PlayerArsenal? arsenal;
     public Text? ammo;
@@ -36,8 +42,11 @@ public sealed class HunterHudView : Component
     private bool? shownFaint;
     private readonly List<Image> controlImages = new();
     private readonly List<Color> controlColors = new();
+    private readonly List<Color> controlEdges = new();
     private readonly List<Text> controlTexts = new();
+    private readonly List<TouchKeyChip> chips = new();
     private readonly List<Color> controlTextColors = new();
+    private readonly List<Color> controlTextEdges = new();
 
     /// <summary>Returns a cached text for a whole number (0..999), so steady frames make no strings.</summary>
     public static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -110,7 +119,11 @@ public sealed class HunterHudView : Component
         if (faint != shownFaint)
         {
             shownFaint = faint;
-            Fade(faint ? 0.3f : 1f);
+            Fade(faint ? FaintShare : 1f, faint ? FaintLabelShare : 1f);
+            foreach (TouchKeyChip chip in chips)
+            {
+                chip.ShowKey(faint);
+            }
         }
     }
 
@@ -138,15 +151,22 @@ public sealed class HunterHudView : Component
     {
         foreach (Component c in t.Entity.Components)
         {
+            if (c is TouchKeyChip chip)
+            {
+                chips.Add(chip);
+            }
+
             if (c is Image image && t.Entity.Name is not ("OnBtn" or "OffBtn" or "Pause" or "Face"))
             {
                 controlImages.Add(image);
                 controlColors.Add(image.Color);
+                controlEdges.Add(image.OutlineColor);
             }
             else if (c is Text text)
             {
                 controlTexts.Add(text);
                 controlTextColors.Add(text.Color);
+                controlTextEdges.Add(text.OutlineColor);
             }
         }
 
@@ -161,18 +181,22 @@ public sealed class HunterHudView : Component
         }
     }
 
-    private void Fade(float share)
+    private void Fade(float share, float labelShare)
     {
         for (int i = 0; i < controlImages.Count; i++)
         {
             Color c = controlColors[i];
             controlImages[i].Color = c.WithAlpha(c.A * share);
+            Color e = controlEdges[i];
+            controlImages[i].OutlineColor = e.WithAlpha(e.A * share);
         }
 
         for (int i = 0; i < controlTexts.Count; i++)
         {
             Color c = controlTextColors[i];
-            controlTexts[i].Color = c.WithAlpha(c.A * share);
+            controlTexts[i].Color = c.WithAlpha(c.A * labelShare);
+            Color e = controlTextEdges[i];
+            controlTexts[i].OutlineColor = e.WithAlpha(e.A * labelShare);
         }
     }
 

@@ -166,7 +166,10 @@ public static class HunterRig
         {
             c.playerObj = body;
             c.weaponObj = weapons;
-            c.offset = new Vector2(-0.6f, 0.25f);
+            // Over the right shoulder, a little below the eyes' height, far enough back that the
+            // hunter stands left of the crosshair whole, also while aiming.
+            c.offset = new Vector2(-0.95f, 0.05f);
+            c.minZoom = 2.4f;
             c.clipMask = HuntLayers.ShotMask;
         });
         r.Sights.KitCamera = r.CameraControl;
@@ -177,6 +180,15 @@ public static class HunterRig
         r.Hud.OffButton.OnClick.AddListener(r.AutoFire.Autofirecheck);
         r.Hud.HitMarker.GetComponent<HitMarkerCross>()!.Vitals = r.Vitals;
         r.Hud.Canvas.Transform.Find("HurtFlash")!.Entity.GetComponent<HurtFlash>()!.Vitals = r.Vitals;
+        r.Hud.HurtArc.vitals = r.Vitals;
+        r.Hud.HurtArc.view = fpscam.Transform;
+        r.Hud.Canvas.AddComponent<HunterOrders>(o =>
+        {
+            o.vitals = r.Vitals;
+            o.prompt = r.Hud.Prompt;
+            o.toast = r.Hud.Toast;
+            o.marker = HunterOrders.BuildMarker(scene);
+        });
         r.Hud.Canvas.AddComponent<HunterHudView>(v =>
         {
             v.vitals = r.Vitals;

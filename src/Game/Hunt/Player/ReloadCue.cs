@@ -8,7 +8,7 @@ using static KaijuTown.Game.Scenes.Widgets;
 namespace KaijuTown.Game.Hunt.Player;
 
 /// <summary>
-/// A short cue under the crosshair while the gun in hand reloads: "RELOADING" over a bar that fills
+/// A short cue under the crosshair (below the use prompt) while the gun in hand reloads: "RELOADING" over a bar that fills
 /// with the reload; with the magazine empty and rounds in reserve it asks for the reload instead.
 /// Only constant texts are set, so it allocates nothing.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class ReloadCue : Component
     /// <summary>Adds the cue to <paramref name="canvas"/> for the guns of <paramref name="arsenal"/>.</summary>
     public static ReloadCue Add(Entity canvas, PlayerArsenal arsenal)
     {
-        Entity panel = Rect(canvas, "ReloadCue", new Vector2(0.5f, 0.5f), new Vector2(0f, 74f), new Vector2(150f, 34f));
+        Entity panel = Rect(canvas, "ReloadCue", new Vector2(0.5f, 0.5f), new Vector2(0f, 146f), new Vector2(150f, 34f));
         Panel(panel, Color.Hex("#14161A").WithAlpha(0.72f), 8f).RaycastTarget = false;
         Text label = Label(Rect(panel, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(150f, 22f)), ReloadingText, 15f, Color.Hex("#FFF3DC"), TextAlign.Center, shadow: true);
         Entity track = Rect(panel, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(126f, 4f));
