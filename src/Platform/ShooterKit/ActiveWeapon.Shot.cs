@@ -69,9 +69,13 @@ public sealed partial class ActiveWeapon
             }
 
             // One tracer a shot, from the muzzle (a shotgun's first pellet shows the way).
-            if (i == 0 && muzzle is not null)
+            if (i == 0)
             {
-                effects.Tracer(muzzle.Position, end);
+                LastShotEnd = end;
+                if (muzzle is not null)
+                {
+                    effects.Tracer(body is null ? SeenMuzzle(muzzle, view) : muzzle.Position, end);
+                }
             }
 
             if (i == 0)
@@ -82,6 +86,25 @@ public sealed partial class ActiveWeapon
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Where the view shows the first-person muzzle: the model camera draws it with its own field of
+    /// view, so the point the view sees there is the muzzle's, its sideways and up offsets scaled by
+    /// the two fields' ratio.
+    /// </summary>
+    private Vector3 SeenMuzzle(Transform muzzle, Transform view)
+    {
+        Vector3 p = muzzle.Position;
+        if (ModelCamera is not { FieldOfView: > 1f } model || view.Entity.GetComponent<Camera>() is not { FieldOfView: > 1f } seen)
+        {
+            return p;
+        }
+
+        float k = MathF.Tan(seen.FieldOfView * 0.5f * EulerMath.Deg2Rad) / MathF.Tan(model.FieldOfView * 0.5f * EulerMath.Deg2Rad);
+        Vector3 d = p - view.Position;
+        Vector3 forward = view.Forward, right = view.Right, up = view.Up;
+        return view.Position + (forward * Vector3.Dot(d, forward)) + (right * (Vector3.Dot(d, right) * k)) + (up * (Vector3.Dot(d, up) * k));
     }
 
     /// <summary>Offers the hit to the extensions in order; else the kit's damage; then alerts a brain and shows the impact.</summary>

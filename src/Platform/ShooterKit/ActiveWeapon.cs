@@ -2,6 +2,7 @@ using System.Numerics;
 using KaijuTown.Engine.Audio;
 using KaijuTown.Engine.Core;
 using KaijuTown.Engine.Physics;
+using KaijuTown.Engine.Rendering;
 
 namespace KaijuTown.Platform.ShooterKit;
 
@@ -119,6 +120,9 @@ public sealed partial class ActiveWeapon : Component
     /// <summary>The muzzle of the third-person body's copy of this gun: flash and tracer start there in third person.</summary>
     public Transform? ThirdPersonMuzzle;
 
+    /// <summary>The camera that draws the first-person model (its own field of view); none: the view's.</summary>
+    public Camera? ModelCamera;
+
     /// <summary>Where the model sits under the view when held at the hip.</summary>
     public Vector3 HipPosition;
 
@@ -143,6 +147,9 @@ public sealed partial class ActiveWeapon : Component
 
     /// <summary>The last shot's view kick: pitch up and yaw, degrees.</summary>
     public Vector2 LastRecoil;
+
+    /// <summary>Where the last shot's first ray ended (its hit, else its reach), in the world.</summary>
+    public Vector3 LastShotEnd;
 
     private readonly List<IShotHitExtension> hitExtensions = new();
     private readonly List<IShotListener> shotListeners = new();

@@ -7,19 +7,25 @@ namespace KaijuTown.Platform.ShooterKit;
 
 /// <summary>
 /// A gun's muzzle flash: a star of bright blades and a short light at the muzzle, shown for a few
-/// hundredths of a second at each shot with a new roll and size. It lives under the muzzle point,
+/// hundredths of a second at each shot with a new roll and size: every frame that starts within
+/// <see cref="ShowSeconds"/> of the shot draws it, so it stays up as long at 30 fps as at 60. A
+/// suppressed gun shows a small pale puff instead, without the light. It lives under the muzzle point,
 /// on the gun's layer, hidden between shots.
 /// </summary>
 public sealed class MuzzleFlash : Component
 {
     private static readonly Material Core = new("kit-flash-core", new Color(1f, 0.95f, 0.7f)) { Unlit = true };
     private static readonly Material Blade = new("kit-flash-blade", new Color(1f, 0.62f, 0.18f)) { Unlit = true };
+    private static readonly Material Smoke = new("kit-flash-puff", new Color(0.86f, 0.84f, 0.8f)) { Unlit = true };
 
     /// <summary>Seconds a flash shows.</summary>
-    public float ShowSeconds = 0.045f;
+    public float ShowSeconds = 0.05f;
 
     /// <summary>The flash's size in metres (a rifle's about 0.12).</summary>
     public float Size = 0.12f;
+
+    /// <summary>A suppressed gun's pale puff instead of the fire (set before it is created).</summary>
+    public bool Puff;
 
     private double hideAt;
     private Entity flash = null!;
@@ -32,11 +38,11 @@ public sealed class MuzzleFlash : Component
     public bool Showing => flash.ActiveSelf;
 
     /// <summary>Adds a hidden flash under <paramref name="muzzle"/>, on its layer.</summary>
-    public static MuzzleFlash Add(Transform muzzle, float size)
+    public static MuzzleFlash Add(Transform muzzle, float size, bool puff = false)
     {
         Entity e = muzzle.Entity.Scene.CreateEntity("MuzzleFlash", muzzle.Entity);
         e.Layer = muzzle.Entity.Layer;
-        return e.AddComponent<MuzzleFlash>(f => f.Size = size);
+        return e.AddComponent<MuzzleFlash>(f => (f.Size, f.Puff) = (size, puff));
     }
 
     public void Show()
@@ -46,7 +52,7 @@ public sealed class MuzzleFlash : Component
         flash.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * EulerMath.Deg2Rad);
         flash.Transform.LocalScale = new Vector3(grow);
         flash.SetActive(true);
-        light.Enabled = true;
+        light.Enabled = !Puff;
         hideAt = Time.Time + ShowSeconds;
         Flashes++;
     }
@@ -55,8 +61,21 @@ public sealed class MuzzleFlash : Component
     {
         flash = Scene.CreateEntity("Star", Entity);
         flash.Layer = Entity.Layer;
-        Part("Core", Core, new Vector3(0f, 0f, Size * 0.35f), new Vector3(Size * 0.45f, Size * 0.45f, Size * 0.7f), Quaternion.Identity, PrimitiveShape.Sphere);
-        for (int i = 0; i < 3; i++)
+        if (Puff)
+        {
+            // A small cloud just past the can: three balls, the front one largest.
+            for (int i = 0; i < 3; i++)
+            {
+                float r = Size * (0.6f + (0.3f * i));
+                Part("Puff", Smoke, new Vector3(0.15f * Size * (i - 1), 0.1f * Size * (1 - i), Size * (0.3f + (0.5f * i))), new Vector3(r), Quaternion.Identity, PrimitiveShape.Sphere);
+            }
+        }
+        else
+        {
+            Part("Core", Core, new Vector3(0f, 0f, Size * 0.35f), new Vector3(Size * 0.45f, Size * 0.45f, Size * 0.7f), Quaternion.Identity, PrimitiveShape.Sphere);
+        }
+
+        for (int i = 0; i < (Puff ? 0 : 3); i++)
         {
             Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 3f);
             Part("Blade", Blade, new Vector3(0f, 0f, Size * 0.5f), new Vector3(Size * 0.95f, Size * 0.12f, Size * 0.9f), turn, PrimitiveShape.Cube);
@@ -75,7 +94,8 @@ public sealed class MuzzleFlash : Component
 
     protected override void OnUpdate()
     {
-        if (flash.ActiveSelf && Time.DueLimit >= hideAt)
+        // A frame that starts at the end of the time or later no longer draws it.
+        if (flash.ActiveSelf && Time.Time >= hideAt - 1e-4)
         {
             flash.SetActive(false);
             light.Enabled = false;

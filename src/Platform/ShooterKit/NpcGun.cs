@@ -40,14 +40,11 @@ public sealed class NpcGun : Component
     /// <summary>The push of a round (along its direction) handed to what it hits.</summary>
     public float force = 2f;
 
-    /// <summary>Draw a tracer along each round.</summary>
+    /// <summary>Show a tracer streak (the scene's pooled ones) for each round.</summary>
     public bool tracers = true;
 
     /// <summary>A flash shown at the muzzle for a moment at each round (optional).</summary>
     public Entity? muzzleFlash;
-
-    /// <summary>A unit-long streak along +Z, stretched over each round's flight (optional).</summary>
-    public Entity? tracer;
 
     /// <summary>Where rounds leave, for the effects (the brain's eye when unset).</summary>
     public Transform? muzzle;
@@ -74,7 +71,6 @@ public sealed class NpcGun : Component
     public int ammo;
 
     private const float FlashTime = 0.06f;
-    private const float TracerTime = 0.07f;
 
     private readonly List<RaycastHit> rayHits = new();
     private INpcShotListener? listener;
@@ -85,7 +81,7 @@ public sealed class NpcGun : Component
     private float nextRound;
     private float reloadedAt;
     private float flashOff;
-    private float tracerOff;
+    private WeaponEffects? effects;
 
     private float Now => (float)Time.Time;
 
@@ -107,7 +103,6 @@ public sealed class NpcGun : Component
     {
         brain = GetComponent<IKitBrain>() ?? Entity.GetComponentInParent<IKitBrain>();
         muzzleFlash?.SetActive(false);
-        tracer?.SetActive(false);
     }
 
     /// <summary>One attack at the brain's last visible target position.</summary>
@@ -135,11 +130,6 @@ public sealed class NpcGun : Component
         if (muzzleFlash is not null && muzzleFlash.ActiveSelf && now >= flashOff)
         {
             muzzleFlash.SetActive(false);
-        }
-
-        if (tracer is not null && tracer.ActiveSelf && now >= tracerOff)
-        {
-            tracer.SetActive(false);
         }
     }
 
@@ -272,26 +262,10 @@ public sealed class NpcGun : Component
             flashOff = now + FlashTime;
         }
 
-        if (tracers && tracer is not null)
+        if (tracers)
         {
-            Vector3 span = end - from;
-            float length = span.Length();
-            if (length > 0.5f)
-            {
-                Transform t = tracer.Transform;
-                t.Position = from;
-                t.Rotation = LookRotation(span / length);
-                t.LocalScale = new Vector3(1f, 1f, length);
-                tracer.SetActive(true);
-                tracerOff = now + TracerTime;
-            }
+            // A short streak flying to the end, as the hunter's rounds show.
+            (effects ??= WeaponEffects.For(Scene)).Tracer(from, end);
         }
-    }
-
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        float yaw = MathF.Atan2(forward.X, forward.Z);
-        float pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 }

@@ -83,7 +83,7 @@ public sealed class WeaponEffects : Component
     public const int MaxMarks = 48;
 
     /// <summary>How many of each kind are made, hidden, when the effects start (so a first burst makes none).</summary>
-    public const int WarmTracers = 8, WarmShells = 12, WarmPuffs = 10;
+    public const int WarmTracers = 16, WarmShells = 12, WarmPuffs = 10;
 
     /// <summary>Effects shown since the scene started, by kind (tests and the range's recorder read them).</summary>
     public int TracersShown { get; private set; }
@@ -148,16 +148,15 @@ public sealed class WeaponEffects : Component
         }
     }
 
-    /// <summary>A tracer streaking from <paramref name="from"/> to <paramref name="to"/>; it shows from a little past the muzzle.</summary>
+    /// <summary>A tracer streaking from <paramref name="from"/> (the muzzle) to <paramref name="to"/>, stretched toward it.</summary>
     public void Tracer(Vector3 from, Vector3 to)
     {
         Vector3 way = to - from;
-        if (way.LengthSquared() < 4f)
+        if (way.LengthSquared() < 1f)
         {
             return;
         }
 
-        from += Vector3.Normalize(way) * 1.2f;
         Quaternion facing = EulerMath.LookRotation(Vector3.Normalize(way), Vector3.UnitY);
         if (tracers.Show(TracerTemplate, Scene, from, facing) is { } e && e.GetComponent<TracerFlight>() is { } flight)
         {
@@ -172,7 +171,8 @@ public sealed class WeaponEffects : Component
         if (shells.Show(ShellTemplate, Scene, port.Position, port.Rotation) is { } e && e.GetComponent<ShellFlight>() is { } flight)
         {
             SetLayer(e, layer);
-            flight.Launch(port.Right * 2.2f + port.Up * 1.6f - port.Forward * 0.3f);
+            // Out to the right and up, slowly enough to be seen leaving the port in first person.
+            flight.Launch((port.Right * 1.1f) + (port.Up * 1.7f) - (port.Forward * 0.1f));
             ShellsShown++;
         }
     }

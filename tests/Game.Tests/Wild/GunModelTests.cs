@@ -147,6 +147,41 @@ public sealed class GunModelTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void AimedOverOpenSightsTheGunStaysLowInTheViewAndTheRearSightIsSmall(int slot)
+    {
+        Entity gun = Gun(slot);
+        Vector3 eye = Point(gun, GunModels.Sight);
+        foreach ((string name, Vector3 a, Vector3 b) in Boxes(gun.Transform))
+        {
+            // Only what stands in front of the eye and near it fills the view.
+            float near = a.Z - eye.Z, far = MathF.Min(b.Z - eye.Z, 0.3f);
+            if (far <= 0.01f || near >= 0.3f)
+            {
+                continue;
+            }
+
+            if (name is "FrontSight" or "RearSight" or "RearSightL" or "RearSightR" or "Leaf" or "Aperture" or "Ear" or "Bead" or "FrontDot" or "FrontPost")
+            {
+                // A sight: a notch at a hand's width, not a wall before the eye.
+                Assert.True(near > 0.09f, $"{GunLook.All[slot].Name}: {name} is only {near:0.000} m before the eye");
+                continue;
+            }
+
+            // Its top seen well below the line: within 0.15 m of the eye at least 0.1 rad (the lower 40 %
+            // of the gun camera's view), out to 0.3 m at least 0.05 rad.
+            float drop = eye.Y - b.Y;
+            float close = drop / MathF.Min(far, 0.15f), wide = drop / far;
+            Assert.True(close >= 0.1f && wide >= 0.05f, $"{GunLook.All[slot].Name}: {name} ({a}..{b}) rises to {MathF.Min(close, wide * 2f):0.000} rad below the sight line");
+        }
+    }
+
     private static bool IsBelow(Entity gun, string name, Vector3 min, Transform scope) =>
         Boxes(scope).Any(b => b.Name == name && b.Min == min);
 

@@ -19,8 +19,12 @@ public static partial class GunModels
         Slab(root, "Handguard", "smg-handguard", Black, 0.048f, P(0.15f, 0.078f, 0.25f, 0.078f, 0.262f, 0.064f, 0.25f, 0.038f, 0.15f, 0.04f));
         Tube(root, "Barrel", Steel, new Vector3(0, bore, 0.275f), 0.0075f, 0.04f);
         Tube(root, "FrontHood", Black, new Vector3(0, 0.108f, 0.245f), 0.011f, 0.014f);
-        Box(root, "FrontSight", Steel, new Vector3(0, 0.112f, 0.245f), new Vector3(0.004f, 0.012f, 0.004f));
-        Box(root, "RearSight", Black, new Vector3(0, 0.112f, -0.045f), new Vector3(0.024f, 0.012f, 0.014f));
+        Box(root, "FrontSight", Steel, new Vector3(0, 0.12f, 0.245f), new Vector3(0.004f, 0.02f, 0.004f));
+        Box(root, "RearSight", Black, new Vector3(0, 0.114f, -0.045f), new Vector3(0.024f, 0.008f, 0.014f));
+        foreach (float x in (ReadOnlySpan<float>)[-0.0075f, 0.0075f])
+        {
+            Box(root, "Leaf", Black, new Vector3(x, 0.125f, -0.045f), new Vector3(0.006f, 0.014f, 0.008f));
+        }
         PistolGrip(root, Black, "smg-grip", 0.058f);
         Guard(root, Black, 0.02f, 0.0f, 0.058f);
 
@@ -36,7 +40,7 @@ public static partial class GunModels
         }
 
         Box(stock, "Butt", Rubber, new Vector3(0, -0.01f, -0.185f), new Vector3(0.042f, 0.085f, 0.014f));
-        Points(root, new Vector3(0, bore, 0.295f), new Vector3(0, 0.118f, -0.16f), Vector3.Zero,
+        Points(root, new Vector3(0, bore, 0.295f), new Vector3(0, 0.129f, -0.17f), Vector3.Zero,
             new Vector3(0.02f, 0.09f, 0.1f), new Vector3(0, 0.04f, 0.2f));
     }
 
@@ -48,25 +52,25 @@ public static partial class GunModels
         Tube(root, "DustCover", Steel, new Vector3(0, 0.072f, 0.04f), 0.0185f, 0.24f);
         Box(root, "Selector", Blued, new Vector3(0.0195f, 0.066f, 0.02f), new Vector3(0.003f, 0.012f, 0.08f));
         Box(root, "ChargingHandle", Blued, new Vector3(0.026f, 0.072f, 0.15f), new Vector3(0.016f, 0.008f, 0.01f));
-        Box(root, "RearSight", Blued, new Vector3(0, 0.094f, 0.205f), new Vector3(0.024f, 0.012f, 0.05f));
+        Box(root, "RearSight", Blued, new Vector3(0, 0.1f, 0.205f), new Vector3(0.024f, 0.012f, 0.05f));
         foreach (float x in (ReadOnlySpan<float>)[-0.0075f, 0.0075f])
         {
-            Box(root, "Leaf", Blued, new Vector3(x, 0.106f, 0.2f), new Vector3(0.009f, 0.014f, 0.02f));
+            Box(root, "Leaf", Blued, new Vector3(x, 0.115f, 0.2f), new Vector3(0.009f, 0.02f, 0.02f));
         }
 
         Slab(root, "Stock", "ak-stock", AkWood, 0.038f, P(-0.07f, 0.078f, -0.07f, 0.025f, -0.33f, -0.075f, -0.33f, 0.05f));
         Box(root, "ButtPlate", Blued, new Vector3(0, -0.012f, -0.334f), new Vector3(0.04f, 0.128f, 0.008f), new Vector3(-0f, 0, 0));
         PistolGrip(root, AkWood, "ak-grip", 0.04f, 0.03f);
         Slab(root, "Handguard", "ak-handguard", AkWood, 0.044f, P(0.19f, 0.078f, 0.37f, 0.078f, 0.38f, 0.066f, 0.36f, 0.045f, 0.2f, 0.042f));
-        Box(root, "UpperGuard", AkWood, new Vector3(0, 0.1f, 0.31f), new Vector3(0.03f, 0.022f, 0.15f));
+        Box(root, "UpperGuard", AkWood, new Vector3(0, 0.094f, 0.31f), new Vector3(0.03f, 0.022f, 0.15f));
         Tube(root, "GasTube", Blued, new Vector3(0, 0.1f, 0.405f), 0.008f, 0.05f);
         Box(root, "GasBlock", Blued, new Vector3(0, 0.087f, 0.435f), new Vector3(0.02f, 0.032f, 0.02f));
         Tube(root, "Barrel", Blued, new Vector3(0, bore, 0.36f), 0.0082f, 0.35f);
         Box(root, "SightBlock", Blued, new Vector3(0, 0.088f, 0.49f), new Vector3(0.02f, 0.024f, 0.022f));
-        Box(root, "FrontSight", Blued, new Vector3(0, 0.106f, 0.49f), new Vector3(0.003f, 0.014f, 0.003f));
+        Box(root, "FrontSight", Blued, new Vector3(0, 0.111f, 0.49f), new Vector3(0.003f, 0.024f, 0.003f));
         foreach (float x in (ReadOnlySpan<float>)[-0.008f, 0.008f])
         {
-            Box(root, "Ear", Blued, new Vector3(x, 0.106f, 0.49f), new Vector3(0.003f, 0.02f, 0.012f));
+            Box(root, "Ear", Blued, new Vector3(x, 0.111f, 0.49f), new Vector3(0.003f, 0.03f, 0.012f));
         }
 
         Tube(root, "Brake", Blued, new Vector3(0, bore, 0.537f), 0.011f, 0.034f);
@@ -84,7 +88,7 @@ public static partial class GunModels
             at = centre + down * 0.021f;
         }
 
-        Points(root, new Vector3(0, bore, 0.554f), new Vector3(0, 0.113f, -0.2f), Vector3.Zero,
+        Points(root, new Vector3(0, bore, 0.554f), new Vector3(0, 0.122f, -0.12f), Vector3.Zero,
             new Vector3(0.019f, 0.078f, 0.08f), new Vector3(0, 0.045f, 0.29f));
     }
 
@@ -125,10 +129,10 @@ public static partial class GunModels
         const float bore = 0.072f;
         Box(root, "Receiver", Black, new Vector3(0, 0.066f, 0.05f), new Vector3(0.05f, 0.07f, 0.3f));
         Box(root, "Cover", Steel, new Vector3(0, 0.108f, 0.02f), new Vector3(0.052f, 0.016f, 0.17f));
-        Box(root, "RearSight", Black, new Vector3(0, 0.1125f, -0.06f), new Vector3(0.022f, 0.005f, 0.012f));
+        Box(root, "RearSight", Black, new Vector3(0, 0.122f, -0.06f), new Vector3(0.022f, 0.012f, 0.012f));
         foreach (float x in (ReadOnlySpan<float>)[-0.0075f, 0.0075f])
         {
-            Box(root, "Aperture", Black, new Vector3(x, 0.12f, -0.06f), new Vector3(0.007f, 0.012f, 0.012f));
+            Box(root, "Aperture", Black, new Vector3(x, 0.136f, -0.06f), new Vector3(0.006f, 0.016f, 0.01f));
         }
 
         Box(root, "ChargingHandle", Steel, new Vector3(0.03f, 0.07f, 0.14f), new Vector3(0.014f, 0.01f, 0.012f));
@@ -136,9 +140,9 @@ public static partial class GunModels
         Tube(root, "Barrel", Blued, new Vector3(0, bore, 0.44f), 0.013f, 0.44f);
         Tube(root, "GasTube", Blued, new Vector3(0, 0.045f, 0.4f), 0.009f, 0.22f);
         Tube(root, "FlashHider", Black, new Vector3(0, bore, 0.64f), 0.0145f, 0.04f);
-        Box(root, "FrontSight", Black, new Vector3(0, 0.1f, 0.6f), new Vector3(0.004f, 0.034f, 0.004f));
+        Box(root, "FrontSight", Black, new Vector3(0, 0.11f, 0.6f), new Vector3(0.004f, 0.058f, 0.004f));
 
-        Entity handle = Pivot(root, "CarryHandle", new Vector3(-0.024f, 0.1f, 0.3f));
+        Entity handle = Pivot(root, "CarryHandle", new Vector3(-0.03f, 0.086f, 0.3f));
         Box(handle, "Bar", Black, new Vector3(0, 0.022f, 0), new Vector3(0.012f, 0.012f, 0.12f));
         Box(handle, "PostA", Black, new Vector3(0.006f, 0.002f, -0.045f), new Vector3(0.01f, 0.026f, 0.01f));
         Box(handle, "PostB", Black, new Vector3(0.006f, 0.002f, 0.045f), new Vector3(0.01f, 0.026f, 0.01f));
@@ -170,7 +174,7 @@ public static partial class GunModels
             Tube(belt, "Round", Brass, new Vector3(-0.006f * i, -0.008f - i * 0.011f, 0), 0.0045f, 0.05f);
         }
 
-        Points(root, new Vector3(0, bore, 0.66f), new Vector3(0, 0.117f, -0.14f), Vector3.Zero,
+        Points(root, new Vector3(0, bore, 0.66f), new Vector3(0, 0.138f, -0.2f), Vector3.Zero,
             new Vector3(0.026f, 0.06f, 0.05f), new Vector3(0, 0.04f, 0.27f));
     }
 

@@ -84,7 +84,6 @@ public static class HuntCharacters
         root.AddComponent<NpcHealth>();
         GroundFootsteps steps = root.AddComponent<GroundFootsteps>();
         Entity flash = Flash(root, model.Muzzle);
-        Entity streak = Tracer(root);
         root.AddComponent<NpcGun>(g =>
         {
             g.damage = RangerDamage;
@@ -97,7 +96,6 @@ public static class HuntCharacters
             g.tracers = true;
             g.muzzle = model.Muzzle;
             g.muzzleFlash = flash;
-            g.tracer = streak;
             g.fireSnd = GunSounds.Shot(RangerModel.RifleSlot);
             g.reloadSnd = GunSounds.Reload(RangerModel.RifleSlot);
         });
@@ -201,12 +199,5 @@ public static class HuntCharacters
         flash.Transform.Position = muzzle.Position;
         Part(flash, "Glow", PrimitiveShape.Sphere, Materials.Get("npc-flash", Color.Hex("#FFD46A"), unlit: true), Vector3.Zero, new Vector3(0.26f, 0.26f, 0.34f));
         return flash;
-    }
-
-    private static Entity Tracer(Entity root)
-    {
-        Entity tracer = root.Scene.CreateEntity("Tracer", root);
-        Part(tracer, "Streak", PrimitiveShape.Cube, Materials.Get("npc-tracer", Color.Hex("#FFE9A8"), unlit: true), new Vector3(0f, 0f, 0.5f), new Vector3(0.035f, 0.035f, 1f));
-        return tracer;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
+using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Platform.ShooterKit;
 
@@ -10,7 +12,9 @@ namespace KaijuTown.Game.Hunt.Guns;
 /// back and the muzzle up, works the slide or bolt of a self-loader, and the bolt or pump of a manual
 /// action after its cycle delay; a reload tips it over and plays its steps (<see cref="GunLook.Reload"/>)
 /// on the model's parts: the magazine drops out and comes back, the bolt goes back and home, the
-/// machine gun's cover lifts, a break-action's barrels drop. Nothing allocates.
+/// machine gun's cover lifts, a break-action's barrels drop. Sprinting it is lowered and turned
+/// across the body; the machine gun's bipod stays folded along the barrel unless the hunter is
+/// down prone. Nothing allocates.
 /// </summary>
 public sealed class GunMotion : Component
 {
@@ -20,12 +24,22 @@ public sealed class GunMotion : Component
     /// <summary>The gun's model (the root's first child unless set).</summary>
     public Transform? Model;
 
+    /// <summary>The hunter whose sprint and prone it follows (the scene's first walker unless set).</summary>
+    public PlayerWalker? Walker;
+
     private GunLook look = null!;
-    private Transform? magazine, bolt, slide, pump, cover;
+    private Transform? magazine, bolt, slide, pump, cover, bipod, round;
     private Vector3 magazineRest, boltRest, slideRest, pumpRest, coverRest;
     private int seenShots;
     private double shotAt = double.NegativeInfinity;
     private bool moved;
+    private float bipodOut = -1f;
+
+    /// <summary>How far the gun is lowered for a sprint now, 0..1.</summary>
+    public float Sprint { get; private set; }
+
+    /// <summary>The share of the kick left while aiming down the sights.</summary>
+    public const float AimedKick = 0.3f;
 
     /// <summary>How far the gun is tipped for a reload now, 0..1.</summary>
     public float Tilt { get; private set; }
@@ -49,6 +63,9 @@ public sealed class GunMotion : Component
         slide = Part("Slide", ref slideRest);
         pump = Part("Pump", ref pumpRest);
         cover = Part("Cover", ref coverRest);
+        bipod = Model.Find("Bipod");
+        round = LoadingRound();
+        Walker ??= Scene.FindFirst<PlayerWalker>();
         seenShots = Weapon.ShotsFired;
     }
 
@@ -73,23 +90,32 @@ public sealed class GunMotion : Component
 
         float sinceShot = (float)(now - shotAt);
         Kick = sinceShot is >= 0f and < 0.4f ? MathF.Exp(-sinceShot * 22f) : 0f;
+        // At the eye the shoulder takes the shot: the gun barely comes back into the view.
+        if (w.Arsenal?.Vitals is { Zoomed: true })
+        {
+            Kick *= AimedKick;
+        }
         float progress = w.ReloadProgress;
         Tilt = w.Reloading ? Envelope(progress) : 0f;
-        if (Kick <= 0f && Tilt <= 0f && !moved)
+        float dt = Time.DeltaTime;
+        Sprint = Math.Clamp(Sprint + ((Walker is { Sprinting: true } && !w.Reloading ? 1f : -1f) * dt * 6f), 0f, 1f);
+        FoldBipod(Walker is { Prone: true } ? 1f : 0f, dt);
+        if (Kick <= 0f && Tilt <= 0f && Sprint <= 0f && !moved)
         {
             return;
         }
 
-        moved = Kick > 0f || Tilt > 0f || InCycle(sinceShot, w);
+        moved = Kick > 0f || Tilt > 0f || Sprint > 0f || InCycle(sinceShot, w);
+        float run = Sprint * Sprint * (3f - (2f * Sprint));
         float weight = 0.4f + look.Caliber;
         // Reloading, the gun comes in and up, muzzle a little raised, its underside turned to the
         // middle of the view; a break action's barrels drop open.
-        Transform.LocalPosition = new Vector3(-0.07f * Tilt, 0.05f * Tilt, -0.035f * weight * Kick);
+        Transform.LocalPosition = new Vector3((-0.1f * Tilt) - (0.03f * run), (0.1f * Tilt) - (0.035f * run), (-0.035f * weight * Kick) - (0.02f * run));
         float breakOpen = StepSpan(ReloadStep.BreakOpen, ReloadStep.BreakClose, progress * w.ReloadTime);
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(
-            -6f * Tilt * EulerMath.Deg2Rad,
-            (-5f * weight * Kick - 6f * Tilt + 16f * breakOpen) * EulerMath.Deg2Rad,
-            -24f * Tilt * EulerMath.Deg2Rad);
+            (-6f * Tilt - 28f * run) * EulerMath.Deg2Rad,
+            (-5f * weight * Kick - 6f * Tilt + 16f * breakOpen + 10f * run) * EulerMath.Deg2Rad,
+            (-24f * Tilt - 12f * run) * EulerMath.Deg2Rad);
 
         float t = w.Reloading ? progress * w.ReloadTime : -1f;
         float cycle = Cycle(sinceShot, w);
@@ -123,10 +149,26 @@ public sealed class GunMotion : Component
             cover.LocalPosition = coverRest + new Vector3(0f, 0.035f * StepSpan(ReloadStep.CoverOpen, ReloadStep.CoverClose, t), 0f);
         }
 
+        PushRound(t);
+
         if (!moved)
         {
             Rest();
         }
+    }
+
+    /// <summary>The bipod out (1) or folded back under the handguard (0), eased; written only while it moves.</summary>
+    private void FoldBipod(float target, float dt)
+    {
+        if (bipod is null || bipodOut == target)
+        {
+            return;
+        }
+
+        bipodOut = bipodOut < 0f ? target : Math.Clamp(bipodOut + (MathF.Sign(target - bipodOut) * dt * 4f), 0f, 1f);
+        bipod.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 100f * (1f - bipodOut) * EulerMath.Deg2Rad);
+        // Folded, the legs close together under the handguard.
+        bipod.LocalScale = new Vector3(1f - (0.7f * (1f - bipodOut)), 1f, 1f);
     }
 
     /// <summary>0 → 1 in the first fifth of the reload, 1 → 0 in the last.</summary>
@@ -189,6 +231,65 @@ public sealed class GunMotion : Component
         return Math.Clamp(MathF.Min((t - start) / ease, (end - t) / ease), 0f, 1f);
     }
 
+    /// <summary>
+    /// A gun loaded round by round (shells into the tube, cartridges into the rifle's action or the
+    /// double's barrels) gets a round in the hand, hidden, that each shell step pushes into the gun.
+    /// </summary>
+    private Transform? LoadingRound()
+    {
+        bool byHand = false;
+        foreach ((float _, ReloadStep step) in look.Reload)
+        {
+            byHand |= step == ReloadStep.ShellIn;
+        }
+
+        if (!byHand)
+        {
+            return null;
+        }
+
+        bool shell = look.Caliber >= 0.9f;
+        Entity e = GunShapes.Tube(Model!.Entity, "LoadingRound", shell ? ShellRed : GunModels.Brass, Vector3.Zero, shell ? 0.0095f : 0.0055f, shell ? 0.07f : 0.075f);
+        e.Layer = Model.Entity.Layer;
+        e.SetActive(false);
+        return e.Transform;
+    }
+
+    private static Material ShellRed => Materials.Get("gun-shell-red", Color.Hex("#B3261E"));
+
+    /// <summary>During a shell step the round comes up from below, on the view's side, into where rounds go in.</summary>
+    private void PushRound(float t)
+    {
+        if (round is null)
+        {
+            return;
+        }
+
+        float x = -1f;
+        foreach ((float at, ReloadStep step) in look.Reload)
+        {
+            if (step == ReloadStep.ShellIn && t >= at && t < at + RoundPushSeconds)
+            {
+                x = (t - at) / RoundPushSeconds;
+                break;
+            }
+        }
+
+        bool show = x >= 0f;
+        if (round.Entity.ActiveSelf != show)
+        {
+            round.Entity.SetActive(show);
+        }
+
+        if (show)
+        {
+            float left = 1f - (x * x * (3f - (2f * x)));
+            round.LocalPosition = magazineRest + (new Vector3(-0.08f, -0.07f, -0.03f) * left);
+        }
+    }
+
+    private const float RoundPushSeconds = 0.3f;
+
     private Transform? Part(string name, ref Vector3 rest)
     {
         Transform? part = Model!.Find(name);
@@ -210,5 +311,6 @@ public sealed class GunMotion : Component
         slide?.LocalPosition = slideRest;
         pump?.LocalPosition = pumpRest;
         cover?.LocalPosition = coverRest;
+        round?.Entity.SetActive(false);
     }
 }

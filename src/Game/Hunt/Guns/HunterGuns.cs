@@ -1,5 +1,6 @@
 using System.Numerics;
 using KaijuTown.Engine.Core;
+using KaijuTown.Engine.Rendering;
 using KaijuTown.Game.Art;
 using KaijuTown.Game.Art.Models;
 using KaijuTown.Platform.ShooterKit;
@@ -18,6 +19,14 @@ public static class HunterGuns
     /// <summary>Where the weapon root sits below the view with a gun at the hip (the first-person gun camera's space).</summary>
     public static readonly Vector3 Hip = new(0.2f, -0.26f, 0.22f);
 
+    /// <summary>Where a gun of <paramref name="slot"/> sits at the hip: the short pistol and SMG higher and nearer the middle.</summary>
+    public static Vector3 HipOf(int slot) => slot switch
+    {
+        GunSpecs.Pistol => new Vector3(0.11f, -0.15f, 0.34f),
+        GunSpecs.Smg => new Vector3(0.14f, -0.19f, 0.24f),
+        _ => Hip,
+    };
+
     /// <summary>The view's field of view the sights' zoom is worked out from.</summary>
     public const float ViewFieldOfView = 60f;
 
@@ -32,11 +41,11 @@ public static class HunterGuns
         root.Layer = layer;
         Entity model = GunModels.Build(root, slot, layer);
         Transform muzzle = model.Transform.Find(GunModels.Muzzle)!;
-        MuzzleFlash.Add(muzzle, FlashSize(spec));
+        MuzzleFlash.Add(muzzle, FlashSize(spec), spec.Silent);
         Vector3 sight = model.Transform.Find(GunModels.Sight)!.LocalPosition;
         root.AddComponent<WeaponSights>(s =>
         {
-            s.HipPosition = Hip;
+            s.HipPosition = HipOf(slot);
             s.AimPosition = -sight;
             s.Scope = spec.ScopeZoom > 0;
             s.ZoomFieldOfView = ZoomedFieldOfView(spec.AimZoom);
@@ -47,7 +56,8 @@ public static class HunterGuns
             w.Muzzle = muzzle;
             w.Sight = model.Transform.Find(GunModels.Sight);
             w.Ejection = model.Transform.Find(GunModels.Ejection);
-            w.HipPosition = Hip;
+            w.ModelCamera = weapons.GetComponentInParent<Camera>();
+            w.HipPosition = HipOf(slot);
         });
         root.AddComponent<GunMotion>(m => (m.Weapon, m.Model) = (weapon, model.Transform));
         return weapon;
@@ -77,7 +87,7 @@ public static class HunterGuns
                 && bodyGuns.GetChild(w.Slot).Find(GunModels.Muzzle) is { } muzzle)
             {
                 w.ThirdPersonMuzzle = muzzle;
-                MuzzleFlash.Add(muzzle, FlashSize(GunSpecs.All[w.Slot]) * 1.5f);
+                MuzzleFlash.Add(muzzle, FlashSize(GunSpecs.All[w.Slot]) * 1.5f, GunSpecs.All[w.Slot].Silent);
             }
         }
     }
@@ -119,5 +129,5 @@ public static class HunterGuns
     }
 
     /// <summary>A bigger flash for a heavier load; the suppressed rifle's is small.</summary>
-    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.03f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
+    private static float FlashSize(GunSpec spec) => spec.Silent ? 0.07f : 0.05f + (0.06f * GunLook.All[spec.Slot].Caliber);
 }

@@ -66,7 +66,8 @@ public sealed class HunterHudView : Component
         }
     }
 
-    protected override void OnUpdate()
+    // Late, after the weapons: the count changes on the shot's own frame.
+    protected override void OnLateUpdate()
     {
         ActiveWeapon? weapon = arsenal?.CurrentWeapon;
         int slot = arsenal?.CurrentSlot ?? -1;

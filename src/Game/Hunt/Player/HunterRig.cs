@@ -176,6 +176,8 @@ public static class HunterRig
         });
         r.Sights.KitCamera = r.CameraControl;
 
+        ReloadCue.Add(r.Hud.Canvas, r.Arsenal);
+        r.Hud.Canvas.AddComponent<SightReticle>(s => (s.Sights, s.WhiteCross, s.RedCross) = (r.Sights, r.Hud.WhiteCross, r.Hud.RedCross));
         r.Hud.OnButton.OnClick.AddListener(r.AutoFire.Autofirecheck);
         r.Hud.OffButton.OnClick.AddListener(r.AutoFire.Autofirecheck);
         r.Hud.HitMarker.GetComponent<HitMarkerCross>()!.Vitals = r.Vitals;
