@@ -155,7 +155,11 @@ public sealed partial class Entity
     /// <summary>Who is told of the next change of pose or layer while <see cref="WatchArmed"/> is set (one watcher a host).</summary>
     internal IEntityWatcher? Watcher { get; set; }
 
-    internal bool WatchArmed { get; set; }
+    internal bool WatchArmed
+    {
+        get => Transform.watchArmed;
+        set => Transform.watchArmed = value;
+    }
 
     /// <summary>The pose or layer changed: an armed watcher is told once and the entity disarmed.</summary>
     internal void NotifyWatcher()

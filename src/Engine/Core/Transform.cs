@@ -24,6 +24,11 @@ public sealed partial class Transform
     private Quaternion worldRotation;
     private Vector3 lossyScale;
 
+    // The pose batch that last moved this transform (0: a single write), and the watcher's flag kept
+    // here so a move down the hierarchy does not visit every entity.
+    private int changeBatch;
+    internal bool watchArmed;
+
     internal Transform(Entity entity)
     {
         Entity = entity;
@@ -200,15 +205,79 @@ public sealed partial class Transform
         PhysicsVersion = Version;
     }
 
-    /// <summary>The local pose or the parent changed: this transform and all below it move.</summary>
-    private void Changed()
+    /// <summary>A new number for <see cref="SetLocalRotationInBatch"/> and its kin: one for each pose written as a whole.</summary>
+    internal static int NewBatch()
     {
+        int batch = Interlocked.Increment(ref lastBatch);
+        return batch != 0 ? batch : Interlocked.Increment(ref lastBatch);
+    }
+
+    private static int lastBatch;
+
+    /// <summary>
+    /// A local value written as part of a pose (an animator's bones, written one after another with
+    /// nothing read between): like the setters, but the move is told down the hierarchy once a
+    /// batch, so a bone below one that already moved in <paramref name="batch"/> (and whose world
+    /// pose nobody read since) is not walked again.
+    /// </summary>
+    internal void SetLocalRotationInBatch(Quaternion value, int batch)
+    {
+        if (value == localRotation)
+        {
+            return;
+        }
+
+        Quaternion q = Quaternion.Normalize(value);
+        if (q != localRotation)
+        {
+            localRotation = q;
+            Changed(batch);
+        }
+    }
+
+    /// <inheritdoc cref="SetLocalRotationInBatch"/>
+    internal void SetLocalPositionInBatch(Vector3 value, int batch)
+    {
+        if (value != localPosition)
+        {
+            localPosition = value;
+            Changed(batch);
+        }
+    }
+
+    /// <inheritdoc cref="SetLocalRotationInBatch"/>
+    internal void SetLocalScaleInBatch(Vector3 value, int batch)
+    {
+        if (value != localScale)
+        {
+            localScale = value;
+            Changed(batch);
+        }
+    }
+
+    /// <summary>The local pose or the parent changed: this transform and all below it move.</summary>
+    private void Changed() => Changed(0);
+
+    // Within one batch a dirty transform already moved has had all below it moved too: a read of
+    // any of them would have cleaned this one first.
+    private void Changed(int batch)
+    {
+        if (batch != 0 && changeBatch == batch && worldDirty)
+        {
+            return;
+        }
+
+        changeBatch = batch;
         Version++;
         worldDirty = true;
-        Entity.NotifyWatcher();
+        if (watchArmed)
+        {
+            Entity.NotifyWatcher();
+        }
+
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].Changed();
+            children[i].Changed(batch);
         }
     }
 
