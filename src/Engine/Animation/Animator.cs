@@ -204,7 +204,7 @@ public sealed class Animator : Component
             Vector4 v = track.Sample(time);
             switch (target)
             {
-                case Transform bone when bone.Entity.IsAlive:
+                case Transform bone when bone.entityAlive:
                     WriteBone(bone, track.Channel, v, batch);
                     break;
                 case Image image when !image.Destroyed:

@@ -128,7 +128,11 @@ public sealed partial class Entity
 
     public override string ToString() => Path;
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Transform.entityAlive = false;
+    }
 
     internal void MarkKeptAcrossLoads() => keepRoot = true;
 

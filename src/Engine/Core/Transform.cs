@@ -29,6 +29,11 @@ public sealed partial class Transform
     private int changeBatch;
     internal bool watchArmed;
 
+    // Mirrors of the entity's liveness and of the child count, so writing a pose and telling a move
+    // down the hierarchy read this object alone.
+    internal bool entityAlive = true;
+    private int childCount;
+
     internal Transform(Entity entity)
     {
         Entity = entity;
@@ -41,7 +46,7 @@ public sealed partial class Transform
     /// <summary>Children in order; destroyed children stay listed until the end of the frame.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => childCount;
 
     public Transform GetChild(int index) => children[index];
 
@@ -273,6 +278,11 @@ public sealed partial class Transform
         if (watchArmed)
         {
             Entity.NotifyWatcher();
+        }
+
+        if (childCount == 0)
+        {
+            return;
         }
 
         for (int i = 0; i < children.Count; i++)
