@@ -188,8 +188,6 @@ public sealed class Animator : Component
     // Each target is what its track's channel writes: a Transform, an Image, a Text or a UiRect.
     private static void WritePose(AnimationClip clip, object?[] targets, float time)
     {
-        // The bones are written as one batch: each moved bone's hierarchy is told once.
-        int batch = Transform.NewBatch();
         IReadOnlyList<BoneTrack> tracks = clip.Tracks;
         int n = Math.Min(tracks.Count, targets.Length); // keys added to a clip after binding are skipped
         for (int i = 0; i < n; i++)
@@ -205,7 +203,7 @@ public sealed class Animator : Component
             switch (target)
             {
                 case Transform bone when bone.entityAlive:
-                    WriteBone(bone, track.Channel, v, batch);
+                    WriteBone(bone, track.Channel, v);
                     break;
                 case Image image when !image.Destroyed:
                     image.Color = track.Channel == BoneChannel.ImageAlpha ? image.Color.WithAlpha(v.X) : new Rendering.Color(v.X, v.Y, v.Z, v.W);
@@ -220,18 +218,18 @@ public sealed class Animator : Component
         }
     }
 
-    private static void WriteBone(Transform bone, BoneChannel channel, Vector4 v, int batch)
+    private static void WriteBone(Transform bone, BoneChannel channel, Vector4 v)
     {
         switch (channel)
         {
             case BoneChannel.Rotation:
-                bone.SetLocalRotationInBatch(new Quaternion(v.X, v.Y, v.Z, v.W), batch);
+                bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
                 break;
             case BoneChannel.Position:
-                bone.SetLocalPositionInBatch(new Vector3(v.X, v.Y, v.Z), batch);
+                bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
                 break;
             default:
-                bone.SetLocalScaleInBatch(new Vector3(v.X, v.Y, v.Z), batch);
+                bone.LocalScale = new Vector3(v.X, v.Y, v.Z);
                 break;
         }
     }

@@ -161,8 +161,8 @@ public sealed partial class Entity
 
     internal bool WatchArmed
     {
-        get => Transform.watchArmed;
-        set => Transform.watchArmed = value;
+        get => Transform.WatchArmed;
+        set => Transform.WatchArmed = value;
     }
 
     /// <summary>The pose or layer changed: an armed watcher is told once and the entity disarmed.</summary>

@@ -24,10 +24,26 @@ public sealed partial class Transform
     private Quaternion worldRotation;
     private Vector3 lossyScale;
 
-    // The pose batch that last moved this transform (0: a single write), and the watcher's flag kept
-    // here so a move down the hierarchy does not visit every entity.
-    private int changeBatch;
-    internal bool watchArmed;
+    // Whether this transform or one below was read (or armed a watcher) since the last move was
+    // told here; always true above one that is. A clean world pose counts as read.
+    private bool observed;
+    private int version;
+
+    // The watcher's flag, kept here so a move down the hierarchy does not visit every entity.
+    private bool watchArmed;
+
+    internal bool WatchArmed
+    {
+        get => watchArmed;
+        set
+        {
+            watchArmed = value;
+            if (value)
+            {
+                Observe();
+            }
+        }
+    }
 
     // Mirrors of the entity's liveness and of the child count, so writing a pose and telling a move
     // down the hierarchy read this object alone.
@@ -51,11 +67,23 @@ public sealed partial class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>
-    /// Goes up by one whenever the world pose may have changed: a new local value of this transform
-    /// or of any ancestor, or a new parent. Setting a value it already has changes nothing.
-    /// Compare it with a version you kept to see whether the transform moved since.
+    /// Goes up when the world pose may have changed since it was last read: a new local value of
+    /// this transform or of any ancestor, or a new parent (several moves between two reads may count
+    /// as one). Setting a value it already has changes nothing. Compare it with a version you kept
+    /// to see whether the transform moved since.
     /// </summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            if (!observed)
+            {
+                Observe();
+            }
+
+            return version;
+        }
+    }
 
     /// <summary>The <see cref="Version"/> that the last physics write-back produced.</summary>
     internal int PhysicsVersion { get; private set; } = -1;
@@ -210,70 +238,22 @@ public sealed partial class Transform
         PhysicsVersion = Version;
     }
 
-    /// <summary>A new number for <see cref="SetLocalRotationInBatch"/> and its kin: one for each pose written as a whole.</summary>
-    internal static int NewBatch()
-    {
-        int batch = Interlocked.Increment(ref lastBatch);
-        return batch != 0 ? batch : Interlocked.Increment(ref lastBatch);
-    }
-
-    private static int lastBatch;
-
-    /// <summary>
-    /// A local value written as part of a pose (an animator's bones, written one after another with
-    /// nothing read between): like the setters, but the move is told down the hierarchy once a
-    /// batch, so a bone below one that already moved in <paramref name="batch"/> (and whose world
-    /// pose nobody read since) is not walked again.
-    /// </summary>
-    internal void SetLocalRotationInBatch(Quaternion value, int batch)
-    {
-        if (value == localRotation)
-        {
-            return;
-        }
-
-        Quaternion q = Quaternion.Normalize(value);
-        if (q != localRotation)
-        {
-            localRotation = q;
-            Changed(batch);
-        }
-    }
-
-    /// <inheritdoc cref="SetLocalRotationInBatch"/>
-    internal void SetLocalPositionInBatch(Vector3 value, int batch)
-    {
-        if (value != localPosition)
-        {
-            localPosition = value;
-            Changed(batch);
-        }
-    }
-
-    /// <inheritdoc cref="SetLocalRotationInBatch"/>
-    internal void SetLocalScaleInBatch(Vector3 value, int batch)
-    {
-        if (value != localScale)
-        {
-            localScale = value;
-            Changed(batch);
-        }
-    }
-
     /// <summary>The local pose or the parent changed: this transform and all below it move.</summary>
-    private void Changed() => Changed(0);
-
-    // Within one batch a dirty transform already moved has had all below it moved too: a read of
-    // any of them would have cleaned this one first.
-    private void Changed(int batch)
+    /// <remarks>
+    /// A transform that nobody looked at since the last move was told here (its version, its world
+    /// pose, a watcher armed on it or below) is skipped with all below it: each of them is still
+    /// marked moved, and its version already differs from any a reader kept. So a pose written bone
+    /// by bone walks each hierarchy once, and parts nobody reads (a headless frame's) are not walked.
+    /// </remarks>
+    private void Changed()
     {
-        if (batch != 0 && changeBatch == batch && worldDirty)
+        if (!observed && worldDirty)
         {
             return;
         }
 
-        changeBatch = batch;
-        Version++;
+        observed = false;
+        version++;
         worldDirty = true;
         if (watchArmed)
         {
@@ -287,7 +267,16 @@ public sealed partial class Transform
 
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].Changed(batch);
+            children[i].Changed();
+        }
+    }
+
+    /// <summary>Something read this transform: it and every ancestor are walked by the next move above.</summary>
+    private void Observe()
+    {
+        for (Transform? t = this; t is not null && !t.observed; t = t.Parent)
+        {
+            t.observed = true;
         }
     }
 
@@ -298,6 +287,8 @@ public sealed partial class Transform
         {
             return this;
         }
+
+        observed = true;
 
         Matrix4x4 local = Matrix4x4.CreateScale(localScale)
             * Matrix4x4.CreateFromQuaternion(localRotation)
