@@ -202,7 +202,7 @@ public sealed class Animator : Component
             Vector4 v = track.Sample(time);
             switch (target)
             {
-                case Transform bone when bone.Entity.IsAlive:
+                case Transform bone when bone.entityAlive:
                     WriteBone(bone, track.Channel, v);
                     break;
                 case Image image when !image.Destroyed:

@@ -128,7 +128,11 @@ public sealed partial class Entity
 
     public override string ToString() => Path;
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Transform.entityAlive = false;
+    }
 
     internal void MarkKeptAcrossLoads() => keepRoot = true;
 
@@ -155,7 +159,11 @@ public sealed partial class Entity
     /// <summary>Who is told of the next change of pose or layer while <see cref="WatchArmed"/> is set (one watcher a host).</summary>
     internal IEntityWatcher? Watcher { get; set; }
 
-    internal bool WatchArmed { get; set; }
+    internal bool WatchArmed
+    {
+        get => Transform.WatchArmed;
+        set => Transform.WatchArmed = value;
+    }
 
     /// <summary>The pose or layer changed: an armed watcher is told once and the entity disarmed.</summary>
     internal void NotifyWatcher()

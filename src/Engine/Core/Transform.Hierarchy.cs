@@ -37,9 +37,9 @@ public sealed partial class Transform
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.AddChild(this);
         Changed();
 
         if (keepWorld)
@@ -124,7 +124,23 @@ public sealed partial class Transform
     /// <summary>Set during the end-of-frame sweep while this transform waits to drop dead children.</summary>
     internal bool LostChildren { get; set; }
 
-    internal void RemoveDeadChildren() => children.RemoveAll(static c => !c.Entity.IsAlive);
+    internal void RemoveDeadChildren()
+    {
+        children.RemoveAll(static c => !c.Entity.IsAlive);
+        childCount = children.Count;
+    }
 
-    internal void DetachFromParentList() => Parent?.children.Remove(this);
+    internal void DetachFromParentList() => Parent?.RemoveChild(this);
+
+    private void AddChild(Transform child)
+    {
+        children.Add(child);
+        childCount = children.Count;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        children.Remove(child);
+        childCount = children.Count;
+    }
 }

@@ -24,6 +24,32 @@ public sealed partial class Transform
     private Quaternion worldRotation;
     private Vector3 lossyScale;
 
+    // Whether this transform or one below was read (or armed a watcher) since the last move was
+    // told here; always true above one that is. A clean world pose counts as read.
+    private bool observed;
+    private int version;
+
+    // The watcher's flag, kept here so a move down the hierarchy does not visit every entity.
+    private bool watchArmed;
+
+    internal bool WatchArmed
+    {
+        get => watchArmed;
+        set
+        {
+            watchArmed = value;
+            if (value)
+            {
+                Observe();
+            }
+        }
+    }
+
+    // Mirrors of the entity's liveness and of the child count, so writing a pose and telling a move
+    // down the hierarchy read this object alone.
+    internal bool entityAlive = true;
+    private int childCount;
+
     internal Transform(Entity entity)
     {
         Entity = entity;
@@ -36,16 +62,28 @@ public sealed partial class Transform
     /// <summary>Children in order; destroyed children stay listed until the end of the frame.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => childCount;
 
     public Transform GetChild(int index) => children[index];
 
     /// <summary>
-    /// Goes up by one whenever the world pose may have changed: a new local value of this transform
-    /// or of any ancestor, or a new parent. Setting a value it already has changes nothing.
-    /// Compare it with a version you kept to see whether the transform moved since.
+    /// Goes up when the world pose may have changed since it was last read: a new local value of
+    /// this transform or of any ancestor, or a new parent (several moves between two reads may count
+    /// as one). Setting a value it already has changes nothing. Compare it with a version you kept
+    /// to see whether the transform moved since.
     /// </summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            if (!observed)
+            {
+                Observe();
+            }
+
+            return version;
+        }
+    }
 
     /// <summary>The <see cref="Version"/> that the last physics write-back produced.</summary>
     internal int PhysicsVersion { get; private set; } = -1;
@@ -201,14 +239,44 @@ public sealed partial class Transform
     }
 
     /// <summary>The local pose or the parent changed: this transform and all below it move.</summary>
+    /// <remarks>
+    /// A transform that nobody looked at since the last move was told here (its version, its world
+    /// pose, a watcher armed on it or below) is skipped with all below it: each of them is still
+    /// marked moved, and its version already differs from any a reader kept. So a pose written bone
+    /// by bone walks each hierarchy once, and parts nobody reads (a headless frame's) are not walked.
+    /// </remarks>
     private void Changed()
     {
-        Version++;
+        if (!observed && worldDirty)
+        {
+            return;
+        }
+
+        observed = false;
+        version++;
         worldDirty = true;
-        Entity.NotifyWatcher();
+        if (watchArmed)
+        {
+            Entity.NotifyWatcher();
+        }
+
+        if (childCount == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < children.Count; i++)
         {
             children[i].Changed();
+        }
+    }
+
+    /// <summary>Something read this transform: it and every ancestor are walked by the next move above.</summary>
+    private void Observe()
+    {
+        for (Transform? t = this; t is not null && !t.observed; t = t.Parent)
+        {
+            t.observed = true;
         }
     }
 
@@ -219,6 +287,8 @@ public sealed partial class Transform
         {
             return this;
         }
+
+        observed = true;
 
         Matrix4x4 local = Matrix4x4.CreateScale(localScale)
             * Matrix4x4.CreateFromQuaternion(localRotation)

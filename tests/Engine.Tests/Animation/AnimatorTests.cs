@@ -50,6 +50,47 @@ public class AnimatorTests
         Assert.Equal(expected, actual, 2);
     }
 
+    // A pose is written bone by bone but told down the hierarchy once: a part below two keyed bones
+    // must still follow both, whichever is keyed first, and whether or not it was read in between.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void APartBelowKeyedBonesFollowsThemEveryFrame(bool parentFirst, bool readEveryFrame)
+    {
+        var clip = new AnimationClip("c", 1f, loop: true);
+        void Body() => clip.Move("Body", 0f, Vector3.Zero).Move("Body", 0.5f, new Vector3(0f, 2f, 0f)).Move("Body", 1f, Vector3.Zero);
+        void Arm() => clip.Rotate("Body/Arm", 0f, Vector3.Zero).Rotate("Body/Arm", 0.5f, new Vector3(0f, 0f, 90f)).Rotate("Body/Arm", 1f, Vector3.Zero);
+        if (parentFirst)
+        {
+            Body();
+            Arm();
+        }
+        else
+        {
+            Arm();
+            Body();
+        }
+
+        (GameHost host, _) = AnimRig.Start(new AnimatorController("c").AddState("S", clip));
+        Transform body = host.Bone("Rig/Body"), arm = host.Bone("Rig/Body/Arm");
+        Transform hand = host.Scene.CreateEntity("Hand", arm.Entity).Transform;
+        hand.LocalPosition = new Vector3(1f, 0f, 0f);
+        host.Step(0f);
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            int version = hand.Version;
+            host.Step(Frame);
+            Assert.NotEqual(version, hand.Version);
+            if (readEveryFrame || frame % 7 == 0)
+            {
+                Vector3 expected = body.LocalPosition + arm.LocalPosition + Vector3.Transform(hand.LocalPosition, arm.LocalRotation);
+                Assert.True(Vector3.Distance(expected, hand.Position) < 1e-4f, $"frame {frame}: the hand is at {hand.Position}, not {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void RotationsTakeTheShortWayBetweenEulerKeys()
     {

@@ -37,6 +37,50 @@ public class TransformChangeTests
         Assert.Equal(moved.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order().ToArray(), changed);
     }
 
+    /// <summary>Changes made one after another with nothing read between, then which moved.</summary>
+    public static TheoryData<string[], string> Runs => new()
+    {
+        { ["Root position", "A position"], "Root A A1 B" },
+        { ["A position", "A euler", "A1 scale"], "A A1" },
+        { ["A1 scale", "A position", "Root rotation"], "Root A A1 B" },
+        { ["A1 to B", "Root position"], "Root A A1 B" },
+        { ["A1 scale", "A1 to B", "A position"], "A A1" },
+        { ["Root same position", "A same rotation"], "" },
+    };
+
+    // A move is told only to what was read since the last one; unread moves must still all count,
+    // and the world poses come out as if every step had been read.
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void ChangesWithNothingReadBetweenCountOnEverythingTheyMoved(string[] changes, string moved)
+    {
+        Dictionary<string, Transform> t = Tree(), read = Tree();
+        foreach (Dictionary<string, Transform> tree in new[] { t, read })
+        {
+            tree["Root"].Position = new Vector3(1, 2, 3);
+            tree["A"].LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        }
+
+        Dictionary<string, int> before = t.ToDictionary(p => p.Key, p => p.Value.Version);
+        foreach (string change in changes)
+        {
+            Apply(t, change);
+            Apply(read, change);
+            foreach (Transform each in read.Values)
+            {
+                _ = each.Position;
+            }
+        }
+
+        string[] changed = t.Where(p => p.Value.Version != before[p.Key]).Select(p => p.Key).Order().ToArray();
+        Assert.Equal(moved.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order().ToArray(), changed);
+        foreach (string name in t.Keys)
+        {
+            Approx.Equal(read[name].Position, t[name].Position);
+            Approx.Equal(read[name].Forward, t[name].Forward);
+        }
+    }
+
     [Fact]
     public void CachedWorldPosesFollowEveryAncestorsChange()
     {
