@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using KaijuTown.Desktop.Tests.Support;
 using Xunit.Abstractions;
+using static KaijuTown.Desktop.Tests.Hunt.HuntScript;
 
 namespace KaijuTown.Desktop.Tests.Hunt;
 
@@ -71,75 +72,12 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         // The first level opens with the cheetah cut-scene: skip it, and the level starts 6 s later.
         Line(0.1, "click cutsceneheli/ctsceneobj/CutsceneCanvas/Skip");
         Line(6.3, "key tap B");
-        Sweep(Line, 6.4, 103.1, ref x, ref y);
+        HuntScript.Sweep(Line, 6.4, 103.1, ref x, ref y, DownStep, SweepStep);
         Line(104.1, "click LevelCanvas/CompletePanel/Card/Next");
         Line(107.1, "click LevelCanvas/statementPanel/Card/Start");
-        Sweep(Line, 107.3, 310.0, ref x, ref y);
+        HuntScript.Sweep(Line, 107.3, 310.0, ref x, ref y, DownStep, SweepStep);
         return sb.ToString();
     }
-
-    // The pointer goes on from where the game last saw it (0, 0 in a fresh run), so the view never
-    // jumps; a click by path moves it, so each sweep first pushes the view to the top of the look.
-    private static void Sweep(Action<double, string> line, double from, double to, ref double x, ref double y)
-    {
-        for (int i = 1; i <= 20; i++)
-        {
-            y -= 100;
-            line(from + (i / 60.0), Mouse(x, y));
-        }
-
-        from += 0.5;
-        for (int i = 1; i <= 20; i++)
-        {
-            y += DownStep;
-            line(from + (i / 60.0), Mouse(x, y));
-        }
-
-        double t = from + (21 / 60.0);
-        for (int frame = 0; t < to; frame++, t += 1 / 60.0)
-        {
-            x += SweepStep;
-            line(t, Mouse(x, y));
-            if (frame % 240 == 0)
-            {
-                line(t, "key tap R");
-            }
-        }
-    }
-
-    private static string Mouse(double x, double y) =>
-        "mouse " + x.ToString("0.0", CultureInfo.InvariantCulture) + " " + y.ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static JsonElement Entity(JsonElement root, string path)
-    {
-        foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
-        {
-            if (e.GetProperty("path").GetString() == path)
-            {
-                return e;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no entity at {path} in the dump");
-    }
-
-    private static bool ActiveSelf(JsonElement root, string path) => Entity(root, path).GetProperty("activeSelf").GetBoolean();
-
-    private static JsonElement Component(JsonElement entity, string type)
-    {
-        foreach (JsonElement c in entity.GetProperty("components").EnumerateArray())
-        {
-            if (c.GetProperty("type").GetString() == type)
-            {
-                return c;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no {type} on {entity.GetProperty("path").GetString()}");
-    }
-
-    private static string? Text(JsonElement root, string path) =>
-        Component(Entity(root, path), "Text").GetProperty("values").GetProperty("Value").GetString();
 
     private static bool Playing(JsonElement root, string path) =>
         Component(Entity(root, path), "AudioSource").GetProperty("values").GetProperty("IsPlaying").GetBoolean();

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using KaijuTown.Desktop.Tests.Support;
 using Xunit.Abstractions;
+using static KaijuTown.Desktop.Tests.Hunt.HuntScript;
 
 namespace KaijuTown.Desktop.Tests.Hunt;
 
@@ -110,70 +111,8 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
         Line(LevelAt, "click Canvas/DefensiveLevels/Grid/Level1");
         Line(LevelAt + 0.1, "click cutsceneheli/ctsceneobj/CutsceneCanvas/Skip");
         Line(LevelAt + 6.3, "key tap B");
-        Sweep(Line, LevelAt + 6.4, LevelAt + 103.1, ref x, ref y);
+        HuntScript.Sweep(Line, LevelAt + 6.4, LevelAt + 103.1, ref x, ref y, DownStep, SweepStep);
         return sb.ToString();
     }
 
-    // The view is pushed to the top of the look, brought down to the wolves' height, then swept
-    // round the camp, reloading now and then.
-    private static void Sweep(Action<double, string> line, double from, double to, ref double x, ref double y)
-    {
-        for (int i = 1; i <= 20; i++)
-        {
-            y -= 100;
-            line(from + (i / 60.0), Mouse(x, y));
-        }
-
-        from += 0.5;
-        for (int i = 1; i <= 20; i++)
-        {
-            y += DownStep;
-            line(from + (i / 60.0), Mouse(x, y));
-        }
-
-        double t = from + (21 / 60.0);
-        for (int frame = 0; t < to; frame++, t += 1 / 60.0)
-        {
-            x += SweepStep;
-            line(t, Mouse(x, y));
-            if (frame % 240 == 0)
-            {
-                line(t, "key tap R");
-            }
-        }
-    }
-
-    private static string Mouse(double x, double y) =>
-        "mouse " + x.ToString("0.0", CultureInfo.InvariantCulture) + " " + y.ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static JsonElement Entity(JsonElement root, string path)
-    {
-        foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
-        {
-            if (e.GetProperty("path").GetString() == path)
-            {
-                return e;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no entity at {path} in the dump");
-    }
-
-    private static bool ActiveSelf(JsonElement root, string path) => Entity(root, path).GetProperty("activeSelf").GetBoolean();
-
-    private static string? Text(JsonElement root, string path) =>
-        Component(Entity(root, path), "Text").GetProperty("values").GetProperty("Value").GetString();
-
-    private static JsonElement Component(JsonElement entity, string type)
-    {
-        foreach (JsonElement c in entity.GetProperty("components").EnumerateArray())
-        {
-            if (c.GetProperty("type").GetString() == type)
-            {
-                return c;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no {type} on {entity.GetProperty("path").GetString()}");
-    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using KaijuTown.Desktop.Tests.Support;
 using Xunit.Abstractions;
+using static KaijuTown.Desktop.Tests.Hunt.HuntScript;
 
 namespace KaijuTown.Desktop.Tests.Hunt;
 
@@ -106,19 +107,6 @@ public class ProvingGroundScriptTests(ITestOutputHelper output)
         }
 
         return null;
-    }
-
-    private static JsonElement Entity(JsonElement root, string path)
-    {
-        foreach (JsonElement e in root.GetProperty("entities").EnumerateArray())
-        {
-            if (e.GetProperty("path").GetString() == path)
-            {
-                return e;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"no entity at {path} in the dump");
     }
 
     private static JsonElement Values(JsonElement entity, string type)
