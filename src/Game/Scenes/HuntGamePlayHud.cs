@@ -194,6 +194,7 @@ public static class HuntGamePlayHud
         Label(Rect(r.Loading, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 80)), "INTO THE WILD", 56, Palette.Gold, shadow: true).Outline = 3f;
         Label(Rect(r.Loading, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 40)), "Head shots always kill. Stay close to the camp.", 26, Palette.Cream);
         r.Loading.SetActive(false);
+        canvas.GetComponent<KaijuTown.Game.Hunt.HuntToast>()!.covers = [r.CompletePanel, r.FailedPanel, r.PausePanel];
         return r;
     }
 
