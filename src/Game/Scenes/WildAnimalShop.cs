@@ -114,7 +114,8 @@ public static class WildAnimalShop
     {
         GunLook look = GunLook.All[WildAnimalGuns.Slots[position]];
         float scale = MathF.Min(DisplayLength / look.Length, 3f);
-        Entity holder = ModelParts.Pivot(spin, "Gun" + position, new Vector3(0, 0.5f, 0));
+        // On the post, whose top is 0.32 m over the felt.
+        Entity holder = ModelParts.Pivot(spin, "Gun" + position, new Vector3(0, 0.35f, 0));
         holder.Transform.LocalScale = new Vector3(scale);
         Entity model = GunModels.Build(holder, look.Slot);
         // The grip is the model's origin and the bore runs along +Z: bring the middle of the gun over the post.
