@@ -51,11 +51,36 @@ public static class HuntGamePlayContent
         level.AddComponent<HuntLevelContent>(c =>
         {
             c.groups = groups;
-            c.rangers = mode == 1 ? layout.CampWatchPosts : [start + new Vector3(2.5f, 0f, -2f)];
+            c.rangers = mode == 1 ? WatchPosts(layout, index) : [start + new Vector3(2.5f, 0f, -2f)];
             c.rangersFollow = mode != 1;
         });
         level.SetActive(false);
         return level;
+    }
+
+    /// <summary>How far ahead of a defensive start its two watch posts are, and how far to each side.</summary>
+    public static readonly Vector2 WatchPostOffset = new(4.5f, 9f);
+
+    /// <summary>
+    /// The camp's watch posts for a defensive level: ahead of the start and to each side of the
+    /// hunter's view, so the rangers are in sight when the level starts (the home start's are the
+    /// layout's <see cref="HuntValleyLayout.CampWatchPosts"/>).
+    /// </summary>
+    public static Vector3[] WatchPosts(HuntValleyLayout layout, int index)
+    {
+        Vector3 start = layout.PlayerPositions[index];
+        float yaw = layout.PlayerYaws[index] * (MathF.PI / 180f);
+        var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        var right = new Vector2(forward.Y, -forward.X);
+        var posts = new Vector3[2];
+        for (int i = 0; i < posts.Length; i++)
+        {
+            float side = i == 0 ? -WatchPostOffset.X : WatchPostOffset.X;
+            Vector2 at = new Vector2(start.X, start.Z) + (forward * WatchPostOffset.Y) + (right * side);
+            posts[i] = new Vector3(at.X, HuntValley.Height(at.X, at.Y), at.Y);
+        }
+
+        return posts;
     }
 
     /// <summary>Where the level's action is: what its intro looks at.</summary>

@@ -44,6 +44,7 @@ public static class HuntGamePlayHud
         public Button FailedRestart = null!;
         public Button FailedHome = null!;
         public Entity PausePanel = null!;
+        public Text PauseGoal = null!;
         public Button Resume = null!;
         public Button PauseRestart = null!;
         public Button PauseHome = null!;
@@ -172,6 +173,7 @@ public static class HuntGamePlayHud
         r.FailedPanel.SetActive(false);
 
         r.PausePanel = EndPanel(canvas, "PausePanel", "PAUSED", Palette.Sky, mode, index);
+        r.PauseGoal = Label(Rect(Card(r.PausePanel), "Goal", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(500, 40)), string.Empty, 26, Palette.Gold, shadow: true);
         r.Resume = Widgets.Button(Card(r.PausePanel), "Resume", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 84), Palette.Play, "RESUME", Icons.Play, 38);
         r.PauseRestart = Widgets.Button(Card(r.PausePanel), "Restart", new Vector2(0.5f, 1), new Vector2(-110, -56), new Vector2(200, 64), Palette.Sky, "RESTART", MonsterIcons.Restart, 24);
         r.PauseHome = Widgets.Button(Card(r.PausePanel), "Home", new Vector2(0.5f, 1), new Vector2(110, -56), new Vector2(200, 64), Palette.Orange, "HOME", MonsterIcons.Home, 26);
@@ -194,6 +196,7 @@ public static class HuntGamePlayHud
         Label(Rect(r.Loading, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(700, 80)), "INTO THE WILD", 56, Palette.Gold, shadow: true).Outline = 3f;
         Label(Rect(r.Loading, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 40)), "Head shots always kill. Stay close to the camp.", 26, Palette.Cream);
         r.Loading.SetActive(false);
+        canvas.GetComponent<KaijuTown.Game.Hunt.HuntToast>()!.covers = [r.CompletePanel, r.FailedPanel, r.PausePanel];
         return r;
     }
 

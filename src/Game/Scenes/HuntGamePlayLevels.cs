@@ -72,11 +72,11 @@ public static class HuntGamePlayLevels
     /// <summary>The attacking briefings.</summary>
     public static readonly string[] Statement2 =
     [
-        "Three wolves are drinking at the pond. Hunt there and bring down 4; boars count too.",
-        "A pack of four roams the forest trail. Hunt it and bring down 5; boars count too.",
-        "Wolves and two cheetahs prowl the hills. Go up and bring down 6; boars count too.",
-        "Two cheetahs and a bear guard a den. Take it and bring down 7; boars count too.",
-        "Two packs cross on the trails. Hunt them down and bring down 8; boars count too.",
+        "Three wolves are drinking at the pond. Hunt there and bring down 4: three wolves and a boar.",
+        "A pack of four roams the forest trail. Hunt it and bring down 5: four wolves and a boar.",
+        "Wolves and two cheetahs prowl the hills. Go up and bring down 6: five of them and a boar.",
+        "Two cheetahs and a bear guard a den. Take it and bring down 7: the three and four boars.",
+        "Two packs cross on the trails. Hunt them down and bring down 8: six wolves and two boars.",
         "A pack of four is on the move, and more come as they fall. Bring down 10.",
         "Two bears and a pack of three, and more come as they fall. Bring down 12.",
         "Four cheetahs on the hills, and more come as they fall. Bring down 15.",

@@ -175,6 +175,7 @@ public static class HuntGamePlayScene
             m.CompletePanel = hud.CompletePanel;
             m.FailedPanel = hud.FailedPanel;
             m.PausePanel = hud.PausePanel;
+            m.pauseGoal = hud.PauseGoal;
             m.Controls = rig.Controls;
             m.statementPanel = hud.StatementPanel;
             m.CompleteText = hud.CompleteText;

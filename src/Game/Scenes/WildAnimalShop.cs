@@ -95,10 +95,11 @@ public static class WildAnimalShop
         next.OnClick.AddListener(shop.Next);
 
         // Not enough coins: a red note over the stand.
-        Entity broke = Rect(panel, "Insufficientcash", new Vector2(0, 0), new Vector2(418, 236), new Vector2(560, 76));
-        Panel(broke, Palette.Red, 30, 4, Color.White).RaycastTarget = false;
-        Icon(Rect(broke, "Coin", new Vector2(0, 0.5f), new Vector2(46, 0), new Vector2(48, 48)), Icons.Coin);
-        Label(Rect(broke, "Label", new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(460, 56)), "NOT ENOUGH COINS!", 38, Color.White, shadow: true).Outline = 2.5f;
+        // Just above the card, clear of the gun on its stand.
+        Entity broke = Rect(panel, "Insufficientcash", new Vector2(1, 0.5f), new Vector2(-236, -232), new Vector2(420, 64));
+        Panel(broke, Palette.Red, 26, 4, Color.White).RaycastTarget = false;
+        Icon(Rect(broke, "Coin", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(40, 40)), Icons.Coin);
+        Label(Rect(broke, "Label", new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(340, 50)), "NOT ENOUGH COINS!", 30, Color.White, shadow: true).Outline = 2.5f;
         broke.AddComponent<PopIn>(p => p.distance = 30f);
         broke.SetActive(false);
         shop.Insufficientcash = broke;
@@ -113,7 +114,8 @@ public static class WildAnimalShop
     {
         GunLook look = GunLook.All[WildAnimalGuns.Slots[position]];
         float scale = MathF.Min(DisplayLength / look.Length, 3f);
-        Entity holder = ModelParts.Pivot(spin, "Gun" + position, new Vector3(0, 0.5f, 0));
+        // On the post, whose top is 0.32 m over the felt.
+        Entity holder = ModelParts.Pivot(spin, "Gun" + position, new Vector3(0, 0.35f, 0));
         holder.Transform.LocalScale = new Vector3(scale);
         Entity model = GunModels.Build(holder, look.Slot);
         // The grip is the model's origin and the bore runs along +Z: bring the middle of the gun over the post.

@@ -119,6 +119,23 @@ public sealed class CutsceneTests
         Assert.False(cut.Manager.PausePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void ASkipCoversTheWaitWithTheLevelsTitleCardUntilTheLevelStarts()
+    {
+        var cut = new Cutscene(1, 0);
+        CutsceneAttacking scene = cut.Cheetah!;
+        Entity card = cut.Game.Entity(scene.Entity.Path + "/ctsceneobj/CutsceneCanvas/skipcard");
+        cut.Run(3);
+        Assert.False(card.ActiveInHierarchy);
+        cut.Tap(Key.Escape);
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Contains(KaijuTown.Game.Scenes.HuntGamePlayLevels.Statement[0], cut.Game.Component<KaijuTown.Engine.UI.Text>(card.Path + "/Card/Goal").Value);
+        Assert.True(cut.RunUntil(() => cut.Manager.Started || !card.ActiveInHierarchy, 8));
+        Assert.True(cut.Manager.Started);
+        cut.Game.Host.StepFrame();
+        Assert.False(card.ActiveInHierarchy);
+    }
+
     // The holds stand still without limit; each ends only by its button, or Space or the pad's A.
     [Theory]
     [InlineData(true)]

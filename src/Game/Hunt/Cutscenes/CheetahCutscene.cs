@@ -116,7 +116,9 @@ public static class CheetahCutscene
         Entity fade = Fade(canvas, "fade", "clear");
         var cut = root.AddComponent<CutsceneAttacking>();
         Button skip = Widgets.Button(canvas, "Skip", new Vector2(1, 0), new Vector2(-110, 112), new Vector2(180, 64), Palette.InkSoft, "SKIP", Icons.Right, 28);
+        Entity card = SkipCard(canvas);
         skip.OnClick.AddListener(() => skip.Entity.SetActive(false));
+        skip.OnClick.AddListener(() => card.SetActive(true));
         skip.OnClick.AddListener(cut.SkipScene);
         skip.Entity.AddComponent<ButtonShortcut>(s =>
         {
@@ -157,6 +159,23 @@ public static class CheetahCutscene
         }
 
         set.SetActive(false);
+    }
+
+    /// <summary>
+    /// The level's title card, shown at once on a skip and over the fade until the level starts
+    /// (the cut-scene's set, and the card with it, is hidden then).
+    /// </summary>
+    private static Entity SkipCard(Entity canvas)
+    {
+        Entity cover = Fill(canvas, "skipcard");
+        Panel(cover, Color.Hex("#10142AE6"), 0).RaycastTarget = false;
+        Entity card = Rect(cover, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 230));
+        Panel(card, Palette.PanelBlue, 32, 5, Palette.PanelEdge).RaycastTarget = false;
+        Label(Rect(card, "Title", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(760, 48)), "DEFENSIVE  \u2022  LEVEL 1", 36, Palette.Gold, shadow: true).Outline = 2f;
+        Label(Rect(card, "Goal", new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(760, 70)), HuntGamePlayLevels.Statement[0], 26, Palette.Cream, shadow: true);
+        Label(Rect(card, "Ready", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(760, 40)), "GET READY\u2026", 24, Color.White.WithAlpha(0.8f));
+        cover.SetActive(false);
+        return cover;
     }
 
     /// <summary>Golden grass to the horizon, acacias, rocks and tufts, a termite mound.</summary>

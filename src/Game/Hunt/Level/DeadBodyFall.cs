@@ -13,6 +13,9 @@ public sealed class DeadBodyFall : Component
     /// <summary>How high the model's feet end up off the ground once it lies on its side (half the body's width).</summary>
     public float lift = 0.2f;
 
+    /// <summary>How near the hunter's body a dead body may lie (across the ground), so none lies over the gun.</summary>
+    public float clearOfHunter = 2f;
+
     private Transform? body;
     private Transform? pool;
     private Quaternion from;
@@ -25,7 +28,7 @@ public sealed class DeadBodyFall : Component
         pool = Transform.Find("BloodPool");
         from = body?.LocalRotation ?? Quaternion.Identity;
         restAt = body?.LocalPosition ?? Vector3.Zero;
-        Vector3 p = Transform.Position;
+        Vector3 p = ClearOfHunter(Transform.Position);
         // The scene's own ground under the body (the valley's heightfield where there is none).
         float ground = this.Host.Physics.Raycast(p + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out Engine.Physics.RaycastHit hit, 12f, 1 << HuntLayers.Terrain)
             ? hit.Point.Y
@@ -54,5 +57,37 @@ public sealed class DeadBodyFall : Component
             float r = poolRadius * ease;
             pool.LocalScale = new Vector3(r, 0.01f, r * 0.8f);
         }
+    }
+
+    /// <summary>The place pushed straight away from the hunter until it is <see cref="clearOfHunter"/> off him.</summary>
+    private Vector3 ClearOfHunter(Vector3 p)
+    {
+        if (GameManager.Instance?.hunterBody is not { IsAlive: true } hunter)
+        {
+            return p;
+        }
+
+        Vector3 h = hunter.Transform.Position;
+        var away = new Vector2(p.X - h.X, p.Z - h.Z);
+        float d = away.Length();
+        if (d >= clearOfHunter)
+        {
+            return p;
+        }
+
+        if (d < 0.01f)
+        {
+            Vector3 f = Transform.Forward;
+            away = new Vector2(f.X, f.Z);
+            d = away.Length();
+            if (d < 0.01f)
+            {
+                away = Vector2.UnitX;
+                d = 1f;
+            }
+        }
+
+        away *= clearOfHunter / d;
+        return new Vector3(h.X + away.X, p.Y, h.Z + away.Y);
     }
 }

@@ -60,6 +60,9 @@ public sealed class GameManager : Component
     public Entity CompletePanel = null!;
     public Entity FailedPanel = null!;
     public Entity PausePanel = null!;
+
+    /// <summary>The pause panel's goal line: the target and the kills so far.</summary>
+    public Text? pauseGoal;
     public Entity Controls = null!;
     public Entity statementPanel = null!;
     public Entity CompleteText = null!;
@@ -275,8 +278,21 @@ public sealed class GameManager : Component
 
     public void Pause()
     {
+        if (pauseGoal is not null)
+        {
+            pauseGoal.Value = PauseGoalText(Enemykill, killing);
+        }
+
         PausePanel.SetActive(true);
         Time.TimeScale = 0f;
+    }
+
+    /// <summary>The goal line of the pause panel, e.g. "Bring down 3  •  1 down, 2 to go".</summary>
+    public static string PauseGoalText(int target, int kills)
+    {
+        string goal = "Bring down " + target.ToString(CultureInfo.InvariantCulture) + "  \u2022  " + kills.ToString(CultureInfo.InvariantCulture) + " down";
+        int left = target - kills;
+        return left > 0 ? goal + ", " + left.ToString(CultureInfo.InvariantCulture) + " to go" : goal;
     }
 
     public void Resume()

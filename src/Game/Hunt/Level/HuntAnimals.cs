@@ -91,7 +91,10 @@ public static class HuntAnimals
         Transform headBone = Deep(root.Transform, "Head") ?? root.Transform;
         root.AddComponent<Outline>(o => o.Enabled = false);
         DamageManager damage = root.AddComponent<DamageManager>();
-        Zone<Hit_Body>(root, "BodyZone", Hit_Body.Tag, new Vector3(0, spec.Height * 0.6f, 0), spec.Width * 0.6f, spec.Length * 1.1f, Axis.Z, damage);
+        // The trunk zone is as thick as the trunk looks (a third of the height at least), so the aim
+        // that rests on the animal's side or back rests on the zone.
+        float trunk = MathF.Max(spec.Width * 0.6f, spec.Height * 0.35f);
+        Zone<Hit_Body>(root, "BodyZone", Hit_Body.Tag, new Vector3(0, spec.Height * 0.6f, 0), trunk, spec.Length * 1.1f, Axis.Z, damage);
         Vector3 head = root.Transform.InverseTransformPoint(headBone.Position);
         Zone<Hit_Head>(root, "HeadZone", Hit_Head.Tag, head, MathF.Max(0.14f, spec.Width * 0.5f), MathF.Max(0.4f, spec.Width * 1.3f), Axis.Z, damage);
 

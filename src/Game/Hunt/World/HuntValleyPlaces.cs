@@ -32,7 +32,8 @@ internal static class HuntValleyPlaces
         new(110f, -70f), new(-120f, -110f), new(60f, -120f), new(-25f, -125f), new(140f, -20f), new(-140f, 10f),
     ];
 
-    public static readonly Vector2[] WatchPosts = [new(-12f, -13f), new(12f, -13f)];
+    /// <summary>The camp's watch posts seen from home: 9 m ahead of it, 4.5 m to each side.</summary>
+    public static readonly Vector2[] WatchPosts = [new(-4.5f, 13f), new(4.5f, 13f)];
 
     public static readonly Vector2[] EdgeSpawns = [new(-48f, 166f), new(150f, -84f), new(-86f, -150f), new(-70f, 156f)];
 

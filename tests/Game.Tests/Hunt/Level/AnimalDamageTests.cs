@@ -151,6 +151,22 @@ public sealed class AnimalDamageTests : IDisposable
         Assert.Equal(1, level.Manager.killing);
     }
 
+    [Theory]
+    [InlineData(0.6f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(6f, 6f)]
+    public void ADeadBodyLiesClearOfTheHunter(float killedAt, float liesAt)
+    {
+        (HuntLevel level, DamageManager boar) = Boar();
+        Vector3 hunter = level.Manager.hunterBody.Transform.Position;
+        boar.Transform.Position = hunter + new Vector3(killedAt, 0f, 0f);
+        level.HeadShot(boar);
+        Entity body = boar.Body!;
+        level.Run(0.7f);
+        Vector3 at = body.Transform.Position - hunter;
+        Assert.InRange(new Vector2(at.X, at.Z).Length(), liesAt - 0.05f, liesAt + 0.05f);
+    }
+
     [Fact]
     public void TheDeadBodyTakesThePoseBoneByBoneAndTheAnimalGoesAtOnce()
     {

@@ -40,6 +40,42 @@ public sealed class PickupTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pause")]
+    [InlineData("failed")]
+    public void APickupToastGivesWayToALevelPanel(string panel)
+    {
+        HuntLevel level = HuntLevel.Load(1, 0);
+        level.Run(0.5f);
+        Entity hunter = level.Manager.hunterBody;
+        if (panel == "failed")
+        {
+            // The failed panel shows 2 s after the fail: the toast is taken just before.
+            level.Manager.LevelFail();
+            level.Run(1.8f);
+        }
+
+        HuntPickups.Items[(int)PickupKind.Medkit].Instantiate(level.Scene, hunter.Transform.Position, Quaternion.Identity);
+        level.Frame();
+        Assert.True(level.Shown("LevelCanvas/Toast"));
+        if (panel == "pause")
+        {
+            level.Game.Host.Input.FeedKey(KaijuTown.Engine.Input.Key.Escape, true);
+            level.Frame();
+            level.Game.Host.Input.FeedKey(KaijuTown.Engine.Input.Key.Escape, false);
+            level.Frame();
+            Assert.True(level.PauseShown);
+        }
+        else
+        {
+            level.Run(0.4f);
+            Assert.True(level.FailedShown);
+        }
+
+        level.Frame();
+        Assert.False(level.Shown("LevelCanvas/Toast"));
+    }
+
+    [Theory]
     [InlineData(PickupKind.Ammunition, "AMMUNITION REFILLED")]
     [InlineData(PickupKind.Medkit, "+30 HEALTH")]
     [InlineData(PickupKind.Tonic, "TONIC: SPRINT FOR 10 S")]
