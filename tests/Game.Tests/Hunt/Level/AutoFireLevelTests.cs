@@ -1,6 +1,7 @@
 using KaijuTown.Engine.Input;
 using KaijuTown.Engine.Storage;
 using KaijuTown.Game.Hunt;
+using KaijuTown.Game.Hunt.Brain;
 using KaijuTown.Game.Hunt.Player;
 using KaijuTown.Game.Shell;
 using KaijuTown.Platform.ShooterKit;
@@ -25,8 +26,26 @@ public sealed class AutoFireLevelTests
         Assert.True(auto.Auto_fire);
         Assert.Equal(1, level.Save.GetInt(SaveKeys.Autofire));
 
+        // The camp's rangers stand ahead of the hunter and would shoot the wolves before they reach him.
+        var brains = new List<AI>();
+        level.Scene.FindAll(brains);
+        foreach (AI brain in brains)
+        {
+            if (brain.factionNum == 1)
+            {
+                brain.Entity.SetActive(false);
+            }
+        }
+
         PlayerVitals vitals = level.Manager.hunterBody.GetComponent<PlayerVitals>()!;
         ActiveWeapon rifle = vitals.Arsenal!.CurrentWeapon!;
+        // He looks down at where a wolf bites, as a player holding his ground would.
+        for (int i = 1; i <= 10; i++)
+        {
+            level.Game.Host.Input.FeedMousePosition(new System.Numerics.Vector2(0f, i * 24f));
+            level.Frame();
+        }
+
         bool sawAnimal = false;
         for (int i = 0; i < fps * 60 && rifle.ShotsFired == 0 && !vitals.Dead; i++)
         {
@@ -34,7 +53,7 @@ public sealed class AutoFireLevelTests
             sawAnimal |= auto.OnAnimal;
         }
 
-        Assert.True(sawAnimal, "the aim never rested on an animal");
+        Assert.True(sawAnimal, $"the aim never rested on an animal (health {vitals.Health}, dead {vitals.Dead})");
         Assert.True(rifle.ShotsFired > 0, $"no shot fired before the hunter died (health {vitals.Health})");
     }
 }
