@@ -192,18 +192,7 @@ public sealed class CutsceneAttacking : Component
         StopAllRoutines();
     }
 
-    private void StartLevelOnce()
-    {
-        // Once per cut-scene, and never over a level that is already under way.
-        if (levelStarted || GameManager.Instance is not { Started: false } manager)
-        {
-            levelStarted = true;
-            return;
-        }
-
-        levelStarted = true;
-        manager.StartLevel();
-    }
+    private void StartLevelOnce() => CutsceneParts.StartLevelOnce(ref levelStarted);
 
     private static readonly WaitSeconds Wait10 = new(10f);
     private static readonly WaitSeconds WaitSlow = new(0.000002f);

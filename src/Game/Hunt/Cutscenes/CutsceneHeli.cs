@@ -171,18 +171,7 @@ public sealed class CutsceneHeli : Component
         Show(fpscanvas);
     }
 
-    private void StartLevelOnce()
-    {
-        // Once per cut-scene, and never over a level that is already under way.
-        if (levelStarted || GameManager.Instance is not { Started: false } manager)
-        {
-            levelStarted = true;
-            return;
-        }
-
-        levelStarted = true;
-        manager.StartLevel();
-    }
+    private void StartLevelOnce() => CutsceneParts.StartLevelOnce(ref levelStarted);
 
     private static readonly WaitSeconds Wait12 = new(12f);
     private static readonly WaitSeconds Wait0_1 = new(0.1f);

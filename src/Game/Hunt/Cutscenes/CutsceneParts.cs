@@ -15,6 +15,19 @@ internal static class CutsceneParts
     /// <summary>The entity of the hunter's display.</summary>
     public static Entity? PlayerCanvas(Scene scene) => scene.FindFirst<PlayerUICanvas>(includeInactive: true)?.Entity;
 
+    /// <summary>Starts the level once per cut-scene, and never over a level that is already under way.</summary>
+    public static void StartLevelOnce(ref bool levelStarted)
+    {
+        if (levelStarted || GameManager.Instance is not { Started: false } manager)
+        {
+            levelStarted = true;
+            return;
+        }
+
+        levelStarted = true;
+        manager.StartLevel();
+    }
+
     public static void Show(Entity? e) => e?.SetActive(true);
 
     public static void Hide(Entity? e) => e?.SetActive(false);
