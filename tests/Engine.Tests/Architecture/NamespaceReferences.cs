@@ -1,9 +1,5 @@
-using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace KaijuTown.Engine.Tests.Architecture;
 
@@ -15,6 +11,9 @@ namespace KaijuTown.Engine.Tests.Architecture;
 /// </summary>
 internal static class NamespaceReferences
 {
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!)
@@ -23,20 +22,16 @@ internal static class NamespaceReferences
     /// <summary>Each (referencing type, referenced type's full name) pair, once.</summary>
     public static HashSet<(string From, string To)> Of(string assemblyPath, string ns)
     {
-        using var stream = File.OpenRead(assemblyPath);
-        using var pe = new PEReader(stream);
-        MetadataReader md = pe.GetMetadataReader();
-        var names = new TypeNames(md);
+        Assembly assembly = Assembly.LoadFrom(assemblyPath);
         var found = new HashSet<(string, string)>();
-        foreach (TypeDefinitionHandle th in md.TypeDefinitions)
+        foreach (Type type in assembly.GetTypes())
         {
-            TypeDefinition type = md.GetTypeDefinition(th);
-            if (OutermostNamespace(md, type) != ns)
+            if ((Outermost(type).Namespace ?? string.Empty) != ns)
             {
                 continue;
             }
 
-            string from = names.Definition(th);
+            string from = Name(type);
             void Add(IEnumerable<string> to)
             {
                 foreach (string t in to)
@@ -45,40 +40,38 @@ internal static class NamespaceReferences
                 }
             }
 
-            if (!type.BaseType.IsNil)
+            if (type.BaseType is { } baseType)
             {
-                Add(names.Of(type.BaseType));
+                Add(Owner(baseType));
             }
 
-            foreach (InterfaceImplementationHandle ih in type.GetInterfaceImplementations())
+            // The interfaces it lists itself, not those that come with its base type.
+            foreach (Type i in type.GetInterfaces().Except(type.BaseType?.GetInterfaces() ?? []))
             {
-                Add(names.Of(md.GetInterfaceImplementation(ih).Interface));
+                Add(Owner(i));
             }
 
-            foreach (FieldDefinitionHandle fh in type.GetFields())
+            foreach (FieldInfo f in type.GetFields(Declared))
             {
-                Add(md.GetFieldDefinition(fh).DecodeSignature(names, null));
+                Add(Names(f.FieldType));
             }
 
-            foreach (PropertyDefinitionHandle ph in type.GetProperties())
+            foreach (PropertyInfo p in type.GetProperties(Declared))
             {
-                MethodSignature<string[]> s = md.GetPropertyDefinition(ph).DecodeSignature(names, null);
-                Add(s.ReturnType.Concat(s.ParameterTypes.SelectMany(p => p)));
+                Add(Names(p.PropertyType).Concat(p.GetIndexParameters().SelectMany(a => Names(a.ParameterType))));
             }
 
-            foreach (EventDefinitionHandle eh in type.GetEvents())
+            foreach (EventInfo e in type.GetEvents(Declared))
             {
-                Add(names.Of(md.GetEventDefinition(eh).Type));
+                Add(Names(e.EventHandlerType));
             }
 
-            foreach (MethodDefinitionHandle mh in type.GetMethods())
+            foreach (MethodBase method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
-                MethodDefinition method = md.GetMethodDefinition(mh);
-                MethodSignature<string[]> s = method.DecodeSignature(names, null);
-                Add(s.ReturnType.Concat(s.ParameterTypes.SelectMany(p => p)));
-                if (method.RelativeVirtualAddress != 0)
+                Add(Signature(method));
+                if (method.GetMethodBody() is { } body)
                 {
-                    Add(Body(md, pe.GetMethodBody(method.RelativeVirtualAddress), names));
+                    Add(Body(method, body));
                 }
             }
         }
@@ -97,44 +90,46 @@ internal static class NamespaceReferences
         return dot < 0 ? string.Empty : plain[..dot];
     }
 
-    private static IEnumerable<string> Body(MetadataReader md, MethodBodyBlock body, TypeNames names)
+    private static IEnumerable<string> Body(MethodBase method, MethodBody body)
     {
         var to = new List<string>();
-        if (!body.LocalSignature.IsNil)
+        foreach (LocalVariableInfo local in body.LocalVariables)
         {
-            StandaloneSignature locals = md.GetStandaloneSignature(body.LocalSignature);
-            foreach (string[] local in locals.DecodeLocalSignature(names, null))
-            {
-                to.AddRange(local);
-            }
+            to.AddRange(Names(local.LocalType));
         }
 
-        BlobReader il = body.GetILReader();
-        while (il.RemainingBytes > 0)
+        Module module = method.Module;
+        Type[]? typeArguments = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
+        Type[]? methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        byte[] il = body.GetILAsByteArray() ?? [];
+        int at = 0;
+        while (at < il.Length)
         {
-            byte first = il.ReadByte();
-            short code = first == 0xFE ? unchecked((short)(0xFE00 | il.ReadByte())) : first;
+            byte first = il[at++];
+            short code = first == 0xFE ? unchecked((short)(0xFE00 | il[at++])) : first;
             switch (Operands[code])
             {
                 case OperandType.InlineNone:
                     break;
                 case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    il.Offset += 1;
+                    at += 1;
                     break;
                 case OperandType.InlineVar:
-                    il.Offset += 2;
+                    at += 2;
                     break;
                 case OperandType.InlineI8 or OperandType.InlineR:
-                    il.Offset += 8;
+                    at += 8;
                     break;
                 case OperandType.InlineSwitch:
-                    il.Offset += 4 * il.ReadInt32();
+                    at += 4 + (4 * BitConverter.ToInt32(il, at));
                     break;
                 case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                    to.AddRange(names.Of(MetadataTokens.EntityHandle(il.ReadInt32())));
+                    MemberInfo? member = module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments);
+                    at += 4;
+                    to.AddRange(Member(member));
                     break;
                 default:
-                    il.Offset += 4;
+                    at += 4;
                     break;
             }
         }
@@ -142,115 +137,67 @@ internal static class NamespaceReferences
         return to;
     }
 
-    private static string OutermostNamespace(MetadataReader md, TypeDefinition type)
+    /// <summary>The types a member names: a type itself, or a member's declaring type and signature.</summary>
+    private static IEnumerable<string> Member(MemberInfo? member) => member switch
     {
-        while (type.IsNested)
+        Type t => Owner(t),
+        FieldInfo f => Names(f.FieldType).Concat(Owner(f.DeclaringType)),
+        MethodBase m => Signature(m)
+            .Concat(Owner(m.DeclaringType))
+            .Concat(m.IsGenericMethod ? m.GetGenericArguments().SelectMany(Names) : []),
+        _ => [],
+    };
+
+    private static IEnumerable<string> Signature(MethodBase method) =>
+        (method is MethodInfo m ? Names(m.ReturnType) : [])
+            .Concat(method.GetParameters().SelectMany(p => Names(p.ParameterType)));
+
+    /// <summary>A type a token names on its own (the owner of a member, a type operand): named even when it is a built-in one.</summary>
+    private static IEnumerable<string> Owner(Type? type) =>
+        type is { IsGenericParameter: false, HasElementType: false, IsConstructedGenericType: false, IsFunctionPointer: false } ? [Name(type)] : Names(type);
+
+    /// <summary>Every named type inside a signature: itself, its element type, its generic arguments; not the built-in ones.</summary>
+    private static IEnumerable<string> Names(Type? type)
+    {
+        if (type is null || type.IsGenericParameter || BuiltIn(type))
         {
-            type = md.GetTypeDefinition(type.GetDeclaringType());
+            return [];
         }
 
-        return md.GetString(type.Namespace);
+        if (type.IsFunctionPointer)
+        {
+            return Names(type.GetFunctionPointerReturnType())
+                .Concat(type.GetFunctionPointerParameterTypes().SelectMany(Names));
+        }
+
+        if (type.HasElementType)
+        {
+            return Names(type.GetElementType());
+        }
+
+        if (type.IsConstructedGenericType)
+        {
+            return Names(type.GetGenericTypeDefinition()).Concat(type.GenericTypeArguments.SelectMany(Names));
+        }
+
+        return [Name(type)];
     }
 
-    /// <summary>Every named type inside a signature, as full names ("Ns.Outer+Inner`1").</summary>
-    private sealed class TypeNames(MetadataReader md) : ISignatureTypeProvider<string[], object?>
+    // The types a signature writes as one code of its own rather than by name.
+    private static bool BuiltIn(Type type) =>
+        type.IsPrimitive || type == typeof(void) || type == typeof(string) || type == typeof(object) || type == typeof(TypedReference);
+
+    /// <summary>A type's full name as "Ns.Outer+Inner`1".</summary>
+    private static string Name(Type type) =>
+        type.IsNested ? $"{Name(type.DeclaringType!)}+{type.Name}" : type.Namespace is { Length: > 0 } ns ? $"{ns}.{type.Name}" : type.Name;
+
+    private static Type Outermost(Type type)
     {
-        public string Definition(TypeDefinitionHandle handle)
+        while (type.DeclaringType is { } outer)
         {
-            TypeDefinition t = md.GetTypeDefinition(handle);
-            string name = md.GetString(t.Name);
-            return t.IsNested
-                ? $"{Definition(t.GetDeclaringType())}+{name}"
-                : Qualified(md.GetString(t.Namespace), name);
+            type = outer;
         }
 
-        /// <summary>The types a token or handle names: a type, or a member with its declaring type and signature.</summary>
-        public IEnumerable<string> Of(EntityHandle handle)
-        {
-            switch (handle.Kind)
-            {
-                case HandleKind.TypeDefinition:
-                    return [Definition((TypeDefinitionHandle)handle)];
-                case HandleKind.TypeReference:
-                    return [Reference((TypeReferenceHandle)handle)];
-                case HandleKind.TypeSpecification:
-                    return md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null);
-                case HandleKind.FieldDefinition:
-                    {
-                        FieldDefinition f = md.GetFieldDefinition((FieldDefinitionHandle)handle);
-                        return f.DecodeSignature(this, null).Append(Definition(f.GetDeclaringType()));
-                    }
-
-                case HandleKind.MethodDefinition:
-                    {
-                        MethodDefinition m = md.GetMethodDefinition((MethodDefinitionHandle)handle);
-                        MethodSignature<string[]> s = m.DecodeSignature(this, null);
-                        return Flatten(s).Append(Definition(m.GetDeclaringType()));
-                    }
-
-                case HandleKind.MemberReference:
-                    {
-                        MemberReference r = md.GetMemberReference((MemberReferenceHandle)handle);
-                        IEnumerable<string> parent = r.Parent.Kind == HandleKind.MethodDefinition || r.Parent.Kind == HandleKind.ModuleReference
-                            ? []
-                            : Of((EntityHandle)r.Parent);
-                        return r.GetKind() == MemberReferenceKind.Field
-                            ? parent.Concat(r.DecodeFieldSignature(this, null))
-                            : parent.Concat(Flatten(r.DecodeMethodSignature(this, null)));
-                    }
-
-                case HandleKind.MethodSpecification:
-                    {
-                        MethodSpecification s = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                        return Of(s.Method).Concat(s.DecodeSignature(this, null).SelectMany(a => a));
-                    }
-
-                default:
-                    return [];
-            }
-        }
-
-        public string[] GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [Definition(handle)];
-
-        public string[] GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => [Reference(handle)];
-
-        public string[] GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            md.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
-
-        public string[] GetGenericInstantiation(string[] genericType, ImmutableArray<string[]> typeArguments) =>
-            genericType.Concat(typeArguments.SelectMany(a => a)).ToArray();
-
-        public string[] GetArrayType(string[] elementType, ArrayShape shape) => elementType;
-
-        public string[] GetSZArrayType(string[] elementType) => elementType;
-
-        public string[] GetByReferenceType(string[] elementType) => elementType;
-
-        public string[] GetPointerType(string[] elementType) => elementType;
-
-        public string[] GetPinnedType(string[] elementType) => elementType;
-
-        public string[] GetModifiedType(string[] modifier, string[] unmodifiedType, bool isRequired) => unmodifiedType;
-
-        public string[] GetFunctionPointerType(MethodSignature<string[]> signature) => Flatten(signature).ToArray();
-
-        public string[] GetGenericMethodParameter(object? genericContext, int index) => [];
-
-        public string[] GetGenericTypeParameter(object? genericContext, int index) => [];
-
-        public string[] GetPrimitiveType(PrimitiveTypeCode typeCode) => [];
-
-        private static IEnumerable<string> Flatten(MethodSignature<string[]> s) => s.ReturnType.Concat(s.ParameterTypes.SelectMany(p => p));
-
-        private string Reference(TypeReferenceHandle handle)
-        {
-            TypeReference t = md.GetTypeReference(handle);
-            string name = md.GetString(t.Name);
-            return t.ResolutionScope.Kind == HandleKind.TypeReference
-                ? $"{Reference((TypeReferenceHandle)t.ResolutionScope)}+{name}"
-                : Qualified(md.GetString(t.Namespace), name);
-        }
-
-        private static string Qualified(string ns, string name) => ns.Length == 0 ? name : $"{ns}.{name}";
+        return type;
     }
 }
