@@ -15,15 +15,6 @@ namespace KaijuTown.Desktop.Tests.Hunt;
 /// </summary>
 public class HuntLevelScriptTests(ITestOutputHelper output)
 {
-    /// <summary>
-    /// The view's step down from the top of the look, per frame of the 20 that bring it to about
-    /// 35° below the horizon: there the crosshairs cross a wolf biting at the hunter's feet.
-    /// </summary>
-    private const double DownStep = 40.0;
-
-    /// <summary>The sweep round the camp, in pixels per frame (about 250° a second), so every wolf at him is met often.</summary>
-    private const double SweepStep = 28.0;
-
     [Fact]
     public void A_script_wins_defensive_levels_one_and_two_and_the_second_in_the_rain()
     {
@@ -51,9 +42,9 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         Assert.True(ActiveSelf(root, "LevelCanvas/CompletePanel"), "the complete panel is not shown");
         Assert.False(ActiveSelf(root, "LevelCanvas/FailedPanel"), "the failed panel is shown");
         // The target is four; the sweep may drop one more wolf in the moment before the panel.
-        string kills = Text(root, "Fpscanvas/Kills/Value") ?? string.Empty;
-        Assert.EndsWith("/4", kills, StringComparison.Ordinal);
-        Assert.True(int.Parse(kills[..kills.IndexOf('/')], CultureInfo.InvariantCulture) >= 4, kills);
+        (int done, int target) = Kills(root);
+        Assert.Equal(4, target);
+        Assert.True(done >= 4, $"the kill counter reads {done}/{target}");
         // The second level (index 1) is the rainy one: its briefing said so, and the rain played.
         Assert.Equal("DEFENSIVE  \u2022  LEVEL 2", Text(root, "LevelCanvas/statementPanel/Card/Title"));
         Assert.True(Playing(root, "Weather/RainFx"), "no rain in the second level");
@@ -72,10 +63,10 @@ public class HuntLevelScriptTests(ITestOutputHelper output)
         // The first level opens with the cheetah cut-scene: skip it, and the level starts 6 s later.
         Line(0.1, "click cutsceneheli/ctsceneobj/CutsceneCanvas/Skip");
         Line(6.3, "key tap B");
-        HuntScript.Sweep(Line, 6.4, 103.1, ref x, ref y, DownStep, SweepStep);
+        HuntScript.Sweep(Line, 6.4, 103.1, ref x, ref y);
         Line(104.1, "click LevelCanvas/CompletePanel/Card/Next");
         Line(107.1, "click LevelCanvas/statementPanel/Card/Start");
-        HuntScript.Sweep(Line, 107.3, 310.0, ref x, ref y, DownStep, SweepStep);
+        HuntScript.Sweep(Line, 107.3, 310.0, ref x, ref y);
         return sb.ToString();
     }
 

@@ -13,12 +13,6 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
     /// <summary>When the script's last menu click loads the hunt level.</summary>
     private const double LevelAt = 3.2;
 
-    /// <summary>The view's step down per frame of the 20 that bring it about 35° below the horizon, where the crosshairs meet a wolf biting at the hunter's feet.</summary>
-    private const double DownStep = 40.0;
-
-    /// <summary>The sweep round the camp, in pixels per frame.</summary>
-    private const double SweepStep = 28.0;
-
     // From the main menu: next, the hunt, P twice (2000 coins), the shotgun bought, equipped, the
     // defensive mode, its first level (which hands out the hunting rifle), the opening skipped; the
     // level starts 6 s later and is won with auto-fire and a sweep of the view round the camp, beside
@@ -49,9 +43,9 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
         Assert.True(ActiveSelf(root, "LevelCanvas/CompletePanel"), "the complete panel is not shown");
         Assert.False(ActiveSelf(root, "LevelCanvas/FailedPanel"), "the failed panel is shown");
         // The first defensive level: three to kill, all down, and the hunter's rounds among the hits.
-        string kills = Text(root, "Fpscanvas/Kills/Value") ?? string.Empty;
-        Assert.EndsWith("/3", kills, StringComparison.Ordinal);
-        Assert.True(int.Parse(kills[..kills.IndexOf('/')], CultureInfo.InvariantCulture) >= 3, $"the kill counter reads {kills}");
+        (int done, int target) = Kills(root);
+        Assert.Equal(3, target);
+        Assert.True(done >= 3, $"the kill counter reads {done}/{target}");
         JsonElement vitals = Component(Entity(root, "Hunter/HunterBody"), "PlayerVitals").GetProperty("values");
         Assert.False(vitals.GetProperty("Dead").GetBoolean(), "the hunter died");
         Assert.True(vitals.GetProperty("HitMarks").GetInt32() > 0, "the hunter never hit an animal");
@@ -111,7 +105,7 @@ public class HuntMenuScriptTests(ITestOutputHelper output)
         Line(LevelAt, "click Canvas/DefensiveLevels/Grid/Level1");
         Line(LevelAt + 0.1, "click cutsceneheli/ctsceneobj/CutsceneCanvas/Skip");
         Line(LevelAt + 6.3, "key tap B");
-        HuntScript.Sweep(Line, LevelAt + 6.4, LevelAt + 103.1, ref x, ref y, DownStep, SweepStep);
+        HuntScript.Sweep(Line, LevelAt + 6.4, LevelAt + 103.1, ref x, ref y);
         return sb.ToString();
     }
 

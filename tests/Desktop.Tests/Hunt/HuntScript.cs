@@ -7,12 +7,21 @@ namespace KaijuTown.Desktop.Tests.Hunt;
 internal static class HuntScript
 {
     /// <summary>
+    /// The view's step down from the top of the look, per frame of the 20 that bring it to about
+    /// 35° below the horizon: there the crosshairs cross a wolf biting at the hunter's feet.
+    /// </summary>
+    public const double DownStep = 40.0;
+
+    /// <summary>The sweep round the camp, in pixels per frame (about 250° a second), so every wolf at him is met often.</summary>
+    public const double SweepStep = 28.0;
+
+    /// <summary>
     /// Writes a sweep of the view from <paramref name="from"/> to <paramref name="to"/>: pushed to the
     /// top of the look, brought down by <paramref name="downStep"/> pixels a frame for 20 frames, then
     /// turned round by <paramref name="sweepStep"/> pixels a frame, reloading every 4 s. The pointer goes
     /// on from where the game last saw it, so the view never jumps.
     /// </summary>
-    public static void Sweep(Action<double, string> line, double from, double to, ref double x, ref double y, double downStep, double sweepStep)
+    public static void Sweep(Action<double, string> line, double from, double to, ref double x, ref double y, double downStep = DownStep, double sweepStep = SweepStep)
     {
         for (int i = 1; i <= 20; i++)
         {
@@ -74,4 +83,13 @@ internal static class HuntScript
 
     public static string? Text(JsonElement root, string path) =>
         Component(Entity(root, path), "Text").GetProperty("values").GetProperty("Value").GetString();
+
+    /// <summary>The HUD's kill counter ("3/4") as the kills so far and the level's target.</summary>
+    public static (int Done, int Target) Kills(JsonElement root)
+    {
+        string text = Text(root, "Fpscanvas/Kills/Value") ?? string.Empty;
+        int slash = text.IndexOf('/');
+        Assert.True(slash > 0, $"the kill counter reads '{text}'");
+        return (int.Parse(text[..slash], CultureInfo.InvariantCulture), int.Parse(text[(slash + 1)..], CultureInfo.InvariantCulture));
+    }
 }
